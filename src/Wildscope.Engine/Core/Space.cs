@@ -1,0 +1,7 @@
+namespace Wildscope.Engine.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Wildscope.Engine.Input;
+
+internal static class InputState
+{
+    internal static IInputSource? Source;
+    internal static readonly RawInput Raw = new();
+    internal static bool Held, WasHeld;
+    internal static Vector2 Position, LastPosition;
+    internal static readonly HashSet<Key> Keys = new(), LastKeys = new();
+    internal static readonly List<char> Typed = new();
+    internal static float Scroll;
+    internal static bool Started;
+
+    internal static void Reset()
+    {
+        Source = null;
+        Held = WasHeld = false;
+        Position = LastPosition = default;
+        Keys.Clear();
+        LastKeys.Clear();
+        Typed.Clear();
+        Scroll = 0;
+        Started = false;
+    }
+
+    internal static void BeginFrame()
+    {
+        WasHeld = Held;
+        LastPosition = Position;
+        LastKeys.Clear();
+        LastKeys.UnionWith(Keys);
+        Raw.Scroll = 0;
+        Raw.Typed.Clear();
+        Source?.Poll(Raw);
+        Held = Raw.PointerHeld;
+        Position = Raw.PointerPosition;
+        if (!Started)
+        {
+            LastPosition = Position;
+            Started = true;
+        }
+        Keys.Clear();
+        Keys.UnionWith(Raw.KeysHeld);
+        Typed.Clear();
+        Typed.AddRange(Raw.Typed);
+        Scroll = Raw.Scroll;
+    }
+}

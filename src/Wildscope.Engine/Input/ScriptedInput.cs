@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Wildscope.Engine.Input;
+
+/// <summary>
+/// Input played from a script: tests press, move, release and tap, and each change shows on the next frame.
+/// Positions are screen pixels, origin bottom left.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Queue<Action<RawInput>> _perFrame = new();
+    private bool _held;
+    private Vector2 _position;
+    private readonly HashSet<Key> _keys = new();
+
+    public void Press(Vector2 position)
+    {
+        _position = position;
+        _held = true;
+    }
+
+    public void MoveTo(Vector2 position) => _position = position;
+
+    public void Release() => _held = false;
+
+    /// <summary>Down on the next frame, up on the one after.</summary>
+    public void Tap(Vector2 position)
+    {
+        _perFrame.Enqueue(_ => { _position = position; _held = true; });
+        _perFrame.Enqueue(_ => _held = false);
+    }
+
+    public void KeyDown(Key key) => _keys.Add(key);
+
+    public void KeyUp(Key key) => _keys.Remove(key);
+
+    /// <summary>Down on the next frame, up on the one after.</summary>
+    public void PressKey(Key key)
+    {
+        _perFrame.Enqueue(_ => _keys.Add(key));
+        _perFrame.Enqueue(_ => _keys.Remove(key));
+    }
+
+    public void Type(string text) => _perFrame.Enqueue(raw => raw.Typed.AddRange(text));
+
+    public void Poll(RawInput raw)
+    {
+        if (_perFrame.Count > 0) _perFrame.Dequeue()(raw);
+        raw.PointerHeld = _held;
+        raw.PointerPosition = _position;
+        raw.KeysHeld.Clear();
+        raw.KeysHeld.UnionWith(_keys);
+    }
+}

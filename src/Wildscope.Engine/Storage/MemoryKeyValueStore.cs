@@ -1,0 +1,40 @@
+namespace Wildscope.Engine.Storage;
+
+/// <summary>The store in memory only, for tests and the headless host.</summary>
+public class MemoryKeyValueStore : IKeyValueStore
+{
+    internal readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? (int)v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? (float)v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value) => Put(key, StoredValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public virtual void DeleteKey(string key) => Values.Remove(key);
+
+    public virtual void DeleteAll() => Values.Clear();
+
+    public IReadOnlyCollection<string> Keys => Values.Keys;
+
+    private protected virtual void Put(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = value;
+    }
+
+    internal void PutCached(string key, StoredValue value) => Values[key] = value;
+
+    public virtual void Dispose() { }
+}

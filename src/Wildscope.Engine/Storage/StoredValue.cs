@@ -1,0 +1,15 @@
+namespace Wildscope.Engine.Storage;
+
+internal enum StoredKind
+{
+    Int = 1,
+    Float = 2,
+    Text = 3,
+}
+
+internal readonly record struct StoredValue(StoredKind Kind, long Int, double Float, string? Text)
+{
+    public static StoredValue Of(int v) => new(StoredKind.Int, v, 0, null);
+    public static StoredValue Of(float v) => new(StoredKind.Float, 0, v, null);
+    public static StoredValue Of(string v) => new(StoredKind.Text, 0, 0, v);
+}

@@ -1,0 +1,90 @@
+namespace Wildscope.Engine.Timing;
+
+/// <summary>
+/// The one vocabulary for time. Unscaled delta is the host's frame time; scaled delta is unscaled × <see cref="Scale"/>
+/// (a scale change shows from the next frame on). Fixed steps run on accumulated scaled time, so at scale 0 none run.
+/// Inside a fixed step <see cref="Delta"/> is the fixed step.
+/// </summary>
+public static class Time
+{
+    private static float _scale = 1f;
+    private static float _fixedStep = 0.02f;
+    private static float _frameDelta;
+    private static float _unscaledDelta;
+
+    /// <summary>The most scaled time one frame may feed the fixed-step loop (a long hitch is not caught up).</summary>
+    public const float MaximumDelta = 1f / 3f;
+
+    /// <summary>The real length of one fixed step while slow motion keeps step and scale in proportion.</summary>
+    public const float FixedStepReal = 0.02f;
+
+    public static float Delta => InFixedStep ? _fixedStep : _frameDelta;
+
+    public static float UnscaledDelta => _unscaledDelta;
+
+    public static float Scale
+    {
+        get => _scale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), "Time scale must be 0 or more.");
+            _scale = value;
+        }
+    }
+
+    public static float FixedStep
+    {
+        get => _fixedStep;
+        set
+        {
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be positive.");
+            _fixedStep = value;
+        }
+    }
+
+    public static bool InFixedStep { get; internal set; }
+
+    public static int FrameCount { get; private set; }
+
+    /// <summary>Fixed steps run since start.</summary>
+    public static long FixedStepCount { get; internal set; }
+
+    /// <summary>Scaled seconds since start.</summary>
+    public static float TimeSinceStart => (float)TimeSinceStartPrecise;
+
+    public static double TimeSinceStartPrecise { get; private set; }
+
+    /// <summary>Unscaled seconds since start, summed from frame times.</summary>
+    public static float UnscaledTimeSinceStart => (float)UnscaledTimeSinceStartPrecise;
+
+    public static double UnscaledTimeSinceStartPrecise { get; private set; }
+
+    /// <summary>Real seconds since start; the host's clock (the manual clock when headless).</summary>
+    public static float RealSinceStart => (float)UnscaledTimeSinceStartPrecise;
+
+    public static int TargetFrameRate { get; set; } = 60;
+
+    internal static void Reset()
+    {
+        _scale = 1f;
+        _fixedStep = 0.02f;
+        _frameDelta = 0f;
+        _unscaledDelta = 0f;
+        InFixedStep = false;
+        FrameCount = 0;
+        FixedStepCount = 0;
+        TimeSinceStartPrecise = 0;
+        UnscaledTimeSinceStartPrecise = 0;
+        TargetFrameRate = 60;
+    }
+
+    internal static void BeginFrame(float unscaledDelta)
+    {
+        if (!(unscaledDelta >= 0f)) unscaledDelta = 0f;
+        FrameCount++;
+        _unscaledDelta = unscaledDelta;
+        _frameDelta = unscaledDelta * _scale;
+        UnscaledTimeSinceStartPrecise += unscaledDelta;
+        TimeSinceStartPrecise += _frameDelta;
+    }
+}
