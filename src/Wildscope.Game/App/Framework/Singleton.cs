@@ -1,0 +1,29 @@
+namespace QvFramework;
+
+/// <summary>
+/// One shared T, made on first use under a per-type lock. <see cref="Reset"/> forgets it without telling it; the
+/// next <see cref="Instance"/> builds a fresh one.
+/// </summary>
+public class Singleton<T> where T : class, new()
+{
+    private static T? _instance;
+    private static readonly object Mutex = new();
+
+    public static T Instance
+    {
+        get
+        {
+            var found = _instance;
+            if (found != null) return found;
+            lock (Mutex)
+            {
+                _instance ??= new T();
+                return _instance;
+            }
+        }
+    }
+
+    public static bool HasInstance => _instance != null;
+
+    public static void Reset() => _instance = null;
+}
