@@ -10,6 +10,8 @@ public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingl
 {
     private static T? _instance;
 
+    static ComponentSingleton() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => _instance = null);
+
     public static T Instance
     {
         get

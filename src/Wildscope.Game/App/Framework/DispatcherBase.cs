@@ -14,6 +14,8 @@ public abstract class DispatcherBase<TSelf, TPayload, TKey> : IDisposable
 {
     private static TSelf? _instance;
 
+    static DispatcherBase() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => _instance = null);
+
     protected readonly Dictionary<TKey, List<OnActionHandler<TPayload>>> dic = new();
 
     public static TSelf Instance => _instance ??= new TSelf();

@@ -8,6 +8,8 @@ public abstract class QvApplicationBasse : Behaviour, IQvApplication
 {
     public static QvApplicationBasse? Instance { get; private set; }
 
+    static QvApplicationBasse() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => Instance = null);
+
     protected readonly Dictionary<string, IMediator> m_mediatorMap = new();
 
     protected override void Awake()
@@ -51,7 +53,4 @@ public abstract class QvApplicationBasse : Behaviour, IQvApplication
         mediator.OnRemove();
         return mediator;
     }
-
-    /// <summary>Forgets the registry (tests start a fresh process state).</summary>
-    internal static void ResetForTests() => Instance = null;
 }

@@ -9,6 +9,9 @@ public class Singleton<T> where T : class, new()
     private static T? _instance;
     private static readonly object Mutex = new();
 
+    // A new host stands for a new process: it starts without the instances of the last one.
+    static Singleton() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(Reset);
+
     public static T Instance
     {
         get

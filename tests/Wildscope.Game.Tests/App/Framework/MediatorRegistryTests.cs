@@ -24,13 +24,13 @@ public sealed class MediatorRegistryTests : IDisposable
         }
     }
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
     private readonly List<string> _errors = new();
     private readonly Action<LogLevel, string> _listener;
 
     public MediatorRegistryTests()
     {
-        QvApplicationBasse.ResetForTests();
+        _host = new HeadlessHost();
         ViewDispatcher.Instance.ClearAll();
         _listener = (level, text) => { if (level == LogLevel.Error) _errors.Add(text); };
         Log.AddListener(_listener);
@@ -82,7 +82,6 @@ public sealed class MediatorRegistryTests : IDisposable
     {
         Log.RemoveListener(_listener);
         ViewDispatcher.Instance.ClearAll();
-        QvApplicationBasse.ResetForTests();
         _host.Dispose();
     }
 }
