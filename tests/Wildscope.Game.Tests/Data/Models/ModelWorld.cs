@@ -45,6 +45,14 @@ internal sealed class ModelWorld : IDisposable
     public void Write(string file, string plainText) =>
         File.WriteAllText(Path.Combine(Folder, BaseData.DataFolder, file), TextEncrypt.EncryptDecrypt(plainText), Encoding.UTF8);
 
+    /// <summary>The table fault that stopped a proxy from being built (the singleton's construction wraps it).</summary>
+    public static DataTableException BuildFails(Func<object> build)
+    {
+        var error = Record.Exception(build);
+        while (error is System.Reflection.TargetInvocationException { InnerException: { } inner }) error = inner;
+        return Assert.IsType<DataTableException>(error);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
