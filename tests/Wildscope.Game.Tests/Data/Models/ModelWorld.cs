@@ -9,7 +9,8 @@ namespace Wildscope.Game.Tests.Data.Models;
 
 /// <summary>
 /// A fresh process for the models: a headless host, small scrambled tables in a temporary package folder, a recorder
-/// for analytics events and for the screen refreshes. Tables can be replaced before the first proxy is touched.
+/// for analytics events and for the screen refreshes. Tables can be replaced before the first proxy is touched. A
+/// given package folder is kept, so that a second world can start from the same tables.
 /// </summary>
 internal sealed class ModelWorld : IDisposable
 {
@@ -26,7 +27,8 @@ internal sealed class ModelWorld : IDisposable
         OutsideServices.Analytics = Analytics;
         ModelHooks.Screens = Screens;
         ModelHooks.StaminaCountdown = Stamina;
-        if (_ownsFolder) foreach (var (file, text) in Tables.Defaults()) Write(file, text);
+        foreach (var (file, text) in Tables.Defaults())
+            if (!File.Exists(Path.Combine(Folder, BaseData.DataFolder, file))) Write(file, text);
     }
 
     public string Folder { get; }
