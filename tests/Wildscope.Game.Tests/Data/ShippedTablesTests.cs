@@ -56,7 +56,7 @@ public class ShippedTablesTests
     [InlineData("StoreProductList.txt", "Reward=IR,5\n", "Reward=IR5\n", "StoreProductList.txt", "1", "Reward")]
     [InlineData("LoginRewardList.txt", "RewardName=Christmas_Eve\n", "RewardName=Coin\n", "LoginRewardList.txt", "1", "RewardName")]
     [InlineData("PVPNameList.txt", "LucianoX", "Tyler_US", "PVPNameList.txt", "57", "Name")]
-    [InlineData("Chest.txt", "DollarsCount=300,800\n", "DollarsCount=800,300\n", "Chest.txt", "0", "DollarsCount")]
+    [InlineData("Chest.txt", "DollarsCount=500,1500\n", "DollarsCount=1500,500\n", "Chest.txt", "0", "DollarsCount")]
     [InlineData("OnlineRewardList.txt", "RewardName=Coin\n", "RewardName=Coins\n", "OnlineRewardList.txt", "0", "RewardName")]
     public void A_broken_table_is_reported_at_its_file_row_and_column(string file, string find, string replace, string faultFile, string? row, string? column)
     {
