@@ -5,11 +5,12 @@ namespace Wildscope.Game.Tests.Data.Models;
 
 public sealed class RestartTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wildscope-restart-" + Guid.NewGuid().ToString("N"));
+    private readonly TableFixture _tables = new();
 
-    public void Dispose() => Directory.Delete(_folder, true);
+    public void Dispose() => _tables.Dispose();
 
-    private ModelWorld Start() => new(new SqliteKeyValueStore(Path.Combine(_folder, "save.db")), Path.Combine(_folder, "package"));
+    // Each start is a new process: a fresh host whose store opens the same database file.
+    private ModelWorld Start() => new(new SqliteKeyValueStore(Path.Combine(_tables.Root, "save.db")), _tables);
 
     [Fact]
     public void Every_saved_value_survives_a_restart_on_the_real_store()
