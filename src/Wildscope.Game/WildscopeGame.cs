@@ -2,6 +2,7 @@ using QvSDK;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game.App;
+using Wildscope.Game.Content;
 using Wildscope.Game.Data;
 
 namespace Wildscope.Game;
@@ -18,6 +19,7 @@ public sealed class WildscopeGame : IGame
         // A damaged table stops here with its file, row and column, never as a half-built game later.
         ContentValidator.CheckPackagedTables();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
+        WorldContent.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
     }
@@ -49,6 +51,7 @@ public sealed class WildscopeGame : IGame
     private static void BuildMap(Scene scene)
     {
         Add<QvGameApplication>();
+        MapBuilder.Build(scene.Name);
     }
 
     private static T Add<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();

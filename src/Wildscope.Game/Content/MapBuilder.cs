@@ -1,0 +1,291 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Navigation;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.App;
+using Color = Wildscope.Engine.Rendering.Color;
+
+namespace Wildscope.Game.Content;
+
+/// <summary>
+/// Builds a map scene from its name: terrain with its collider and navigation, sky, fog and sun, batched trees and
+/// stones, the birth points with their routes under "Pos_Long", the aim volumes and the parked bullet-camera rig.
+/// Everything is drawn from the name, so a map looks the same on every start.
+/// </summary>
+public static class MapBuilder
+{
+    public const float Size = 360f;
+    public const string BirthRoot = "Pos_Long";
+    public const string RigName = "LastShootManager";
+    private const int Cells = 90;
+    private const float Half = Size / 2f;
+    private static readonly Vector3 HuntCentre = new(0, 0, 20);
+
+    public static void Build(string map)
+    {
+        var look = MapLooks.For(map);
+        var seed = DeviceInfo.StableHash(map);
+        var rnd = new SeededRandom(seed);
+        var layout = MapLayout.Draw(map);
+        Sky(look);
+        var field = Ground(look, layout, seed, out var ground);
+        float HeightAt(Vector3 p) => field.SampleHeight(p.X + Half, p.Z + Half);
+
+        var scenery = new GameObject("Scenery");
+        Plants(look, layout, rnd, scenery, HeightAt);
+        Rocks(look, layout, rnd, scenery, HeightAt);
+        StaticBatching.Combine(scenery, 64f);
+        StaticBatching.Combine(ground, 96f);
+
+        BirthPoints(layout, HeightAt);
+        AimVolumes(layout, HeightAt);
+        Navigation(layout);
+        BulletCameraRig();
+    }
+
+    private static void Sky(MapLook look)
+    {
+        RenderSettings.SkyTop = look.SkyTop;
+        RenderSettings.SkyHorizon = look.SkyHorizon;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = look.Fog;
+        RenderSettings.FogStart = look.FogStart;
+        RenderSettings.FogEnd = look.FogEnd;
+        RenderSettings.AmbientLight = look.Ambient;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.Rotation = Quat.Euler(look.SunPitch, look.SunYaw, 0);
+        sun.Color = look.Sun;
+        sun.Intensity = look.SunIntensity;
+    }
+
+    private static HeightField Ground(MapLook look, MapLayout layout, int seed, out GameObject root)
+    {
+        var rnd = new SeededRandom(seed ^ 0x2f6b);
+        var ph = new float[6];
+        for (var i = 0; i < ph.Length; i++) ph[i] = rnd.Range(0f, MathF.PI * 2f);
+        float Height(float x, float z)
+        {
+            var h = look.Relief * (0.55f * MathF.Sin(x * 0.021f + ph[0]) * MathF.Cos(z * 0.017f + ph[1])
+                                   + 0.3f * MathF.Sin(x * 0.037f + z * 0.029f + ph[2])
+                                   + 0.15f * MathF.Sin(x * 0.083f + ph[3]) * MathF.Sin(z * 0.071f + ph[4]));
+            foreach (var b in layout.BirthPoints)
+            {
+                var d2 = (x - b.X) * (x - b.X) + (z - b.Z) * (z - b.Z);
+                h += 3.5f * MathF.Exp(-d2 / (2f * 14f * 14f));
+            }
+            var r = MathF.Sqrt((x - HuntCentre.X) * (x - HuntCentre.X) + (z - HuntCentre.Z) * (z - HuntCentre.Z));
+            var ring = Math.Clamp((r - 125f) / 55f, 0f, 1f);
+            ring = ring * ring * (3f - 2f * ring);
+            var peaks = 0.65f + 0.35f * MathF.Sin(MathF.Atan2(z, x) * 7f + ph[5]) * MathF.Cos(r * 0.05f);
+            return h + look.Mountains * ring * peaks;
+        }
+        var cell = Size / Cells;
+        var field = new HeightField(Cells + 1, Cells + 1, cell);
+        for (var z = 0; z <= Cells; z++)
+            for (var x = 0; x <= Cells; x++)
+                field[x, z] = Height(x * cell - Half, z * cell - Half);
+        field.Refresh();
+
+        root = new GameObject("Ground") { Layer = HardCode.SCENE_LAYER };
+        root.Transform.Position = new Vector3(-Half, 0, -Half);
+        root.AddComponent<TerrainCollider>().Data = field;
+        var lit = new Material(Shader.Lit) { Name = "Ground" };
+        var mountainLine = look.Mountains * 0.45f;
+        Color Tint(Vector3 p, Vector3 n)
+        {
+            var wx = p.X - Half;
+            var wz = p.Z - Half;
+            var noise = 0.5f + 0.5f * MathF.Sin(wx * 0.13f + MathF.Sin(wz * 0.09f) * 2.5f) * MathF.Cos(wz * 0.11f + wx * 0.02f);
+            var c = Color.Lerp(look.GroundLow, look.GroundHigh, noise);
+            c = Color.Lerp(c, look.GroundSteep, Math.Clamp((0.9f - n.Y) * 5f, 0f, 1f));
+            if (p.Y > mountainLine) c = Color.Lerp(c, look.GroundSteep * 1.05f, Math.Clamp((p.Y - mountainLine) / 12f, 0f, 0.8f));
+            return c;
+        }
+        const int chunk = 30;
+        for (var cz = 0; cz < Cells; cz += chunk)
+            for (var cx = 0; cx < Cells; cx += chunk)
+            {
+                var mesh = MeshBuilder.Terrain(field, cx, cz, cx + chunk, cz + chunk, Tint);
+                var r = MeshRenderer.Create($"Ground {cx},{cz}", mesh, lit, root.Transform);
+                r.GameObject.Layer = HardCode.SCENE_LAYER;
+            }
+        return field;
+    }
+
+    private static void Plants(MapLook look, MapLayout layout, IRandom rnd, GameObject scenery, Func<Vector3, float> height)
+    {
+        var meshes = SceneryMeshes.Trees(look, rnd);
+        var bush = SceneryMeshes.Bush(Color.Lerp(look.CrownA, look.GroundLow, 0.35f));
+        var lit = new Material(Shader.Lit);
+        var patchPhase = rnd.Range(0f, 6f);
+        var placed = 0;
+        for (var tries = 0; placed < look.TreeCount && tries < look.TreeCount * 8; tries++)
+        {
+            var p = new Vector3(rnd.Range(-Half + 6, Half - 6), 0, rnd.Range(-Half + 6, Half - 6));
+            if (layout.Clearance(p) < 4.5f) continue;
+            // Woods grow in patches, so that clearings and groves alternate.
+            var patch = MathF.Sin(p.X * 0.03f + patchPhase) * MathF.Cos(p.Z * 0.026f - patchPhase);
+            if (patch < -0.2f && rnd.Value > 0.25f) continue;
+            var r = MathF.Sqrt(p.X * p.X + (p.Z - 20f) * (p.Z - 20f));
+            if (r > 170f) continue;
+            p.Y = height(p);
+            placed++;
+            var isBush = rnd.Value < look.Bushes;
+            var go = new GameObject(isBush ? "Bush" : "Tree") { Layer = isBush ? 0 : HardCode.TREE_LAYER };
+            go.Transform.SetParent(scenery.Transform, false);
+            go.Transform.Position = p;
+            go.Transform.Rotation = Quat.Euler(0, rnd.Range(0f, 360f), 0);
+            var s = rnd.Range(0.75f, 1.35f);
+            go.Transform.LocalScale = new Vector3(s, s * rnd.Range(0.9f, 1.15f), s);
+            var tint = Color.Lerp(new Color(0.85f, 0.88f, 0.85f), new Color(1.08f, 1.05f, 0.95f), rnd.Value);
+            var mr = MeshRenderer.Create(go.Name, isBush ? bush : meshes[rnd.Range(0, meshes.Length)], new Material(lit) { Color = tint }, go.Transform);
+            mr.IsStatic = true;
+            mr.GameObject.Layer = go.Layer;
+            if (isBush) continue;
+            var cap = go.AddComponent<CapsuleCollider>();
+            cap.Radius = look.Trees == TreeKind.Cactus ? 0.3f : 0.4f;
+            cap.Height = 4f;
+            cap.Center = new Vector3(0, 2f, 0);
+        }
+    }
+
+    private static void Rocks(MapLook look, MapLayout layout, IRandom rnd, GameObject scenery, Func<Vector3, float> height)
+    {
+        var shapes = new[] { SceneryMeshes.Rock(look.Rock, 11), SceneryMeshes.Rock(look.Rock, 23), SceneryMeshes.Rock(look.Rock, 37) };
+        var lit = new Material(Shader.Lit);
+        void Place(Vector3 p, float size)
+        {
+            p.Y = height(p) + size * 0.15f;
+            var go = new GameObject("Rock") { Layer = HardCode.TREE_LAYER, Tag = "Rock" };
+            go.Transform.SetParent(scenery.Transform, false);
+            go.Transform.Position = p;
+            go.Transform.Rotation = Quat.Euler(0, rnd.Range(0f, 360f), 0);
+            go.Transform.LocalScale = new Vector3(size * rnd.Range(1f, 1.5f), size * rnd.Range(0.55f, 0.85f), size);
+            go.AddComponent<SphereCollider>().Radius = 0.9f;
+            var mr = MeshRenderer.Create("Stone", shapes[rnd.Range(0, shapes.Length)],
+                new Material(lit) { Color = Color.Lerp(new Color(0.85f, 0.85f, 0.85f), Color.White, rnd.Value) }, go.Transform);
+            mr.IsStatic = true;
+            mr.GameObject.Layer = HardCode.TREE_LAYER;
+        }
+        // Stones beside the sight lines, which the bullet camera passes on its way to the target.
+        for (var b = 0; b < layout.BirthPoints.Count; b++)
+        {
+            var eye = layout.BirthPoints[b];
+            foreach (var route in layout.Routes[b])
+            {
+                if (rnd.Value < 0.5f) continue;
+                var mid = route[route.Length / 2];
+                var t = rnd.Range(0.35f, 0.7f);
+                var along = eye + (mid - eye) * t;
+                var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, mid - eye)) * (rnd.Value < 0.5f ? -1f : 1f);
+                var p = along + side * rnd.Range(4.5f, 7f);
+                if (layout.Clearance(p) > 2.6f) Place(p, rnd.Range(1f, 1.6f));
+            }
+        }
+        for (var i = 0; i < 70; i++)
+        {
+            var p = new Vector3(rnd.Range(-Half + 10, Half - 10), 0, rnd.Range(-Half + 10, Half - 10));
+            if (layout.Clearance(p) < 5f) continue;
+            Place(p, rnd.Range(0.7f, 2.6f));
+        }
+    }
+
+    private static void BirthPoints(MapLayout layout, Func<Vector3, float> height)
+    {
+        var root = new GameObject(BirthRoot);
+        for (var b = 0; b < layout.BirthPoints.Count; b++)
+        {
+            var at = layout.BirthPoints[b];
+            at.Y = height(at);
+            var point = new GameObject($"BirthPoint{b}");
+            point.Transform.SetParent(root.Transform, false);
+            point.Transform.SetPositionAndRotation(at, Quat.Euler(0, layout.BirthYaws[b], 0));
+            var path = new GameObject("Path");
+            path.Transform.SetParent(point.Transform, false);
+            var routes = layout.Routes[b];
+            for (var r = 0; r < routes.Count; r++)
+            {
+                var route = new GameObject($"Route{r}");
+                route.Transform.SetParent(path.Transform, false);
+                for (var i = 0; i < routes[r].Length; i++)
+                {
+                    var p = routes[r][i];
+                    p.Y = height(p) + 0.05f;
+                    var node = new GameObject($"Point{i}");
+                    node.Transform.SetParent(route.Transform, false);
+                    node.Transform.Position = p;
+                }
+            }
+        }
+    }
+
+    /// <summary>Invisible slabs over every route: the first scope opening of a wave must point at one of them.</summary>
+    private static void AimVolumes(MapLayout layout, Func<Vector3, float> height)
+    {
+        var root = new GameObject("AimVolumes");
+        foreach (var routes in layout.Routes)
+            foreach (var route in routes)
+            {
+                var a = route[0];
+                var b = route[^1];
+                var centre = (a + b) * 0.5f;
+                var low = float.MaxValue;
+                var high = float.MinValue;
+                foreach (var p in route)
+                {
+                    var h = height(p);
+                    low = MathF.Min(low, h);
+                    high = MathF.Max(high, h);
+                }
+                var across = b - a;
+                across.Y = 0;
+                var go = new GameObject("AimVolume") { Layer = HardCode.THREED_LAYER };
+                go.Transform.SetParent(root.Transform, false);
+                go.Transform.SetPositionAndRotation(centre with { Y = (low + high) * 0.5f + 2f }, Quat.LookRotation(Vector3.Normalize(across)));
+                go.AddComponent<BoxCollider>().Size = new Vector3(18f, high - low + 9f, across.Length() + 16f);
+            }
+    }
+
+    private static void Navigation(MapLayout layout)
+    {
+        var min = new Vector3(float.MaxValue, 0, float.MaxValue);
+        var max = new Vector3(float.MinValue, 0, float.MinValue);
+        foreach (var routes in layout.Routes)
+            foreach (var route in routes)
+                foreach (var p in route)
+                {
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+        const float margin = 24f;
+        NavMesh.Current = NavGrid.Bake(new NavBakeSettings
+        {
+            Area = Bounds.FromMinMax(new Vector3(min.X - margin, -40f, min.Z - margin), new Vector3(max.X + margin, 90f, max.Z + margin)),
+            CellSize = 1.5f,
+            GroundMask = 1 << HardCode.SCENE_LAYER,
+            ObstacleMask = 1 << HardCode.TREE_LAYER,
+            AgentRadius = 0.5f,
+        });
+    }
+
+    /// <summary>The bullet camera and its obstacle trigger, parked far away until a last shot.</summary>
+    private static void BulletCameraRig()
+    {
+        var rig = new GameObject(RigName);
+        rig.Transform.Position = new Vector3(1000f, 1000f, 1000f);
+        var trigger = rig.AddComponent<SphereCollider>();
+        trigger.Radius = 0.6f;
+        trigger.IsTrigger = true;
+        var camera = new GameObject("LastShootCamera");
+        camera.Transform.SetParent(rig.Transform, false);
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = 40f;
+        cam.NearClipPlane = 0.02f;
+        cam.FarClipPlane = 500f;
+        cam.Depth = 10;
+        cam.CullingMask = ~(1 << HardCode.NO_SEE_LAYER);
+        camera.SetActive(false);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Wildscope.Game.Content;
+
+/// <summary>The values a weapon template carries for the shot sequence and its sounds, by weapon model.</summary>
+public sealed record WeaponSpec(
+    string ModelName,
+    string AniName,
+    int Rarity,
+    float ShootTime,
+    float ShootRigidTime,
+    float ReloadTime,
+    string ShotAudioName,
+    string LashuanAudioName,
+    string LashuanAudioName2,
+    string OutMagazineAudioName,
+    string InMagazineAudioName);

@@ -1,0 +1,59 @@
+using Wildscope.Engine.Resources;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.Content;
+
+/// <summary>Registers the world's templates by resource path: animals, shooters, weapons, bullets, stamps and effects.</summary>
+public static class WorldContent
+{
+    private const string Animals = "Objects/Animal";
+    private const string Weapons = "Objects/Weapon";
+    private const string Bullets = "Objects/Bullet";
+    private const string Effects = "Effect";
+
+    public static void Register()
+    {
+        ResourceRegistry.RegisterFolder(Animals, path => AnimalShapes.Find(Leaf(path)) is { } shape ? AnimalBuilder.Build(shape) : null,
+            () => AnimalShapes.Kinds.Select(k => $"{Animals}/{k.Name}"));
+        ResourceRegistry.Register("Objects/Player/Player", () => ShooterBuilder.Build(ai: false));
+        ResourceRegistry.Register("Objects/Player/PlayerAI", () => ShooterBuilder.Build(ai: true));
+        ResourceRegistry.RegisterFolder(Weapons, path => WeaponBuilder.Build(Leaf(path)), () => WeaponBuilder.Specs.Keys.Select(k => $"{Weapons}/{k}"));
+        ResourceRegistry.RegisterFolder(Bullets, BulletResource, BulletPaths);
+        ResourceRegistry.RegisterFolder(Effects, path => EffectBuilder.Build(Leaf(path)), () => EffectBuilder.Names.Select(n => $"{Effects}/{n}"));
+    }
+
+    private static string Leaf(string path) => path[(path.LastIndexOf('/') + 1)..];
+
+    private static object? BulletResource(string path)
+    {
+        var leaf = Leaf(path);
+        if (leaf == "AnimalBloodHole") return BulletBuilder.BloodHole(0);
+        if (leaf == "AnimalBloodHole00") return BulletBuilder.BloodHole(1);
+        foreach (var kind in BulletKinds())
+        {
+            if (leaf == kind + BulletBuilder.BulletSuffix) return BulletBuilder.Build(kind, fake: false);
+            if (leaf == kind + BulletBuilder.FakeSuffix) return BulletBuilder.Build(kind, fake: true);
+        }
+        return null;
+    }
+
+    private static IEnumerable<string> BulletPaths()
+    {
+        yield return $"{Bullets}/AnimalBloodHole";
+        yield return $"{Bullets}/AnimalBloodHole00";
+        foreach (var kind in BulletKinds())
+        {
+            yield return $"{Bullets}/{kind}{BulletBuilder.BulletSuffix}";
+            yield return $"{Bullets}/{kind}{BulletBuilder.FakeSuffix}";
+        }
+    }
+
+    private static string[]? _bulletKinds;
+
+    private static string[] BulletKinds()
+    {
+        if (_bulletKinds != null) return _bulletKinds;
+        var table = new BulletListData();
+        return _bulletKinds = table.SectionNames.Select(table.GetResName).ToArray();
+    }
+}
