@@ -41,8 +41,8 @@ public static class MapBuilder
 
         BirthPoints(layout, HeightAt);
         AimVolumes(layout, HeightAt);
-        Navigation(layout);
         BulletCameraRig();
+        Navigation(layout);
     }
 
     private static void Sky(MapLook look)
@@ -260,14 +260,8 @@ public static class MapBuilder
                     max = Vector3.Max(max, p);
                 }
         const float margin = 24f;
-        NavMesh.Current = NavGrid.Bake(new NavBakeSettings
-        {
-            Area = Bounds.FromMinMax(new Vector3(min.X - margin, -40f, min.Z - margin), new Vector3(max.X + margin, 90f, max.Z + margin)),
-            CellSize = 1.5f,
-            GroundMask = 1 << HardCode.SCENE_LAYER,
-            ObstacleMask = 1 << HardCode.TREE_LAYER,
-            AgentRadius = 0.5f,
-        });
+        new GameObject("Navigation").AddComponent<MapNavigation>().Area =
+            Bounds.FromMinMax(new Vector3(min.X - margin, -40f, min.Z - margin), new Vector3(max.X + margin, 90f, max.Z + margin));
     }
 
     /// <summary>The bullet camera and its obstacle trigger, parked far away until a last shot.</summary>

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Game.Content;
+
+namespace Wildscope.Game.Tests.Content.World;
+
+public class MapSceneTests
+{
+    public static TheoryData<string> Maps => new(WildscopeGame.MapScenes());
+
+    private static void Load(HeadlessHost host, string map)
+    {
+        SceneManager.Register(map, s => MapBuilder.Build(s.Name));
+        SceneManager.LoadSceneNow(map);
+        host.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void Every_map_of_the_level_table_meets_the_hunt_limits(string map)
+    {
+        using var host = new HeadlessHost();
+        Load(host, map);
+        var faults = MapSceneValidator.Check();
+        Assert.True(faults.Count == 0, map + ":\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_validator_reports_a_spawn_point_in_the_air_and_a_birth_point_without_routes()
+    {
+        using var host = new HeadlessHost();
+        Load(host, "SilentSnow");
+        var root = GameObject.Find(MapBuilder.BirthRoot)!.Transform;
+        var start = root.GetChild(1).Find("Path/Route0/Point0")!;
+        start.Position += new Vector3(0, 20f, 0);
+        var path = root.GetChild(2).Find("Path")!;
+        while (path.ChildCount > 2) path.GetChild(path.ChildCount - 1).SetParent(null);
+
+        var faults = MapSceneValidator.Check();
+
+        Assert.Contains(faults, f => f.StartsWith("BirthPoint1/Route0: no ground under spawn point"));
+        Assert.Contains(faults, f => f.StartsWith("BirthPoint1/Route0: point 0") && f.Contains("navigable"));
+        Assert.Contains("BirthPoint2: 2 routes, at least 3 needed", faults);
+    }
+
+    [Fact]
+    public void A_map_is_drawn_from_its_name_the_same_way_every_time()
+    {
+        var a = MapLayout.Draw("WinterHill");
+        var b = MapLayout.Draw("WinterHill");
+        var c = MapLayout.Draw("ForestNight");
+        Assert.Equal(a.Routes[1][2], b.Routes[1][2]);
+        Assert.NotEqual(a.Routes[1][2], c.Routes[1][2]);
+    }
+}
