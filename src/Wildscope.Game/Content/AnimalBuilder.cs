@@ -87,8 +87,8 @@ public static class AnimalBuilder
 
         var view = new GameObject("AICheck") { Layer = HardCode.AI_CHECK_LAYER, Tag = "AICheck" };
         view.Transform.SetParent(body, false);
+        // A plain volume, not a trigger: only the view and bullet queries look for it on its layer.
         var box = view.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
         box.Size = new Vector3(MathF.Max(s.BodyWidth, 0.4f) * 1.4f, MathF.Max(s.BodyDepth, 0.4f) * 1.6f, s.BodyLength * 1.3f + s.HeadLength);
 
         if (fly)

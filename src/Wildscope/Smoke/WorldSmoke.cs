@@ -1,0 +1,145 @@
+using System.Numerics;
+using Wildscope.Engine.Animation;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Logging;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Resources;
+using Wildscope.Engine.Timing;
+using Wildscope.Game;
+using Wildscope.Game.App;
+using Wildscope.Game.Content;
+using Wildscope.Game.Data;
+using Color = Wildscope.Engine.Rendering.Color;
+
+namespace Wildscope.Smoke;
+
+/// <summary>
+/// A smoke stop for the hunting world: every map from its first birth point through a scope-narrow view, with the
+/// animals of a late level walking the first route ("map-&lt;Map&gt;"), and a sheet of every animal kind.
+/// </summary>
+public static class WorldSmoke
+{
+    private const string SheetScene = "SmokeAnimalSheet";
+    private const float ScopeFov = 16f;
+
+    public static IEnumerable<object> Play()
+    {
+        var levels = new LevelListData();
+        foreach (var map in WildscopeGame.MapScenes())
+        {
+            SceneManager.LoadScene(map);
+            yield return SmokeStep.Frames(1);
+            Stage(map, WaveOf(levels, map));
+            yield return SmokeStep.Wait(1.2f);
+            yield return SmokeStep.Shot("map-" + map);
+        }
+        if (!SceneManager.IsRegistered(SheetScene)) SceneManager.Register(SheetScene, _ => Sheet());
+        SceneManager.LoadScene(SheetScene);
+        yield return SmokeStep.Wait(0.5f);
+        yield return SmokeStep.Shot("animals");
+        SceneManager.LoadScene(WildscopeGame.MainScene);
+        yield return SmokeStep.Frames(2);
+    }
+
+    /// <summary>The last level of the map has its richest wave; its first wave string walks the route.</summary>
+    private static string[] WaveOf(LevelListData levels, string map)
+    {
+        string? wave = null;
+        foreach (var row in levels.SectionNames)
+            if (levels.GetMap(row) == map) wave = levels.GetAnimalWave(row);
+        return (wave ?? "SikaDeer").Split(',')[0].Split('+');
+    }
+
+    private static void Stage(string map, string[] names)
+    {
+        var birth = GameObject.Find(MapBuilder.BirthRoot)!.Transform.GetChild(0);
+        var route = birth.Find("Path/Route1")!;
+        var points = new Vector3[route.ChildCount];
+        for (var i = 0; i < points.Length; i++) points[i] = route.GetChild(i).Position;
+        var eye = birth.Position + Vector3.UnitY * ShooterBuilder.EyeHeight;
+        var target = Vector3.Lerp(points[1], points[2], 0.45f) + Vector3.UnitY * 0.8f;
+
+        var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = eye;
+        cam.Transform.LookAt(target);
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = ScopeFov;
+        c.FarClipPlane = 600f;
+        c.CullingMask = ~((1 << HardCode.NO_SEE_LAYER) | (1 << HardCode.ANIMAL_ORGAN_LAYER));
+
+        var dir = Vector3.Normalize(points[2] - points[1]);
+        for (var k = 0; k < names.Length; k++)
+        {
+            var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + names[k]);
+            if (template == null) continue;
+            var side = k == 1 ? Quat.Euler(0, 150f, 0).Rotate(dir) * 2.5f : k == 2 ? Quat.Euler(0, -150f, 0).Rotate(dir) * 2.5f : Vector3.Zero;
+            var start = Vector3.Lerp(points[1], points[2], 0.2f + 0.16f * k) + side;
+            var animal = GameObject.Instantiate(template, start, Quat.LookRotation(dir));
+            var walker = animal.AddComponent<Walker>();
+            walker.Direction = dir;
+            walker.Fly = AnimalShapes.Find(names[k])?.CanFly == true;
+        }
+        Log.Info($"World: {map} staged {string.Join("+", names)}.");
+    }
+
+    /// <summary>Keeps a spawned animal walking straight on, feet on the ground, for the screenshot.</summary>
+    private sealed class Walker : Behaviour
+    {
+        public Vector3 Direction;
+        public bool Fly;
+
+        protected override void Start()
+        {
+            var animator = GetComponentInChildren<Animator>();
+            animator?.Play("Move", 0, DeviceInfoValue());
+            animator?.SetFloat(AnimalClips.SpeedParameter, 1f);
+            if (Fly) Transform.Position += Vector3.UnitY * 8f;
+        }
+
+        private float DeviceInfoValue() => Engine.Device.DeviceInfo.Random.Value;
+
+        protected override void Update()
+        {
+            var p = Transform.Position + Direction * (Fly ? 4f : 1.4f) * Time.Delta;
+            if (!Fly && Physics.Raycast(p + Vector3.UnitY * 5f, -Vector3.UnitY, out var hit, 10f, 1 << HardCode.SCENE_LAYER)) p.Y = hit.Point.Y;
+            Transform.Position = p;
+        }
+    }
+
+    /// <summary>All kinds side by side on a plain, each scaled to a common length so the shapes can be compared.</summary>
+    private static void Sheet()
+    {
+        RenderSettings.SkyTop = new Color(0.45f, 0.62f, 0.85f);
+        RenderSettings.SkyHorizon = new Color(0.85f, 0.9f, 0.95f);
+        RenderSettings.Fog = false;
+        RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.55f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.Rotation = Quat.Euler(45, -35, 0);
+        var floor = MeshRenderer.Create("Floor", MeshBuilder.Box(new Vector3(60, 0.1f, 60), new Color(0.55f, 0.62f, 0.45f)), new Material(Shader.Lit), null);
+        floor.Transform.Position = new Vector3(0, -0.05f, 0);
+        const int columns = 6;
+        var kinds = AnimalShapes.Kinds;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var shape = kinds[i];
+            var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + shape.Name)!;
+            var col = i % columns;
+            var row = i / columns;
+            var at = new Vector3((col - (columns - 1) / 2f) * 2.4f, shape.CanFly ? 0.2f : 0f, row * 2.6f);
+            var animal = GameObject.Instantiate(template, at, Quat.Euler(0, -70, 0));
+            var length = shape.BodyLength + shape.HeadLength + MathF.Max(0.3f * shape.NeckLength, 0f);
+            var scale = MathF.Min(1.9f / length, 2.2f / MathF.Max(shape.ShoulderHeight + shape.NeckLength * 0.8f, 0.4f));
+            animal.Transform.LocalScale = new Vector3(scale);
+            animal.GetComponentInChildren<Animator>()?.Play(i % 3 == 0 ? "Move" : "Idle0", 0, 0.3f);
+        }
+        var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
+        var rows = (kinds.Count + columns - 1) / columns;
+        cam.Transform.Position = new Vector3(0, 10.5f, -6.5f);
+        cam.Transform.LookAt(new Vector3(0, 0, rows * 2.6f * 0.45f));
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 62f;
+        c.CullingMask = ~((1 << HardCode.NO_SEE_LAYER) | (1 << HardCode.ANIMAL_ORGAN_LAYER));
+    }
+}
