@@ -174,9 +174,11 @@ public static class AnimalBuilder
         // Neck from its base towards the head.
         var neckRot = Quat.FromToRotation(Vector3.UnitZ, neckDir);
         Part(rig, Neck, lowSphere, At(new Vector3(s.NeckWidth, s.NeckWidth * 1.1f, s.NeckLength + s.NeckWidth * 0.6f), neckRot, (neckAt + headAt) * 0.5f));
-        if (s.Mane is not null)
-            Part(rig, Neck, cube, At(new Vector3(s.NeckWidth * (s.Name is Data.AnimalName.Lion ? 2.2f : 0.35f), s.NeckWidth * (s.Name is Data.AnimalName.Lion ? 2f : 0.5f), s.NeckLength * 0.9f), neckRot,
-                (neckAt + headAt) * 0.5f + Vector3.Transform(new Vector3(0, s.NeckWidth * 0.45f, 0), neckRot)), AnimalSkins.ManeSlot);
+        if (s.Mane is not null && s.Name == Data.AnimalName.Lion)
+            Part(rig, Neck, unit, At(new Vector3(s.NeckWidth * 2.1f, s.NeckWidth * 2.1f, s.NeckLength * 1.5f), neckRot, headAt - neckDir * s.NeckLength * 0.25f), AnimalSkins.ManeSlot);
+        else if (s.Mane is not null && !s.CanFly)
+            Part(rig, Neck, cube, At(new Vector3(s.NeckWidth * 0.3f, s.NeckWidth * 0.32f, s.NeckLength * 0.9f), neckRot,
+                (neckAt + headAt) * 0.5f + Vector3.Transform(new Vector3(0, s.NeckWidth * 0.5f, 0), neckRot)), AnimalSkins.ManeSlot);
 
         // Head: skull and muzzle, eyes and nose dark, ears and horns.
         var skull = headAt + new Vector3(0, s.HeadDepth * 0.1f, s.HeadLength * 0.15f);

@@ -38,8 +38,8 @@ public static class MapLooks
         },
         ["BarrenDesert"] = new MapLook
         {
-            SkyTop = new Color(0.3f, 0.55f, 0.9f), SkyHorizon = new Color(0.96f, 0.88f, 0.74f),
-            Fog = new Color(0.94f, 0.84f, 0.68f), FogStart = 120f, FogEnd = 420f,
+            SkyTop = new Color(0.3f, 0.55f, 0.9f), SkyHorizon = new Color(0.93f, 0.9f, 0.82f),
+            Fog = new Color(0.93f, 0.88f, 0.78f), FogStart = 150f, FogEnd = 520f,
             Ambient = new Color(0.55f, 0.48f, 0.4f), Sun = new Color(1f, 0.95f, 0.82f), SunIntensity = 1.1f, SunPitch = 60f,
             GroundLow = new Color(0.86f, 0.7f, 0.46f), GroundHigh = new Color(0.92f, 0.78f, 0.54f), GroundSteep = new Color(0.7f, 0.44f, 0.3f),
             Relief = 6f, Mountains = 45f, Trees = TreeKind.Cactus, TreeCount = 150,
@@ -50,7 +50,7 @@ public static class MapLooks
         {
             SkyTop = new Color(0.03f, 0.05f, 0.12f), SkyHorizon = new Color(0.12f, 0.18f, 0.3f),
             Fog = new Color(0.1f, 0.15f, 0.24f), FogStart = 40f, FogEnd = 210f,
-            Ambient = new Color(0.2f, 0.25f, 0.36f), Sun = new Color(0.62f, 0.72f, 1f), SunIntensity = 0.7f, SunPitch = 40f, SunYaw = 150f,
+            Ambient = new Color(0.32f, 0.38f, 0.52f), Sun = new Color(0.66f, 0.76f, 1f), SunIntensity = 0.9f, SunPitch = 40f, SunYaw = 150f,
             GroundLow = new Color(0.2f, 0.3f, 0.24f), GroundHigh = new Color(0.26f, 0.34f, 0.26f), GroundSteep = new Color(0.26f, 0.26f, 0.3f),
             Relief = 6f, Mountains = 30f, Trees = TreeKind.Pine, TreeCount = 460,
             CrownA = new Color(0.1f, 0.22f, 0.18f), CrownB = new Color(0.14f, 0.28f, 0.2f), Rock = new Color(0.34f, 0.36f, 0.42f), Bushes = 0.35f,

@@ -75,7 +75,7 @@ public static class WorldSmoke
             var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + names[k]);
             if (template == null) continue;
             var side = k == 1 ? Quat.Euler(0, 150f, 0).Rotate(dir) * 2.5f : k == 2 ? Quat.Euler(0, -150f, 0).Rotate(dir) * 2.5f : Vector3.Zero;
-            var start = Vector3.Lerp(points[1], points[2], 0.2f + 0.16f * k) + side;
+            var start = Vector3.Lerp(points[1], points[2], 0.15f + 0.3f * k) + side;
             var animal = GameObject.Instantiate(template, start, Quat.LookRotation(dir));
             var walker = animal.AddComponent<Walker>();
             walker.Direction = dir;
@@ -119,7 +119,7 @@ public static class WorldSmoke
         sun.Transform.Rotation = Quat.Euler(45, -35, 0);
         var floor = MeshRenderer.Create("Floor", MeshBuilder.Box(new Vector3(60, 0.1f, 60), new Color(0.55f, 0.62f, 0.45f)), new Material(Shader.Lit), null);
         floor.Transform.Position = new Vector3(0, -0.05f, 0);
-        const int columns = 6;
+        const int columns = 5;
         var kinds = AnimalShapes.Kinds;
         for (var i = 0; i < kinds.Count; i++)
         {
@@ -127,7 +127,7 @@ public static class WorldSmoke
             var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + shape.Name)!;
             var col = i % columns;
             var row = i / columns;
-            var at = new Vector3((col - (columns - 1) / 2f) * 2.4f, shape.CanFly ? 0.2f : 0f, row * 2.6f);
+            var at = new Vector3((col - (columns - 1) / 2f) * 2.5f, shape.CanFly ? 0.2f : 0f, row * 2.4f);
             var animal = GameObject.Instantiate(template, at, Quat.Euler(0, -70, 0));
             var length = shape.BodyLength + shape.HeadLength + MathF.Max(0.3f * shape.NeckLength, 0f);
             var scale = MathF.Min(1.9f / length, 2.2f / MathF.Max(shape.ShoulderHeight + shape.NeckLength * 0.8f, 0.4f));
@@ -136,10 +136,10 @@ public static class WorldSmoke
         }
         var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
         var rows = (kinds.Count + columns - 1) / columns;
-        cam.Transform.Position = new Vector3(0, 10.5f, -6.5f);
-        cam.Transform.LookAt(new Vector3(0, 0, rows * 2.6f * 0.45f));
+        cam.Transform.Position = new Vector3(0, 17f, -7f);
+        cam.Transform.LookAt(new Vector3(0, 0, rows * 2.4f * 0.46f));
         var c = cam.AddComponent<Camera>();
-        c.FieldOfView = 62f;
+        c.FieldOfView = 58f;
         c.CullingMask = ~((1 << HardCode.NO_SEE_LAYER) | (1 << HardCode.ANIMAL_ORGAN_LAYER));
     }
 }
