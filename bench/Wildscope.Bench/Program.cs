@@ -8,6 +8,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["data"] = () => DataBench.Run(),
     ["physics"] = () => PhysicsBench.Run(),
     ["nav"] = () => NavBench.Run(),
+    ["map"] = () => MapBench.Run(),
 };
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
