@@ -1,7 +1,7 @@
 using Wildscope.Bench;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs them all.
-// "render" opens a window (run it under Xvfb); "render:SECONDS" sets its measuring span.
+// "render" and "mapdraw" open a window (run them under Xvfb); "render:SECONDS" sets its measuring span.
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -13,6 +13,13 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
+    if (name.Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
+    {
+        var code = MapDrawBench.Run();
+        if (code != 0)
+            return code;
+        continue;
+    }
     if (name.StartsWith("render", StringComparison.OrdinalIgnoreCase))
     {
         var colon = name.IndexOf(':');
@@ -23,7 +30,7 @@ foreach (var name in chosen)
     }
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render[:seconds]");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render[:seconds], mapdraw");
         return 2;
     }
     run();

@@ -22,7 +22,7 @@ public static class MapLooks
             SkyTop = new Color(0.42f, 0.52f, 0.66f), SkyHorizon = new Color(0.78f, 0.78f, 0.8f),
             Fog = new Color(0.74f, 0.76f, 0.79f), FogStart = 50f, FogEnd = 250f,
             Ambient = new Color(0.5f, 0.5f, 0.55f), Sun = new Color(1f, 0.9f, 0.78f), SunIntensity = 0.75f, SunPitch = 18f, SunYaw = 40f,
-            GroundLow = new Color(0.82f, 0.84f, 0.86f), GroundHigh = new Color(0.6f, 0.58f, 0.52f), GroundSteep = new Color(0.42f, 0.38f, 0.34f),
+            GroundLow = new Color(0.84f, 0.86f, 0.89f), GroundHigh = new Color(0.72f, 0.71f, 0.68f), GroundSteep = new Color(0.42f, 0.38f, 0.34f),
             Relief = 9f, Mountains = 40f, Trees = TreeKind.Pine, TreeCount = 380,
             CrownA = new Color(0.2f, 0.3f, 0.22f), CrownB = new Color(0.3f, 0.36f, 0.28f), Rock = new Color(0.46f, 0.44f, 0.42f), Bushes = 0.3f,
         },
@@ -50,7 +50,7 @@ public static class MapLooks
         {
             SkyTop = new Color(0.03f, 0.05f, 0.12f), SkyHorizon = new Color(0.12f, 0.18f, 0.3f),
             Fog = new Color(0.1f, 0.15f, 0.24f), FogStart = 40f, FogEnd = 210f,
-            Ambient = new Color(0.32f, 0.38f, 0.52f), Sun = new Color(0.66f, 0.76f, 1f), SunIntensity = 0.9f, SunPitch = 40f, SunYaw = 150f,
+            Ambient = new Color(0.4f, 0.46f, 0.62f), Sun = new Color(0.7f, 0.8f, 1f), SunIntensity = 1f, SunPitch = 40f, SunYaw = 150f,
             GroundLow = new Color(0.2f, 0.3f, 0.24f), GroundHigh = new Color(0.26f, 0.34f, 0.26f), GroundSteep = new Color(0.26f, 0.26f, 0.3f),
             Relief = 6f, Mountains = 30f, Trees = TreeKind.Pine, TreeCount = 460,
             CrownA = new Color(0.1f, 0.22f, 0.18f), CrownB = new Color(0.14f, 0.28f, 0.2f), Rock = new Color(0.34f, 0.36f, 0.42f), Bushes = 0.35f,

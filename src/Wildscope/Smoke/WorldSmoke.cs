@@ -31,7 +31,7 @@ public static class WorldSmoke
         {
             SceneManager.LoadScene(map);
             yield return SmokeStep.Frames(1);
-            Stage(map, WaveOf(levels, map));
+            Stage(map, WaveOf(levels, map), ScopeFov);
             yield return SmokeStep.Wait(1.2f);
             yield return SmokeStep.Shot("map-" + map);
         }
@@ -44,7 +44,7 @@ public static class WorldSmoke
     }
 
     /// <summary>The last level of the map has its richest wave; its first wave string walks the route.</summary>
-    private static string[] WaveOf(LevelListData levels, string map)
+    public static string[] WaveOf(LevelListData levels, string map)
     {
         string? wave = null;
         foreach (var row in levels.SectionNames)
@@ -52,7 +52,8 @@ public static class WorldSmoke
         return (wave ?? "SikaDeer").Split(',')[0].Split('+');
     }
 
-    private static void Stage(string map, string[] names)
+    /// <summary>A camera at the first birth point looking at route 1, and the wave walking along it.</summary>
+    public static void Stage(string map, string[] names, float fov)
     {
         var birth = GameObject.Find(MapBuilder.BirthRoot)!.Transform.GetChild(0);
         var route = birth.Find("Path/Route1")!;
@@ -65,7 +66,7 @@ public static class WorldSmoke
         cam.Transform.Position = eye;
         cam.Transform.LookAt(target);
         var c = cam.AddComponent<Camera>();
-        c.FieldOfView = ScopeFov;
+        c.FieldOfView = fov;
         c.FarClipPlane = 600f;
         c.CullingMask = ~((1 << HardCode.NO_SEE_LAYER) | (1 << HardCode.ANIMAL_ORGAN_LAYER));
 

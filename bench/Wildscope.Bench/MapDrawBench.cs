@@ -1,0 +1,57 @@
+using System.Collections;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Raylib.Hosting;
+using Wildscope.Engine.Raylib.Rendering;
+using Wildscope.Engine.Storage;
+using Wildscope.Engine.Timing;
+using Wildscope.Game;
+using Wildscope.Game.Content;
+using Wildscope.Game.Data;
+using Wildscope.Smoke;
+
+namespace Wildscope.Bench;
+
+/// <summary>
+/// Opens the window at 540 x 960 on every map with its richest wave walking a route, seen from the first birth point
+/// at the shooter's unscoped field of view, and measures the frame rate with the cap lifted.
+/// </summary>
+internal static class MapDrawBench
+{
+    private sealed class Maps : IGame
+    {
+        public string FirstScene => "Empty";
+
+        public void Setup()
+        {
+            WorldContent.Register();
+            SceneManager.Register("Empty", _ => { });
+            foreach (var map in WildscopeGame.MapScenes()) SceneManager.Register(map, s => MapBuilder.Build(s.Name));
+        }
+    }
+
+    public static int Run()
+    {
+        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 180f });
+        return host.Run(new Maps(), Measure());
+    }
+
+    private static IEnumerator Measure()
+    {
+        var levels = new LevelListData();
+        Time.TargetFrameRate = 0;
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        foreach (var map in WildscopeGame.MapScenes())
+        {
+            SceneManager.LoadScene(map);
+            yield return SmokeStep.Frames(2);
+            WorldSmoke.Stage(map, WorldSmoke.WaveOf(levels, map), ShooterBuilder.Fov);
+            yield return SmokeStep.Frames(30);
+            var start = Time.UnscaledTimeSinceStartPrecise;
+            var frames = Time.FrameCount;
+            yield return SmokeStep.Wait(2f);
+            var fps = (Time.FrameCount - frames) / (Time.UnscaledTimeSinceStartPrecise - start);
+            Console.WriteLine($"draw {map,-14} {fps,5:0.0} fps uncapped at 540 x 960; {ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles a frame");
+        }
+    }
+}
