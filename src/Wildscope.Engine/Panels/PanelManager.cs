@@ -113,9 +113,9 @@ public static class PanelManager
         panel.IsShown = true;
         Open_[typeof(T)] = panel;
         OpenOrder.Add(panel);
-        Guard(panel, static (p, d) => p.OnInit(d), data, "OnInit");
-        Guard(panel, static (p, _) => p.OnOpen(), null, "OnOpen");
-        if (panel.IsOpen) Guard(panel, static (p, _) => p.OnShow(), null, "OnShow");
+        Guard(panel, static (p, d) => p.InvokeInit(d), data, "OnInit");
+        Guard(panel, static (p, _) => p.InvokeOpen(), null, "OnOpen");
+        if (panel.IsOpen) Guard(panel, static (p, _) => p.InvokeShow(), null, "OnShow");
         return panel;
     }
 
@@ -140,11 +140,11 @@ public static class PanelManager
         if (panel.IsShown)
         {
             panel.IsShown = false;
-            Guard(panel, static (x, _) => x.OnHide(), null, "OnHide");
+            Guard(panel, static (x, _) => x.InvokeHide(), null, "OnHide");
         }
-        Guard(panel, static (x, _) => x.OnClose(), null, "OnClose");
-        Guard(panel, static (x, _) => x.OnBeforeDestroy(), null, "OnBeforeDestroy");
-        Guard(panel, static (x, _) => x.ClearUIComponents(), null, "ClearUIComponents");
+        Guard(panel, static (x, _) => x.InvokeClose(), null, "OnClose");
+        Guard(panel, static (x, _) => x.InvokeBeforeDestroy(), null, "OnBeforeDestroy");
+        Guard(panel, static (x, _) => x.InvokeClear(), null, "ClearUIComponents");
         panel.PanelData = null;
         if (panel.GameObject.Exists())
         {
@@ -165,14 +165,14 @@ public static class PanelManager
         if (Get<T>() is not { } p || p.IsShown) return;
         p.IsShown = true;
         p.GameObject.SetActive(true);
-        Guard(p, static (x, _) => x.OnShow(), null, "OnShow");
+        Guard(p, static (x, _) => x.InvokeShow(), null, "OnShow");
     }
 
     public static void Hide<T>() where T : Panel
     {
         if (Get<T>() is not { } p || !p.IsShown) return;
         p.IsShown = false;
-        Guard(p, static (x, _) => x.OnHide(), null, "OnHide");
+        Guard(p, static (x, _) => x.InvokeHide(), null, "OnHide");
         p.GameObject.SetActive(false);
     }
 
