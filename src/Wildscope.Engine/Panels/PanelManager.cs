@@ -18,6 +18,7 @@ public static class PanelManager
     private static readonly List<Panel> OpenOrder = new();
     private static Canvas? _root;
     private static readonly RectTransform?[] Layers = new RectTransform?[5];
+    private static readonly List<GameObject> WakeAfterLoad = new();
 
     static PanelManager() => EngineRuntime.OnReset(Reset);
 
@@ -28,6 +29,28 @@ public static class PanelManager
         OpenOrder.Clear();
         _root = null;
         Array.Clear(Layers);
+        WakeAfterLoad.Clear();
+    }
+
+    /// <summary>Wakes a tree now, or — while a scene is being built — right after that scene has woken.</summary>
+    private static void Wake(GameObject go)
+    {
+        if (World.WakeSuspended == 0)
+        {
+            World.WakeTree(go);
+            return;
+        }
+        if (WakeAfterLoad.Count == 0) SceneManager.SceneLoaded += WakePending;
+        WakeAfterLoad.Add(go);
+    }
+
+    private static void WakePending(Scene _)
+    {
+        SceneManager.SceneLoaded -= WakePending;
+        var pending = WakeAfterLoad.ToArray();
+        WakeAfterLoad.Clear();
+        foreach (var go in pending)
+            if (go.Exists()) World.WakeTree(go);
     }
 
     /// <summary>Sorting order of a layer's canvas: 0, 20, 40, 60, 80.</summary>
@@ -66,6 +89,7 @@ public static class PanelManager
         }
         Open_.Clear();
         OpenOrder.Clear();
+        Wake(_root.GameObject);
     }
 
     /// <summary>The builder makes a fresh panel object (with a component of type T) each time the panel opens.</summary>
@@ -106,7 +130,7 @@ public static class PanelManager
             EngineObject.DestroyImmediate(go);
             return null;
         }
-        if (World.WakeSuspended == 0) World.WakeTree(go);
+        Wake(go);
         panel.Layer = layer;
         panel.PanelData = data;
         panel.IsOpen = true;
