@@ -113,6 +113,19 @@ public class PanelManagerTests
     }
 
     [Fact]
+    public void A_panel_opened_while_a_scene_is_built_wakes_with_that_scene()
+    {
+        using var f = Setup();
+        Recorder? opened = null;
+        SceneManager.Register("Lobby", _ => opened = PanelManager.Open<Recorder>());
+        SceneManager.LoadSceneNow("Lobby");
+        Assert.NotNull(opened);
+        Assert.True(opened!.IsActiveAndEnabled);
+        Assert.True(PanelManager.Root.IsActiveAndEnabled);
+        Assert.Contains("awake", Recorder.Calls);
+    }
+
+    [Fact]
     public async Task The_resource_loader_reports_ready_once_its_warm_up_is_done()
     {
         using var f = Setup();
