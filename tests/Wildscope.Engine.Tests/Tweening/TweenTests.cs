@@ -68,6 +68,10 @@ public class TweenTests
         Assert.Equal(alpha, image.Color.A);
         Assert.True(scale.IsActive);
 
+        var move = Tweens.LocalMoveX(image.Transform, 5, 1f);
+        Assert.Equal(1, Tweens.Kill(image.RectTransform, TweenKind.LocalMove));
+        Assert.False(move.IsActive);
+
         Assert.Equal(1, Tweens.Kill(image.GameObject));
         Assert.False(scale.IsActive);
         Assert.True(otherTween.IsActive);
