@@ -34,9 +34,6 @@ public sealed class UiRenderPass : IRenderPass
         TextMetrics.Provider = _fonts;
     }
 
-    /// <summary>Loads every codepoint of these texts up front (the language table's texts).</summary>
-    public void PreloadTexts(IEnumerable<string> texts) => _fonts?.Preload(texts);
-
     public void Draw(RenderContext context)
     {
         _ppu = context.TargetHeight / UiSpace.WorldHeight;

@@ -119,6 +119,12 @@ public class PointerRoutingTests
         Assert.Null(HitAt(f, new Vector2(180, 0)));
         bar.Transform.LocalScale = new Vector3(0.5f, 1, 1);
         Assert.Null(HitAt(f, new Vector2(0, 180)));
+
+        // A card turned 60 degrees about y shows at half its width.
+        var card = UiFixture.Box(root.Transform, "Card", new Vector2(0, -500), new Vector2(400, 200));
+        card.Transform.LocalEulerAngles = new Vector3(0, 60, 0);
+        Assert.Same(card, HitAt(f, new Vector2(95, -500)));
+        Assert.Null(HitAt(f, new Vector2(105, -500)));
     }
 
     private static UiDrawItem FindItem(Graphic g)
