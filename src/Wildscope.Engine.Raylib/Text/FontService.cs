@@ -43,6 +43,11 @@ internal sealed class FontService : ITextMetrics, IDisposable
 
     public int Version => _version;
 
+    public IReadOnlyList<FontSlot> Slots => _slots;
+
+    /// <summary>Set when a font was rebuilt: the atlas must place its glyphs again.</summary>
+    public bool GlyphsChanged { get; set; }
+
     public unsafe float Advance(int codepoint, bool bold)
     {
         if (TextMetrics.IsMark(codepoint)) return 0f;
@@ -61,7 +66,7 @@ internal sealed class FontService : ITextMetrics, IDisposable
     public bool TryGlyph(int codepoint, bool bold, out FontSlot slot, out int index)
     {
         slot = SlotFor(codepoint, bold);
-        if (slot.Loaded && slot.Index.TryGetValue(codepoint, out index)) return true;
+        if (slot.Loaded && slot.Index.TryGetValue(codepoint, out index)) return slot.Placed;
         Require(slot, codepoint);
         index = -1;
         return false;
@@ -114,7 +119,9 @@ internal sealed class FontService : ITextMetrics, IDisposable
             Load(s);
             changed = true;
         }
-        if (changed) _version++;
+        if (!changed) return;
+        _version++;
+        GlyphsChanged = true;
     }
 
     private static void Load(FontSlot s)
@@ -134,9 +141,8 @@ internal sealed class FontService : ITextMetrics, IDisposable
             Log.Warning($"Font {s.Path} could not be loaded.");
             return;
         }
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         s.Font = font;
+        s.Placed = false;
         s.Loaded = true;
         s.Index.Clear();
         unsafe

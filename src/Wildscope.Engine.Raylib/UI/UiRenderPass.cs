@@ -21,7 +21,11 @@ namespace Wildscope.Engine.Raylib.UI;
 public sealed class UiRenderPass : IRenderPass
 {
     private FontService? _fonts;
-    private readonly SpriteTextures _sprites = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly SpriteTextures _sprites;
+    private Vector2 _uvOffset, _uvScale = Vector2.One;
+
+    public UiRenderPass() => _sprites = new SpriteTextures(_atlas);
     private float _ppu, _halfW, _halfH;
     private bool _scissor;
     private Texture2D _white;
@@ -33,6 +37,8 @@ public sealed class UiRenderPass : IRenderPass
     {
         _fonts = new FontService();
         TextMetrics.Provider = _fonts;
+        _atlas.Rebuild(_fonts.Slots);
+        _fonts.GlyphsChanged = false;
         var image = GenImageColor(1, 1, Color.White);
         _white = LoadTextureFromImage(image);
         UnloadImage(image);
@@ -65,7 +71,11 @@ public sealed class UiRenderPass : IRenderPass
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _fonts?.Flush();
+        if (_fonts == null) return;
+        _fonts.Flush();
+        if (!_atlas.Dirty && !_fonts.GlyphsChanged) return;
+        _atlas.Rebuild(_fonts.Slots);
+        _fonts.GlyphsChanged = false;
     }
 
     private Vector2 Px(Vector2 world) => new(world.X * _ppu + _halfW, _halfH - world.Y * _ppu);
@@ -99,11 +109,25 @@ public sealed class UiRenderPass : IRenderPass
     private void DrawImage(Image image, in UiDrawItem it)
     {
         var sprite = image.Sprite;
-        var tex = sprite != null ? _sprites.Get(sprite) : _white;
+        Texture2D tex;
+        if (sprite != null)
+        {
+            tex = _sprites.Get(sprite, out var rect);
+            _uvOffset = new Vector2(rect.X / tex.Width, rect.Y / tex.Height);
+            _uvScale = new Vector2(rect.Width / tex.Width, rect.Height / tex.Height);
+        }
+        else
+        {
+            tex = _white;
+            _uvOffset = Vector2.Zero;
+            _uvScale = Vector2.One;
+        }
         var shadow = image.GameObject.GetComponent<Shadow>();
         if (shadow is { IsActiveAndEnabled: true })
             DrawImageShape(image, it, tex, ToColor(shadow.EffectColor, it.Alpha * image.DrawColor.A), shadow);
         DrawImageShape(image, it, tex, ToColor(image.DrawColor, it.Alpha), null);
+        _uvOffset = Vector2.Zero;
+        _uvScale = Vector2.One;
     }
 
     private void DrawImageShape(Image image, in UiDrawItem it, Texture2D tex, Color color, Shadow? shadow)
@@ -204,18 +228,21 @@ public sealed class UiRenderPass : IRenderPass
         }
     }
 
-    private static void Quad(Texture2D tex, Color c, Vector2 a, Vector2 b, Vector2 d, Vector2 e, float cu, float cv, Vector2 uvB, Vector2 uvD)
+    private void Quad(Texture2D tex, Color c, Vector2 a, Vector2 b, Vector2 d, Vector2 e, float cu, float cv, Vector2 uvB, Vector2 uvD)
     {
+        // Fractions of the sprite, y up, turned into texture coordinates (y down) in its region.
+        float U(float u) => _uvOffset.X + u * _uvScale.X;
+        float V(float v) => _uvOffset.Y + (1 - v) * _uvScale.Y;
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(cu, 1 - cv);
+        Rlgl.TexCoord2f(U(cu), V(cv));
         Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(uvB.X, 1 - uvB.Y);
+        Rlgl.TexCoord2f(U(uvB.X), V(uvB.Y));
         Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(uvD.X, 1 - uvD.Y);
+        Rlgl.TexCoord2f(U(uvD.X), V(uvD.Y));
         Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.TexCoord2f(uvD.X, 1 - uvD.Y);
+        Rlgl.TexCoord2f(U(uvD.X), V(uvD.Y));
         Rlgl.Vertex2f(e.X, e.Y);
         Rlgl.End();
     }
@@ -230,8 +257,12 @@ public sealed class UiRenderPass : IRenderPass
     }
 
     /// <summary>A textured quad from pixel corners lower-left, upper-left, upper-right, lower-right.</summary>
-    private static void Quad(Texture2D tex, Color c, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float uL, float vB, float uR, float vT)
+    private void Quad(Texture2D tex, Color c, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float uL, float vB, float uR, float vT)
     {
+        uL = _uvOffset.X + uL * _uvScale.X;
+        uR = _uvOffset.X + uR * _uvScale.X;
+        vB = _uvOffset.Y + vB * _uvScale.Y;
+        vT = _uvOffset.Y + vT * _uvScale.Y;
         // Upright quads (nearly all of them) go through one native call; turned ones are built vertex by vertex.
         if (MathF.Abs(p0.X - p1.X) < 0.01f && MathF.Abs(p3.X - p2.X) < 0.01f && MathF.Abs(p0.Y - p3.Y) < 0.01f &&
             MathF.Abs(p1.Y - p2.Y) < 0.01f && p3.X > p0.X && p0.Y > p1.Y)
@@ -326,6 +357,7 @@ public sealed class UiRenderPass : IRenderPass
         _fonts?.Dispose();
         _fonts = null;
         _sprites.Dispose();
+        _atlas.Dispose();
         if (_white.Id != 0) UnloadTexture(_white);
         _white = default;
         TextMetrics.Provider = new PassThroughEstimate();
