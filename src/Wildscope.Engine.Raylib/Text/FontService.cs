@@ -16,6 +16,9 @@ internal sealed class FontService : ITextMetrics, IDisposable
 {
     public const int BaseSize = 64;
 
+    /// <summary>Raster size of a font that holds a great many glyphs (the Chinese and Japanese texts).</summary>
+    public const int LargeSetSize = 40;
+
     private readonly FontSlot _latin, _latinBold, _thai, _arabic, _cjk, _korean;
     private readonly FontSlot[] _slots;
     private readonly ITextMetrics _estimate = new EstimateFallback();
@@ -56,7 +59,7 @@ internal sealed class FontService : ITextMetrics, IDisposable
         {
             var adv = slot.Font.Glyphs[index].AdvanceX;
             if (adv == 0) adv = (int)slot.Font.Recs[index].Width;
-            return adv / (float)BaseSize;
+            return adv * slot.Scale / slot.Font.BaseSize;
         }
         Require(slot, codepoint);
         return _estimate.Advance(codepoint, bold);
@@ -136,7 +139,9 @@ internal sealed class FontService : ITextMetrics, IDisposable
             Log.Warning($"Font {s.Path} could not be read: {e.Message}");
             return;
         }
-        if (!FontAtlas.TryLoad(s.File, (int)MathF.Round(BaseSize * s.Scale), cps, out var font))
+        // Scripts with thousands of letters are rasterised smaller so that every glyph fits the atlas.
+        var raster = cps.Length > 800 ? LargeSetSize : BaseSize;
+        if (!FontAtlas.TryLoad(s.File, (int)MathF.Round(raster * s.Scale), cps, out var font))
         {
             Log.Warning($"Font {s.Path} could not be loaded.");
             return;

@@ -71,13 +71,21 @@ internal sealed unsafe class UiAtlas : IDisposable
             height = Pack(items, size);
         }
         var h = 1;
-        while (h < height) h *= 2;
+        while (h < height && h < MaxSize) h *= 2;
 
         var image = GenImageColor(size, h, new Raylib_cs.Color(255, 255, 255, 0));
         var dst = (byte*)image.Data;
         _placed.Clear();
+        var dropped = 0;
         foreach (var it in items)
         {
+            if (it.Y + it.H > h)
+            {
+                // No room even at the largest size: the glyph is not drawn rather than overflowing the image.
+                if (it.Slot != null) it.Slot.Font.Recs[it.Glyph] = new Rectangle(0, 0, 0, 0);
+                dropped++;
+                continue;
+            }
             if (it.Slot != null)
             {
                 var img = it.Slot.Font.Glyphs[it.Glyph].Image;
@@ -109,6 +117,7 @@ internal sealed unsafe class UiAtlas : IDisposable
                 _placed[it.Sprite] = (new Rectangle(it.X, it.Y, it.W, it.H), it.Sprite.Version);
             }
         }
+        if (dropped > 0) Log.Warning($"The interface atlas is full: {dropped} glyphs are left out.");
         if (_texture.Id != 0) UnloadTexture(_texture);
         _texture = LoadTextureFromImage(image);
         UnloadImage(image);

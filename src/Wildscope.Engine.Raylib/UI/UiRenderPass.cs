@@ -323,9 +323,10 @@ public sealed class UiRenderPass : IRenderPass
             var font = slot.Font;
             var rec = font.Recs[index];
             var info = font.Glyphs[index];
-            var s = g.Size / FontService.BaseSize;
+            var s = g.Size * slot.Scale / font.BaseSize;
             var pad = font.GlyphPadding;
             float x;
+            if (rec.Width <= 0) continue;
             // Glyphs rasterised larger sit lower in their box; lift them back onto the line.
             var yTop = g.Top - (info.OffsetY - pad) * s + (slot.Scale - 1f) * g.Size * 0.45f;
             if (g.IsMark)
