@@ -18,7 +18,7 @@ public sealed class StoreModel
             var row = i.ToString(CultureInfo.InvariantCulture);
             var (name, count) = SplitReward(table, row);
             var product = rewards.ChangeToRewardByRewardName(name, count, 0f, 0f);
-            if (product == null)
+            if (product.RewardType == RewardType.Common)
             {
                 Log.Warning($"StoreProductList row {row}: no product for '{name}'.");
                 continue;
