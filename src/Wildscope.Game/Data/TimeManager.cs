@@ -67,7 +67,6 @@ public sealed class TimeManager : Behaviour, IStaminaCountdown
     private int m_TodayGetFreeChestCount;
     private int m_TodayGetFreeBulletCount;
     private int m_TodayPlayFreeGoldModeCount;
-    private OnlineRewardListData? _onlineRewards;
     private INoMoneyPanel? _noMoneyPanel;
     private ISlotPanel? _slotPanel;
     private IBorderPanel? _borderPanel;
@@ -215,7 +214,7 @@ public sealed class TimeManager : Behaviour, IStaminaCountdown
         }
     }
 
-    private OnlineRewardListData OnlineRewards => _onlineRewards ??= new OnlineRewardListData();
+    private static OnlineRewardListData OnlineRewards => RewardModelProxy.Instance.RewardModel.OnlineRewardListData;
 
     protected override void Awake()
     {

@@ -44,6 +44,20 @@ public class GrantTests
         Assert.Empty(Rewards.RewardOtherQueue);
     }
 
+    [Theory]
+    [InlineData(Chest.Common, 1000)]
+    [InlineData(Chest.Epic, 4000)]
+    [InlineData(Chest.King, 6000)]
+    public void A_chest_rolls_the_row_of_its_kind(Chest kind, int dollars)
+    {
+        using var world = new ClockWorld();
+        world.Models.Write(ChestData.File, Tables.Of(Enumerable.Range(0, 6)
+            .Select(k => ClockWorld.Chest(k, 100, dollars: $"{(k + 1) * 1000 + 50},{(k + 1) * 1000 + 99}")).ToArray()));
+        RewardModelProxy.Instance.GetAndSaveChestReward(kind);
+        var chest = Rewards.ChestRewardOtherQueue.Single();
+        Assert.Equal((kind, $"Coin {dollars}"), (chest.ChestType, chest.ChestRewardList[0].ResName + " " + chest.ChestRewardList[0].Count));
+    }
+
     [Fact]
     public void A_weapon_holding_all_its_fragments_is_granted_by_the_next_chest_even_without_fragments()
     {
