@@ -1,8 +1,12 @@
 using System.Collections;
+using QN07;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Game.Data;
 
 namespace Wildscope.Game.App;
 
-// What the start-up reaches of subsystems that are still being built; each step fills in as they land.
+// The start-up steps; those that reach subsystems still being built fill in as they land.
 public sealed partial class GameMgr
 {
     private static IEnumerator WaitForResourceLoader()
@@ -10,11 +14,22 @@ public sealed partial class GameMgr
         yield return null;
     }
 
-    private static void SdkInit() { }
+    private static void SdkInit() => ToolUtil.SDKInit();
 
-    private static void ModelInit() { }
+    /// <summary>Touching the proxies fixes the order in which their models read tables and saved values.</summary>
+    private static void ModelInit()
+    {
+        Singleton<SettingModelProxy>.Instance.Init();
+    }
 
-    private void UIInit() { }
+    private void UIInit()
+    {
+        if (SceneManager.ActiveSceneName == WildscopeGame.MainScene)
+        {
+            Singleton<SettingModelProxy>.Instance.SettingModel.StopBgSound();
+            MgrInit();
+        }
+    }
 
     private void MakeManagers() { }
 }

@@ -116,26 +116,36 @@ public sealed partial class ContentValidator
         var store = Load(StoreProductListData.File, t => new StoreProductListData(t), StoreProductListData.Columns);
         var weapons = Load(WeaponListData.File, t => new WeaponListData(t), WeaponListData.Columns);
 
-        if (animals != null) CheckAnimals(animals);
-        if (bullets != null) CheckBullets(bullets);
-        if (chests != null) CheckChests(chests);
-        if (items != null) CheckItems(items);
-        var mapCount = levels != null && animals != null ? CheckLevels(levels, animals) : -1;
-        var levelCount = levels == null ? -1 : CountLevels(levels);
-        if (weapons != null) CheckWeapons(weapons);
-        if (levelRewards != null) CheckLevelRewards(levelRewards, weapons, levelCount);
-        if (starRewards != null) CheckStarRewards(starRewards, mapCount);
-        if (login != null) CheckLogin(login, weapons);
-        if (missions != null) CheckSimpleRewards(missions, MissionRewardListData.File, "RewardName", mapCount);
-        if (online != null) CheckOnline(online);
-        if (areas != null) CheckAreas(areas);
-        if (ranks != null) CheckRanks(ranks);
-        if (rankRewards != null) CheckSimpleRewards(rankRewards, RankRewardListData.File, "RewardName", -1);
-        if (store != null) CheckStore(store);
-        if (bullets != null && levelCount > 0) CheckUnlockLevels(bullets, levelCount);
-        if (animals != null) CheckGoldPool(animals);
+        try { CheckAcrossTables(); }
+        catch (DataTableException e)
+        {
+            // A rule above read past what an earlier fault left; that fault is already listed.
+            Fault(e.FileName, e.Section, e.Key, e.Message);
+        }
         CheckLanguage();
         return _faults.ToArray();
+
+        void CheckAcrossTables()
+        {
+            if (animals != null) CheckAnimals(animals);
+            if (bullets != null) CheckBullets(bullets);
+            if (chests != null) CheckChests(chests);
+            if (items != null) CheckItems(items);
+            var mapCount = levels != null && animals != null ? CheckLevels(levels, animals) : -1;
+            var levelCount = levels == null ? -1 : CountLevels(levels);
+            if (weapons != null) CheckWeapons(weapons);
+            if (levelRewards != null) CheckLevelRewards(levelRewards, weapons, levelCount);
+            if (starRewards != null) CheckStarRewards(starRewards, mapCount);
+            if (login != null) CheckLogin(login, weapons);
+            if (missions != null) CheckSimpleRewards(missions, MissionRewardListData.File, "RewardName", mapCount);
+            if (online != null) CheckOnline(online);
+            if (areas != null) CheckAreas(areas);
+            if (ranks != null) CheckRanks(ranks);
+            if (rankRewards != null) CheckSimpleRewards(rankRewards, RankRewardListData.File, "RewardName", -1);
+            if (store != null) CheckStore(store);
+            if (bullets != null && levelCount > 0) CheckUnlockLevels(bullets, levelCount);
+            if (animals != null) CheckGoldPool(animals);
+        }
     }
 
     private void Fault(string file, string? row, string? column, string message) => _faults.Add(new ContentFault(file, row, column, message));
@@ -334,6 +344,7 @@ public sealed partial class ContentValidator
                 foreach (var name in names)
                 {
                     if (!IsAnimalRow(name, out var index)) Fault(file, row, "AnimalWave", $"'{name}' is not an animal kind");
+                    else if (index >= animals.GetDataNum()) Fault(file, row, "AnimalWave", $"'{name}' has no row in {animals.FileName}");
                     else if (mode != 2 && animals.GetIsBoss(Row(index)) == 1) Fault(file, row, "AnimalWave", $"'{name}' is a boss and cannot walk a hunting level");
                     inLevel.Add(name);
                 }

@@ -40,8 +40,13 @@ public sealed class PlayerModel
 
     public PlayerModel()
     {
-        m_PlayerNickname = Prefs.HasKey(PlayerNicknameKey) ? Prefs.GetString(PlayerNicknameKey, "") : "";
-        if (!Prefs.HasKey(PlayerNicknameKey)) PlayerNickname = ToolUtil.GetRandomNumberName(out _, true);
+        if (Prefs.HasKey(PlayerNicknameKey)) m_PlayerNickname = Prefs.GetString(PlayerNicknameKey, "");
+        else
+        {
+            // A first start: the guest name is generated and written at once.
+            m_PlayerNickname = ToolUtil.GetRandomNumberName(out _, true);
+            Prefs.SetString(PlayerNicknameKey, m_PlayerNickname);
+        }
         m_PlayerArea = Prefs.GetInt(PlayerAreaKey, AreaOf(DeviceInfo.SystemLanguage));
         m_PlayerIconID = Prefs.GetInt(PlayerIconIDKey, 0);
         m_MoneyCount = Prefs.GetInt(MoneyCountKey, 2000);

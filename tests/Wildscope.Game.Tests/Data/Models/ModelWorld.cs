@@ -1,7 +1,5 @@
-using System.Text;
 using QvSDK;
 using Wildscope.Engine.Hosting;
-using Wildscope.Engine.Resources;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.Data;
 
@@ -9,27 +7,26 @@ namespace Wildscope.Game.Tests.Data.Models;
 
 /// <summary>
 /// A fresh process for the models: a headless host, small scrambled tables in a temporary package folder, a recorder
-/// for analytics events and for the screen refreshes. Tables can be replaced before the first proxy is touched.
+/// for analytics events and for the screen refreshes. Tables can be replaced before the first proxy is touched. A
+/// given package folder is kept, so that a second world can start from the same tables.
 /// </summary>
 internal sealed class ModelWorld : IDisposable
 {
-    private readonly string _previousRoot = PackagedFiles.Root;
-    private readonly bool _ownsFolder;
+    private readonly bool _ownsTables;
 
-    public ModelWorld(IKeyValueStore? store = null, string? packageFolder = null)
+    public ModelWorld(IKeyValueStore? store = null, TableFixture? tables = null)
     {
-        _ownsFolder = packageFolder == null;
-        Folder = packageFolder ?? Path.Combine(Path.GetTempPath(), "wildscope-models-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(Folder, BaseData.DataFolder));
+        _ownsTables = tables == null;
+        TableFiles = tables ?? new TableFixture();
         Host = new HeadlessHost(store);
-        PackagedFiles.Root = Folder;
         OutsideServices.Analytics = Analytics;
         ModelHooks.Screens = Screens;
         ModelHooks.StaminaCountdown = Stamina;
-        if (_ownsFolder) foreach (var (file, text) in Tables.Defaults()) Write(file, text);
+        foreach (var (file, text) in Tables.Defaults())
+            if (!File.Exists(Path.Combine(TableFiles.Root, BaseData.DataFolder, file))) Write(file, text);
     }
 
-    public string Folder { get; }
+    public TableFixture TableFiles { get; }
 
     public HeadlessHost Host { get; }
 
@@ -42,14 +39,20 @@ internal sealed class ModelWorld : IDisposable
     public RecordingStamina Stamina { get; } = new();
 
     /// <summary>Replaces one table; only before the proxy that reads it is built.</summary>
-    public void Write(string file, string plainText) =>
-        File.WriteAllText(Path.Combine(Folder, BaseData.DataFolder, file), TextEncrypt.EncryptDecrypt(plainText), Encoding.UTF8);
+    public void Write(string file, string plainText) => TableFiles.Write(file, plainText);
+
+    /// <summary>The table fault that stopped a proxy from being built (the singleton's construction wraps it).</summary>
+    public static DataTableException BuildFails(Func<object> build)
+    {
+        var error = Record.Exception(build);
+        while (error is System.Reflection.TargetInvocationException { InnerException: { } inner }) error = inner;
+        return Assert.IsType<DataTableException>(error);
+    }
 
     public void Dispose()
     {
         Host.Dispose();
-        PackagedFiles.Root = _previousRoot;
-        if (_ownsFolder) Directory.Delete(Folder, true);
+        if (_ownsTables) TableFiles.Dispose();
     }
 
     internal sealed class RecordingAnalytics : IAnalyticsService
