@@ -19,7 +19,13 @@ public sealed partial class GameMgr
     /// <summary>Touching the proxies fixes the order in which their models read tables and saved values.</summary>
     private static void ModelInit()
     {
+        Singleton<TimeModelProxy>.Instance.Init();
         Singleton<SettingModelProxy>.Instance.Init();
+        Singleton<OpponentModelProxy>.Instance.Init();
+        Singleton<LevelModelProxy>.Instance.Init();
+        Singleton<WeaponModelProxy>.Instance.Init();
+        Singleton<PlayerModelProxy>.Instance.Init();
+        Singleton<HomeTutorialModelProxy>.Instance.Init();
     }
 
     private void UIInit()
