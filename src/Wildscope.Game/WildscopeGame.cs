@@ -42,6 +42,7 @@ public sealed class WildscopeGame : IGame
         Add<LoadSceneManager>();
         Add<BroadManager>();
         Add<ValueManager>();
+        Add<TimeManager>();
         Add<QvMVCApplication>();
         Add<QvGameApplication>();
     }

@@ -20,10 +20,13 @@ public sealed partial class GameMgr
     /// <summary>Touching the proxies fixes the order in which their models read tables and saved values.</summary>
     private static void ModelInit()
     {
+        Singleton<TimeModelProxy>.Instance.Init();
         Singleton<SettingModelProxy>.Instance.Init();
+        Singleton<OpponentModelProxy>.Instance.Init();
         Singleton<LevelModelProxy>.Instance.Init();
         Singleton<WeaponModelProxy>.Instance.Init();
         Singleton<PlayerModelProxy>.Instance.Init();
+        Singleton<HomeTutorialModelProxy>.Instance.Init();
     }
 
     /// <summary>Opens the scene's interface: the lobby in "Main", the hunt or duel HUD behind a level notice elsewhere.</summary>
@@ -83,11 +86,14 @@ public sealed partial class GameMgr
     /// <summary>The ground shown on the open home screen, when one is open.</summary>
     private static int? HomeGroundId() => null;
 
-    private static void ClearLoginPopUp() { }
+    private static void ClearLoginPopUp()
+    {
+        if (TimeManager.Current is { } time) time.IsPopLoginPanel = false;
+    }
 
     private static void ClosePanels() { }
 
-    private static int DuelRank() => 0;
+    private static int DuelRank() => Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank;
 
     private static void PlaySound(string name) { }
 }
