@@ -13,7 +13,7 @@ namespace Wildscope.Game.Data;
 /// saves its timers. At start it turns the time since the last saved tick into offline progress. The first copy
 /// survives scene changes; a later copy destroys its object when it wakes.
 /// </summary>
-public sealed class TimeManager : Behaviour, IStaminaCountdown
+public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCountdown
 {
     public const string LastLoginTimeKey = "TimeManager_LastLoginTime";
     public const string LastLoginDateKey = "TimeManager_LastLoginDate";
@@ -35,28 +35,6 @@ public sealed class TimeManager : Behaviour, IStaminaCountdown
     public const float MaxOfflineTime = 30_000_000f;
 
     private const float SaveInterval = 10f;
-
-    private static bool _isExist;
-    private static TimeManager? _instance;
-
-    static TimeManager() => EngineRuntime.OnReset(() =>
-    {
-        _isExist = false;
-        _instance = null;
-    });
-
-    /// <summary>The clock that exists, or a new one on its own scene object (which starts it).</summary>
-    public static TimeManager Instance
-    {
-        get
-        {
-            if (_instance.Exists()) return _instance;
-            return new GameObject(nameof(TimeManager)).AddComponent<TimeManager>();
-        }
-    }
-
-    /// <summary>The running clock, or nothing before one has started; for lookups that must not start it.</summary>
-    public static TimeManager? Current => _instance.Exists() ? _instance : null;
 
     private int m_OnlineTimeRewardGotCount;
     private int m_LoginRewardGotCount;
@@ -216,16 +194,8 @@ public sealed class TimeManager : Behaviour, IStaminaCountdown
 
     private static OnlineRewardListData OnlineRewards => RewardModelProxy.Instance.RewardModel.OnlineRewardListData;
 
-    protected override void Awake()
+    protected override void OnFirstAwake()
     {
-        if (_isExist)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        _isExist = true;
-        _instance = this;
-        DontDestroyOnLoad(GameObject);
         ModelHooks.StaminaCountdown = this;
         InitDate();
         OnlineRewardInit();
@@ -238,9 +208,6 @@ public sealed class TimeManager : Behaviour, IStaminaCountdown
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
-        _instance = null;
-        _isExist = false;
         if (ReferenceEquals(ModelHooks.StaminaCountdown, this)) ModelHooks.StaminaCountdown = null;
     }
 
