@@ -54,7 +54,7 @@ public class ControlTests
         label.Stretch(10, 10, 10, 10);
         label.GameObject.AddComponent<Text>().Value = "Card";
 
-        var copy = Core.GameObject.Instantiate(template.GameObject, root.Transform);
+        var copy = Engine.Core.GameObject.Instantiate(template.GameObject, root.Transform);
         copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -300);
         var copyClicks = 0;
         copy.GetComponent<Button>()!.OnClick.AddListener(() => copyClicks++);
