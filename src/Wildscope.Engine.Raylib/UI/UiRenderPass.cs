@@ -15,8 +15,9 @@ namespace Wildscope.Engine.Raylib.UI;
 /// <summary>
 /// Draws the canvases over the 3D view, batch by batch in sorting order: images (simple, nine-sliced, filled
 /// horizontally, vertically or radially) and texts as textured quads through their world corners, so rotation,
-/// scale and flips come out as laid out; clip rects become scissor rects. Glyphs are drawn one quad each from
-/// the font atlases, so no text ever crosses to the native side as a string.
+/// scale and flips come out as laid out; clip rects become scissor rects. Sprites and the glyphs of every font
+/// share one atlas, so a screen is a few draw calls; glyphs are drawn one quad each, so no text ever crosses to the
+/// native side as a string.
 /// </summary>
 public sealed class UiRenderPass : IRenderPass
 {
