@@ -18,6 +18,7 @@ public sealed class WildscopeGame : IGame
         // A damaged table stops here with its file, row and column, never as a half-built game later.
         ContentValidator.CheckPackagedTables();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
+        SettingModel.Audio = new SettingAudio();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
     }

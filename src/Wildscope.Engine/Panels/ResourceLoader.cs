@@ -28,6 +28,8 @@ public static class ResourceLoader
     {
         if (_init != null) return _init;
         var work = WarmUps.ToArray();
+        // Nothing to warm up is ready at once, so a start-up without content does not wait on the thread pool.
+        if (work.Length == 0) return _init = Task.CompletedTask;
         _init = Task.Run(async () =>
         {
             foreach (var w in work)

@@ -1,7 +1,10 @@
 using System.Collections;
 using QN07;
 using QvFramework;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Timing;
 using QvSDK;
 using Wildscope.Game.Data;
 
@@ -12,7 +15,8 @@ public sealed partial class GameMgr
 {
     private static IEnumerator WaitForResourceLoader()
     {
-        yield return null;
+        var init = ResourceLoader.InitAsync();
+        yield return new WaitUntil(() => init.IsCompleted);
     }
 
     private static void SdkInit() => ToolUtil.SDKInit();
@@ -71,9 +75,9 @@ public sealed partial class GameMgr
         }
     }
 
-    private static void PlayMusic(string name) { }
+    private static void PlayMusic(string name) => AudioManager.PlayMusic(name);
 
-    private static void StopMusic() { }
+    private static void StopMusic() => AudioManager.StopMusic();
 
     private static void OpenLobby() { }
 
@@ -91,9 +95,9 @@ public sealed partial class GameMgr
         if (TimeManager.Current is { } time) time.IsPopLoginPanel = false;
     }
 
-    private static void ClosePanels() { }
+    private static void ClosePanels() => PanelManager.CloseAll();
 
     private static int DuelRank() => Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank;
 
-    private static void PlaySound(string name) { }
+    private static void PlaySound(string name) => AudioManager.PlaySound(name);
 }
