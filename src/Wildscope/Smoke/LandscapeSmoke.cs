@@ -190,12 +190,15 @@ public static class LandscapeSmoke
     private static void Forest(HeightField field, GameObject scenery, IRandom rnd)
     {
         var lit = new Material(Shader.Lit);
-        var trunkMesh = MeshBuilder.Cylinder(0.22f, 0.16f, 2.2f, 6, new Color(0.42f, 0.3f, 0.2f));
+        // Scenery is counted in triangles: open trunks, cones without bases, coarse stones.
+        var tb = new MeshBuilder.Builder();
+        tb.Cylinder(Vector3.Zero, 0.22f, 0.16f, 2.2f, 5, new Color(0.42f, 0.3f, 0.2f), new Color(0.36f, 0.26f, 0.18f), caps: false);
+        var trunkMesh = tb.ToMesh("Trunk");
         var b = new MeshBuilder.Builder();
-        b.Cylinder(new Vector3(0, 1.4f, 0), 1.7f, 0f, 3.2f, 7, new Color(0.16f, 0.32f, 0.16f), new Color(0.24f, 0.44f, 0.2f));
-        b.Cylinder(new Vector3(0, 3.2f, 0), 1.2f, 0f, 2.8f, 7, new Color(0.2f, 0.38f, 0.18f), new Color(0.3f, 0.5f, 0.24f));
+        b.Cylinder(new Vector3(0, 1.4f, 0), 1.7f, 0f, 3.2f, 7, new Color(0.16f, 0.32f, 0.16f), new Color(0.24f, 0.44f, 0.2f), caps: false);
+        b.Cylinder(new Vector3(0, 3.2f, 0), 1.2f, 0f, 2.8f, 7, new Color(0.2f, 0.38f, 0.18f), new Color(0.3f, 0.5f, 0.24f), caps: false);
         var crownMesh = b.ToMesh("Crown");
-        var rockMesh = MeshBuilder.Sphere(1f, 6, 4, new Color(0.55f, 0.53f, 0.5f));
+        var rockMesh = MeshBuilder.Sphere(1f, 5, 3, new Color(0.55f, 0.53f, 0.5f));
         var placed = 0;
         var colliders = 0;
         while (colliders < 2000)
@@ -252,7 +255,7 @@ public static class LandscapeSmoke
         main.Transform.SetParent(rig.Transform, false);
         var cam = main.AddComponent<Camera>();
         cam.FieldOfView = 52f;
-        cam.FarClipPlane = 400f;
+        cam.FarClipPlane = RenderSettings.FogEnd + 10f;
         cam.CullingMask = ~((1 << OrganLayer) | (1 << InsetLayer) | (1 << 3));
 
         // The organ layer over the view, depth cleared, so the x-ray shows through the body.
@@ -272,6 +275,7 @@ public static class LandscapeSmoke
         sc.FieldOfView = 7f;
         sc.Depth = -2;
         sc.TargetTexture = scopeTex;
+        sc.FarClipPlane = RenderSettings.FogEnd + 10f;
         sc.CullingMask = ~((1 << InsetLayer) | (1 << 3));
         scope.AddComponent<LookAtTarget>().Target = marked.Transform;
 
