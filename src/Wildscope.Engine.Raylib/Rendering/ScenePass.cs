@@ -197,8 +197,10 @@ public sealed unsafe class ScenePass : IRenderPass
     {
         var sunDir = new Vector3(0.3f, -0.8f, 0.5f);
         var sunColor = new Vector3(1f, 0.96f, 0.88f);
-        foreach (var l in Light.AllLights)
+        var lights = RenderRegistry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (l.Type != LightType.Directional) continue;
             sunDir = l.Transform.Forward;
             sunColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
@@ -279,7 +281,7 @@ public sealed unsafe class ScenePass : IRenderPass
         _ => SceneShaders.ModeLit,
     };
 
-    /// <summary>All visible particles of the frame as camera-facing quads in one buffer, drawn additively.</summary>
+    /// <summary>All visible particles of the frame as camera-facing quads in one buffer, alpha-blended.</summary>
     private void DrawParticles(EngineCamera cam, in Matrix4x4 viewProj)
     {
         var systems = RenderRegistry.Particles;
@@ -321,7 +323,6 @@ public sealed unsafe class ScenePass : IRenderPass
         UpdateMeshBuffer(part, 3, part.Colors, n * 16, 0);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Additive);
         DrawItemNow(new DrawItem { Mesh = gpu, Part = 0, Material = _particleMaterial!, Model = Matrix4x4.Identity }, viewProj);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();

@@ -208,8 +208,10 @@ public sealed class Animator : Behaviour
         var n1 = time / clip.Length;
         var includeStart = fresh;
         fresh = false;
-        foreach (var e in clip.Events)
+        var events = clip.EventList;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (clip.Loop)
             {
                 // Each pass of the loop over the event's time fires it once.
@@ -271,8 +273,10 @@ public sealed class Animator : Behaviour
     {
         var clip = s.Clip;
         var t = clip.Loop ? MathUtil.Repeat(time, clip.Length) / clip.Length : Math.Clamp(time / clip.Length, 0f, 1f);
-        foreach (var c in clip.Curves)
+        var curves = clip.CurveList;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var c = curves[i];
             var b = _bindings![c.Path];
             if (c.Rotation != null)
             {

@@ -51,12 +51,34 @@ public static class LandscapeSmoke
     private static class Scene
     {
         public static readonly List<(Renderer renderer, Material normal, Material infrared)> Bodies = new();
+        public static readonly List<(Renderer renderer, Material normal, Material infrared)> Environment = new();
         public static ParticleSystem? Blood;
+        private static (Color top, Color horizon, Color fog) _sky;
+
+        public static void AddEnvironment(Renderer r)
+        {
+            if (!r.Enabled || r.SharedMaterial is not { } m) return;
+            Environment.Add((r, m, new Material(Shader.Infrared) { MainTexture = m.MainTexture, Color = m.Color }));
+        }
 
         public static void Infrared(bool on)
         {
             foreach (var (r, normal, ir) in Bodies)
                 if (r.Exists()) r.SharedMaterial = on ? ir : normal;
+            foreach (var (r, normal, ir) in Environment)
+                if (r.Exists()) r.SharedMaterial = on ? ir : normal;
+            if (on)
+            {
+                _sky = (RenderSettings.SkyTop, RenderSettings.SkyHorizon, RenderSettings.FogColor);
+                RenderSettings.SkyTop = new Color(0.01f, 0.02f, 0.06f);
+                RenderSettings.SkyHorizon = new Color(0.05f, 0.07f, 0.16f);
+            }
+            else
+            {
+                RenderSettings.SkyTop = _sky.top;
+                RenderSettings.SkyHorizon = _sky.horizon;
+                RenderSettings.FogColor = _sky.fog;
+            }
         }
 
         public static void Burst() => Blood?.Play();
@@ -85,14 +107,11 @@ public static class LandscapeSmoke
         StaticBatching.Combine(scenery, 64f);
         StaticBatching.Combine(terrainRoot, 64f);
 
-        NavMesh.Current = NavGrid.Bake(new NavBakeSettings
-        {
-            Area = Bounds.FromMinMax(new Vector3(-MapSize / 2, -20, -MapSize / 2), new Vector3(MapSize / 2, 40, MapSize / 2)),
-            CellSize = 2f,
-            GroundMask = 1 << GroundLayer,
-            ObstacleMask = 1 << TreeLayer,
-            AgentRadius = 0.6f,
-        });
+        // The bake needs the colliders live, so it waits for the scene to wake.
+        new GameObject("Navigation").AddComponent<NavBaker>();
+        Scene.Environment.Clear();
+        foreach (var r in scenery.GetComponentsInChildren<MeshRenderer>()) Scene.AddEnvironment(r);
+        foreach (var r in terrainRoot.GetComponentsInChildren<MeshRenderer>()) Scene.AddEnvironment(r);
 
         var herd = new Vector3(5, 0, 27);
         Animal? marked = null;
@@ -109,8 +128,9 @@ public static class LandscapeSmoke
         }
 
         var blood = new GameObject("HitBlood");
-        blood.Transform.Position = herd + new Vector3(3, 1.6f, -8);
-        blood.Transform.Rotation = Quat.Euler(-40, 180, 0);
+        var hitAt = herd + new Vector3(-2.3f, 0, -6.4f);
+        blood.Transform.Position = hitAt with { Y = Height(field, hitAt) + 1.1f };
+        blood.Transform.Rotation = Quat.Euler(-35, 200, 0);
         var ps = blood.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ps.Bursts.Add(new ParticleBurst(0f, 90));
@@ -124,7 +144,7 @@ public static class LandscapeSmoke
         Scene.Blood = ps;
 
         var smoke = new GameObject("CampSmoke");
-        smoke.Transform.Position = new Vector3(-14, Height(field, new Vector3(-14, 0, 30)) + 0.3f, 30);
+        smoke.Transform.Position = new Vector3(0, Height(field, new Vector3(0, 0, 46)) + 0.3f, 46);
         smoke.Transform.Rotation = Quat.Euler(-90, 0, 0);
         var sp = smoke.AddComponent<ParticleSystem>();
         sp.Loop = true;
@@ -138,6 +158,23 @@ public static class LandscapeSmoke
         sp.ConeAngle = 12f;
 
         Cameras(field, marked!);
+    }
+
+    /// <summary>Bakes the map's navigation grid once every collider of the scene is live.</summary>
+    private sealed class NavBaker : Behaviour
+    {
+        protected override void Start()
+        {
+            NavMesh.Current = NavGrid.Bake(new NavBakeSettings
+            {
+                Area = Bounds.FromMinMax(new Vector3(-MapSize / 2, -20, -MapSize / 2), new Vector3(MapSize / 2, 40, MapSize / 2)),
+                CellSize = 2f,
+                GroundMask = 1 << GroundLayer,
+                ObstacleMask = 1 << TreeLayer,
+                AgentRadius = 0.6f,
+            });
+            Log.Info($"Landscape: navigation grid of {NavMesh.Current.WalkableCount} walkable cells.");
+        }
     }
 
     private static float Height(HeightField field, Vector3 p) => field.SampleHeight(p.X + MapSize / 2, p.Z + MapSize / 2);
@@ -199,6 +236,20 @@ public static class LandscapeSmoke
         b.Cylinder(new Vector3(0, 3.2f, 0), 1.2f, 0f, 2.8f, 7, new Color(0.2f, 0.38f, 0.18f), new Color(0.3f, 0.5f, 0.24f), caps: false);
         var crownMesh = b.ToMesh("Crown");
         var rockMesh = MeshBuilder.Sphere(1f, 5, 3, new Color(0.55f, 0.53f, 0.5f));
+        var tuft = new MeshBuilder.Builder();
+        tuft.Cylinder(Vector3.Zero, 0.16f, 0f, 0.45f, 4, new Color(0.22f, 0.36f, 0.12f), new Color(0.45f, 0.55f, 0.22f), caps: false);
+        tuft.Cylinder(new Vector3(0.14f, 0, 0.05f), 0.1f, 0f, 0.32f, 4, new Color(0.25f, 0.4f, 0.14f), new Color(0.5f, 0.58f, 0.25f), caps: false);
+        var tuftMesh = tuft.ToMesh("Tuft");
+        for (var i = 0; i < 420; i++)
+        {
+            var p = new Vector3(rnd.Range(-14f, 16f), 0, rnd.Range(7f, 40f));
+            p.Y = Height(field, p) - 0.02f;
+            var r = MeshRenderer.Create("Tuft", tuftMesh, new Material(lit) { Color = Color.Lerp(new Color(0.8f, 0.85f, 0.7f), new Color(1.15f, 1.1f, 0.85f), rnd.Value) }, scenery.Transform);
+            r.Transform.Position = p;
+            r.Transform.Rotation = Quat.Euler(0, rnd.Range(0f, 360f), 0);
+            r.Transform.LocalScale = new Vector3(rnd.Range(0.6f, 1.1f), rnd.Range(0.5f, 0.9f), rnd.Range(0.6f, 1.1f));
+            r.IsStatic = true;
+        }
         var placed = 0;
         var colliders = 0;
         while (colliders < 2000)
