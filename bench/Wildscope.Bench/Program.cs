@@ -1,18 +1,23 @@
 using Wildscope.Bench;
 
-// dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs them all.
+// dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
+// "render [seconds]" opens a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
     ["data"] = () => DataBench.Run(),
     ["ui"] = () => UiBench.Run(),
+    ["physics"] = () => PhysicsBench.Run(),
+    ["nav"] = () => NavBench.Run(),
 };
+if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
+    return RenderBench.Run(args.Length > 1 ? args[1] : null);
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render");
         return 2;
     }
     run();

@@ -6,6 +6,7 @@ public static class RenderPasses
     public static List<IRenderPass> CreateDefault() =>
     [
         new BackdropPass(),
+        new ScenePass(),
         new UI.UiRenderPass(),
     ];
 }

@@ -6,7 +6,7 @@ using Wildscope.Engine.Raylib.Text;
 using Wildscope.Engine.UI;
 using static Raylib_cs.Raylib;
 using Color = Raylib_cs.Color;
-using UiColor = Wildscope.Engine.UI.Color;
+using UiColor = Wildscope.Engine.Rendering.Color;
 using UiText = Wildscope.Engine.UI.Text;
 using Image = Wildscope.Engine.UI.Image;
 

@@ -19,6 +19,9 @@ public sealed class Transform : Component
     /// <summary>Counts changes of the world pose; renderers compare it to know what to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts pose changes of every transform, so the physics broad phase knows when nothing moved.</summary>
+    internal static long ChangeCount;
+
     public Transform? Parent => _parent;
 
     public int ChildCount => _children.Count;
@@ -293,6 +296,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        ChangeCount++;
         Version++;
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;

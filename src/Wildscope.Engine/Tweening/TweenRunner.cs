@@ -307,7 +307,7 @@ internal static class TweenRunner
                 ((Transform)s.Target!).LocalEulerAngles = new Vector3(v.X, v.Y, v.Z);
                 break;
             case TweenKind.Color:
-                ((Graphic)s.Target!).Color = UI.Color.FromVector4(Merge(((Graphic)s.Target!).Color.ToVector4(), v, s.Axes));
+                ((Graphic)s.Target!).Color = Color.FromVector4(Merge(((Graphic)s.Target!).Color.ToVector4(), v, s.Axes));
                 break;
             case TweenKind.Alpha:
                 ((Graphic)s.Target!).Alpha = v.X;

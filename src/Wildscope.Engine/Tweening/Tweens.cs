@@ -72,10 +72,10 @@ public static class Tweens
     public static Tween RotateAroundWorldAxis(Transform t, Vector3 axis, float degrees, float duration) =>
         Make(TweenKind.RotateAroundWorldAxis, t, t, new Vector4(Vector3.Normalize(axis), degrees), All, duration);
 
-    public static Tween Color(Graphic g, UI.Color to, float duration) => Make(TweenKind.Color, g, g, to.ToVector4(), All, duration);
+    public static Tween Color(Graphic g, Color to, float duration) => Make(TweenKind.Color, g, g, to.ToVector4(), All, duration);
 
     /// <summary>Colour without its alpha.</summary>
-    public static Tween ColorRgb(Graphic g, UI.Color to, float duration) => Make(TweenKind.Color, g, g, to.ToVector4(), XYZ, duration);
+    public static Tween ColorRgb(Graphic g, Color to, float duration) => Make(TweenKind.Color, g, g, to.ToVector4(), XYZ, duration);
 
     public static Tween Fade(Graphic g, float alpha, float duration) => Make(TweenKind.Alpha, g, g, new Vector4(alpha, 0, 0, 0), X, duration);
 

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Rendering;
 using System.Numerics;
 using Wildscope.Engine.UI;
 

@@ -1,0 +1,385 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineCamera = Wildscope.Engine.Rendering.Camera;
+using EngineColor = Wildscope.Engine.Rendering.Color;
+using EngineMaterial = Wildscope.Engine.Rendering.Material;
+using EngineMesh = Wildscope.Engine.Rendering.Mesh;
+using EngineShader = Wildscope.Engine.Rendering.Shader;
+using EngineTexture2D = Wildscope.Engine.Rendering.Texture2D;
+using Texture2D = Raylib_cs.Texture2D;
+using RenderTexture2D = Raylib_cs.RenderTexture2D;
+using BlendMode = Raylib_cs.BlendMode;
+
+namespace Wildscope.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D scene: cameras that render into textures first, then the screen cameras in depth order, each
+/// clearing as it asks, culling renderers by layer and view, solids first and blended looks far to near, then
+/// particles. The engine's axes are left-handed (+Z ahead); the projection maps them straight to clip space, so
+/// what is clockwise on screen is a front face and GL culls the other winding.
+/// </summary>
+public sealed unsafe class ScenePass : IRenderPass
+{
+    private const int RlCullFront = 0, RlCullBack = 1;
+    private const int MaxParticles = 2048;
+
+    private struct DrawItem
+    {
+        public GpuResources.GpuMesh Mesh;
+        public int Part;
+        public EngineMaterial Material;
+        public Matrix4x4 Model;
+        public float Distance;
+    }
+
+    private sealed class FarFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
+    }
+
+    private static readonly FarFirst FarToNear = new();
+    private static readonly EngineMaterial Fallback = new(EngineShader.Lit) { Color = new EngineColor(1f, 0f, 1f) };
+
+    private readonly GpuResources _gpu = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _blended = new();
+    private Raylib_cs.Shader _shader;
+    private Raylib_cs.Material _material;
+    private Texture2D _white;
+    private EngineTexture2D? _dot;
+    private EngineMesh? _particles;
+    private EngineMaterial? _particleMaterial;
+    private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
+    private bool _loaded;
+
+    public int Order => 0;
+
+    /// <summary>Draw calls and triangles of the last frame, for the budget checks.</summary>
+    public static int DrawCalls { get; private set; }
+
+    public static int Triangles { get; private set; }
+
+    public void Load(RenderContext context)
+    {
+        _shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
+        _locMvp = GetShaderLocation(_shader, "uMvp");
+        _locModel = GetShaderLocation(_shader, "uModel");
+        _locColor = GetShaderLocation(_shader, "uColor");
+        _locEmission = GetShaderLocation(_shader, "uEmission");
+        _locRim = GetShaderLocation(_shader, "uRim");
+        _locSunDir = GetShaderLocation(_shader, "uSunDir");
+        _locSunColor = GetShaderLocation(_shader, "uSunColor");
+        _locAmbient = GetShaderLocation(_shader, "uAmbient");
+        _locCamPos = GetShaderLocation(_shader, "uCamPos");
+        _locFog = GetShaderLocation(_shader, "uFog");
+        _locFogColor = GetShaderLocation(_shader, "uFogColor");
+        _locMode = GetShaderLocation(_shader, "uMode");
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader;
+        var img = GenImageColor(1, 1, Raylib_cs.Color.White);
+        _white = LoadTextureFromImage(img);
+        UnloadImage(img);
+        _dot = SoftDot(32);
+        _particleMaterial = new EngineMaterial(EngineShader.Particle) { MainTexture = _dot };
+        _particles = ParticleQuads(MaxParticles);
+        _loaded = true;
+    }
+
+    public void Draw(RenderContext context)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        if (!_loaded) return;
+        _gpu.BeginFrame();
+        var cameras = EngineCamera.AllCameras;
+        if (cameras.Count == 0) return;
+        var hostFb = Rlgl.GetActiveFramebuffer();
+        var switched = false;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture == null) continue;
+            var target = _gpu.Target(cam.TargetTexture);
+            BeginTextureMode(target);
+            DrawCamera(cam, target.Texture.Width, target.Texture.Height, new Vector4(0, 0, 1, 1));
+            EndTextureMode();
+            cam.TargetTexture.FramesDrawn++;
+            switched = true;
+        }
+        if (switched)
+        {
+            // Back to the host's letterboxed target, with its own size and 2D projection.
+            BeginTextureMode(new RenderTexture2D
+            {
+                Id = hostFb,
+                Texture = new Texture2D { Width = context.TargetWidth, Height = context.TargetHeight },
+            });
+        }
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture != null) continue;
+            DrawCamera(cam, context.TargetWidth, context.TargetHeight, cam.Rect);
+        }
+    }
+
+    private void DrawCamera(EngineCamera cam, int width, int height, Vector4 rect)
+    {
+        var px = (int)MathF.Round(rect.X * width);
+        var py = (int)MathF.Round(rect.Y * height);
+        var pw = Math.Max(1, (int)MathF.Round(rect.Z * width));
+        var ph = Math.Max(1, (int)MathF.Round(rect.W * height));
+        var top = height - (py + ph);
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                DrawRectangleGradientV(px, top, pw, ph, ToRl(RenderSettings.SkyTop), ToRl(RenderSettings.SkyHorizon));
+                ClearDepth(px, py, pw, ph);
+                break;
+            case CameraClearFlags.SolidColor:
+                DrawRectangle(px, top, pw, ph, ToRl(cam.BackgroundColor));
+                ClearDepth(px, py, pw, ph);
+                break;
+            case CameraClearFlags.Depth:
+                ClearDepth(px, py, pw, ph);
+                break;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(px, py, pw, ph);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RlCullFront);
+
+        var viewProj = cam.WorldToClip;
+        var camPos = cam.Transform.Position;
+        SetCameraUniforms(camPos);
+        Collect(cam, viewProj, camPos);
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        foreach (var item in _opaque) DrawItemNow(item, viewProj);
+        if (_blended.Count > 0)
+        {
+            _blended.Sort(FarToNear);
+            Rlgl.DisableDepthMask();
+            foreach (var item in _blended)
+            {
+                if (item.Material.Shader.Kind == ShaderKind.RimGlow) Rlgl.DisableBackfaceCulling();
+                DrawItemNow(item, viewProj);
+                Rlgl.EnableBackfaceCulling();
+            }
+            Rlgl.EnableDepthMask();
+        }
+        DrawParticles(cam, viewProj);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(RlCullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private static void ClearDepth(int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void SetCameraUniforms(Vector3 camPos)
+    {
+        var sunDir = new Vector3(0.3f, -0.8f, 0.5f);
+        var sunColor = new Vector3(1f, 0.96f, 0.88f);
+        var lights = RenderRegistry.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Type != LightType.Directional) continue;
+            sunDir = l.Transform.Forward;
+            sunColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            break;
+        }
+        sunDir = Vector3.Normalize(sunDir);
+        var a = RenderSettings.AmbientLight;
+        var fc = RenderSettings.FogColor;
+        SetShaderValue(_shader, _locSunDir, sunDir, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locSunColor, sunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locAmbient, new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locCamPos, camPos, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locFog, new Vector4(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f, 0f), ShaderUniformDataType.Vec4);
+        SetShaderValue(_shader, _locFogColor, new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
+    }
+
+    private void Collect(EngineCamera cam, in Matrix4x4 viewProj, Vector3 camPos)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        var frustum = Frustum.FromClip(viewProj);
+        var mask = cam.CullingMask;
+        var renderers = RenderRegistry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            var mesh = r switch
+            {
+                MeshRenderer m => m.Mesh,
+                SkinnedMeshRenderer s => s.PosedMesh(),
+                _ => null,
+            };
+            if (mesh == null) continue;
+            var model = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(model);
+            if (!frustum.Intersects(bounds)) continue;
+            var gpu = _gpu.Mesh(mesh);
+            if (gpu == null) continue;
+            var mats = r.SharedMaterials;
+            var dist = Vector3.Distance(camPos, bounds.Center);
+            for (var p = 0; p < gpu.Parts.Length; p++)
+            {
+                if (gpu.Parts[p].VertexCount == 0) continue;
+                var mat = mats.Length == 0 ? Fallback : mats[Math.Min(p, mats.Length - 1)];
+                var item = new DrawItem { Mesh = gpu, Part = p, Material = mat, Model = model, Distance = dist };
+                if (mat.Shader.IsTransparent) _blended.Add(item);
+                else _opaque.Add(item);
+            }
+        }
+    }
+
+    private void DrawItemNow(in DrawItem item, in Matrix4x4 viewProj)
+    {
+        var mat = item.Material;
+        // Row-vector matrices go to GL transposed (GL multiplies column vectors).
+        SetShaderValueMatrix(_shader, _locMvp, Matrix4x4.Transpose(item.Model * viewProj));
+        SetShaderValueMatrix(_shader, _locModel, Matrix4x4.Transpose(item.Model));
+        SetShaderValue(_shader, _locColor, mat.Color.ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(_shader, _locEmission, mat.GetColor(EngineMaterial.EmissionColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(_shader, _locRim, mat.GetColor(EngineMaterial.RimColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
+        SetShaderValue(_shader, _locMode, Mode(mat.Shader.Kind), ShaderUniformDataType.Int);
+        _material.Maps[0].Texture = _gpu.Texture(mat.MainTexture, _white);
+        var part = item.Mesh.Parts[item.Part];
+        DrawMesh(part, _material, Matrix4x4.Identity);
+        DrawCalls++;
+        Triangles += part.TriangleCount;
+    }
+
+    private static int Mode(ShaderKind kind) => kind switch
+    {
+        ShaderKind.Unlit => SceneShaders.ModeUnlit,
+        ShaderKind.Transparent => SceneShaders.ModeTransparent,
+        ShaderKind.RimGlow => SceneShaders.ModeRim,
+        ShaderKind.Emission => SceneShaders.ModeEmission,
+        ShaderKind.Infrared => SceneShaders.ModeInfrared,
+        ShaderKind.Particle => SceneShaders.ModeParticle,
+        _ => SceneShaders.ModeLit,
+    };
+
+    /// <summary>All visible particles of the frame as camera-facing quads in one buffer, alpha-blended.</summary>
+    private void DrawParticles(EngineCamera cam, in Matrix4x4 viewProj)
+    {
+        var systems = RenderRegistry.Particles;
+        if (systems.Count == 0 || _particles == null) return;
+        var verts = _particles.Vertices;
+        var colors = _particles.Colors;
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        var n = 0;
+        for (var s = 0; s < systems.Count && n < MaxParticles; s++)
+        {
+            var ps = systems[s];
+            if ((cam.CullingMask & (1 << ps.GameObject.Layer)) == 0) continue;
+            foreach (ref readonly var p in ps.Particles)
+            {
+                if (n >= MaxParticles) break;
+                var half = ps.SizeAt(p) * 0.5f;
+                var r = right * half;
+                var u = up * half;
+                var i = n * 4;
+                verts[i] = p.Position - r - u;
+                verts[i + 1] = p.Position - r + u;
+                verts[i + 2] = p.Position + r + u;
+                verts[i + 3] = p.Position + r - u;
+                Color32 c = ps.ColorAt(p);
+                colors[i] = colors[i + 1] = colors[i + 2] = colors[i + 3] = c;
+                n++;
+            }
+        }
+        if (n == 0) return;
+        for (var i = n * 4; i < verts.Length; i++) verts[i] = default;
+        _particles.MarkChanged();
+        var gpu = _gpu.Mesh(_particles);
+        if (gpu == null) return;
+        // Colours change every frame too, so they go up with the positions.
+        var part = gpu.Parts[0];
+        var dst = part.ColorsAs<Color32>();
+        colors.AsSpan(0, n * 4).CopyTo(dst);
+        UpdateMeshBuffer(part, 3, part.Colors, n * 16, 0);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawItemNow(new DrawItem { Mesh = gpu, Part = 0, Material = _particleMaterial!, Model = Matrix4x4.Identity }, viewProj);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static EngineMesh ParticleQuads(int count)
+    {
+        var verts = new Vector3[count * 4];
+        var uv = new Vector2[count * 4];
+        var colors = new Color32[count * 4];
+        var normals = new Vector3[count * 4];
+        var tris = new int[count * 6];
+        for (var i = 0; i < count; i++)
+        {
+            uv[i * 4] = new Vector2(0, 0);
+            uv[i * 4 + 1] = new Vector2(0, 1);
+            uv[i * 4 + 2] = new Vector2(1, 1);
+            uv[i * 4 + 3] = new Vector2(1, 0);
+            int v = i * 4, t = i * 6;
+            tris[t] = v; tris[t + 1] = v + 1; tris[t + 2] = v + 2;
+            tris[t + 3] = v; tris[t + 4] = v + 2; tris[t + 5] = v + 3;
+        }
+        Array.Fill(normals, -Vector3.UnitZ);
+        var mesh = new EngineMesh("Particles") { IsDynamic = true, Vertices = verts, Uv = uv, Colors = colors, Normals = normals };
+        mesh.Triangles = tris;
+        return mesh;
+    }
+
+    private static EngineTexture2D SoftDot(int size)
+    {
+        var t = new EngineTexture2D(size, size);
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                t.SetPixel(x, y, new EngineColor(1, 1, 1, a * a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    private static Raylib_cs.Color ToRl(EngineColor c)
+    {
+        Color32 b = c;
+        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        _gpu.Dispose();
+        UnloadTexture(_white);
+        UnloadShader(_shader);
+        MemFree(_material.Maps);
+        _loaded = false;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Wildscope.Engine.Physics;
+
+/// <summary>A half-line: origin and a unit direction.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        var l = direction.Length();
+        Direction = l > 1e-12f ? direction / l : Vector3.UnitZ;
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray({Origin} -> {Direction})";
+}

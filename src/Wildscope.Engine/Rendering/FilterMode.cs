@@ -1,0 +1,7 @@
+namespace Wildscope.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}
