@@ -5,6 +5,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
     ["data"] = () => DataBench.Run(),
+    ["ui"] = () => UiBench.Run(),
 };
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -6,5 +6,6 @@ public static class RenderPasses
     public static List<IRenderPass> CreateDefault() =>
     [
         new BackdropPass(),
+        new UI.UiRenderPass(),
     ];
 }

@@ -1,0 +1,28 @@
+using Raylib_cs;
+
+namespace Wildscope.Engine.Raylib.Text;
+
+/// <summary>One font file loaded with exactly the codepoints asked of it so far.</summary>
+internal sealed class FontSlot
+{
+    public FontSlot(string name, string? path)
+    {
+        Name = name;
+        Path = path;
+    }
+
+    public string Name { get; }
+
+    public string? Path { get; }
+
+    public readonly HashSet<int> Codepoints = new();
+
+    /// <summary>Codepoint to glyph index in the loaded font.</summary>
+    public readonly Dictionary<int, int> Index = new();
+
+    public Font Font;
+
+    public bool Loaded;
+
+    public bool Dirty;
+}

@@ -1,0 +1,323 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Raylib.Rendering;
+using Wildscope.Engine.Raylib.Text;
+using Wildscope.Engine.UI;
+using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+using UiColor = Wildscope.Engine.UI.Color;
+using UiText = Wildscope.Engine.UI.Text;
+using Image = Wildscope.Engine.UI.Image;
+
+namespace Wildscope.Engine.Raylib.UI;
+
+/// <summary>
+/// Draws the canvases over the 3D view, batch by batch in sorting order: images (simple, nine-sliced, filled
+/// horizontally, vertically or radially) and texts as textured quads through their world corners, so rotation,
+/// scale and flips come out as laid out; clip rects become scissor rects. Glyphs are drawn one quad each from
+/// the font atlases, so no text ever crosses to the native side as a string.
+/// </summary>
+public sealed class UiRenderPass : IRenderPass
+{
+    private FontService? _fonts;
+    private readonly SpriteTextures _sprites = new();
+    private float _ppu, _halfW, _halfH;
+    private bool _scissor;
+    private Vector4 _scissorRect;
+
+    public int Order => 100;
+
+    public void Load(RenderContext context)
+    {
+        _fonts = new FontService();
+        TextMetrics.Provider = _fonts;
+    }
+
+    /// <summary>Loads every codepoint of these texts up front (the language table's texts).</summary>
+    public void PreloadTexts(IEnumerable<string> texts) => _fonts?.Preload(texts);
+
+    public void Draw(RenderContext context)
+    {
+        _ppu = context.TargetHeight / UiSpace.WorldHeight;
+        _halfW = context.TargetWidth * 0.5f;
+        _halfH = context.TargetHeight * 0.5f;
+        _scissor = false;
+        Rlgl.DisableBackfaceCulling();
+        var batches = UiSystem.Batches;
+        for (var b = 0; b < batches.Count; b++)
+        {
+            var items = batches[b].Items;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var it = items[i];
+                if (it.Hidden || it.Alpha <= 0.001f || !it.Graphic.Exists()) continue;
+                SetClip(it);
+                switch (it.Graphic)
+                {
+                    case Image image: DrawImage(image, it); break;
+                    case UiText text: DrawText(text, it); break;
+                }
+            }
+        }
+        if (_scissor) EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _fonts?.Flush();
+    }
+
+    private Vector2 Px(Vector2 world) => new(world.X * _ppu + _halfW, _halfH - world.Y * _ppu);
+
+    private Vector2 Px(Vector3 world) => new(world.X * _ppu + _halfW, _halfH - world.Y * _ppu);
+
+    private void SetClip(in UiDrawItem it)
+    {
+        if (!it.Clipped)
+        {
+            if (_scissor) { EndScissorMode(); _scissor = false; }
+            return;
+        }
+        if (_scissor && _scissorRect == it.Clip) return;
+        if (_scissor) EndScissorMode();
+        var a = Px(new Vector2(it.Clip.X, it.Clip.W));
+        var b = Px(new Vector2(it.Clip.Z, it.Clip.Y));
+        var x = (int)MathF.Floor(a.X);
+        var y = (int)MathF.Floor(a.Y);
+        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(b.X) - x), Math.Max(0, (int)MathF.Ceiling(b.Y) - y));
+        _scissor = true;
+        _scissorRect = it.Clip;
+    }
+
+    private static Color ToColor(UiColor c, float alpha) => new(
+        (byte)Math.Clamp((int)(c.R * 255 + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255 + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255 + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * alpha * 255 + 0.5f), 0, 255));
+
+    // ---- images -------------------------------------------------------------------------------------------------
+
+    private void DrawImage(Image image, in UiDrawItem it)
+    {
+        var sprite = image.Sprite;
+        var tex = sprite != null ? _sprites.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var shadow = image.GameObject.GetComponent<Shadow>();
+        if (shadow is { IsActiveAndEnabled: true })
+            DrawImageShape(image, it, tex, ToColor(shadow.EffectColor, it.Alpha * image.DrawColor.A), shadow);
+        DrawImageShape(image, it, tex, ToColor(image.DrawColor, it.Alpha), null);
+    }
+
+    private void DrawImageShape(Image image, in UiDrawItem it, uint tex, Color color, Shadow? shadow)
+    {
+        var o = Vector2.Zero;
+        if (shadow != null)
+        {
+            // The offset is in canvas units; turn it into world units along the item's own axes.
+            var m = image.Transform.LocalToWorld;
+            var w = Vector3.TransformNormal(new Vector3(shadow.EffectDistance, 0), m);
+            o = new Vector2(w.X, w.Y);
+        }
+        Vector2 p0 = Px(it.P0 + o), p1 = Px(it.P1 + o), p2 = Px(it.P2 + o), p3 = Px(it.P3 + o);
+        var sprite = image.Sprite;
+        float u0 = image.FlipX ? 1 : 0, u1 = image.FlipX ? 0 : 1;
+        switch (image.Type)
+        {
+            case ImageType.Sliced when sprite != null:
+                DrawSliced(image, sprite, p0, p1, p3, tex, color);
+                return;
+            case ImageType.Filled:
+                DrawFilled(image, p0, p1, p2, p3, tex, color, u0, u1);
+                return;
+            default:
+                Quad(tex, color, p0, p1, p2, p3, u0, 1, u1, 0);
+                return;
+        }
+    }
+
+    private static Vector2 At(Vector2 p0, Vector2 p1, Vector2 p3, float u, float v) => p0 + (p3 - p0) * u + (p1 - p0) * v;
+
+    private void DrawSliced(Image image, Sprite sprite, Vector2 p0, Vector2 p1, Vector2 p3, uint tex, Color color)
+    {
+        var r = image.RectTransform.Rect;
+        var (bl, bb, br, bt) = sprite.Border;
+        var ppu = sprite.PixelsPerUnit;
+        // Border sizes in the rect's units, shrunk together when the rect is smaller than both borders.
+        float l = bl / ppu, rr = br / ppu, b = bb / ppu, t = bt / ppu;
+        var kx = r.Width > 0 && l + rr > r.Width ? r.Width / (l + rr) : 1;
+        var ky = r.Height > 0 && b + t > r.Height ? r.Height / (b + t) : 1;
+        var k = MathF.Min(kx, ky);
+        l *= k; rr *= k; b *= k; t *= k;
+        Span<float> xs = [0, r.Width > 0 ? l / r.Width : 0, r.Width > 0 ? 1 - rr / r.Width : 1, 1];
+        Span<float> ys = [0, r.Height > 0 ? b / r.Height : 0, r.Height > 0 ? 1 - t / r.Height : 1, 1];
+        Span<float> us = [0, bl / sprite.PixelWidth, 1 - br / (float)sprite.PixelWidth, 1];
+        Span<float> vs = [1, 1 - bb / (float)sprite.PixelHeight, bt / (float)sprite.PixelHeight, 0];
+        for (var yi = 0; yi < 3; yi++)
+        for (var xi = 0; xi < 3; xi++)
+        {
+            if (xs[xi + 1] <= xs[xi] || ys[yi + 1] <= ys[yi]) continue;
+            Quad(tex, color,
+                At(p0, p1, p3, xs[xi], ys[yi]), At(p0, p1, p3, xs[xi], ys[yi + 1]),
+                At(p0, p1, p3, xs[xi + 1], ys[yi + 1]), At(p0, p1, p3, xs[xi + 1], ys[yi]),
+                us[xi], vs[yi], us[xi + 1], vs[yi + 1]);
+        }
+    }
+
+    private void DrawFilled(Image image, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, uint tex, Color color, float u0, float u1)
+    {
+        var f = image.FillAmount;
+        if (f <= 0) return;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float a = image.FillFromEnd ? 1 - f : 0, b = image.FillFromEnd ? 1 : f;
+                Quad(tex, color, At(p0, p1, p3, a, 0), At(p0, p1, p3, a, 1), At(p0, p1, p3, b, 1), At(p0, p1, p3, b, 0),
+                    u0 + (u1 - u0) * a, 1, u0 + (u1 - u0) * b, 0);
+                return;
+            }
+            case FillMethod.Vertical:
+            {
+                float a = image.FillFromEnd ? 1 - f : 0, b = image.FillFromEnd ? 1 : f;
+                Quad(tex, color, At(p0, p1, p3, 0, a), At(p0, p1, p3, 0, b), At(p0, p1, p3, 1, b), At(p0, p1, p3, 1, a),
+                    u0, 1 - a, u1, 1 - b);
+                return;
+            }
+            default:
+                DrawRadial(image, p0, p1, p3, tex, color, f);
+                return;
+        }
+    }
+
+    private void DrawRadial(Image image, Vector2 p0, Vector2 p1, Vector2 p3, uint tex, Color color, float fill)
+    {
+        // A fan from the centre, starting at the top, in steps of at most 10 degrees along the rect's edge.
+        var steps = Math.Max(1, (int)MathF.Ceiling(fill * 36));
+        var total = fill * MathF.PI * 2;
+        var dir = image.FillClockwise ? 1 : -1;
+        var center = At(p0, p1, p3, 0.5f, 0.5f);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = EdgePoint(0);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(total * i / steps * dir);
+            Vertex(center, 0.5f, 0.5f, p0, p1, p3);
+            Vertex(prev, prev.X, prev.Y, p0, p1, p3);
+            Vertex(next, next.X, next.Y, p0, p1, p3);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The point of the unit rect's border at an angle from straight up, clockwise; as rect fractions.</summary>
+    private static Vector2 EdgePoint(float angle)
+    {
+        var dx = MathF.Sin(angle);
+        var dy = MathF.Cos(angle);
+        var k = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        return new Vector2(0.5f + dx * k, 0.5f + dy * k);
+    }
+
+    private static void Vertex(Vector2 _, float u, float v, Vector2 p0, Vector2 p1, Vector2 p3)
+    {
+        var p = At(p0, p1, p3, u, v);
+        Rlgl.TexCoord2f(u, 1 - v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>A textured quad from pixel corners lower-left, upper-left, upper-right, lower-right.</summary>
+    private static void Quad(uint tex, Color c, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float uL, float vB, float uR, float vT)
+    {
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uL, vT);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(uL, vB);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(uR, vB);
+        Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(uR, vT);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // ---- texts --------------------------------------------------------------------------------------------------
+
+    private void DrawText(UiText text, in UiDrawItem it)
+    {
+        if (_fonts == null) return;
+        var glyphs = text.GlyphList;
+        if (glyphs.Count == 0) return;
+        var m = text.Transform.LocalToWorld;
+        var baseColor = text.DrawColor;
+        var shadow = text.GameObject.GetComponent<Shadow>();
+        if (shadow is { IsActiveAndEnabled: true })
+        {
+            var sc = ToColor(shadow.EffectColor, it.Alpha * baseColor.A);
+            var d = shadow.EffectDistance;
+            if (shadow is Outline)
+            {
+                DrawGlyphs(glyphs, m, new Vector2(d.X, d.Y), sc, true);
+                DrawGlyphs(glyphs, m, new Vector2(-d.X, d.Y), sc, true);
+                DrawGlyphs(glyphs, m, new Vector2(d.X, -d.Y), sc, true);
+                DrawGlyphs(glyphs, m, new Vector2(-d.X, -d.Y), sc, true);
+            }
+            else DrawGlyphs(glyphs, m, d, sc, true);
+        }
+        DrawGlyphs(glyphs, m, Vector2.Zero, ToColor(baseColor, it.Alpha), false, baseColor, it.Alpha);
+    }
+
+    private unsafe void DrawGlyphs(List<TextGlyph> glyphs, Matrix4x4 m, Vector2 offset, Color color, bool flat,
+        UiColor tint = default, float alpha = 1)
+    {
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (!_fonts!.TryGlyph(g.Codepoint, g.Bold, out var slot, out var index)) continue;
+            var font = slot.Font;
+            var rec = font.Recs[index];
+            var info = font.Glyphs[index];
+            var s = g.Size / FontService.BaseSize;
+            var pad = font.GlyphPadding;
+            float x;
+            var yTop = g.Top - (info.OffsetY - pad) * s;
+            if (g.IsMark)
+            {
+                // Marks have no advance: centre them over the glyph they belong to, stacked ones a little higher.
+                x = g.BaseX + (g.BaseAdvance - rec.Width * s) * 0.5f - pad * s;
+                yTop += g.MarkIndex * g.Size * 0.22f;
+            }
+            else x = g.X + (info.OffsetX - pad) * s;
+            var w = (rec.Width + 2 * pad) * s;
+            var h = (rec.Height + 2 * pad) * s;
+            x += offset.X;
+            yTop += offset.Y;
+            var c = color;
+            if (!flat && g.HasColor) c = ToColor(g.Color * tint.WithAlpha(1) * new UiColor(1, 1, 1, tint.A), alpha);
+            var p0 = Px(Vector3.Transform(new Vector3(x, yTop - h, 0), m));
+            var p1 = Px(Vector3.Transform(new Vector3(x, yTop, 0), m));
+            var p2 = Px(Vector3.Transform(new Vector3(x + w, yTop, 0), m));
+            var p3 = Px(Vector3.Transform(new Vector3(x + w, yTop - h, 0), m));
+            var tw = (float)font.Texture.Width;
+            var th = (float)font.Texture.Height;
+            Quad(font.Texture.Id, c, p0, p1, p2, p3,
+                (rec.X - pad) / tw, (rec.Y + rec.Height + pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y - pad) / th);
+        }
+    }
+
+    public void Dispose()
+    {
+        _fonts?.Dispose();
+        _fonts = null;
+        _sprites.Dispose();
+        TextMetrics.Provider = new PassThroughEstimate();
+    }
+
+    private sealed class PassThroughEstimate : ITextMetrics
+    {
+        public int Version => -1;
+
+        public float Advance(int cp, bool bold) => TextMetrics.IsWide(cp) ? 1f : 0.55f;
+    }
+}
