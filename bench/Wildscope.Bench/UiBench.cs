@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Tweening;
@@ -59,6 +60,10 @@ internal static class UiBench
             tw.SetLoops(-1, LoopType.Yoyo).SetEase(i % 2 == 0 ? Ease.InOutQuad : Ease.OutBack).SetUpdate(i % 4 == 0);
         }
 
+        // Labels that restart their tweens every fixed step, as the arrow-following ones do.
+        var restarter = new GameObject("Restarter").AddComponent<TweenRestarter>();
+        restarter.Targets = rows.GetRange(0, 20);
+
         host.Step(240);
         const int frames = 2000;
         var sw = Stopwatch.StartNew();
@@ -67,7 +72,7 @@ internal static class UiBench
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         sw.Stop();
         var ms = sw.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"ui: {all.Length} elements, {Tweens.ActiveCount} tweens, {frames} frames");
+        Console.WriteLine($"ui: {all.Length} elements, {Tweens.ActiveCount} tweens ({restarter.Targets.Count} restarted every fixed step), {frames} frames");
         Console.WriteLine($"ui: {ms:F4} ms per frame, {bytes / (double)frames:F1} bytes allocated per frame");
         var ok = ms < 0.5 && bytes == 0;
         Console.WriteLine(ok ? "ui: within target (< 0.5 ms, 0 bytes)" : "ui: OUTSIDE target (< 0.5 ms, 0 bytes)");

@@ -25,8 +25,8 @@ internal sealed class FontService : ITextMetrics, IDisposable
     {
         _latin = new FontSlot("Latin", Find("Noto Sans:style=Regular", "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf"));
         _latinBold = new FontSlot("Latin bold", Find("Noto Sans:style=Bold", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"));
-        _thai = new FontSlot("Thai", Find("Noto Sans Thai:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf"));
-        _arabic = new FontSlot("Arabic", Find("Noto Sans Arabic:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf"));
+        _thai = new FontSlot("Thai", Find("Noto Sans Thai:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf"), 1.1f);
+        _arabic = new FontSlot("Arabic", Find("Noto Sans Arabic:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf"), 1.6f);
         _cjk = new FontSlot("Chinese and Japanese", Find("Droid Sans Fallback", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"));
         _korean = new FontSlot("Korean", Find("NanumGothic", "/usr/share/fonts/truetype/nanum/NanumGothic.ttf"));
         _slots = [_latin, _latinBold, _thai, _arabic, _cjk, _korean];
@@ -95,7 +95,7 @@ internal sealed class FontService : ITextMetrics, IDisposable
         if (cp is >= 0x0E00 and <= 0x0E7F) s = _thai;
         else if (TextShaper.IsArabic(cp)) s = _arabic;
         else if (cp is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F) s = _korean;
-        else if (cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x3000 and <= 0x30FF) s = _cjk;
+        else if (cp is >= 0x2190 and <= 0x2BFF or >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x3000 and <= 0x30FF) s = _cjk;
         else s = bold ? _latinBold : _latin;
         if (s.Path != null) return s;
         return bold && _latinBold.Path != null ? _latinBold : _latin;
@@ -119,14 +119,19 @@ internal sealed class FontService : ITextMetrics, IDisposable
 
     private static void Load(FontSlot s)
     {
-        if (s.Loaded) UnloadFont(s.Font);
+        if (s.Loaded) FontAtlas.Unload(s.Font);
+        s.Loaded = false;
         var cps = s.Codepoints.ToArray();
         Array.Sort(cps);
-        var font = LoadFontEx(s.Path!, BaseSize, cps, cps.Length);
-        if (!IsFontValid(font) || font.GlyphCount == 0)
+        try { s.File ??= File.ReadAllBytes(s.Path!); }
+        catch (Exception e)
+        {
+            Log.Warning($"Font {s.Path} could not be read: {e.Message}");
+            return;
+        }
+        if (!FontAtlas.TryLoad(s.File, (int)MathF.Round(BaseSize * s.Scale), cps, out var font))
         {
             Log.Warning($"Font {s.Path} could not be loaded.");
-            s.Loaded = false;
             return;
         }
         GenTextureMipmaps(ref font.Texture);
@@ -175,7 +180,7 @@ internal sealed class FontService : ITextMetrics, IDisposable
     {
         foreach (var s in _slots)
         {
-            if (s.Loaded) UnloadFont(s.Font);
+            if (s.Loaded) FontAtlas.Unload(s.Font);
             s.Loaded = false;
         }
     }

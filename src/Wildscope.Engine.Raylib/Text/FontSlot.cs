@@ -5,11 +5,15 @@ namespace Wildscope.Engine.Raylib.Text;
 /// <summary>One font file loaded with exactly the codepoints asked of it so far.</summary>
 internal sealed class FontSlot
 {
-    public FontSlot(string name, string? path)
+    public FontSlot(string name, string? path, float scale = 1f)
     {
         Name = name;
         Path = path;
+        Scale = scale;
     }
+
+    /// <summary>Rasterised this much larger: fonts with tall line metrics draw their letters small otherwise.</summary>
+    public float Scale { get; }
 
     public string Name { get; }
 
@@ -21,6 +25,8 @@ internal sealed class FontSlot
     public readonly Dictionary<int, int> Index = new();
 
     public Font Font;
+
+    public byte[]? File;
 
     public bool Loaded;
 

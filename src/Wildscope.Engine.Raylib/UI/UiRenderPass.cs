@@ -34,9 +34,6 @@ public sealed class UiRenderPass : IRenderPass
         TextMetrics.Provider = _fonts;
     }
 
-    /// <summary>Loads every codepoint of these texts up front (the language table's texts).</summary>
-    public void PreloadTexts(IEnumerable<string> texts) => _fonts?.Preload(texts);
-
     public void Draw(RenderContext context)
     {
         _ppu = context.TargetHeight / UiSpace.WorldHeight;
@@ -191,19 +188,30 @@ public sealed class UiRenderPass : IRenderPass
         var steps = Math.Max(1, (int)MathF.Ceiling(fill * 36));
         var total = fill * MathF.PI * 2;
         var dir = image.FillClockwise ? 1 : -1;
-        var center = At(p0, p1, p3, 0.5f, 0.5f);
-        Rlgl.SetTexture(tex);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = EdgePoint(0);
         for (var i = 1; i <= steps; i++)
         {
             var next = EdgePoint(total * i / steps * dir);
-            Vertex(center, 0.5f, 0.5f, p0, p1, p3);
-            Vertex(prev, prev.X, prev.Y, p0, p1, p3);
-            Vertex(next, next.X, next.Y, p0, p1, p3);
+            // Triangles go out as quads with a repeated corner, so they share the batch of the other quads.
+            Quad(tex, color, At(p0, p1, p3, 0.5f, 0.5f), At(p0, p1, p3, prev.X, prev.Y), At(p0, p1, p3, next.X, next.Y),
+                At(p0, p1, p3, next.X, next.Y), 0.5f, 0.5f, prev, next);
             prev = next;
         }
+    }
+
+    private static void Quad(uint tex, Color c, Vector2 a, Vector2 b, Vector2 d, Vector2 e, float cu, float cv, Vector2 uvB, Vector2 uvD)
+    {
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(cu, 1 - cv);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(uvB.X, 1 - uvB.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uvD.X, 1 - uvD.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.TexCoord2f(uvD.X, 1 - uvD.Y);
+        Rlgl.Vertex2f(e.X, e.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -215,13 +223,6 @@ public sealed class UiRenderPass : IRenderPass
         var dy = MathF.Cos(angle);
         var k = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
         return new Vector2(0.5f + dx * k, 0.5f + dy * k);
-    }
-
-    private static void Vertex(Vector2 _, float u, float v, Vector2 p0, Vector2 p1, Vector2 p3)
-    {
-        var p = At(p0, p1, p3, u, v);
-        Rlgl.TexCoord2f(u, 1 - v);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>A textured quad from pixel corners lower-left, upper-left, upper-right, lower-right.</summary>
@@ -281,7 +282,8 @@ public sealed class UiRenderPass : IRenderPass
             var s = g.Size / FontService.BaseSize;
             var pad = font.GlyphPadding;
             float x;
-            var yTop = g.Top - (info.OffsetY - pad) * s;
+            // Glyphs rasterised larger sit lower in their box; lift them back onto the line.
+            var yTop = g.Top - (info.OffsetY - pad) * s + (slot.Scale - 1f) * g.Size * 0.45f;
             if (g.IsMark)
             {
                 // Marks have no advance: centre them over the glyph they belong to, stacked ones a little higher.

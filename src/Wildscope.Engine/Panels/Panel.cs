@@ -21,20 +21,28 @@ public abstract class Panel : Behaviour
     /// <summary>The data the panel was opened with; null when none was given.</summary>
     public object? PanelData { get; internal set; }
 
-    protected internal virtual void OnInit(object? data) { }
+    protected virtual void OnInit(object? data) { }
 
-    protected internal virtual void OnOpen() { }
+    protected virtual void OnOpen() { }
 
-    protected internal virtual void OnShow() { }
+    protected virtual void OnShow() { }
 
-    protected internal virtual void OnHide() { }
+    protected virtual void OnHide() { }
 
-    protected internal virtual void OnClose() { }
+    protected virtual void OnClose() { }
 
-    protected internal virtual void OnBeforeDestroy() { }
+    protected virtual void OnBeforeDestroy() { }
 
     /// <summary>Drops the panel's references to its widgets and its data.</summary>
-    protected internal virtual void ClearUIComponents() { }
+    protected virtual void ClearUIComponents() { }
+
+    internal void InvokeInit(object? data) => OnInit(data);
+    internal void InvokeOpen() => OnOpen();
+    internal void InvokeShow() => OnShow();
+    internal void InvokeHide() => OnHide();
+    internal void InvokeClose() => OnClose();
+    internal void InvokeBeforeDestroy() => OnBeforeDestroy();
+    internal void InvokeClear() => ClearUIComponents();
 
     /// <summary>Framework messages; no panel of this game takes them.</summary>
     public virtual void OnMessage(int id, object? payload) => throw new NotImplementedException($"{GetType().Name} takes no panel messages.");

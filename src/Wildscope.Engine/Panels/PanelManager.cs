@@ -18,6 +18,7 @@ public static class PanelManager
     private static readonly List<Panel> OpenOrder = new();
     private static Canvas? _root;
     private static readonly RectTransform?[] Layers = new RectTransform?[5];
+    private static readonly List<GameObject> WakeAfterLoad = new();
 
     static PanelManager() => EngineRuntime.OnReset(Reset);
 
@@ -28,6 +29,28 @@ public static class PanelManager
         OpenOrder.Clear();
         _root = null;
         Array.Clear(Layers);
+        WakeAfterLoad.Clear();
+    }
+
+    /// <summary>Wakes a tree now, or — while a scene is being built — right after that scene has woken.</summary>
+    private static void Wake(GameObject go)
+    {
+        if (World.WakeSuspended == 0)
+        {
+            World.WakeTree(go);
+            return;
+        }
+        if (WakeAfterLoad.Count == 0) SceneManager.SceneLoaded += WakePending;
+        WakeAfterLoad.Add(go);
+    }
+
+    private static void WakePending(Scene _)
+    {
+        SceneManager.SceneLoaded -= WakePending;
+        var pending = WakeAfterLoad.ToArray();
+        WakeAfterLoad.Clear();
+        foreach (var go in pending)
+            if (go.Exists()) World.WakeTree(go);
     }
 
     /// <summary>Sorting order of a layer's canvas: 0, 20, 40, 60, 80.</summary>
@@ -66,6 +89,7 @@ public static class PanelManager
         }
         Open_.Clear();
         OpenOrder.Clear();
+        Wake(_root.GameObject);
     }
 
     /// <summary>The builder makes a fresh panel object (with a component of type T) each time the panel opens.</summary>
@@ -106,16 +130,16 @@ public static class PanelManager
             EngineObject.DestroyImmediate(go);
             return null;
         }
-        if (World.WakeSuspended == 0) World.WakeTree(go);
+        Wake(go);
         panel.Layer = layer;
         panel.PanelData = data;
         panel.IsOpen = true;
         panel.IsShown = true;
         Open_[typeof(T)] = panel;
         OpenOrder.Add(panel);
-        Guard(panel, static (p, d) => p.OnInit(d), data, "OnInit");
-        Guard(panel, static (p, _) => p.OnOpen(), null, "OnOpen");
-        if (panel.IsOpen) Guard(panel, static (p, _) => p.OnShow(), null, "OnShow");
+        Guard(panel, static (p, d) => p.InvokeInit(d), data, "OnInit");
+        Guard(panel, static (p, _) => p.InvokeOpen(), null, "OnOpen");
+        if (panel.IsOpen) Guard(panel, static (p, _) => p.InvokeShow(), null, "OnShow");
         return panel;
     }
 
@@ -140,11 +164,11 @@ public static class PanelManager
         if (panel.IsShown)
         {
             panel.IsShown = false;
-            Guard(panel, static (x, _) => x.OnHide(), null, "OnHide");
+            Guard(panel, static (x, _) => x.InvokeHide(), null, "OnHide");
         }
-        Guard(panel, static (x, _) => x.OnClose(), null, "OnClose");
-        Guard(panel, static (x, _) => x.OnBeforeDestroy(), null, "OnBeforeDestroy");
-        Guard(panel, static (x, _) => x.ClearUIComponents(), null, "ClearUIComponents");
+        Guard(panel, static (x, _) => x.InvokeClose(), null, "OnClose");
+        Guard(panel, static (x, _) => x.InvokeBeforeDestroy(), null, "OnBeforeDestroy");
+        Guard(panel, static (x, _) => x.InvokeClear(), null, "ClearUIComponents");
         panel.PanelData = null;
         if (panel.GameObject.Exists())
         {
@@ -165,14 +189,14 @@ public static class PanelManager
         if (Get<T>() is not { } p || p.IsShown) return;
         p.IsShown = true;
         p.GameObject.SetActive(true);
-        Guard(p, static (x, _) => x.OnShow(), null, "OnShow");
+        Guard(p, static (x, _) => x.InvokeShow(), null, "OnShow");
     }
 
     public static void Hide<T>() where T : Panel
     {
         if (Get<T>() is not { } p || !p.IsShown) return;
         p.IsShown = false;
-        Guard(p, static (x, _) => x.OnHide(), null, "OnHide");
+        Guard(p, static (x, _) => x.InvokeHide(), null, "OnHide");
         p.GameObject.SetActive(false);
     }
 

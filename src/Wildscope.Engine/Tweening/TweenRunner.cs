@@ -168,7 +168,15 @@ internal static class TweenRunner
     private static bool Matches(TweenState s, object target)
     {
         if (ReferenceEquals(s.Target, target) || ReferenceEquals(s.Owner, target)) return true;
-        return target is GameObject go && s.Owner is Component c && !c.IsDestroyed && c.GameObject == go;
+        if (s.Owner is not Component c || c.IsDestroyed) return false;
+        // A rect and the transform it lays out are one target: both place the same object.
+        return target switch
+        {
+            GameObject go => c.GameObject == go,
+            RectTransform rt => c is Transform && c.GameObject == rt.GameObject,
+            Transform t => c is RectTransform && c.GameObject == t.GameObject,
+            _ => false,
+        };
     }
 
     internal static void KillAll(bool complete)

@@ -27,9 +27,6 @@ public sealed class Canvas : Behaviour
     /// <summary>No canvas above this one.</summary>
     public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
 
-    /// <summary>Whether this canvas starts a draw batch of its own.</summary>
-    internal bool StartsBatch => OverrideSorting || IsRootCanvas;
-
     public RectTransform Rect => GameObject.GetOrAddComponent<RectTransform>();
 
     protected override void OnEnable() => UiSystem.AddCanvas(this);

@@ -15,7 +15,7 @@ public static class EventSystem
 {
     private static readonly PointerEventData Data = new();
     private static GameObject? _hoverTarget;
-    private static int _hoverFrame = -1;
+    private static int _hoverFrame = -1, _hoverBuild = -1;
     private static Graphic? _hovered;
 
     /// <summary>Screen pixels a press must travel before it counts as a drag.</summary>
@@ -29,9 +29,10 @@ public static class EventSystem
     {
         get
         {
-            if (_hoverFrame != Timing.Time.FrameCount)
+            if (_hoverFrame != Timing.Time.FrameCount || _hoverBuild != UiSystem.Rebuilds)
             {
                 _hoverFrame = Timing.Time.FrameCount;
+                _hoverBuild = UiSystem.Rebuilds;
                 _hovered = UiSystem.Raycast(Pointer.Position);
             }
             return _hovered;

@@ -8,4 +8,7 @@ public interface ITextMetrics
 
     /// <summary>Raised when fonts change so that laid-out texts measure again.</summary>
     int Version { get; }
+
+    /// <summary>Gets every character of these texts ready to draw (fonts load exactly what is used).</summary>
+    void Preload(IEnumerable<string> texts) { }
 }

@@ -202,10 +202,11 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
                 ref var c = ref axis == 0 ? ref p.X : ref p.Y;
                 if (MovementType == ScrollMovement.Elastic && off != 0)
                 {
+                    var target = c + off;
                     sv = v;
-                    c = MathUtil.SmoothDamp(c, c + off, ref sv, Elasticity, dt);
+                    c = MathUtil.SmoothDamp(c, target, ref sv, Elasticity, dt);
                     v = MathF.Abs(sv) < 1 ? 0 : sv;
-                    if (MathF.Abs(off) < 0.5f) { c += off; v = 0; }
+                    if (MathF.Abs(off) < 0.5f) { c = target; v = 0; }
                 }
                 else if (Inertia)
                 {

@@ -13,6 +13,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>Shown on the target image while pressed, in place of its own sprite.</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    private Sprite? _releasedSprite;
+
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
 
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
@@ -68,5 +73,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         if (TargetGraphic == null) return;
         TargetGraphic.StateTint = !_interactable ? DisabledTint : _pressed ? PressedTint : Color.White;
+        if (PressedSprite == null || TargetGraphic is not Image image) return;
+        if (_pressed && image.Sprite != PressedSprite)
+        {
+            _releasedSprite = image.Sprite;
+            image.Sprite = PressedSprite;
+        }
+        else if (!_pressed && image.Sprite == PressedSprite) image.Sprite = _releasedSprite;
     }
 }

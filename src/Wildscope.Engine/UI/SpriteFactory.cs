@@ -58,6 +58,22 @@ public static class SpriteFactory
         return new Sprite(name, size, size, px, Density);
     }
 
+    /// <summary>A round glow: opaque in the middle, fading smoothly to nothing at the rim.</summary>
+    public static Sprite SoftCircle(float diameter, string name = "SoftCircle")
+    {
+        var size = Math.Max(2, (int)MathF.Ceiling(diameter * Density));
+        var px = new byte[size * size * 4];
+        var c = size / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / c;
+            var a = Math.Clamp(1 - d, 0f, 1f);
+            Put(px, size, x, y, 255, 255, 255, a * a);
+        }
+        return new Sprite(name, size, size, px, Density);
+    }
+
     /// <summary>A ring (for radial fills) of the given diameter and thickness.</summary>
     public static Sprite Ring(float diameter, float thickness, string name = "Ring")
     {

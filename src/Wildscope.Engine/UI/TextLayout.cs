@@ -39,12 +39,16 @@ internal static class TextLayout
             }
             var adv = metrics.Advance(cp, bold) * size;
             if (TextMetrics.IsMark(cp)) adv = 0;
-            if (wrap && x + adv > maxWidth + 0.01f && i > lineStart && cp != ' ' && !TextMetrics.IsMark(cp))
+            if (TextMetrics.BreaksAnywhere(cp) && i > lineStart && !IsClosingPunctuation(cp) && !TextMetrics.IsMark(cp))
             {
-                int cut;
-                float w;
-                if (lastBreak > lineStart) { cut = lastBreak; w = widthAtBreak; }
-                else { cut = i; w = x; }
+                lastBreak = i;
+                widthAtBreak = x;
+            }
+            // A word with no break opportunity (spaces made non-breaking) stays whole and overflows.
+            if (wrap && x + adv > maxWidth + 0.01f && lastBreak > lineStart && cp != ' ' && !TextMetrics.IsMark(cp))
+            {
+                var cut = lastBreak;
+                var w = widthAtBreak;
                 Lines.Add((lineStart, cut, w));
                 lineStart = cut;
                 while (lineStart < Cps.Count && Cps[lineStart] == ' ') lineStart++;
@@ -56,11 +60,6 @@ internal static class TextLayout
             if (cp == ' ')
             {
                 lastBreak = i + 1;
-                widthAtBreak = x;
-            }
-            else if (TextMetrics.BreaksAnywhere(cp) && i > lineStart && !IsClosingPunctuation(cp))
-            {
-                lastBreak = i;
                 widthAtBreak = x;
             }
             x += adv;

@@ -10,6 +10,9 @@ public static class TextMetrics
 {
     public static ITextMetrics Provider { get; set; } = new EstimatedTextMetrics();
 
+    /// <summary>Hands every text the game will show (the language table) to the fonts, on the main thread.</summary>
+    public static void Preload(IEnumerable<string> texts) => Provider.Preload(texts);
+
     /// <summary>Drawn with no advance over the glyph before it (Thai vowels and tones, Vietnamese and Arabic marks).</summary>
     public static bool IsMark(int codepoint)
     {

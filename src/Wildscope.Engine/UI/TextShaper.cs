@@ -84,14 +84,20 @@ public static class TextShaper
 
     private static bool IsStrongLtr(char c) => char.IsLetterOrDigit(c) && !IsArabic(c);
 
-    /// <summary>Reorders one line from logical to visual order when it holds Arabic; marks stay after their base.</summary>
+    /// <summary>
+    /// Reorders one line from logical to visual order when it holds Arabic; marks stay after their base. The line's
+    /// direction is that of its first letter: a right-to-left line keeps its Latin and digit runs in their order, a
+    /// left-to-right line turns only its Arabic runs round.
+    /// </summary>
     public static void ReorderLine(List<int> line)
     {
         var rtl = false;
+        var any = false;
         foreach (var c in line)
-            if (IsArabic(c)) { rtl = true; break; }
-        if (!rtl || line.Count < 2) return;
-        // Split into clusters (a base and its marks), reverse the clusters, then restore runs of left-to-right text.
+        {
+            if (IsArabic(c)) { any = true; if (!StrongSeen(line, c)) rtl = true; break; }
+        }
+        if (!any || line.Count < 2) return;
         var clusters = new List<(int Start, int Len, bool Ltr)>();
         for (var i = 0; i < line.Count;)
         {
@@ -100,19 +106,46 @@ public static class TextShaper
             clusters.Add((start, i - start, line[start] <= 0xFFFF && IsStrongLtr((char)line[start])));
         }
         var order = new List<int>(clusters.Count);
-        for (var i = clusters.Count - 1; i >= 0;)
+        if (rtl)
         {
-            if (!clusters[i].Ltr) { order.Add(i--); continue; }
-            var end = i;
-            // A left-to-right run includes the spaces and punctuation between its letters.
-            while (i - 1 >= 0 && (clusters[i - 1].Ltr || IsNeutralInside(line, clusters, i - 1))) i--;
-            for (var k = i; k <= end; k++) order.Add(k);
-            i--;
+            for (var i = clusters.Count - 1; i >= 0;)
+            {
+                if (!clusters[i].Ltr) { order.Add(i--); continue; }
+                var end = i;
+                // A left-to-right run includes the spaces and punctuation between its letters.
+                while (i - 1 >= 0 && (clusters[i - 1].Ltr || IsNeutralInside(line, clusters, i - 1))) i--;
+                for (var k = i; k <= end; k++) order.Add(k);
+                i--;
+            }
+        }
+        else
+        {
+            for (var i = 0; i < clusters.Count;)
+            {
+                if (!IsArabic(line[clusters[i].Start])) { order.Add(i++); continue; }
+                // An Arabic run: Arabic clusters and the neutrals between them, up to the last Arabic one.
+                var last = i;
+                for (var k = i + 1; k < clusters.Count && !clusters[k].Ltr; k++)
+                    if (IsArabic(line[clusters[k].Start])) last = k;
+                for (var k = last; k >= i; k--) order.Add(k);
+                i = last + 1;
+            }
         }
         var copy = line.ToArray();
         line.Clear();
         foreach (var k in order)
             for (var j = 0; j < clusters[k].Len; j++) line.Add(copy[clusters[k].Start + j]);
+    }
+
+    /// <summary>Whether a left-to-right letter comes before the first Arabic one.</summary>
+    private static bool StrongSeen(List<int> line, int firstArabic)
+    {
+        foreach (var c in line)
+        {
+            if (c == firstArabic) return false;
+            if (c <= 0xFFFF && IsStrongLtr((char)c)) return true;
+        }
+        return false;
     }
 
     private static bool IsNeutralInside(List<int> line, List<(int Start, int Len, bool Ltr)> clusters, int k)

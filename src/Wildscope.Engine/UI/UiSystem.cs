@@ -25,6 +25,9 @@ internal static class UiSystem
 
     internal static int Frame { get; private set; } = -1;
 
+    /// <summary>Counts rebuilds, so answers cached against the draw list know when it changed.</summary>
+    internal static int Rebuilds { get; private set; }
+
     internal static void Reset()
     {
         Canvases.Clear();
@@ -68,6 +71,7 @@ internal static class UiSystem
     internal static void Rebuild()
     {
         Frame = Time.FrameCount;
+        Rebuilds++;
         _batchCount = 0;
         for (var i = 0; i < Canvases.Count; i++)
         {
