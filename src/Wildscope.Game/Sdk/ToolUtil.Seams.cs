@@ -11,8 +11,6 @@ public static partial class ToolUtil
 
     private static int ProgressLevel() => 0;
 
-    private static void ShowNoAdWarning() { }
-
     private static void ResetPlayTimer() { }
 
     private static float PlayTimer() => 0f;
