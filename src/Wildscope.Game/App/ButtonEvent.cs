@@ -20,12 +20,7 @@ public sealed class ButtonEvent : Behaviour, IPointerDownHandler
     private Action? _mouseUp;
     private UIManager? _facade;
 
-    protected override void Awake()
-    {
-        ApplyColor();
-        var control = GetComponent<Selectable>();
-        if (control?.TargetGraphic is Image target && Array.IndexOf(Images, target) >= 0) control.PressedTint = Color.White;
-    }
+    protected override void Awake() => ApplyColor();
 
     protected override void OnEnable()
     {
@@ -47,6 +42,8 @@ public sealed class ButtonEvent : Behaviour, IPointerDownHandler
         var colors = new Color[Images.Length];
         for (var i = 0; i < Images.Length; i++) colors[i] = Images[i].Exists() ? Images[i].Color : Color.White;
         ImgColors = colors;
+        var control = GetComponent<Selectable>();
+        if (control?.TargetGraphic is Image target && Array.IndexOf(Images, target) >= 0) control.PressedTint = Color.White;
     }
 
     public void OnPointerDown(PointerEventData e)

@@ -41,9 +41,20 @@ internal static class UIManagerSprites
 
     public static Sprite? Load(string path) => ResourceRegistry.Load<Sprite>(path);
 
+    // Drawn once per process: the pixels never change, and every new host registers the paths again.
+    private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);
+
     private static void Add(string path, Func<Sprite> draw)
     {
-        if (!ResourceRegistry.Exists(path)) ResourceRegistry.Register(path, draw);
+        if (ResourceRegistry.Exists(path)) return;
+        ResourceRegistry.Register(path, () =>
+        {
+            lock (Drawn)
+            {
+                if (!Drawn.TryGetValue(path, out var sprite)) Drawn[path] = sprite = draw();
+                return sprite;
+            }
+        });
     }
 
     // ---- pictures -----------------------------------------------------------------------------------------------
