@@ -11,5 +11,6 @@ internal static class SmokeRoad
         yield return SmokeStep.Frames(10);
         yield return SmokeStep.Shot("main");
         foreach (var step in UiSampleStop.Play()) yield return step;
+        foreach (var step in FacadeStop.Play()) yield return step;
     }
 }
