@@ -26,10 +26,34 @@ public static class DataBench
         Array.Sort(times);
         Console.WriteLine($"data: all tables, cold {first.Elapsed.TotalMilliseconds:F2} ms; warm median {times[runs / 2]:F2} ms, best {times[0]:F2} ms, worst {times[^1]:F2} ms");
 
+        if (missing.Contains(LanguageData.File)) TimeStandInLanguage();
+
         var check = Stopwatch.StartNew();
         var faults = ContentValidator.ForPackagedTables().Validate();
         Console.WriteLine($"data: start-up content check {check.Elapsed.TotalMilliseconds:F2} ms, {faults.Count} faults");
         return 0;
+    }
+
+    /// <summary>Until the real language table ships: one of its expected size (400 keys, 13 languages, about 30 characters each).</summary>
+    private static void TimeStandInLanguage()
+    {
+        var sb = new System.Text.StringBuilder();
+        var languages = Enum.GetNames<LanguageType>();
+        for (var k = 0; k < 400; k++)
+        {
+            sb.Append("[Key").Append(k).Append("]\n");
+            foreach (var l in languages) sb.Append(l).Append("=Ein Text mit dreißig Zeichen {0}\n");
+        }
+        var scrambled = TextEncrypt.EncryptDecrypt(sb.ToString());
+        var times = new double[20];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            _ = new LanguageData(TextEncrypt.EncryptDecrypt(scrambled));
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        Console.WriteLine($"data: stand-in language table ({scrambled.Length / 1024} k characters) median {times[times.Length / 2]:F2} ms");
     }
 
     private static void LoadAll()

@@ -74,6 +74,21 @@ internal static class UiBench
         var ms = sw.Elapsed.TotalMilliseconds / frames;
         Console.WriteLine($"ui: {all.Length} elements, {Tweens.ActiveCount} tweens ({restarter.Targets.Count} restarted every fixed step), {frames} frames");
         Console.WriteLine($"ui: {ms:F4} ms per frame, {bytes / (double)frames:F1} bytes allocated per frame");
+        // A counter that changes its text every frame costs only the caller's string.
+        var counter = all[3].GameObject.GetComponent<Text>() ?? all[3].GameObject.AddComponent<Text>();
+        var texts = new string[60];
+        for (var i = 0; i < texts.Length; i++) texts[i] = (i * 37).ToString();
+        host.Step(60);
+        var before2 = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            counter.Value = texts[i % texts.Length];
+            _ = counter.Glyphs.Count; // as the renderer reads it
+            host.Step();
+        }
+        var relayoutBytes = GC.GetAllocatedBytesForCurrentThread() - before2;
+        Console.WriteLine($"ui: a text changed every frame: {relayoutBytes / 600.0:F1} bytes allocated per frame");
+
         var ok = ms < 0.5 && bytes == 0;
         Console.WriteLine(ok ? "ui: within target (< 0.5 ms, 0 bytes)" : "ui: OUTSIDE target (< 0.5 ms, 0 bytes)");
         return ok ? 0 : 1;

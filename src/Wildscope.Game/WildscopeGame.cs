@@ -15,6 +15,8 @@ public sealed class WildscopeGame : IGame
 
     public void Setup()
     {
+        // A damaged table stops here with its file, row and column, never as a half-built game later.
+        ContentValidator.CheckPackagedTables();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
@@ -40,6 +42,7 @@ public sealed class WildscopeGame : IGame
         Add<LoadSceneManager>();
         Add<BroadManager>();
         Add<ValueManager>();
+        Add<TimeManager>();
         Add<QvMVCApplication>();
         Add<QvGameApplication>();
     }

@@ -16,6 +16,9 @@ internal sealed class FontService : ITextMetrics, IDisposable
 {
     public const int BaseSize = 64;
 
+    /// <summary>Raster size of a font that holds a great many glyphs (the Chinese and Japanese texts).</summary>
+    public const int LargeSetSize = 40;
+
     private readonly FontSlot _latin, _latinBold, _thai, _arabic, _cjk, _korean;
     private readonly FontSlot[] _slots;
     private readonly ITextMetrics _estimate = new EstimateFallback();
@@ -43,6 +46,11 @@ internal sealed class FontService : ITextMetrics, IDisposable
 
     public int Version => _version;
 
+    public IReadOnlyList<FontSlot> Slots => _slots;
+
+    /// <summary>Set when a font was rebuilt: the atlas must place its glyphs again.</summary>
+    public bool GlyphsChanged { get; set; }
+
     public unsafe float Advance(int codepoint, bool bold)
     {
         if (TextMetrics.IsMark(codepoint)) return 0f;
@@ -51,7 +59,7 @@ internal sealed class FontService : ITextMetrics, IDisposable
         {
             var adv = slot.Font.Glyphs[index].AdvanceX;
             if (adv == 0) adv = (int)slot.Font.Recs[index].Width;
-            return adv / (float)BaseSize;
+            return adv * slot.Scale / slot.Font.BaseSize;
         }
         Require(slot, codepoint);
         return _estimate.Advance(codepoint, bold);
@@ -61,7 +69,7 @@ internal sealed class FontService : ITextMetrics, IDisposable
     public bool TryGlyph(int codepoint, bool bold, out FontSlot slot, out int index)
     {
         slot = SlotFor(codepoint, bold);
-        if (slot.Loaded && slot.Index.TryGetValue(codepoint, out index)) return true;
+        if (slot.Loaded && slot.Index.TryGetValue(codepoint, out index)) return slot.Placed;
         Require(slot, codepoint);
         index = -1;
         return false;
@@ -114,7 +122,9 @@ internal sealed class FontService : ITextMetrics, IDisposable
             Load(s);
             changed = true;
         }
-        if (changed) _version++;
+        if (!changed) return;
+        _version++;
+        GlyphsChanged = true;
     }
 
     private static void Load(FontSlot s)
@@ -129,14 +139,15 @@ internal sealed class FontService : ITextMetrics, IDisposable
             Log.Warning($"Font {s.Path} could not be read: {e.Message}");
             return;
         }
-        if (!FontAtlas.TryLoad(s.File, (int)MathF.Round(BaseSize * s.Scale), cps, out var font))
+        // Scripts with thousands of letters are rasterised smaller so that every glyph fits the atlas.
+        var raster = cps.Length > 800 ? LargeSetSize : BaseSize;
+        if (!FontAtlas.TryLoad(s.File, (int)MathF.Round(raster * s.Scale), cps, out var font))
         {
             Log.Warning($"Font {s.Path} could not be loaded.");
             return;
         }
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         s.Font = font;
+        s.Placed = false;
         s.Loaded = true;
         s.Index.Clear();
         unsafe

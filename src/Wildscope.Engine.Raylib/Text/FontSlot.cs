@@ -30,5 +30,8 @@ internal sealed class FontSlot
 
     public bool Loaded;
 
+    /// <summary>Its glyphs have places in the interface atlas.</summary>
+    public bool Placed;
+
     public bool Dirty;
 }

@@ -15,15 +15,21 @@ namespace Wildscope.Engine.Raylib.UI;
 /// <summary>
 /// Draws the canvases over the 3D view, batch by batch in sorting order: images (simple, nine-sliced, filled
 /// horizontally, vertically or radially) and texts as textured quads through their world corners, so rotation,
-/// scale and flips come out as laid out; clip rects become scissor rects. Glyphs are drawn one quad each from
-/// the font atlases, so no text ever crosses to the native side as a string.
+/// scale and flips come out as laid out; clip rects become scissor rects. Sprites and the glyphs of every font
+/// share one atlas, so a screen is a few draw calls; glyphs are drawn one quad each, so no text ever crosses to the
+/// native side as a string.
 /// </summary>
 public sealed class UiRenderPass : IRenderPass
 {
     private FontService? _fonts;
-    private readonly SpriteTextures _sprites = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly SpriteTextures _sprites;
+    private Vector2 _uvOffset, _uvScale = Vector2.One;
+
+    public UiRenderPass() => _sprites = new SpriteTextures(_atlas);
     private float _ppu, _halfW, _halfH;
     private bool _scissor;
+    private Texture2D _white;
     private Vector4 _scissorRect;
 
     public int Order => 100;
@@ -32,6 +38,11 @@ public sealed class UiRenderPass : IRenderPass
     {
         _fonts = new FontService();
         TextMetrics.Provider = _fonts;
+        _atlas.Rebuild(_fonts.Slots);
+        _fonts.GlyphsChanged = false;
+        var image = GenImageColor(1, 1, Color.White);
+        _white = LoadTextureFromImage(image);
+        UnloadImage(image);
     }
 
     public void Draw(RenderContext context)
@@ -58,9 +69,14 @@ public sealed class UiRenderPass : IRenderPass
             }
         }
         if (_scissor) EndScissorMode();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        _fonts?.Flush();
+        if (_fonts == null) return;
+        _fonts.Flush();
+        if (!_atlas.Dirty && !_fonts.GlyphsChanged) return;
+        _atlas.Rebuild(_fonts.Slots);
+        _fonts.GlyphsChanged = false;
     }
 
     private Vector2 Px(Vector2 world) => new(world.X * _ppu + _halfW, _halfH - world.Y * _ppu);
@@ -94,14 +110,28 @@ public sealed class UiRenderPass : IRenderPass
     private void DrawImage(Image image, in UiDrawItem it)
     {
         var sprite = image.Sprite;
-        var tex = sprite != null ? _sprites.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        Texture2D tex;
+        if (sprite != null)
+        {
+            tex = _sprites.Get(sprite, out var rect);
+            _uvOffset = new Vector2(rect.X / tex.Width, rect.Y / tex.Height);
+            _uvScale = new Vector2(rect.Width / tex.Width, rect.Height / tex.Height);
+        }
+        else
+        {
+            tex = _white;
+            _uvOffset = Vector2.Zero;
+            _uvScale = Vector2.One;
+        }
         var shadow = image.GameObject.GetComponent<Shadow>();
         if (shadow is { IsActiveAndEnabled: true })
             DrawImageShape(image, it, tex, ToColor(shadow.EffectColor, it.Alpha * image.DrawColor.A), shadow);
         DrawImageShape(image, it, tex, ToColor(image.DrawColor, it.Alpha), null);
+        _uvOffset = Vector2.Zero;
+        _uvScale = Vector2.One;
     }
 
-    private void DrawImageShape(Image image, in UiDrawItem it, uint tex, Color color, Shadow? shadow)
+    private void DrawImageShape(Image image, in UiDrawItem it, Texture2D tex, Color color, Shadow? shadow)
     {
         var o = Vector2.Zero;
         if (shadow != null)
@@ -130,7 +160,7 @@ public sealed class UiRenderPass : IRenderPass
 
     private static Vector2 At(Vector2 p0, Vector2 p1, Vector2 p3, float u, float v) => p0 + (p3 - p0) * u + (p1 - p0) * v;
 
-    private void DrawSliced(Image image, Sprite sprite, Vector2 p0, Vector2 p1, Vector2 p3, uint tex, Color color)
+    private void DrawSliced(Image image, Sprite sprite, Vector2 p0, Vector2 p1, Vector2 p3, Texture2D tex, Color color)
     {
         var r = image.RectTransform.Rect;
         var (bl, bb, br, bt) = sprite.Border;
@@ -156,7 +186,7 @@ public sealed class UiRenderPass : IRenderPass
         }
     }
 
-    private void DrawFilled(Image image, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, uint tex, Color color, float u0, float u1)
+    private void DrawFilled(Image image, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Texture2D tex, Color color, float u0, float u1)
     {
         var f = image.FillAmount;
         if (f <= 0) return;
@@ -182,7 +212,7 @@ public sealed class UiRenderPass : IRenderPass
         }
     }
 
-    private void DrawRadial(Image image, Vector2 p0, Vector2 p1, Vector2 p3, uint tex, Color color, float fill)
+    private void DrawRadial(Image image, Vector2 p0, Vector2 p1, Vector2 p3, Texture2D tex, Color color, float fill)
     {
         // A fan from the centre, starting at the top, in steps of at most 10 degrees along the rect's edge.
         var steps = Math.Max(1, (int)MathF.Ceiling(fill * 36));
@@ -199,21 +229,23 @@ public sealed class UiRenderPass : IRenderPass
         }
     }
 
-    private static void Quad(uint tex, Color c, Vector2 a, Vector2 b, Vector2 d, Vector2 e, float cu, float cv, Vector2 uvB, Vector2 uvD)
+    private void Quad(Texture2D tex, Color c, Vector2 a, Vector2 b, Vector2 d, Vector2 e, float cu, float cv, Vector2 uvB, Vector2 uvD)
     {
-        Rlgl.SetTexture(tex);
+        // Fractions of the sprite, y up, turned into texture coordinates (y down) in its region.
+        float U(float u) => _uvOffset.X + u * _uvScale.X;
+        float V(float v) => _uvOffset.Y + (1 - v) * _uvScale.Y;
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(cu, 1 - cv);
+        Rlgl.TexCoord2f(U(cu), V(cv));
         Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(uvB.X, 1 - uvB.Y);
+        Rlgl.TexCoord2f(U(uvB.X), V(uvB.Y));
         Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(uvD.X, 1 - uvD.Y);
+        Rlgl.TexCoord2f(U(uvD.X), V(uvD.Y));
         Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.TexCoord2f(uvD.X, 1 - uvD.Y);
+        Rlgl.TexCoord2f(U(uvD.X), V(uvD.Y));
         Rlgl.Vertex2f(e.X, e.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>The point of the unit rect's border at an angle from straight up, clockwise; as rect fractions.</summary>
@@ -226,9 +258,23 @@ public sealed class UiRenderPass : IRenderPass
     }
 
     /// <summary>A textured quad from pixel corners lower-left, upper-left, upper-right, lower-right.</summary>
-    private static void Quad(uint tex, Color c, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float uL, float vB, float uR, float vT)
+    private void Quad(Texture2D tex, Color c, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float uL, float vB, float uR, float vT)
     {
-        Rlgl.SetTexture(tex);
+        uL = _uvOffset.X + uL * _uvScale.X;
+        uR = _uvOffset.X + uR * _uvScale.X;
+        vB = _uvOffset.Y + vB * _uvScale.Y;
+        vT = _uvOffset.Y + vT * _uvScale.Y;
+        // Upright quads (nearly all of them) go through one native call; turned ones are built vertex by vertex.
+        if (MathF.Abs(p0.X - p1.X) < 0.01f && MathF.Abs(p3.X - p2.X) < 0.01f && MathF.Abs(p0.Y - p3.Y) < 0.01f &&
+            MathF.Abs(p1.Y - p2.Y) < 0.01f && p3.X > p0.X && p0.Y > p1.Y)
+        {
+            var src = uR >= uL
+                ? new Rectangle(uL * tex.Width, vT * tex.Height, (uR - uL) * tex.Width, (vB - vT) * tex.Height)
+                : new Rectangle(uR * tex.Width, vT * tex.Height, -(uL - uR) * tex.Width, (vB - vT) * tex.Height);
+            DrawTexturePro(tex, src, new Rectangle(p1.X, p1.Y, p3.X - p0.X, p0.Y - p1.Y), Vector2.Zero, 0f, c);
+            return;
+        }
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(uL, vT);
@@ -240,7 +286,6 @@ public sealed class UiRenderPass : IRenderPass
         Rlgl.TexCoord2f(uR, vT);
         Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     // ---- texts --------------------------------------------------------------------------------------------------
@@ -279,9 +324,10 @@ public sealed class UiRenderPass : IRenderPass
             var font = slot.Font;
             var rec = font.Recs[index];
             var info = font.Glyphs[index];
-            var s = g.Size / FontService.BaseSize;
+            var s = g.Size * slot.Scale / font.BaseSize;
             var pad = font.GlyphPadding;
             float x;
+            if (rec.Width <= 0) continue;
             // Glyphs rasterised larger sit lower in their box; lift them back onto the line.
             var yTop = g.Top - (info.OffsetY - pad) * s + (slot.Scale - 1f) * g.Size * 0.45f;
             if (g.IsMark)
@@ -303,7 +349,7 @@ public sealed class UiRenderPass : IRenderPass
             var p3 = Px(Vector3.Transform(new Vector3(x + w, yTop - h, 0), m));
             var tw = (float)font.Texture.Width;
             var th = (float)font.Texture.Height;
-            Quad(font.Texture.Id, c, p0, p1, p2, p3,
+            Quad(font.Texture, c, p0, p1, p2, p3,
                 (rec.X - pad) / tw, (rec.Y + rec.Height + pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y - pad) / th);
         }
     }
@@ -313,6 +359,9 @@ public sealed class UiRenderPass : IRenderPass
         _fonts?.Dispose();
         _fonts = null;
         _sprites.Dispose();
+        _atlas.Dispose();
+        if (_white.Id != 0) UnloadTexture(_white);
+        _white = default;
         TextMetrics.Provider = new PassThroughEstimate();
     }
 

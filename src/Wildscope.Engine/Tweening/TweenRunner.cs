@@ -238,6 +238,7 @@ internal static class TweenRunner
         TweenKind.Alpha => new Vector4(((Graphic)s.Target!).Color.A, 0, 0, 0),
         TweenKind.CanvasGroupAlpha => new Vector4(((CanvasGroup)s.Target!).Alpha, 0, 0, 0),
         TweenKind.Fill => new Vector4(((Image)s.Target!).FillAmount, 0, 0, 0),
+        TweenKind.Value when s.FloatGetter != null => new Vector4(s.FloatGetter(), 0, 0, 0),
         _ => s.From,
     };
 

@@ -22,6 +22,7 @@ internal sealed class TweenState
     public bool Unscaled, SpeedBased, Relative, Started;
     public Action? OnComplete, OnUpdate, OnStepComplete;
     public Action<float>? FloatSetter;
+    public Func<float>? FloatGetter;
     public Action<Vector4>? VectorSetter;
     public Quaternion StartRotation, EndRotation;
     // Shake
@@ -47,6 +48,7 @@ internal sealed class TweenState
         Unscaled = SpeedBased = Relative = Started = false;
         OnComplete = OnUpdate = OnStepComplete = null;
         FloatSetter = null;
+        FloatGetter = null;
         VectorSetter = null;
         Vibrato = Randomness = 0;
         FadeOut = Snapping = false;

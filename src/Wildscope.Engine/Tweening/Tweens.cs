@@ -95,6 +95,17 @@ public static class Tweens
         return new Tween(s);
     }
 
+    /// <summary>A number read from <paramref name="getter"/> when the tween starts, moved to <paramref name="to"/>.</summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float to, float duration, object? target = null)
+    {
+        var s = TweenRunner.Acquire(TweenKind.Value, target, target as EngineObject, duration);
+        s.FloatGetter = getter;
+        s.To = new Vector4(to, 0, 0, 0);
+        s.Axes = X;
+        s.FloatSetter = setter;
+        return new Tween(s);
+    }
+
     /// <summary>A four-component value (a material colour, say) handed to a setter each frame.</summary>
     public static Tween Vector(Vector4 from, Vector4 to, float duration, Action<Vector4> setter, object? target = null)
     {

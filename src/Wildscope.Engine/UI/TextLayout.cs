@@ -9,6 +9,7 @@ internal static class TextLayout
     private static readonly List<int> Line = new();
     private static readonly List<int> LineColors = new();
     private static readonly List<(int Start, int End, float Width)> Lines = new();
+    private static readonly Stack<int> ColorStack = new();
 
     public static void Run(Text text, UiRect rect, ITextMetrics metrics, List<TextGlyph> output, out float preferredWidth, out float preferredHeight)
     {
@@ -163,7 +164,8 @@ internal static class TextLayout
         Cps.Clear();
         ColorIndex.Clear();
         Colors.Clear();
-        var stack = new Stack<int>();
+        var stack = ColorStack;
+        stack.Clear();
         for (var i = 0; i < s.Length; i++)
         {
             var c = s[i];

@@ -2,6 +2,7 @@ using System.Collections;
 using QN07;
 using QvFramework;
 using Wildscope.Engine.Core;
+using QvSDK;
 using Wildscope.Game.Data;
 
 namespace Wildscope.Game.App;
@@ -19,17 +20,80 @@ public sealed partial class GameMgr
     /// <summary>Touching the proxies fixes the order in which their models read tables and saved values.</summary>
     private static void ModelInit()
     {
+        Singleton<TimeModelProxy>.Instance.Init();
         Singleton<SettingModelProxy>.Instance.Init();
+        Singleton<OpponentModelProxy>.Instance.Init();
+        Singleton<LevelModelProxy>.Instance.Init();
+        Singleton<WeaponModelProxy>.Instance.Init();
+        Singleton<PlayerModelProxy>.Instance.Init();
+        Singleton<HomeTutorialModelProxy>.Instance.Init();
     }
 
+    /// <summary>Opens the scene's interface: the lobby in "Main", the hunt or duel HUD behind a level notice elsewhere.</summary>
     private void UIInit()
     {
-        if (SceneManager.ActiveSceneName == WildscopeGame.MainScene)
+        var settings = Singleton<SettingModelProxy>.Instance.SettingModel;
+        var scene = SceneManager.ActiveSceneName;
+        if (scene == WildscopeGame.MainScene)
         {
-            Singleton<SettingModelProxy>.Instance.SettingModel.StopBgSound();
+            settings.StopBgSound();
+            PlayMusic("BG0");
+            OpenLobby();
             MgrInit();
+            return;
+        }
+        var state = GameManager.Instance?.CurrentState;
+        if (state == GameState.Gaming)
+        {
+            StopMusic();
+            settings.PlayBgSound(scene);
+            var level = Singleton<LevelModelProxy>.Instance;
+            void Begin()
+            {
+                OpenHuntHud();
+                MgrInit();
+            }
+            if (level.IsPlayedOldLevel == 2) ToolUtil.NotifyLevelStarted(PublisherLevelType.Regular, 999, Begin);
+            else if (level.IsReTry) ToolUtil.NotifyLevelRevived(PublisherLevelType.Regular, level.CurPlayerLevelID + 1, Begin);
+            else ToolUtil.NotifyLevelStarted(PublisherLevelType.Regular, level.CurPlayerLevelID + 1, Begin);
+            level.IsReTry = false;
+        }
+        else if (state == GameState.PvPGaming)
+        {
+            StopMusic();
+            settings.PlayBgSound(scene);
+            ToolUtil.NotifyLevelStarted(PublisherLevelType.Regular, 1000, () =>
+            {
+                OpenHuntHud();
+                OpenDuelHud();
+                MgrInit();
+            });
         }
     }
 
+    private static void PlayMusic(string name) { }
+
+    private static void StopMusic() { }
+
+    private static void OpenLobby() { }
+
+    private static void OpenHuntHud() { }
+
+    private static void OpenDuelHud() { }
+
     private void MakeManagers() { }
+
+    /// <summary>The ground shown on the open home screen, when one is open.</summary>
+    private static int? HomeGroundId() => null;
+
+    private static void ClearLoginPopUp()
+    {
+        if (TimeManager.Current is { } time) time.IsPopLoginPanel = false;
+    }
+
+    private static void ClosePanels() { }
+
+    private static int DuelRank() => Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank;
+
+    private static void PlaySound(string name) { }
 }

@@ -1,6 +1,6 @@
 namespace Wildscope.Game.App;
 
-// The loading screen and the level model are still being built; until then the bar is only remembered.
+// The loading screen is still being built; until then the bar is only remembered.
 public sealed partial class LoadSceneManager
 {
     private static void OpenLoadPanel(int loadImgIndex) { }
@@ -9,5 +9,5 @@ public sealed partial class LoadSceneManager
 
     private static void HideLoadPanel() { }
 
-    private static int CurrentLevelId() => 0;
+    private static int CurrentLevelId() => Wildscope.Game.Data.LevelModelProxy.Instance.CurLevelID;
 }

@@ -18,6 +18,8 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
     public const string TestRoundCountKey = "SettingModelProxy_TestRoundCount";
     public const string RoundAnimalKey = "SettingModelProxy_RoundAnimal";
 
+    private static readonly string[] LanguageColumns = Enum.GetNames<LanguageType>();
+
     private GameStyle m_GameStyle;
     private bool m_IsNoEmoji;
     private bool m_IsNoMove;
@@ -118,7 +120,7 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
         if (key == null) return "";
         var table = SettingModel.Language;
         var index = (int)SettingModel.CurLanguage;
-        var column = index is >= 0 and <= 12 ? ((LanguageType)index).ToString() : nameof(LanguageType.English);
+        var column = index >= 0 && index < LanguageColumns.Length ? LanguageColumns[index] : nameof(LanguageType.English);
         if (table.HasColumn(key, column)) return table.GetValue(key, column);
         return table.HasColumn(key, nameof(LanguageType.English)) ? table.GetValue(key, nameof(LanguageType.English)) : "";
     }

@@ -9,11 +9,11 @@ public static partial class ToolUtil
     /// <summary>The no-ads flag of the ad layer, an integer in the store read as true only for 1.</summary>
     private static bool IsRemoveAds => Wildscope.Engine.Storage.Prefs.GetInt("RemoveAds") == 1;
 
-    private static int ProgressLevel() => 0;
+    private static int ProgressLevel() => Wildscope.Game.Data.LevelModelProxy.Instance.CurLevelID;
 
     private static void ResetPlayTimer() { }
 
     private static float PlayTimer() => 0f;
 
-    private static int DollarBalance() => 0;
+    private static int DollarBalance() => Wildscope.Game.Data.PlayerModelProxy.Instance.PlayerModel.MoneyCount;
 }

@@ -111,6 +111,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void Value_tweens_hand_numbers_to_a_setter()
+    {
+        using var f = new UiFixture();
+        var shown = new List<float>();
+        Tweens.Value(0, 100, 0.1f, shown.Add).SetEase(Ease.Linear);
+        var speed = 2f;
+        Tweens.To(() => speed, v => speed = v, 6f, 0.1f).SetDelay(0.05f);
+        speed = 4f;
+        f.Frame(20);
+        Assert.Equal(100f, shown[^1]);
+        Assert.True(shown.Count >= 5 && shown.Zip(shown.Skip(1)).All(p => p.First <= p.Second));
+        Assert.Equal(6f, speed);
+    }
+
+    [Fact]
     public void Speed_based_duration_is_distance_over_speed()
     {
         using var f = new UiFixture();

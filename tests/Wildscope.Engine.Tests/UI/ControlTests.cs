@@ -43,6 +43,30 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_copied_template_has_its_own_listeners_and_layout()
+    {
+        using var f = new UiFixture();
+        var root = f.Canvas();
+        var template = UiFixture.Box(root.Transform, "Card", new Vector2(0, 300), new Vector2(200, 100));
+        var templateClicks = 0;
+        template.GameObject.AddComponent<Button>().OnClick.AddListener(() => templateClicks++);
+        var label = RectTransform.Create("Label", template.Transform);
+        label.Stretch(10, 10, 10, 10);
+        label.GameObject.AddComponent<Text>().Value = "Card";
+
+        var copy = Engine.Core.GameObject.Instantiate(template.GameObject, root.Transform);
+        copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -300);
+        var copyClicks = 0;
+        copy.GetComponent<Button>()!.OnClick.AddListener(() => copyClicks++);
+        f.Frame();
+        f.Tap(new Vector2(0, -300));
+        Assert.Equal((0, 1), (templateClicks, copyClicks));
+        var copiedLabel = copy.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(180, copiedLabel.Width, 3);
+        Assert.Equal("Card", copiedLabel.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void Press_tints_and_release_restores()
     {
         using var f = new UiFixture();

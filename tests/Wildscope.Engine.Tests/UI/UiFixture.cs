@@ -6,7 +6,7 @@ using Wildscope.Engine.UI;
 
 namespace Wildscope.Engine.Tests.UI;
 
-/// <summary>A headless host with an empty scene and helpers to place interface pieces in canvas units.</summary>
+/// <summary>A headless host with an empty scene and helpers to place interface elements in canvas units.</summary>
 internal sealed class UiFixture : IDisposable
 {
     public UiFixture()

@@ -20,8 +20,14 @@ public class Singleton<T> where T : class, new()
             if (found != null) return found;
             lock (Mutex)
             {
-                _instance ??= new T();
-                return _instance;
+                if (_instance != null) return _instance;
+                try { _instance = new T(); }
+                catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
+                {
+                    // The constructor's own error (a table fault, say) reaches the caller as it was thrown.
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                }
+                return _instance!;
             }
         }
     }
