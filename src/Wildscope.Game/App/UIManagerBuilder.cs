@@ -60,7 +60,7 @@ internal static class UIManagerBuilder
         var img = back.GameObject.AddComponent<Image>();
         img.Sprite = UIManagerSprites.Load(UIManagerSprites.Banner);
         img.Type = ImageType.Sliced;
-        img.Color = Color.FromBytes(22, 26, 24, 232);
+        img.Color = Color.FromBytes(18, 22, 20, 244);
         img.RaycastTarget = false;
         var rim = Node("Rim", back);
         rim.Stretch(6, 6, 6, 6);
@@ -97,7 +97,7 @@ internal static class UIManagerBuilder
         ui.TipTitleTxt = Label(Place("TipTitleTxt", band, Vector2.Zero, new Vector2(820, 140)), 64, Ink, TextAnchor.MiddleCenter);
         ui.TipTitleTxt.FontStyle = FontStyle.Bold;
         ui.TipTitleTxt.GameObject.AddComponent<Shadow>().EffectColor = new Color(0, 0, 0, 0.35f);
-        var pic = Place("TipImg", tip, new Vector2(0, 140), new Vector2(520, 320));
+        var pic = Place("TipImg", tip, new Vector2(0, 130), new Vector2(520, 300));
         ui.TipImg = pic.GameObject.AddComponent<Image>();
         ui.TipImg.RaycastTarget = false;
         ui.TipTxt = Label(Place("TipTxt", tip, new Vector2(0, -150), new Vector2(760, 220)), 42, CardInk, TextAnchor.MiddleCenter);
@@ -137,7 +137,7 @@ internal static class UIManagerBuilder
         pic.AnchoredPosition = new Vector2(0, -6);
         var img = pic.GameObject.AddComponent<Image>();
         img.Sprite = UIManagerSprites.Load(UIManagerSprites.Hand);
-        img.SetNativeSize(1.25f);
+        img.SetNativeSize(1.5f);
         img.RaycastTarget = false;
         img.FlipX = mirrored;
         pic.Transform.LocalEulerAngles = new Vector3(0, 0, mirrored ? -28f : 28f);
@@ -179,7 +179,7 @@ internal static class UIManagerBuilder
 
     private static Image Icon(string name, RectTransform parent, string? sprite)
     {
-        var img = Place(name, parent, Vector2.Zero, new Vector2(96, 96)).GameObject.AddComponent<Image>();
+        var img = Place(name, parent, Vector2.Zero, new Vector2(72, 72)).GameObject.AddComponent<Image>();
         if (sprite != null) img.Sprite = UIManagerSprites.Load(sprite);
         img.RaycastTarget = false;
         return img;

@@ -137,15 +137,17 @@ internal static class UIManagerSprites
         Color[] skies = [Color.FromBytes(120, 180, 214), Color.FromBytes(238, 170, 104), Color.FromBytes(90, 110, 170),
             Color.FromBytes(150, 200, 190), Color.FromBytes(200, 140, 170), Color.FromBytes(170, 190, 120)];
         var sky = skies[index % skies.Length];
-        var p = new Painter(260, 160);
-        var frame = Sdf.Box(130, 80, 128, 78, 18);
-        p.Fill(frame, y => Color.Lerp(sky, Color.Lerp(sky, Color.White, 0.5f), y / 160));
-        p.Fill(Sdf.Intersect(frame, Sdf.Circle(70, 190, 120)), Color.FromBytes(64, 120, 72));
-        p.Fill(Sdf.Intersect(frame, Sdf.Circle(210, 200, 110)), Color.FromBytes(44, 96, 58));
-        p.Fill(Sdf.Ring(130, 80, 46, 4), Color.FromBytes(20, 24, 22, 230));
-        p.Fill(Sdf.Box(130, 80, 40, 1.5f, 0), Color.FromBytes(20, 24, 22, 230));
-        p.Fill(Sdf.Box(130, 80, 1.5f, 40, 0), Color.FromBytes(20, 24, 22, 230));
-        p.Fill(Sdf.Circle(130, 80, 4), Color.FromBytes(230, 60, 40));
+        var p = new Painter(520, 300);
+        var frame = Sdf.Box(260, 150, 258, 148, 30);
+        var ink = Color.FromBytes(20, 24, 22, 230);
+        p.Fill(frame, y => Color.Lerp(sky, Color.Lerp(sky, Color.White, 0.55f), y / 300));
+        p.Fill(Sdf.Intersect(frame, Sdf.Circle(130, 380, 230)), Color.FromBytes(72, 130, 80));
+        p.Fill(Sdf.Intersect(frame, Sdf.Circle(420, 400, 220)), Color.FromBytes(44, 96, 58));
+        p.Fill(Sdf.Circle(420, 70, 34), Color.FromBytes(255, 244, 200, 220));
+        p.Fill(Sdf.Ring(260, 150, 92, 7), ink);
+        p.Fill(Sdf.Box(260, 150, 80, 2.5f, 0), ink);
+        p.Fill(Sdf.Box(260, 150, 2.5f, 80, 0), ink);
+        p.Fill(Sdf.Circle(260, 150, 7), Color.FromBytes(230, 60, 40));
         return p.ToSprite(TipPicture + index);
     }
 

@@ -24,22 +24,24 @@ internal static class FacadeStop
         var ui = UIManager.Instance;
         var hunt = GameObject.Find("HuntButton")?.GetComponent<RectTransform>();
         Canvas? raised = null;
-        if (hunt != null)
+        ui.ShowOrHideTutorialBlackUI(true, 199);
+        ui.InitPanelText(["TAP TO CONTINUE", "TIPS!"]);
+        ui.ShowTips(3, "Stronger rifles bring down bigger game. Buy one with gold!");
+        ui.AddBtn(() =>
         {
+            if (hunt == null) return;
             raised = hunt.GameObject.AddComponent<Canvas>();
             raised.OverrideSorting = true;
             raised.SortingOrder = 200;
-            ui.ShowOrHideTutorialBlackUI(true, 199);
             ui.ShowRightHand(hunt);
             ui.ShowTuTxt("Tap HUNT to start your first hunt");
-        }
-        yield return SmokeStep.Wait(0.3f);
-        yield return SmokeStep.Shot("facade-tutorial");
-
-        ui.InitPanelText(["TAP TO CONTINUE", "TIPS!"]);
-        ui.ShowTips(3, "Stronger rifles bring down bigger game. Buy one with gold!");
+        });
         yield return SmokeStep.Wait(0.6f);
         yield return SmokeStep.Shot("facade-tip");
+
+        ui.TipBtn.Click();
+        yield return SmokeStep.Wait(0.3f);
+        yield return SmokeStep.Shot("facade-tutorial");
 
         ui.ShowOrHideTutorialBlackUI(false);
         if (raised != null) EngineObject.Destroy(raised);
