@@ -54,6 +54,8 @@ internal sealed class FontService : ITextMetrics, IDisposable
     public unsafe float Advance(int codepoint, bool bold)
     {
         if (TextMetrics.IsMark(codepoint)) return 0f;
+        // Some fonts give the no-break space no width; it must keep words apart like a space.
+        if (codepoint == 0x00A0) codepoint = ' ';
         var slot = SlotFor(codepoint, bold);
         if (slot.Loaded && slot.Index.TryGetValue(codepoint, out var index))
         {
