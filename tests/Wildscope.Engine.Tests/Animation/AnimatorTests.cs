@@ -91,6 +91,22 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0, _log.Footsteps);
     }
 
+    [Fact]
+    public void Rebind_finds_a_replaced_bone_and_starts_over_in_the_default_state()
+    {
+        _animator.Play("Die");
+        _host.StepSeconds(1f);
+        EngineObject.DestroyImmediate(_leg.GameObject);
+        var fresh = new GameObject("Leg");
+        fresh.Transform.SetParent(_model.Transform, false);
+
+        _animator.Rebind();
+        Assert.True(_animator.GetCurrentStateInfo().IsName("Idle0"));
+        _animator.CrossFade("Die", 0f);
+        _host.Step();
+        Assert.Equal(90f, fresh.Transform.LocalEulerAngles.Y, 0.05);
+    }
+
     private sealed class EventLog : Behaviour
     {
         public int Footsteps;
