@@ -123,7 +123,7 @@ public static class LandscapeSmoke
             var a = Animal.Create($"Animal{i}", kind, at, Quat.Euler(0, rnd.Range(0f, 360f), 0), rnd);
             a.Home = herd;
             a.Grazer = i % 3 == 0;
-            if (i == 1) { marked = a; a.ShowOrgans(); a.Transform.Position = herd + new Vector3(-2, 0, -6) with { Y = Height(field, herd + new Vector3(-2, 0, -6)) }; }
+            if (i == 1) { marked = a; a.Grazer = true; a.ShowOrgans(); a.Transform.Position = herd + new Vector3(-2, 0, -6) with { Y = Height(field, herd + new Vector3(-2, 0, -6)) }; }
             if (i == 7) a.Dead = true;
         }
 
