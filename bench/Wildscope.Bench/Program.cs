@@ -1,17 +1,25 @@
 using Wildscope.Bench;
 
-// Usage: Wildscope.Bench <case>  (physics | nav | render)
-var which = args.Length > 0 ? args[0] : "";
-return which switch
+// dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
+// "render [seconds]" opens a window (under Xvfb on a server).
+var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
-    "physics" => PhysicsBench.Run(),
-    "nav" => NavBench.Run(),
-    "render" => RenderBench.Run(args.Length > 1 ? args[1] : null),
-    _ => Usage(),
+    ["core"] = CoreBench.Run,
+    ["data"] = () => DataBench.Run(),
+    ["ui"] = () => UiBench.Run(),
+    ["physics"] = () => PhysicsBench.Run(),
+    ["nav"] = () => NavBench.Run(),
 };
-
-static int Usage()
+if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
+    return RenderBench.Run(args.Length > 1 ? args[1] : null);
+var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
+foreach (var name in chosen)
 {
-    Console.Error.WriteLine("Usage: Wildscope.Bench physics | nav | render [seconds]");
-    return 2;
+    if (!cases.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render");
+        return 2;
+    }
+    run();
 }
+return 0;

@@ -1,5 +1,8 @@
+using QvSDK;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
 
 namespace Wildscope.Game;
 
@@ -12,11 +15,43 @@ public sealed class WildscopeGame : IGame
 
     public void Setup()
     {
+        // A damaged table stops here with its file, row and column, never as a half-built game later.
+        ContentValidator.CheckPackagedTables();
+        VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
+        SettingModel.Audio = new SettingAudio();
         SceneManager.Register(MainScene, BuildMain);
+        foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
     }
 
+    /// <summary>Every distinct map scene the level table names, in table order.</summary>
+    public static IReadOnlyList<string> MapScenes()
+    {
+        var table = new LevelListData();
+        var maps = new List<string>();
+        foreach (var row in table.SectionNames)
+        {
+            var map = table.GetMap(row);
+            if (!maps.Contains(map) && map != MainScene) maps.Add(map);
+        }
+        return maps;
+    }
+
+    /// <summary>The lobby: each process-wide component on its own object, so a later copy destroying itself takes nothing else.</summary>
     private static void BuildMain(Scene scene)
     {
-        // The lobby's process-wide components and screens join here as they are built.
+        Add<GameManager>();
+        Add<LoadSceneManager>();
+        Add<BroadManager>();
+        Add<ValueManager>();
+        Add<TimeManager>();
+        Add<QvMVCApplication>();
+        Add<QvGameApplication>();
     }
+
+    private static void BuildMap(Scene scene)
+    {
+        Add<QvGameApplication>();
+    }
+
+    private static T Add<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 }

@@ -24,6 +24,7 @@ Log.OpenFile(Path.Combine(options.DataDir, "wildscope.log"));
 var host = new RaylibHost(new RaylibHostOptions
 {
     Store = new SqliteKeyValueStore(Path.Combine(options.DataDir, "save.db")),
+    DataDir = options.DataDir,
     ScreenshotDir = options.SmokeDir,
     MaxSeconds = options.SmokeDir == null ? null : 600f,
 });

@@ -40,6 +40,7 @@ public sealed class RaylibHost
     {
         EngineRuntime.Reset();
         Prefs.Store = _options.Store;
+        Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
         InputState.Source = _input;
 
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -99,6 +100,7 @@ public sealed class RaylibHost
         {
             InitAudioDevice();
             if (!IsAudioDeviceReady()) Log.Warning("No sound device: running silent.");
+            else AudioOutput.Device = new Audio.RaylibAudioDevice();
         }
         catch (Exception e)
         {

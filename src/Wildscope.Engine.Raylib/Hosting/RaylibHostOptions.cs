@@ -11,6 +11,9 @@ public sealed class RaylibHostOptions
     /// <summary>The saved state; the host disposes it when the window closes.</summary>
     public required IKeyValueStore Store { get; init; }
 
+    /// <summary>The folder for saves and logs.</summary>
+    public string? DataDir { get; init; }
+
     /// <summary>Where a smoke run writes its screenshots; null for a normal run.</summary>
     public string? ScreenshotDir { get; init; }
 

@@ -25,6 +25,9 @@ public static class DeviceInfo
 
     public static string ProductName { get; set; } = "Wildscope";
 
+    /// <summary>The folder for saves and logs; null when nothing may be written (headless tests).</summary>
+    public static string? PersistentDataPath { get; set; }
+
     internal static void Reset()
     {
         Clock = new SystemClock();
@@ -33,6 +36,7 @@ public static class DeviceInfo
         Platform = PlatformKind.Other;
         ReachabilityOverride = null;
         KeepAwake = false;
+        PersistentDataPath = null;
     }
 
     private static bool SafeIsNetworkAvailable()

@@ -1,0 +1,6 @@
+namespace QvFramework.MVC;
+
+public interface ICmdManager
+{
+    void Init();
+}

@@ -1,0 +1,6 @@
+namespace QvFramework.ECS;
+
+public interface IInit
+{
+    void Init();
+}

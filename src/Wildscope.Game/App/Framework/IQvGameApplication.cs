@@ -1,0 +1,7 @@
+namespace QvECS;
+
+public interface IQvGameApplication
+{
+    void InitSystems();
+    void InitServiceManager();
+}

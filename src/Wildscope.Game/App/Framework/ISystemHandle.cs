@@ -1,0 +1,6 @@
+namespace QvFramework.ECS;
+
+public interface ISystemHandle
+{
+    void SystemHandler(object? payload);
+}

@@ -1,0 +1,59 @@
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Input;
+using Wildscope.Engine.StateMachines;
+using Wildscope.Engine.Timing;
+
+namespace Wildscope.Game.App;
+
+/// <summary>
+/// The process-wide holder of the game-state machine; everything asks it whether a hunt or a duel is running.
+/// The first one survives scene changes; a later copy destroys its object when it wakes.
+/// </summary>
+public sealed partial class GameManager : ProcessWideComponent<GameManager>
+{
+    public Fsm<GameState> GameStateFSM { get; } = new();
+
+    /// <summary>Textures indexed by animal kind, set with the scene.</summary>
+    public object?[] AnimalTexture2D { get; set; } = [];
+
+    public GameState CurrentState => GameStateFSM.Current;
+
+    public bool IsInLevelGaming => GameStateFSM.Is(GameState.Gaming);
+
+    public bool IsInPvPGaming => GameStateFSM.Is(GameState.PvPGaming);
+
+    public bool IsInGaming => IsInLevelGaming || IsInPvPGaming;
+
+    protected override void OnFirstAwake()
+    {
+        Pointer.MultiTouchEnabled = false;
+        Time.TargetFrameRate = 60;
+        FSMInit();
+    }
+
+    private void FSMInit()
+    {
+        GameStateFSM.Register(GameState.Pause, () => Time.Scale = 0f, () => Time.Scale = 1f);
+        GameStateFSM.Register(GameState.Menu, exit: StopMusic);
+        GameStateFSM.Register(GameState.Gaming);
+        GameStateFSM.Register(GameState.GameFailed, () =>
+        {
+            EndLastShotAtOnce();
+            ResetAnimalSpeed();
+            Singleton<GameMgr>.Instance.GameOver = false;
+        });
+        GameStateFSM.Register(GameState.GameSuccess, () =>
+        {
+            ResetAnimalSpeed();
+            Singleton<GameMgr>.Instance.GameOver = true;
+        });
+        GameStateFSM.Register(GameState.PvPGaming);
+        GameStateFSM.Register(GameState.PvPGameFailed);
+        GameStateFSM.Register(GameState.PvPGameSuccess);
+        GameStateFSM.Start(GameState.Menu);
+    }
+
+    public void ChangeState(GameState state) => GameStateFSM.Change(state);
+}

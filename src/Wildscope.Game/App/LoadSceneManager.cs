@@ -1,0 +1,88 @@
+using System.Collections;
+using QN07;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Timing;
+using static QvSDK.ServiceEvents;
+
+namespace Wildscope.Game.App;
+
+/// <summary>
+/// Loads a map scene in the background behind the loading screen, holds it back until the minimum display time
+/// has passed and the load is nearly done, drives the progress bar, reports the end of loading once and hides the
+/// screen.
+/// </summary>
+public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
+{
+    /// <summary>Full width of the loading bar in reference units.</summary>
+    public const float BarWidth = 728f;
+
+    /// <summary>The bar's width as last set, in reference units (for the screen and for checks).</summary>
+    public float BarValue { get; private set; }
+
+    public void LoadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)
+    {
+        StartCoroutine(loadScene(name, isFalseTime, loadImgIndex, levelType));
+        VersionTool.SetGameVersion(CurrentLevelId() > 2);
+    }
+
+    private IEnumerator loadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)
+    {
+        OpenLoadPanel(loadImgIndex);
+        var op = SceneManager.LoadSceneAsync(name);
+        op.AllowSceneActivation = false;
+        var deTime = isFalseTime ? 2f : 0f;
+        var endSent = false;
+        while (true)
+        {
+            if (op.IsDone)
+            {
+                yield return new WaitForSecondsRealtime(0.5f);
+                yield break;
+            }
+            deTime -= Time.Delta;
+            if (deTime >= 0f)
+            {
+                SetBar(Math.Clamp(2f - deTime, 0f, 2f) / 2.1f * BarWidth);
+                yield return null;
+                continue;
+            }
+            var p = op.Progress;
+            SetBar(Math.Clamp(p * 0.04761905f + 0.95238096f, 0f, 1f) * BarWidth);
+            if (p < 0.9f)
+            {
+                yield return null;
+                continue;
+            }
+            op.AllowSceneActivation = true;
+            SetBar(BarWidth);
+            // One end event and one hide per load, however long the activation takes.
+            if (!endSent)
+            {
+                endSent = true;
+                SendLoadingEnd(levelType);
+                yield return new WaitForSecondsRealtime(1f);
+                HideLoadPanel();
+            }
+            yield return null;
+        }
+    }
+
+    private static void SendLoadingEnd(int levelType)
+    {
+        LoadingMode? mode = levelType switch
+        {
+            0 => LoadingMode.Level,
+            1 => LoadingMode.GoldMode,
+            2 => LoadingMode.PVP,
+            _ => null,
+        };
+        if (mode is { } m) ToolUtil.LoadingEvent(LoadingTypeEnum.end, m);
+    }
+
+    private void SetBar(float width)
+    {
+        BarValue = width;
+        SetLoadPanelBar(width);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Wildscope.Game.App.PanelData;
+
+/// <summary>Data holder of the mediator of a legacy home screen.</summary>
+public sealed class Home2PanData
+{
+}

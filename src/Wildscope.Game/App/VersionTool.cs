@@ -1,0 +1,99 @@
+using QvFramework;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Logging;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.App;
+
+/// <summary>Settles the game variant ("A" to "D") from the saved value or the remote answer, and applies its unlock levels.</summary>
+public static class VersionTool
+{
+    public const string RemoteKey = "gamemode4";
+
+    static VersionTool() => EngineRuntime.OnReset(ResetProcess);
+
+    /// <summary>A stored variant has been adopted in this process.</summary>
+    public static bool HasSetVersion { get; private set; }
+
+    /// <summary>
+    /// Asks the publisher's remote configuration for a value (key, default). Set by the SDK layer; while it is unset,
+    /// or when it throws, the answer is the empty text.
+    /// </summary>
+    public static Func<string, string, string>? RemoteConfig { get; set; }
+
+    /// <summary>The open lobby screens that show the variant's locks; none until the lobby registers them.</summary>
+    public static IVersionStyleScreens? Screens { get; set; }
+
+    public static void SetGameVersion(bool isForce)
+    {
+        var setting = Singleton<SettingModelProxy>.Instance;
+        if (!Prefs.HasKey(HardCode.VERSION_KEY_NAME))
+        {
+            var answer = AskRemote();
+            Log.Error("GameVersion : " + answer);
+            if (answer.Length > 0) setting.SetVersion(answer);
+            else if (isForce) setting.SetVersion("A");
+            else setting.FakeVersion();
+            return;
+        }
+        if (HasSetVersion) return;
+        var stored = Prefs.GetString(HardCode.VERSION_KEY_NAME, "A");
+        switch (stored)
+        {
+            case "A" or "B" or "C":
+                setting.Version = stored;
+                break;
+            case "D":
+                Prefs.SetString(HardCode.VERSION_KEY_NAME, "A");
+                setting.Version = "A";
+                break;
+        }
+        SetVersionStyle();
+        HasSetVersion = true;
+    }
+
+    public static void SetVersionStyle()
+    {
+        var screens = Screens;
+        if (Singleton<SettingModelProxy>.Instance.IsVersionA())
+        {
+            HardCode.CHALLENGE_MODE_UNLOCK_LEVELID = 5;
+            HardCode.CHEST_UNLOCK_LEVELID = 4;
+            HardCode.ITEM_UNLOCK_LEVELID = 4;
+            if (screens != null && screens.IsHomeOpen)
+            {
+                screens.HomeInitVersionStyle();
+                if (screens.IsHomeOpen) screens.HomeUpdateLevel();
+            }
+        }
+        else
+        {
+            HardCode.CHALLENGE_MODE_UNLOCK_LEVELID = 13;
+            HardCode.CHEST_UNLOCK_LEVELID = 5;
+            HardCode.ITEM_UNLOCK_LEVELID = 5;
+            if (screens != null && screens.IsHomeOpen) screens.HomeInitVersionStyle();
+        }
+        if (screens != null && screens.IsBorderOpen) screens.BorderGetLockStyle();
+    }
+
+    private static string AskRemote()
+    {
+        var query = RemoteConfig;
+        if (query == null) return "";
+        try { return query(RemoteKey, "") ?? ""; }
+        catch (Exception e)
+        {
+            Log.Warning("remote configuration failed: " + e.Message);
+            return "";
+        }
+    }
+
+    private static void ResetProcess()
+    {
+        HasSetVersion = false;
+        RemoteConfig = null;
+        Screens = null;
+        HardCode.ResetVariables();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Wildscope.Game.Data;
+
+/// <summary>How a store product is paid for.</summary>
+public enum PriceType
+{
+    Gold = 1,
+}

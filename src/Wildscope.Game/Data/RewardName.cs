@@ -1,0 +1,13 @@
+namespace Wildscope.Game.Data;
+
+/// <summary>The reward-name vocabulary; a value's name is the text the tables and the reward builder use.</summary>
+public enum RewardName
+{
+    Coin = 1, Coin1, Coin2, Coin3, Coin4, Coin5,
+    Gold, Gold1, Gold2, Gold3, Gold4, Gold5,
+    Stamina, IR, RP, Prop,
+    Cyclone, Flame, Force, Nitrogen, Nuclear, Starter,
+    AR_50, AS50, AWM, Christmas_Eve, FD_S, Halloween_Ghost, K84M_Devil, Lee_Enfield, M_200, M40A5, M82A1, MK14_EPR,
+    MSR_U, PGM_Hecate, Roaring_Fame, Sea_Rover, SKS, SVD, WA2000, SKS_Gundam, AWM_Tiktok, Balrog, APR_Desert,
+    APR_Viper, Barrett_M98B, FR_Deep, FR_F2, M200_Dynamism, R11_RSASS, SR_25, SR_ICE, Type85_Flame, Type85_City, VSS,
+}

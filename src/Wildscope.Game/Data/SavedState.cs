@@ -1,0 +1,65 @@
+using System.Globalization;
+using Wildscope.Engine.Storage;
+
+namespace Wildscope.Game.Data;
+
+/// <summary>
+/// The encodings every model uses in the key-value store: booleans as the integers 0 and 1 (only 1 reads as true),
+/// enumerations by their declared name, dates and times in one invariant text form. Every read names its default,
+/// which a missing key or a value of another kind gives.
+/// </summary>
+public static class SavedState
+{
+    /// <summary>The one date-time form of every saved time; the calendar date is the part before the first blank.</summary>
+    public const string DateTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>Joins an owner and a field into a key: "PlayerModel_MoneyCount".</summary>
+    public static string Key(string owner, string field) => owner + "_" + field;
+
+    public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+
+    /// <summary>The stored name of a value of <typeparamref name="T"/>; a text that names no value gives the default.</summary>
+    public static T GetEnum<T>(string key, T defaultValue) where T : struct, Enum =>
+        TryParseEnumName(Prefs.GetString(key, defaultValue.ToString()), out T value) ? value : defaultValue;
+
+    public static void SetEnum<T>(string key, T value) where T : struct, Enum => Prefs.SetString(key, value.ToString());
+
+    /// <summary>Only a declared name, exactly as written, counts: no numbers, no flag lists, no other letter case.</summary>
+    public static bool TryParseEnumName<T>(string? text, out T value) where T : struct, Enum
+    {
+        value = default;
+        return text != null && EnumNames<T>.ByName.TryGetValue(text, out value);
+    }
+
+    public static string FormatDateTime(DateTime time) => time.ToString(DateTimeFormat, CultureInfo.InvariantCulture);
+
+    public static bool TryParseDateTime(string? text, out DateTime time) =>
+        DateTime.TryParseExact(text, DateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+
+    /// <summary>The saved time, or <paramref name="fallback"/> when the key is missing or its text does not parse.</summary>
+    public static DateTime GetDateTime(string key, DateTime fallback) =>
+        TryParseDateTime(Prefs.GetString(key, ""), out var t) ? t : fallback;
+
+    public static void SetDateTime(string key, DateTime time) => Prefs.SetString(key, FormatDateTime(time));
+
+    /// <summary>The calendar-date part of a saved time text: everything before the first blank.</summary>
+    public static string DatePart(string savedTime)
+    {
+        var space = savedTime.IndexOf(' ');
+        return space < 0 ? savedTime : savedTime[..space];
+    }
+
+    private static class EnumNames<T> where T : struct, Enum
+    {
+        public static readonly Dictionary<string, T> ByName = Build();
+
+        private static Dictionary<string, T> Build()
+        {
+            var map = new Dictionary<string, T>(StringComparer.Ordinal);
+            foreach (var v in Enum.GetValues<T>()) map.TryAdd(v.ToString(), v);
+            return map;
+        }
+    }
+}

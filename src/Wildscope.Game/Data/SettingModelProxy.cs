@@ -1,0 +1,168 @@
+using QvFramework;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.App;
+
+namespace Wildscope.Game.Data;
+
+/// <summary>
+/// Owns the settings model; adds the game variant, the home style, the duel emoji switch, the developer test
+/// settings and the transient flags of the running game. Holds the game's single text lookup.
+/// </summary>
+public sealed class SettingModelProxy : Singleton<SettingModelProxy>
+{
+    public const string GameStyleKey = "SettingModelProxy_GameStyle";
+    public const string IsNoEmojiKey = "SettingModelProxy_IsNoEmoji";
+    public const string IsNoMoveKey = "SettingModelProxy_IsNoMove";
+    public const string IsTestAnimalKey = "SettingModelProxy_IsTestAnimal";
+    public const string TestRoundCountKey = "SettingModelProxy_TestRoundCount";
+    public const string RoundAnimalKey = "SettingModelProxy_RoundAnimal";
+
+    private static readonly string[] LanguageColumns = Enum.GetNames<LanguageType>();
+
+    private GameStyle m_GameStyle;
+    private bool m_IsNoEmoji;
+    private bool m_IsNoMove;
+    private bool m_IsTestAnimal;
+    private int m_TestRoundCount;
+    private readonly int[] m_RoundAnimal = new int[9];
+
+    static SettingModelProxy() => EngineRuntime.OnReset(Reset);
+
+    public SettingModelProxy()
+    {
+        SettingModel = new SettingModel();
+        Version = Prefs.GetString(HardCode.VERSION_KEY_NAME, "A");
+        if (Prefs.HasKey(GameStyleKey)) m_GameStyle = (GameStyle)Prefs.GetInt(GameStyleKey, 0);
+        else GameStyle = GameStyle.Page;
+        m_IsNoEmoji = SavedState.GetBool(IsNoEmojiKey, false);
+        m_IsNoMove = SavedState.GetBool(IsNoMoveKey, false);
+        m_IsTestAnimal = SavedState.GetBool(IsTestAnimalKey, false);
+        m_TestRoundCount = Prefs.GetInt(TestRoundCountKey, 0);
+        for (var i = 0; i < 9; i++) m_RoundAnimal[i] = Prefs.GetInt(RoundAnimalKeyOf(i / 3, i % 3), 0);
+    }
+
+    public SettingModel SettingModel { get; }
+
+    /// <summary>The game variant, one of "A" to "D".</summary>
+    public string Version { get; set; }
+
+    public bool IsTest { get; set; }
+    public bool IsPaused { get; set; }
+    public bool IsGameStartLoad { get; set; }
+    public bool IsAndroid { get; set; } = true;
+
+    public GameStyle GameStyle
+    {
+        get => m_GameStyle;
+        set
+        {
+            m_GameStyle = value;
+            Prefs.SetInt(GameStyleKey, (int)value);
+        }
+    }
+
+    public bool IsNoEmoji
+    {
+        get => m_IsNoEmoji;
+        set { m_IsNoEmoji = value; SavedState.SetBool(IsNoEmojiKey, value); }
+    }
+
+    public bool IsNoMove
+    {
+        get => m_IsNoMove;
+        set { m_IsNoMove = value; SavedState.SetBool(IsNoMoveKey, value); }
+    }
+
+    public bool IsTestAnimal
+    {
+        get => m_IsTestAnimal;
+        set { m_IsTestAnimal = value; SavedState.SetBool(IsTestAnimalKey, value); }
+    }
+
+    public int TestRoundCount
+    {
+        get => m_TestRoundCount;
+        set { m_TestRoundCount = value; Prefs.SetInt(TestRoundCountKey, value); }
+    }
+
+    public int RoundAnimal00 { get => GetRound(0, 0); set => SetRound(0, 0, value); }
+    public int RoundAnimal01 { get => GetRound(0, 1); set => SetRound(0, 1, value); }
+    public int RoundAnimal02 { get => GetRound(0, 2); set => SetRound(0, 2, value); }
+    public int RoundAnimal10 { get => GetRound(1, 0); set => SetRound(1, 0, value); }
+    public int RoundAnimal11 { get => GetRound(1, 1); set => SetRound(1, 1, value); }
+    public int RoundAnimal12 { get => GetRound(1, 2); set => SetRound(1, 2, value); }
+    public int RoundAnimal20 { get => GetRound(2, 0); set => SetRound(2, 0, value); }
+    public int RoundAnimal21 { get => GetRound(2, 1); set => SetRound(2, 1, value); }
+    public int RoundAnimal22 { get => GetRound(2, 2); set => SetRound(2, 2, value); }
+
+    public void Init() { }
+
+    public void EffectMusicSwitch() => SettingModel.EffectMusicBtn = !SettingModel.EffectMusicBtn;
+
+    public void MusicSwitch() => SettingModel.MusicBtn = !SettingModel.MusicBtn;
+
+    public void ChangeMouseSensitivity(float sensitivity) => SettingModel.MouseSensitivity = sensitivity;
+
+    public void ChangeLanguage(LanguageType language)
+    {
+        SettingModel.CurLanguage = language;
+        SavedState.SetEnum(SettingModel.LanguageKey, language);
+        BroadManager.Instance.SystemLanguageChangeEvent?.Invoke();
+    }
+
+    /// <summary>
+    /// The text of a key in the current language; the English text when that is missing; the empty text when both
+    /// are. A text that exists but is empty is returned as it is. Never fails.
+    /// </summary>
+    public string GetLanguageByKey(string? key)
+    {
+        if (key == null) return "";
+        var table = SettingModel.Language;
+        var index = (int)SettingModel.CurLanguage;
+        var column = index >= 0 && index < LanguageColumns.Length ? LanguageColumns[index] : nameof(LanguageType.English);
+        if (table.HasColumn(key, column)) return table.GetValue(key, column);
+        return table.HasColumn(key, nameof(LanguageType.English)) ? table.GetValue(key, nameof(LanguageType.English)) : "";
+    }
+
+    public bool IsVersionA() => Version == "A";
+    public bool IsVersionB() => Version == "B";
+    public bool IsVersionC() => Version == "C";
+    public bool IsVersionD() => Version == "D";
+
+    /// <summary>Adopts a remote answer only while no variant is stored ("D" is stored as "A"); applies the styles in every case.</summary>
+    public void SetVersion(string version)
+    {
+        if (!Prefs.HasKey(HardCode.VERSION_KEY_NAME))
+        {
+            switch (version)
+            {
+                case "A" or "B" or "C":
+                    Prefs.SetString(HardCode.VERSION_KEY_NAME, version);
+                    Version = version;
+                    break;
+                case "D":
+                    Prefs.SetString(HardCode.VERSION_KEY_NAME, "A");
+                    Version = "A";
+                    break;
+            }
+        }
+        VersionTool.SetVersionStyle();
+    }
+
+    public void FakeVersion()
+    {
+        Version = Prefs.HasKey(HardCode.VERSION_KEY_NAME) ? Prefs.GetString(HardCode.VERSION_KEY_NAME, "A") : "A";
+        VersionTool.SetVersionStyle();
+    }
+
+    private static string RoundAnimalKeyOf(int r, int c) => RoundAnimalKey + r + c;
+
+    private int GetRound(int r, int c) => m_RoundAnimal[r * 3 + c];
+
+    private void SetRound(int r, int c, int value)
+    {
+        m_RoundAnimal[r * 3 + c] = value;
+        Prefs.SetInt(RoundAnimalKeyOf(r, c), value);
+    }
+}

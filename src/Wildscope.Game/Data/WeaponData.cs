@@ -1,0 +1,342 @@
+using QN07;
+using QvSDK;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.App;
+
+namespace Wildscope.Game.Data;
+
+/// <summary>
+/// One weapon of the weapon table: its combat values at its level, its unlock kinds and the player's saved state of
+/// it (lock, level, experience, fragments, new mark). A weapon's fake level is the hunt level it is made for.
+/// </summary>
+public sealed class WeaponData
+{
+    private const string KeyPrefix = "WeaponModel_";
+
+    private bool m_IsLock;
+    private int m_Level;
+    private int m_CurExp;
+    private bool m_IsNew;
+    private int m_CurFragCount;
+
+    /// <summary>Builds row <paramref name="id"/> of the weapon table and reads its saved state.</summary>
+    internal WeaponData(int id, WeaponListData table, IReadOnlyDictionary<string, int> levelRewardPoints)
+    {
+        var row = id.ToString();
+        WeaponID = id;
+        WeaponResName = table.GetWeaponResName(row);
+        WeaponShowName = table.GetWeaponName(row);
+        AniName = table.GetAniName(row);
+        UnlockType = new List<string>(table.GetGetType(row).Split(','));
+        GoldPrice = table.GetGoldPrice(row);
+        foreach (var type in UnlockType)
+        {
+            switch (type)
+            {
+                case "0": IsLvUnlock = true; break;
+                case "1": IsGoldUnlock = true; break;
+                case "2": IsMissionUnlock = true; break;
+                case "3":
+                    IsSlotUnlock = true;
+                    FragCount = table.GetFragCount(row);
+                    m_CurFragCount = Prefs.GetInt(Key("CurFragCount_"), 0);
+                    break;
+                case "4": IsSignUnlock = true; break;
+                case "5": IsStoreUnlock = true; break;
+            }
+        }
+
+        m_IsLock = SavedState.GetBool(Key("IsLock_"), true);
+        m_Level = Prefs.GetInt(Key("Level_"), 0);
+        LastLevel = m_Level;
+        m_CurExp = Prefs.GetInt(Key("CurExp_"), 0);
+        LastExp = m_CurExp;
+        m_IsNew = SavedState.GetBool(Key("IsNew_"), false);
+        Rarity = table.GetRarity(row);
+
+        if (IsSignUnlock) StartFakeLevel = Prefs.GetInt(Key("SignFakeLevel_"), table.GetFakeLevel(row));
+        else if (IsMissionUnlock && !IsLvUnlock) StartFakeLevel = Prefs.GetInt(Key("MissionFakeLevel_"), table.GetFakeLevel(row));
+        else if (!IsLvUnlock) StartFakeLevel = table.GetFakeLevel(row);
+        else
+        {
+            if (!levelRewardPoints.TryGetValue(WeaponResName, out var unlockPoint))
+                throw new DataTableException(WeaponListData.File, row, "GetType",
+                    $"'{WeaponResName}' unlocks by level but has no row in {LevelRewardListData.File}");
+            UnlockLevel = unlockPoint;
+            StartFakeLevel = unlockPoint + Rarity;
+        }
+
+        StartDamage = 4 * StartFakeLevel + 100;
+        BasePower = table.GetBasePower(row);
+        LvUpPower = table.GetLvUpPower(row);
+        Capacity = Rarity + 3;
+        if (Capacity is < 1 or > 6)
+            throw new DataTableException(WeaponListData.File, row, "Rarity", $"rarity {Rarity} gives a magazine of {Capacity}; it must hold 1 to 6");
+        ChallengeCapacity = Rarity switch
+        {
+            0 => 3,
+            1 or 2 or 3 => 2 * (Rarity + 3),
+            _ => 0,
+        };
+        StartBulletSpeed = table.GetBulletSP(row);
+        StartSlowSpeed = table.GetSlowSP(row);
+        FStartSlowSpeed = table.GetFakeSlow(row);
+        StartCameraK = table.GetCameraK(row);
+        IsFirstWeapon = id == 0;
+        ChangeLevel();
+        LastMaxExp = MaxExp;
+    }
+
+    public int WeaponID { get; }
+    public string WeaponResName { get; }
+    public string WeaponShowName { get; }
+    public string AniName { get; }
+    public int LastLevel { get; set; }
+    public int LastExp { get; set; }
+    public int MaxExp { get; private set; }
+    public int LastMaxExp { get; set; }
+    public List<string> UnlockType { get; }
+
+    /// <summary>Level-unlock weapons: the level id from which the weapon is granted.</summary>
+    public int UnlockLevel { get; }
+
+    public int GoldPrice { get; }
+    public int StartDamage { get; private set; }
+    public float StartBulletSpeed { get; }
+
+    /// <summary>Slow-down of the animals while scoped, in percent.</summary>
+    public int StartSlowSpeed { get; }
+
+    public int FStartSlowSpeed { get; }
+    public float StartCameraK { get; }
+    public int Damage { get; private set; }
+    public int NextLevelDamage { get; private set; }
+    public int BulletSpeed { get; private set; }
+    public int NextLevelBulletSpeed { get; private set; }
+    public int SlowSpeed { get; private set; }
+    public int NextLevelSlowSpeed { get; private set; }
+    public int FSlowSpeed { get; private set; }
+    public int FNextLevelSlowSpeed { get; private set; }
+    public float CameraK { get; private set; }
+    public float NextLevelCameraK { get; private set; }
+
+    /// <summary>Magazine size in hunts and duels.</summary>
+    public int Capacity { get; }
+
+    /// <summary>Magazine size in the gold mode.</summary>
+    public int ChallengeCapacity { get; }
+
+    public int StartFakeLevel { get; private set; }
+    public int FakeLevel { get; private set; }
+    public int BasePower { get; }
+    public int LvUpPower { get; }
+    public int Power { get; private set; }
+    public int Rarity { get; }
+    public bool IsFirstWeapon { get; }
+    public bool IsLvUnlock { get; }
+    public bool IsGoldUnlock { get; }
+    public bool IsMissionUnlock { get; }
+    public bool IsSlotUnlock { get; }
+    public bool IsSignUnlock { get; }
+    public bool IsStoreUnlock { get; }
+
+    /// <summary>Fragments that assemble a slot weapon.</summary>
+    public int FragCount { get; }
+
+    /// <summary>Fragments before the last change, for the chest screen's progress animation.</summary>
+    public int LastCurFragCount { get; set; }
+
+    public int MaxLevel { get; } = 9;
+
+    /// <summary>Not owned yet.</summary>
+    public bool IsLock
+    {
+        get => m_IsLock;
+        set
+        {
+            m_IsLock = value;
+            SavedState.SetBool(Key("IsLock_"), value);
+            if (!value && WeaponID > 1) ChangeLevel();
+            ModelHooks.Screens?.UpdateWeaponLock(this);
+        }
+    }
+
+    /// <summary>Only the developer tools set the level directly; upgrades go through <see cref="LevelUp"/>.</summary>
+    public int Level
+    {
+        get => m_Level;
+        set
+        {
+            m_Level = value;
+            SaveLevel();
+            ChangeLevel();
+            ModelHooks.Screens?.UpdateWeaponLevel(this);
+        }
+    }
+
+    public int CurExp
+    {
+        get => m_CurExp;
+        set
+        {
+            m_CurExp = value;
+            Prefs.SetInt(Key("CurExp_"), value);
+        }
+    }
+
+    /// <summary>Owned but not looked at yet (red points).</summary>
+    public bool IsNew
+    {
+        get => m_IsNew;
+        set
+        {
+            m_IsNew = value;
+            SavedState.SetBool(Key("IsNew_"), value);
+            var screens = ModelHooks.Screens;
+            if (screens == null) return;
+            screens.UpdateWeaponRedPoint();
+            screens.UpdateWeaponDivRedPointCount(Rarity);
+        }
+    }
+
+    public int CurFragCount
+    {
+        get => m_CurFragCount;
+        set
+        {
+            m_CurFragCount = value;
+            Prefs.SetInt(Key("CurFragCount_"), value);
+        }
+    }
+
+    /// <summary>Raises the level by <paramref name="i"/>, at most to <see cref="MaxLevel"/>; false when already there.</summary>
+    public bool LevelUp(int i, bool isAds)
+    {
+        if (m_Level >= MaxLevel) return false;
+        WeaponModelProxy.Instance.IsWeaponPowerAni = true;
+        LastLevel = m_Level;
+        m_Level = Math.Min(m_Level + i, MaxLevel);
+        ChangeLevel();
+        SaveLevel();
+        ToolUtil.Event("WeaponLv_" + WeaponResName + "_" + m_Level);
+        ToolUtil.WeaponUpgradeEvent(isAds ? ServiceEvents.WeaponUpgradeType.ADReward : ServiceEvents.WeaponUpgradeType.Coins, m_Level, WeaponResName);
+        ModelHooks.Screens?.UpdateWeaponRedPoint();
+        return true;
+    }
+
+    public void GetExp(int exp)
+    {
+        if (exp < 0) return;
+        LastExp = m_CurExp;
+        LastMaxExp = MaxExp;
+        CurExp = m_CurExp + exp;
+        LevelUpByExp(true);
+        SaveLevel();
+    }
+
+    public void LevelUpByExp(bool isSaveLast)
+    {
+        if (isSaveLast) LastLevel = m_Level;
+        while (m_CurExp >= MaxExp)
+        {
+            CurExp = m_CurExp - MaxExp;
+            m_Level = Math.Min(m_Level + 1, MaxLevel);
+            ChangeLevel();
+        }
+    }
+
+    /// <summary>Recomputes every value that follows from the level, in single precision; truncation drops the fraction.</summary>
+    public void ChangeLevel()
+    {
+        var level = m_Level;
+        MaxExp = level <= 2 ? (level + 1) * 500 : (level + 1) * 1000;
+        Damage = DamageAt(level);
+        NextLevelDamage = DamageAt(level + 1);
+        BulletSpeed = BulletSpeedAt(level);
+        NextLevelBulletSpeed = BulletSpeedAt(level + 1);
+        SlowSpeed = StartSlowSpeed;
+        CameraK = CameraKAt(level);
+        NextLevelCameraK = CameraKAt(level + 1);
+        FSlowSpeed = FSlowSpeedAt(level);
+        FNextLevelSlowSpeed = FSlowSpeedAt(level + 1);
+
+        var fake = StartFakeLevel + level * (Rarity + 3);
+        if (IsStoreUnlock) fake += level;
+        if (IsFirstWeapon && fake >= 1) fake -= 2;
+        FakeLevel = fake;
+
+        var x = BasePower + level * LvUpPower;
+        var y = x < 100 ? x : x / 10;
+        Power = ToolUtil.GetBaseWeaponPower(FakeLevel) + y % 10;
+    }
+
+    internal void SetOwnedInMemory() => m_IsLock = false;
+
+    /// <summary>Gives a sign-in or mission weapon the start fake level it is granted with, and saves it.</summary>
+    internal void SetGrantedStartFakeLevel(int startFakeLevel)
+    {
+        StartFakeLevel = startFakeLevel;
+        Prefs.SetInt(Key(IsSignUnlock ? "SignFakeLevel_" : "MissionFakeLevel_"), startFakeLevel);
+        StartDamage = 4 * startFakeLevel + 100;
+        ChangeLevel();
+    }
+
+    /// <summary>Dollar cost of the next level.</summary>
+    public int GetLevelUpMoney() => ToolUtil.GetLevelUpMoneyA(FakeLevel, m_Level, Rarity, WeaponID);
+
+    /// <summary>
+    /// Gold price. A level-unlock weapon bought before its unlock point costs the share of the levels still missing
+    /// (at least 4), rounded down to tens.
+    /// </summary>
+    public int GetBuyGold()
+    {
+        if (!IsLvUnlock) return GoldPrice;
+        var left = UnlockLevel - LevelModelProxy.Instance.CurLevelID;
+        if (left <= 0) return GoldPrice;
+        var share = Math.Clamp((float)Math.Max(left, 4) / (float)UnlockLevel, 0f, 1f);
+        return (int)(share * GoldPrice) / 10 * 10;
+    }
+
+    /// <summary>The fake level at the last weapon level, without the store and first-weapon adjustments.</summary>
+    public int GetMaxFakeLevel() => StartFakeLevel + MaxLevel * (Rarity + 3);
+
+    /// <summary>Weapon levels a rewarded upgrade grants: those that bring the fake level up to the player's progress.</summary>
+    public int GetChaLevel()
+    {
+        var gap = LevelModelProxy.Instance.CurLevelID - FakeLevel;
+        if (IsFirstWeapon) gap += 2;
+        var steps = (int)MathF.Ceiling((float)gap / (float)(Rarity + 3));
+        return steps < 1 ? 1 : Math.Min(steps, MaxLevel - m_Level);
+    }
+
+    private string Key(string field) => KeyPrefix + field + WeaponResName;
+
+    private void SaveLevel() => Prefs.SetInt(Key("Level_"), m_Level);
+
+    private int DamageAt(int level)
+    {
+        float start = StartDamage;
+        float value = start * 0.05f * level + start;
+        return Math.Clamp((int)value, HardCode.MIN_DAMAGE, HardCode.MAX_DAMAGE);
+    }
+
+    private int BulletSpeedAt(int level)
+    {
+        var start = StartBulletSpeed;
+        float value = start + start * 0.05f * level;
+        return Math.Clamp((int)value, HardCode.MIN_BULLET_SPEED, HardCode.MAX_BULLET_SPEED);
+    }
+
+    private float CameraKAt(int level)
+    {
+        var start = StartCameraK;
+        return start + start * 0.03f * level;
+    }
+
+    private int FSlowSpeedAt(int level)
+    {
+        float start = FStartSlowSpeed;
+        float value = start * 0.03f * level + start;
+        return (int)value;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Wildscope.Engine.Logging;
+
+namespace QvSDK;
+
+/// <summary>
+/// How the local stand-ins of the outside services behave, read from "standins.json" in the data folder; every
+/// member is optional. Tests set the values directly to cover ready, not ready, declined and failing paths.
+/// </summary>
+public sealed class StandInSettings
+{
+    public const string FileName = "standins.json";
+
+    /// <summary>"normal", "never", "twice" or "throw".</summary>
+    public string ReadyMode { get; set; } = "normal";
+
+    public float ReadyDelaySec { get; set; } = 1.5f;
+
+    /// <summary>"always", "never", "alternating" or "throw".</summary>
+    public string RewardedAvailability { get; set; } = "always";
+
+    public float AlternateSec { get; set; } = 10f;
+
+    /// <summary>"reward", "close", "fail" or "duplicate".</summary>
+    public string RewardedOutcome { get; set; } = "reward";
+
+    public float VideoSec { get; set; } = 3f;
+
+    /// <summary>"complete", "never" or "throw".</summary>
+    public string NoticeMode { get; set; } = "complete";
+
+    public float NoticeDelaySec { get; set; } = 0.3f;
+
+    /// <summary>Seconds until the banner reports loaded; negative for never.</summary>
+    public float BannerLoadedSec { get; set; } = 3f;
+
+    /// <summary>"value", "empty" or "throw".</summary>
+    public string RemoteMode { get; set; } = "value";
+
+    /// <summary>The remote values ("gamemode4"), from "remoteconfig.json".</summary>
+    [JsonIgnore]
+    public Dictionary<string, string> RemoteValues { get; set; } = new();
+
+    public static StandInSettings Load(string? dataDir)
+    {
+        var settings = new StandInSettings();
+        if (dataDir == null) return settings;
+        try
+        {
+            var path = Path.Combine(dataDir, FileName);
+            if (File.Exists(path))
+                settings = JsonSerializer.Deserialize<StandInSettings>(File.ReadAllText(path), Options) ?? settings;
+            var remote = Path.Combine(dataDir, "remoteconfig.json");
+            if (File.Exists(remote))
+                settings.RemoteValues = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(remote), Options) ?? new();
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            Log.Warning($"Stand-in settings ignored: {e.Message}");
+        }
+        return settings;
+    }
+
+    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+}

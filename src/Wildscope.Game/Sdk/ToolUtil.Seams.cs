@@ -1,0 +1,21 @@
+namespace QN07;
+
+// What the facade reaches of subsystems that are still being built; each fills in as they land.
+public static partial class ToolUtil
+{
+    /// <summary>Developer switch returned by <see cref="IsBanner"/> in test builds.</summary>
+    public static bool TestBannerSwitch { get; set; }
+
+    /// <summary>The no-ads flag of the ad layer, an integer in the store read as true only for 1.</summary>
+    private static bool IsRemoveAds => Wildscope.Engine.Storage.Prefs.GetInt("RemoveAds") == 1;
+
+    private static int ProgressLevel() => Wildscope.Game.Data.LevelModelProxy.Instance.CurLevelID;
+
+    private static void ShowNoAdWarning() { }
+
+    private static void ResetPlayTimer() { }
+
+    private static float PlayTimer() => 0f;
+
+    private static int DollarBalance() => Wildscope.Game.Data.PlayerModelProxy.Instance.PlayerModel.MoneyCount;
+}

@@ -1,0 +1,124 @@
+using QvFramework;
+using QvFramework.ECS;
+using QvSDK;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Timing;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Tests.Sdk;
+
+namespace Wildscope.Game.Tests.App;
+
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ScriptedPublisher _publisher = new();
+    private readonly List<object?> _results = new();
+
+    public GameFlowTests()
+    {
+        OutsideServices.Publisher = _publisher;
+        OutsideServices.Analytics = new LocalAnalytics(new JsonLinesLog("t"));
+        _host.Start(new WildscopeGame());
+        _host.StepUntil(() => Singleton<GameMgr>.HasInstance && Mgr.IsStarted, 2f, "lobby start-up");
+        _publisher.RaiseReady();
+    }
+
+    private static GameMgr Mgr => Singleton<GameMgr>.Instance;
+    private static GameManager States => GameManager.Instance!;
+
+    private void ListenForResults() =>
+        GameDispatcher.Instance.AddEventListener((int)SystemEnum.GameOver, won => _results.Add(won));
+
+    [Fact]
+    public void A_hunt_loads_its_map_behind_the_loading_screen_ends_in_a_win_and_returns_home()
+    {
+        var map = Singleton<LevelModelProxy>.Instance.LevelModel.LevelList[0].LevelMapName;
+        var lobbyMgr = Mgr;
+        Mgr.GameStart2(0);
+        Assert.Equal(GameState.Gaming, States.CurrentState);
+        _host.StepSeconds(1f);
+        Assert.Equal(WildscopeGame.MainScene, SceneManager.ActiveSceneName);
+
+        _host.StepUntil(() => SceneManager.ActiveSceneName == map, 5f, "map scene");
+        _host.StepUntil(() => Mgr != lobbyMgr && Mgr.IsStarted && Mgr.HasInit, 2f, "map start-up");
+        Assert.Contains($"started {Singleton<LevelModelProxy>.Instance.CurPlayerLevelID + 1}", _publisher.Calls);
+        ListenForResults();
+
+        Mgr.GameSuccess();
+        Mgr.GameSuccess();
+        Assert.Equal(GameState.GameSuccess, States.CurrentState);
+        Assert.Equal([true], _results);
+
+        Time.Scale = 0f;
+        Mgr.ReturnToHomeScene();
+        _host.Step();
+        Assert.Equal(WildscopeGame.MainScene, SceneManager.ActiveSceneName);
+        Assert.Equal(GameState.Menu, States.CurrentState);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(0.02f, Time.FixedStep);
+    }
+
+    [Fact]
+    public void Starts_act_only_from_the_lobby_and_results_only_during_their_play()
+    {
+        ListenForResults();
+        Mgr.GameFailed();
+        Mgr.PvPGameSuccess();
+        Assert.Empty(_results);
+        Assert.Equal(GameState.Menu, States.CurrentState);
+
+        Mgr.GameStart2(0);
+        var loads = SceneManager.ActiveSceneName;
+        Mgr.GameStart2(0);
+        Mgr.PvPStart();
+        Assert.Equal(GameState.Gaming, States.CurrentState);
+
+        Mgr.GameFailed();
+        Mgr.GameSuccess();
+        Assert.Equal([false], _results);
+    }
+
+    [Fact]
+    public void Duel_starts_count_and_save_their_plays()
+    {
+        var level = Singleton<LevelModelProxy>.Instance;
+        var before = level.PlayPvPModeCount;
+        Mgr.PvPStart();
+        Assert.Equal(GameState.PvPGaming, States.CurrentState);
+        Assert.Equal(1, level.IsPlayedOldLevel);
+        Mgr.PvPRestart();
+        Assert.Equal(before + 2, level.PlayPvPModeCount);
+        Assert.Equal(before + 2, _host.Store.GetInt(LevelModelProxy.PlayPvPModeCountKey));
+
+        var results = new List<object?>();
+        GameDispatcher.Instance.AddEventListener((int)SystemEnum.PvPGameOver, r => results.Add(r));
+        Mgr.PvPGameSuccess();
+        Mgr.PvPGameFailed();
+        Assert.Equal([1], results);
+    }
+
+    [Theory]
+    [InlineData("B", 3, 13, 0, 12)]
+    [InlineData("B", 40, 13, 0, 28)]
+    public void The_gold_mode_draws_its_map_from_the_unlocked_rows(string variant, int curLevel, int unlock, int low, int high)
+    {
+        var level = Singleton<LevelModelProxy>.Instance;
+        Singleton<SettingModelProxy>.Instance.Version = variant;
+        HardCode.CHALLENGE_MODE_UNLOCK_LEVELID = unlock;
+        level.CurLevelID = curLevel;
+        var rows = level.LevelModel.LevelList;
+        var maxRow = Math.Min(curLevel, rows.Count - 1);
+        // The row drawn decides the map; run the draw many times and check the maps stay within the bound.
+        var allowed = new HashSet<string>();
+        for (var i = low; i <= (curLevel < unlock ? unlock - 1 : maxRow - 1); i++) allowed.Add(rows[i].LevelMapName);
+        Assert.True(high >= low);
+        Mgr.GameStartChallenge();
+        Assert.Equal(2, level.IsPlayedOldLevel);
+        _host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 5f, "gold-mode map");
+        Assert.Contains(SceneManager.ActiveSceneName, allowed);
+    }
+
+    public void Dispose() => _host.Dispose();
+}

@@ -1,0 +1,135 @@
+using QvFramework;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.Tests.Data;
+
+public class SettingModelTests
+{
+    private static TableFixture Texts() => new TableFixture().WriteLanguage(
+        ("Hunt", new[] { ("English", "Hunt"), ("German", "Jagd"), ("Thai", "ล่า") }),
+        ("OnlyEnglish", new[] { ("English", "Only") }),
+        ("EmptyGerman", new[] { ("English", "Full"), ("German", "") }),
+        ("NoEnglish", new[] { ("German", "Nur") }),
+        ("hunt", new[] { ("English", "lower") }));
+
+    private static SettingModelProxy Proxy() => Singleton<SettingModelProxy>.Instance;
+
+    [Theory]
+    [InlineData(LanguageType.German, "Hunt", "Jagd")]
+    [InlineData(LanguageType.Thai, "Hunt", "ล่า")]
+    [InlineData(LanguageType.German, "OnlyEnglish", "Only")]
+    [InlineData(LanguageType.German, "EmptyGerman", "")]
+    [InlineData(LanguageType.French, "NoEnglish", "")]
+    [InlineData(LanguageType.German, "Missing", "")]
+    [InlineData(LanguageType.English, "hunt", "lower")]
+    [InlineData((LanguageType)40, "Hunt", "Hunt")]
+    public void Text_lookup_falls_back_to_English_then_to_nothing(LanguageType language, string key, string expected)
+    {
+        using var host = new HeadlessHost();
+        using var texts = Texts();
+        Proxy().SettingModel.CurLanguage = language;
+        Assert.Equal(expected, Proxy().GetLanguageByKey(key));
+        Assert.Equal("", Proxy().GetLanguageByKey(null));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Unknown, LanguageType.English)]
+    [InlineData(SystemLanguage.Italian, LanguageType.English)]
+    [InlineData(SystemLanguage.Chinese, LanguageType.ChineseTraditional)]
+    [InlineData(SystemLanguage.ChineseSimplified, LanguageType.Chinese)]
+    [InlineData(SystemLanguage.ChineseTraditional, LanguageType.ChineseTraditional)]
+    [InlineData(SystemLanguage.Arabic, LanguageType.Arabic)]
+    [InlineData(SystemLanguage.Vietnamese, LanguageType.Vietnamese)]
+    [InlineData(SystemLanguage.Portuguese, LanguageType.Portuguese)]
+    public void First_start_follows_the_system_language_and_stores_nothing(SystemLanguage system, LanguageType expected)
+    {
+        using var host = new HeadlessHost();
+        using var texts = Texts();
+        DeviceInfo.SystemLanguage = system;
+        Assert.Equal(expected, Proxy().SettingModel.CurLanguage);
+        Assert.False(Prefs.HasKey(SettingModel.LanguageKey));
+    }
+
+    [Fact]
+    public void A_chosen_language_outlasts_the_system_language_and_a_bad_one_falls_back()
+    {
+        using var texts = Texts();
+        var store = new MemoryKeyValueStore();
+        using (var host = new HeadlessHost(store))
+        {
+            var heard = 0;
+            BroadManager.Instance.SystemLanguageChangeEvent += () => heard++;
+            Proxy().ChangeLanguage(LanguageType.German);
+            Assert.Equal(1, heard);
+            Assert.Equal("German", store.GetString(SettingModel.LanguageKey, ""));
+        }
+        using (var host = new HeadlessHost(store))
+        {
+            DeviceInfo.SystemLanguage = SystemLanguage.Japanese;
+            Assert.Equal(LanguageType.German, Proxy().SettingModel.CurLanguage);
+        }
+        store.SetString(SettingModel.LanguageKey, "Klingon");
+        using (var host = new HeadlessHost(store))
+        {
+            DeviceInfo.SystemLanguage = SystemLanguage.Korean;
+            Assert.Equal(LanguageType.Korean, Proxy().SettingModel.CurLanguage);
+        }
+    }
+
+    [Fact]
+    public void Settings_read_their_defaults_and_write_through()
+    {
+        using var host = new HeadlessHost();
+        using var texts = Texts();
+        Prefs.SetInt(SettingModel.EffectMusicBtnKey, 2);
+        var audio = new FakeAudio();
+        SettingModel.Audio = audio;
+        try
+        {
+            var proxy = Proxy();
+            Assert.False(proxy.SettingModel.EffectMusicBtn);
+            Assert.True(proxy.SettingModel.MusicBtn);
+            Assert.Equal(0.5f, proxy.SettingModel.MouseSensitivity);
+            Assert.Equal(0, Prefs.GetInt(SettingModelProxy.GameStyleKey, -1));
+            Assert.Equal("A", proxy.Version);
+
+            proxy.MusicSwitch();
+            Assert.Equal(0, Prefs.GetInt(SettingModel.MusicBtnKey, -1));
+            Assert.False(audio.Music);
+            proxy.ChangeMouseSensitivity(0.8f);
+            Assert.Equal(0.8f, Prefs.GetFloat(SettingModel.MouseSensitivityKey, 0f));
+            proxy.RoundAnimal21 = 7;
+            Assert.Equal(7, Prefs.GetInt("SettingModelProxy_RoundAnimal21", 0));
+
+            proxy.SettingModel.PlayBgSound("WinterHill");
+            Assert.Equal("BGSnowWinter", audio.Playing);
+            proxy.SettingModel.PlayBgSound("Main");
+            Assert.Null(audio.Playing);
+            Assert.Null(proxy.SettingModel.BgSoundAudioPlayer);
+        }
+        finally { SettingModel.Audio = null; }
+    }
+
+    [Fact]
+    public void Settings_without_a_language_table_fail_at_once_naming_it()
+    {
+        using var host = new HeadlessHost();
+        using var empty = new TableFixture();
+        var e = Assert.Throws<DataTableException>(() => new SettingModel());
+        Assert.Equal(LanguageData.File, e.FileName);
+    }
+
+    private sealed class FakeAudio : ISettingAudio
+    {
+        public bool Sound = true, Music = true;
+        public string? Playing;
+        bool ISettingAudio.SoundOn { set => Sound = value; }
+        bool ISettingAudio.MusicOn { set => Music = value; }
+        public object? PlayLoop(string soundName) => Playing = soundName;
+        public void Stop(object handle) => Playing = null;
+    }
+}
