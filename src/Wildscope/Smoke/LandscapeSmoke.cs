@@ -104,7 +104,7 @@ public static class LandscapeSmoke
         var field = Terrain(out var terrainRoot);
         var scenery = new GameObject("Scenery");
         Forest(field, scenery, rnd);
-        StaticBatching.Combine(scenery, 64f);
+        StaticBatching.Combine(scenery, 32f);
         StaticBatching.Combine(terrainRoot, 64f);
 
         // The bake needs the colliders live, so it waits for the scene to wake.
@@ -203,7 +203,7 @@ public static class LandscapeSmoke
         root.Transform.Position = new Vector3(-MapSize / 2, 0, -MapSize / 2);
         root.AddComponent<TerrainCollider>().Data = field;
         var lit = new Material(Shader.Lit) { Name = "Ground" };
-        const int chunk = 32;
+        const int chunk = 16;
         for (var cz = 0; cz < n - 1; cz += chunk)
             for (var cx = 0; cx < n - 1; cx += chunk)
             {
