@@ -9,6 +9,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = () => UiBench.Run(),
     ["physics"] = () => PhysicsBench.Run(),
     ["nav"] = () => NavBench.Run(),
+    ["frames"] = () => FrameBench.Run(),
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return RenderBench.Run(args.Length > 1 ? args[1] : null);

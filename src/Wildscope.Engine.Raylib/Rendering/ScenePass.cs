@@ -34,12 +34,6 @@ public sealed unsafe class ScenePass : IRenderPass
         public float Distance;
     }
 
-    private sealed class FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    private static readonly FarFirst FarToNear = new();
     private static readonly EngineMaterial Fallback = new(EngineShader.Lit) { Color = new EngineColor(1f, 0f, 1f) };
 
     private readonly GpuResources _gpu = new();
@@ -162,7 +156,7 @@ public sealed unsafe class ScenePass : IRenderPass
         foreach (var item in _opaque) DrawItemNow(item, viewProj);
         if (_blended.Count > 0)
         {
-            _blended.Sort(FarToNear);
+            SortFarToNear(_blended);
             Rlgl.DisableDepthMask();
             foreach (var item in _blended)
             {
@@ -180,6 +174,22 @@ public sealed unsafe class ScenePass : IRenderPass
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>Insertion sort: blended lists are short, and List.Sort with a comparer allocates a delegate per call.</summary>
+    private static void SortFarToNear(List<DrawItem> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var x = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j].Distance < x.Distance)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
     }
 
     private static void ClearDepth(int x, int y, int w, int h)

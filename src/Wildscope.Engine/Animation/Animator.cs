@@ -36,7 +36,7 @@ public sealed class Animator : Behaviour
         public Vector3 Position;
     }
 
-    private readonly List<Layer> _layers = [new Layer()];
+    private List<Layer> _layers = [new Layer()];
     private Dictionary<string, Binding>? _bindings;
     private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private Dictionary<string, List<(Component target, MethodInfo method)>>? _eventTargets;
@@ -60,8 +60,8 @@ public sealed class Animator : Behaviour
         _bindings = null;
         _eventTargets = null;
         _floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
-        _layers.Clear();
-        _layers.Add(new Layer());
+        // The copy shares nothing with the original's playback.
+        _layers = [new Layer()];
     }
 
     protected override void OnEnable()

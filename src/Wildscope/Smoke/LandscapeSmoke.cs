@@ -104,7 +104,7 @@ public static class LandscapeSmoke
         var field = Terrain(out var terrainRoot);
         var scenery = new GameObject("Scenery");
         Forest(field, scenery, rnd);
-        StaticBatching.Combine(scenery, 64f);
+        StaticBatching.Combine(scenery, 32f);
         StaticBatching.Combine(terrainRoot, 64f);
 
         // The bake needs the colliders live, so it waits for the scene to wake.
@@ -123,7 +123,7 @@ public static class LandscapeSmoke
             var a = Animal.Create($"Animal{i}", kind, at, Quat.Euler(0, rnd.Range(0f, 360f), 0), rnd);
             a.Home = herd;
             a.Grazer = i % 3 == 0;
-            if (i == 1) { marked = a; a.ShowOrgans(); a.Transform.Position = herd + new Vector3(-2, 0, -6) with { Y = Height(field, herd + new Vector3(-2, 0, -6)) }; }
+            if (i == 1) { marked = a; a.Grazer = true; a.ShowOrgans(); a.Transform.Position = herd + new Vector3(-2, 0, -6) with { Y = Height(field, herd + new Vector3(-2, 0, -6)) }; }
             if (i == 7) a.Dead = true;
         }
 
@@ -203,7 +203,7 @@ public static class LandscapeSmoke
         root.Transform.Position = new Vector3(-MapSize / 2, 0, -MapSize / 2);
         root.AddComponent<TerrainCollider>().Data = field;
         var lit = new Material(Shader.Lit) { Name = "Ground" };
-        const int chunk = 32;
+        const int chunk = 16;
         for (var cz = 0; cz < n - 1; cz += chunk)
             for (var cx = 0; cx < n - 1; cx += chunk)
             {
