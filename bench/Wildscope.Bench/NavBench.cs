@@ -27,6 +27,8 @@ internal static class NavBench
         Console.WriteLine($"bake: {grid.CountX} x {grid.CountZ} cells, {grid.WalkableCount} walkable, {bake.Elapsed.TotalMilliseconds:0} ms");
 
         var path = new NavMeshPath();
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) NavMesh.CalculatePath(new Vector3(-40, 5, -30), new Vector3(45, 5, 40), NavMesh.AllAreas, path);
         var times = new List<double>();
         var corners = 0;
         for (var i = 0; i < 200; i++)

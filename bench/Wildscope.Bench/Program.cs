@@ -1,36 +1,27 @@
 using Wildscope.Bench;
 
-// dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs them all.
-// "render" and "mapdraw" open a window (run them under Xvfb); "render:SECONDS" sets its measuring span.
+// dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
+// "render [seconds]" and "mapdraw" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
     ["data"] = () => DataBench.Run(),
+    ["ui"] = () => UiBench.Run(),
     ["physics"] = () => PhysicsBench.Run(),
     ["nav"] = () => NavBench.Run(),
+    ["frames"] = () => FrameBench.Run(),
     ["map"] = () => MapBench.Run(),
 };
+if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
+    return RenderBench.Run(args.Length > 1 ? args[1] : null);
+if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
+    return MapDrawBench.Run();
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
-    if (name.Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
-    {
-        var code = MapDrawBench.Run();
-        if (code != 0)
-            return code;
-        continue;
-    }
-    if (name.StartsWith("render", StringComparison.OrdinalIgnoreCase))
-    {
-        var colon = name.IndexOf(':');
-        var code = RenderBench.Run(colon > 0 ? name[(colon + 1)..] : null);
-        if (code != 0)
-            return code;
-        continue;
-    }
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render[:seconds], mapdraw");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw");
         return 2;
     }
     run();

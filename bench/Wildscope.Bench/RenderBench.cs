@@ -37,8 +37,12 @@ internal static class RenderBench
         yield return SmokeStep.Frames(30);
         var start = Time.UnscaledTimeSinceStartPrecise;
         var frames = Time.FrameCount;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         yield return SmokeStep.Wait(span);
-        var fps = (Time.FrameCount - frames) / (Time.UnscaledTimeSinceStartPrecise - start);
-        Console.WriteLine($"render: {fps:0.0} fps uncapped over {span:0} s at 540 x 960; {ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles a frame");
+        var count = Time.FrameCount - frames;
+        var fps = count / (Time.UnscaledTimeSinceStartPrecise - start);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, count);
+        Console.WriteLine($"render: {fps:0.0} fps uncapped over {span:0} s at 540 x 960; {ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles, " +
+                          $"{perFrame:0} bytes allocated a frame");
     }
 }

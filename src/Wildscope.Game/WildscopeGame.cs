@@ -19,6 +19,7 @@ public sealed class WildscopeGame : IGame
         // A damaged table stops here with its file, row and column, never as a half-built game later.
         ContentValidator.CheckPackagedTables();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
+        SettingModel.Audio = new SettingAudio();
         WorldContent.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
@@ -44,6 +45,7 @@ public sealed class WildscopeGame : IGame
         Add<LoadSceneManager>();
         Add<BroadManager>();
         Add<ValueManager>();
+        Add<TimeManager>();
         Add<QvMVCApplication>();
         Add<QvGameApplication>();
     }

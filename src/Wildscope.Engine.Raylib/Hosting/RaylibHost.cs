@@ -100,6 +100,7 @@ public sealed class RaylibHost
         {
             InitAudioDevice();
             if (!IsAudioDeviceReady()) Log.Warning("No sound device: running silent.");
+            else AudioOutput.Device = new Audio.RaylibAudioDevice();
         }
         catch (Exception e)
         {

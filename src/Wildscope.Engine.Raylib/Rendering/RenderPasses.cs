@@ -7,5 +7,6 @@ public static class RenderPasses
     [
         new BackdropPass(),
         new ScenePass(),
+        new UI.UiRenderPass(),
     ];
 }

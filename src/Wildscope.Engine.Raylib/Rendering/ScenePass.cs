@@ -34,12 +34,6 @@ public sealed unsafe class ScenePass : IRenderPass
         public float Distance;
     }
 
-    private sealed class FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    private static readonly FarFirst FarToNear = new();
     private static readonly EngineMaterial Fallback = new(EngineShader.Lit) { Color = new EngineColor(1f, 0f, 1f) };
 
     private readonly GpuResources _gpu = new();
@@ -162,7 +156,7 @@ public sealed unsafe class ScenePass : IRenderPass
         foreach (var item in _opaque) DrawItemNow(item, viewProj);
         if (_blended.Count > 0)
         {
-            _blended.Sort(FarToNear);
+            SortFarToNear(_blended);
             Rlgl.DisableDepthMask();
             foreach (var item in _blended)
             {
@@ -182,6 +176,22 @@ public sealed unsafe class ScenePass : IRenderPass
         Rlgl.Viewport(0, 0, width, height);
     }
 
+    /// <summary>Insertion sort: blended lists are short, and List.Sort with a comparer allocates a delegate per call.</summary>
+    private static void SortFarToNear(List<DrawItem> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var x = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j].Distance < x.Distance)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = x;
+        }
+    }
+
     private static void ClearDepth(int x, int y, int w, int h)
     {
         Rlgl.DrawRenderBatchActive();
@@ -197,8 +207,10 @@ public sealed unsafe class ScenePass : IRenderPass
     {
         var sunDir = new Vector3(0.3f, -0.8f, 0.5f);
         var sunColor = new Vector3(1f, 0.96f, 0.88f);
-        foreach (var l in Light.AllLights)
+        var lights = RenderRegistry.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (l.Type != LightType.Directional) continue;
             sunDir = l.Transform.Forward;
             sunColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
@@ -279,7 +291,7 @@ public sealed unsafe class ScenePass : IRenderPass
         _ => SceneShaders.ModeLit,
     };
 
-    /// <summary>All visible particles of the frame as camera-facing quads in one buffer, drawn additively.</summary>
+    /// <summary>All visible particles of the frame as camera-facing quads in one buffer, alpha-blended.</summary>
     private void DrawParticles(EngineCamera cam, in Matrix4x4 viewProj)
     {
         var systems = RenderRegistry.Particles;
@@ -321,7 +333,6 @@ public sealed unsafe class ScenePass : IRenderPass
         UpdateMeshBuffer(part, 3, part.Colors, n * 16, 0);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Additive);
         DrawItemNow(new DrawItem { Mesh = gpu, Part = 0, Material = _particleMaterial!, Model = Matrix4x4.Identity }, viewProj);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();

@@ -66,9 +66,9 @@ internal static class SceneShaders
             }
             if (uMode == 5)
             {
-                float heat = clamp(dot(base.rgb, vec3(0.3, 0.59, 0.11)) * 0.25 + dot(uEmission.rgb, vec3(0.4, 0.4, 0.2)) * 1.2, 0.0, 1.0);
+                float heat = clamp(dot(base.rgb, vec3(0.3, 0.59, 0.11)) * 0.14 + dot(uEmission.rgb, vec3(0.4, 0.4, 0.2)) * 1.2, 0.0, 1.0);
                 heat *= 0.75 + 0.25 * max(dot(n, normalize(toCam)), 0.0);
-                vec3 cold = vec3(0.04, 0.06, 0.16);
+                vec3 cold = vec3(0.02, 0.05, 0.16);
                 vec3 warm = vec3(0.95, 0.42, 0.08);
                 vec3 c = heat < 0.6 ? mix(cold, warm, heat / 0.6) : mix(warm, vec3(1.0, 0.97, 0.85), (heat - 0.6) / 0.4);
                 finalColor = vec4(c, base.a);

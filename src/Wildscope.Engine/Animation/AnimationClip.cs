@@ -18,6 +18,11 @@ public sealed class AnimationClip(string name, float length, bool loop)
 
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    // The concrete lists, so the per-frame walk needs no boxed enumerator.
+    internal List<BoneCurve> CurveList => _curves;
+
+    internal List<AnimationEvent> EventList => _events;
+
     public AnimationClip Rotate(string path, Func<float, Quaternion> rotation)
     {
         _curves.Add(new BoneCurve(path, rotation, null));

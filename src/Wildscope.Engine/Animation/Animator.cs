@@ -36,7 +36,7 @@ public sealed class Animator : Behaviour
         public Vector3 Position;
     }
 
-    private readonly List<Layer> _layers = [new Layer()];
+    private List<Layer> _layers = [new Layer()];
     private Dictionary<string, Binding>? _bindings;
     private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private Dictionary<string, List<(Component target, MethodInfo method)>>? _eventTargets;
@@ -60,8 +60,8 @@ public sealed class Animator : Behaviour
         _bindings = null;
         _eventTargets = null;
         _floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
-        _layers.Clear();
-        _layers.Add(new Layer());
+        // The copy shares nothing with the original's playback.
+        _layers = [new Layer()];
     }
 
     protected override void OnEnable()
@@ -208,8 +208,10 @@ public sealed class Animator : Behaviour
         var n1 = time / clip.Length;
         var includeStart = fresh;
         fresh = false;
-        foreach (var e in clip.Events)
+        var events = clip.EventList;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (clip.Loop)
             {
                 // Each pass of the loop over the event's time fires it once.
@@ -271,8 +273,10 @@ public sealed class Animator : Behaviour
     {
         var clip = s.Clip;
         var t = clip.Loop ? MathUtil.Repeat(time, clip.Length) / clip.Length : Math.Clamp(time / clip.Length, 0f, 1f);
-        foreach (var c in clip.Curves)
+        var curves = clip.CurveList;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var c = curves[i];
             var b = _bindings![c.Path];
             if (c.Rotation != null)
             {

@@ -41,4 +41,7 @@ public abstract class Component : EngineObject
     internal virtual void RunEnable() { }
     internal virtual void RunDisable() { }
     internal virtual void RunDestroy() { }
+
+    /// <summary>Runs after the object's transform got a new parent; interface rectangles re-anchor here.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
 }

@@ -223,6 +223,8 @@ public sealed class Transform : Component
             Position = pos;
         }
         MarkDirty();
+        var comps = GameObject.ComponentList;
+        for (var i = 0; i < comps.Count; i++) comps[i].OnParentChanged(worldPositionStays);
 
         var isActive = GameObject.ActiveInHierarchy;
         if (wasActive != isActive) World.ActiveChanged(GameObject, isActive);

@@ -13,8 +13,11 @@ public static class Screen
 
     public static int Height { get; set; } = ReferenceHeight;
 
+    /// <summary>A notched phone's safe area to simulate; null leaves the whole screen safe.</summary>
+    public static (float X, float Y, float Width, float Height)? SimulatedSafeArea { get; set; }
+
     /// <summary>The area free of notches and rounded corners; the whole screen on the desktop.</summary>
-    public static (float X, float Y, float Width, float Height) SafeArea => (0, 0, Width, Height);
+    public static (float X, float Y, float Width, float Height) SafeArea => SimulatedSafeArea ?? (0, 0, Width, Height);
 
     public static bool IsPortrait => Width < Height;
 
@@ -22,5 +25,6 @@ public static class Screen
     {
         Width = ReferenceWidth;
         Height = ReferenceHeight;
+        SimulatedSafeArea = null;
     }
 }

@@ -45,6 +45,15 @@ public sealed class HeightField
         set => Heights[z * CountX + x] = value;
     }
 
+    /// <summary>Cells per side of the blocks whose highest point lets a ray skip the whole block.</summary>
+    internal const int BlockCells = 8;
+
+    internal float[] BlockMax { get; private set; } = [];
+
+    internal int BlocksX => (CountX - 2) / BlockCells + 1;
+
+    internal int BlocksZ => (CountZ - 2) / BlockCells + 1;
+
     public void Refresh()
     {
         var min = float.PositiveInfinity;
@@ -56,6 +65,26 @@ public sealed class HeightField
         }
         MinHeight = min;
         MaxHeight = max;
+        var bx = BlocksX;
+        var bz = BlocksZ;
+        var blocks = new float[bx * bz];
+        Array.Fill(blocks, float.NegativeInfinity);
+        for (var z = 0; z < CountZ; z++)
+            for (var x = 0; x < CountX; x++)
+            {
+                var h = Heights[z * CountX + x];
+                // A sample on a block edge belongs to the blocks on both sides.
+                for (var dz = -1; dz <= 0; dz++)
+                    for (var dx = -1; dx <= 0; dx++)
+                    {
+                        var cx = x + dx;
+                        var cz = z + dz;
+                        if (cx < 0 || cz < 0 || cx > CountX - 2 || cz > CountZ - 2) continue;
+                        ref var b = ref blocks[cz / BlockCells * bx + cx / BlockCells];
+                        if (h > b) b = h;
+                    }
+            }
+        BlockMax = blocks;
         Version++;
     }
 

@@ -20,6 +20,9 @@ internal static class PhysicsWorld
     private const int MaxGridCells = 256;
 
     private static readonly List<Collider>?[] Cells = new List<Collider>?[Size * Size];
+    // The height span of everything ever placed in a column: a ray passing above or below it skips the column.
+    private static readonly float[] CellMinY = NewFilled(float.PositiveInfinity);
+    private static readonly float[] CellMaxY = NewFilled(float.NegativeInfinity);
     internal static readonly List<Collider> All = new();
     private static readonly List<Collider> Large = new();
     internal static readonly List<Rigidbody> Bodies = new();
@@ -37,9 +40,18 @@ internal static class PhysicsWorld
 
     static PhysicsWorld() => EngineRuntime.OnReset(Reset);
 
+    private static float[] NewFilled(float v)
+    {
+        var a = new float[Size * Size];
+        Array.Fill(a, v);
+        return a;
+    }
+
     internal static void Reset()
     {
         Array.Clear(Cells);
+        Array.Fill(CellMinY, float.PositiveInfinity);
+        Array.Fill(CellMaxY, float.NegativeInfinity);
         All.Clear();
         Large.Clear();
         Bodies.Clear();
@@ -119,6 +131,13 @@ internal static class PhysicsWorld
             return;
         }
         _extent.Encapsulate(b);
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+            {
+                var k = Bucket(x, z);
+                if (b.Min.Y < CellMinY[k]) CellMinY[k] = b.Min.Y;
+                if (b.Max.Y > CellMaxY[k]) CellMaxY[k] = b.Max.Y;
+            }
         if (!c.InLargeList && x0 == c.CellX0 && z0 == c.CellZ0 && x1 == c.CellX1 && z1 == c.CellZ1) return;
         RemoveFromCells(c);
         c.CellX0 = x0;
@@ -179,8 +198,12 @@ internal static class PhysicsWorld
         while (true)
         {
             if (found && bestT < walker.TEnter) break;
-            var list = Cells[Bucket(walker.X, walker.Z)];
-            if (list != null)
+            var bucket = Bucket(walker.X, walker.Z);
+            var list = Cells[bucket];
+            var tOut = MathF.Min(walker.TExit, bestT);
+            var ya = o.Y + d.Y * walker.TEnter;
+            var yb = o.Y + d.Y * tOut;
+            if (list != null && MathF.Min(ya, yb) <= CellMaxY[bucket] && MathF.Max(ya, yb) >= CellMinY[bucket])
                 for (var i = 0; i < list.Count; i++)
                 {
                     var c = list[i];
@@ -223,8 +246,11 @@ internal static class PhysicsWorld
                 var walker = new CellWalker(o, d, tStart);
                 while (true)
                 {
-                    var list = Cells[Bucket(walker.X, walker.Z)];
-                    if (list != null)
+                    var bucket = Bucket(walker.X, walker.Z);
+                    var list = Cells[bucket];
+                    var ya = o.Y + d.Y * walker.TEnter;
+                    var yb = o.Y + d.Y * MathF.Min(walker.TExit, maxDistance);
+                    if (list != null && MathF.Min(ya, yb) <= CellMaxY[bucket] && MathF.Max(ya, yb) >= CellMinY[bucket])
                         for (var i = 0; i < list.Count; i++)
                         {
                             var c = list[i];

@@ -43,43 +43,43 @@ public sealed class TerrainCollider : Collider
         var b = Bounds.FromMinMax(new Vector3(0, hf.MinHeight - 0.01f, 0), new Vector3(hf.SizeX, hf.MaxHeight + 0.01f, hf.SizeZ));
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         if (!b.IntersectRay(o, inv, maxDistance, out var tStart)) return false;
-        var cs = hf.CellSize;
-        var p = o + dir * tStart;
-        var cx = Math.Clamp((int)MathF.Floor(p.X / cs), 0, hf.CountX - 2);
-        var cz = Math.Clamp((int)MathF.Floor(p.Z / cs), 0, hf.CountZ - 2);
-        var stepX = dir.X > 0 ? 1 : -1;
-        var stepZ = dir.Z > 0 ? 1 : -1;
-        var tDeltaX = MathF.Abs(dir.X) > 1e-12f ? cs / MathF.Abs(dir.X) : float.PositiveInfinity;
-        var tDeltaZ = MathF.Abs(dir.Z) > 1e-12f ? cs / MathF.Abs(dir.Z) : float.PositiveInfinity;
-        var tMaxX = MathF.Abs(dir.X) > 1e-12f ? ((cx + (stepX > 0 ? 1 : 0)) * cs - o.X) / dir.X : float.PositiveInfinity;
-        var tMaxZ = MathF.Abs(dir.Z) > 1e-12f ? ((cz + (stepZ > 0 ? 1 : 0)) * cs - o.Z) / dir.Z : float.PositiveInfinity;
-        var tEnter = tStart;
+        // Coarse walk over blocks of cells; a block whose highest point lies below the ray is skipped whole.
+        var bs = hf.CellSize * HeightField.BlockCells;
+        var blocks = new GridWalk(o, dir, tStart, bs, hf.BlocksX - 1, hf.BlocksZ - 1);
         while (true)
         {
-            var tExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), maxDistance);
-            var y0 = o.Y + dir.Y * tEnter;
-            var y1 = o.Y + dir.Y * tExit;
-            var cellMax = MathF.Max(MathF.Max(hf[cx, cz], hf[cx + 1, cz]), MathF.Max(hf[cx, cz + 1], hf[cx + 1, cz + 1]));
-            if (MathF.Min(y0, y1) <= cellMax + 1e-4f && TestCell(hf, cx, cz, o, dir, maxDistance, ref hit))
+            var tIn = blocks.TEnter;
+            var tOut = MathF.Min(blocks.TExit, maxDistance);
+            var yLow = MathF.Min(o.Y + dir.Y * tIn, o.Y + dir.Y * tOut);
+            if (yLow <= hf.BlockMax[blocks.Z * hf.BlocksX + blocks.X] + 1e-4f && WalkCells(hf, o, dir, tIn, tOut, maxDistance, blocks.X, blocks.Z, ref hit))
             {
                 hit.Point = origin + dir * hit.Distance;
                 hit.TextureCoord = new Vector2((hit.Point.X - Origin.X) / hf.SizeX, (hit.Point.Z - Origin.Z) / hf.SizeZ);
                 return true;
             }
-            if (tExit >= maxDistance) return false;
-            if (tMaxX < tMaxZ)
+            if (tOut >= maxDistance || !blocks.Next()) return false;
+        }
+    }
+
+    private static bool WalkCells(HeightField hf, Vector3 o, Vector3 dir, float tIn, float tOut, float maxT, int bx, int bz, ref RaycastHit hit)
+    {
+        var x0 = bx * HeightField.BlockCells;
+        var z0 = bz * HeightField.BlockCells;
+        var x1 = Math.Min(x0 + HeightField.BlockCells - 1, hf.CountX - 2);
+        var z1 = Math.Min(z0 + HeightField.BlockCells - 1, hf.CountZ - 2);
+        var cells = new GridWalk(o, dir, tIn, hf.CellSize, hf.CountX - 2, hf.CountZ - 2);
+        while (true)
+        {
+            int cx = cells.X, cz = cells.Z;
+            if (cx >= x0 && cx <= x1 && cz >= z0 && cz <= z1)
             {
-                cx += stepX;
-                tEnter = tMaxX;
-                tMaxX += tDeltaX;
+                var exit = MathF.Min(cells.TExit, tOut);
+                var y0 = o.Y + dir.Y * cells.TEnter;
+                var y1 = o.Y + dir.Y * exit;
+                var cellMax = MathF.Max(MathF.Max(hf[cx, cz], hf[cx + 1, cz]), MathF.Max(hf[cx, cz + 1], hf[cx + 1, cz + 1]));
+                if (MathF.Min(y0, y1) <= cellMax + 1e-4f && TestCell(hf, cx, cz, o, dir, maxT, ref hit)) return true;
             }
-            else
-            {
-                cz += stepZ;
-                tEnter = tMaxZ;
-                tMaxZ += tDeltaZ;
-            }
-            if (cx < 0 || cz < 0 || cx > hf.CountX - 2 || cz > hf.CountZ - 2) return false;
+            if (cells.TExit >= tOut || !cells.Next()) return false;
         }
     }
 

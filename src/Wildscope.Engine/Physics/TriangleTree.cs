@@ -38,7 +38,8 @@ internal sealed class TriangleTree
             _tris[i] = i;
             _centroids[i] = (Vertices[Indices[i * 3]] + Vertices[Indices[i * 3 + 1]] + Vertices[Indices[i * 3 + 2]]) / 3f;
         }
-        var cap = Math.Max(1, 2 * n / LeafSize + 2);
+        // A binary tree over n leaves' worth of triangles never needs more than 2n - 1 nodes.
+        var cap = Math.Max(1, 2 * n);
         _nodeBounds = new Bounds[cap];
         _nodeFirst = new int[cap];
         _nodeCount = new int[cap];
@@ -89,7 +90,9 @@ internal sealed class TriangleTree
         if (leftCount == 0 || leftCount == count) leftCount = count / 2;
         _nodeCount[node] = 0;
         BuildNode(first, leftCount);
-        _nodeRight[node] = BuildNode(first + leftCount, count - leftCount);
+        // Read the array only after the call: a resize inside it replaces the array.
+        var right = BuildNode(first + leftCount, count - leftCount);
+        _nodeRight[node] = right;
         return node;
     }
 

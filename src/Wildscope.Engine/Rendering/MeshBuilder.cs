@@ -214,7 +214,8 @@ public static class MeshBuilder
                 }
         }
 
-        public void Cylinder(Vector3 basePoint, float bottomRadius, float topRadius, float height, int segments, Color32 bottom, Color32 top)
+        /// <summary>A tube or cone standing on <paramref name="basePoint"/>; <paramref name="caps"/> closes its ends.</summary>
+        public void Cylinder(Vector3 basePoint, float bottomRadius, float topRadius, float height, int segments, Color32 bottom, Color32 top, bool caps = true)
         {
             var slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-5f);
             var first = VertexCount;
@@ -231,10 +232,12 @@ public static class MeshBuilder
             for (var s = 0; s < segments; s++)
             {
                 int a = first + s * 2, b = a + 1, c = a + 2, d = a + 3;
-                TriangleOut(a, b, d, axis with { Y = (Vertices[a].Y + Vertices[b].Y) * 0.5f });
-                if (topRadius > 0f) TriangleOut(a, d, c, axis with { Y = (Vertices[a].Y + Vertices[b].Y) * 0.5f });
-                else TriangleOut(a, d, c, axis);
+                var inside = axis with { Y = (Vertices[a].Y + Vertices[b].Y) * 0.5f };
+                // A cone's top edge is one point: its second triangle would have no area.
+                if (topRadius > 0f) TriangleOut(a, b, d, inside);
+                TriangleOut(a, d, c, topRadius > 0f ? inside : axis);
             }
+            if (!caps) return;
             Cap(basePoint, bottomRadius, segments, -Vector3.UnitY, bottom);
             if (topRadius > 0f) Cap(basePoint + new Vector3(0, height, 0), topRadius, segments, Vector3.UnitY, top);
         }

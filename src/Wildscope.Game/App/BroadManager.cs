@@ -8,26 +8,8 @@ namespace Wildscope.Game.App;
 /// language changed. The first copy survives scene changes; a later copy destroys its object when it wakes.
 /// Raisers skip an event without listeners (<c>?.Invoke()</c>); listeners run in the order they were added.
 /// </summary>
-public sealed class BroadManager : Behaviour
+public sealed class BroadManager : ProcessWideComponent<BroadManager>
 {
-    private static BroadManager? _instance;
-
-    static BroadManager() => EngineRuntime.OnReset(() => _instance = null);
-
-    /// <summary>The hub that exists, or a new one on its own scene object.</summary>
-    public static BroadManager Instance
-    {
-        get
-        {
-            if (_instance.Exists()) return _instance;
-            _instance = GameObject.FindComponent<BroadManager>();
-            if (_instance.Exists()) return _instance;
-            var go = new GameObject(nameof(BroadManager));
-            _instance = go.AddComponent<BroadManager>();
-            return _instance;
-        }
-    }
-
     /// <summary>Developer switch: the settings screen shows its test group.</summary>
     public bool IsTest;
 
@@ -41,15 +23,4 @@ public sealed class BroadManager : Behaviour
     public Action? PlayerCurBulletChangeEvent;
     public Action? PlayerItemCountChangeEvent;
     public Action? SystemLanguageChangeEvent;
-
-    protected override void Awake()
-    {
-        if (_instance.Exists() && _instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
 }

@@ -3,7 +3,7 @@ namespace Wildscope.Game.App;
 // What the state actions reach of subsystems that are still being built.
 public sealed partial class GameManager
 {
-    private static void StopMusic() { }
+    private static void StopMusic() => Wildscope.Engine.Audio.AudioManager.StopMusic();
 
     private static void EndLastShotAtOnce() { }
 

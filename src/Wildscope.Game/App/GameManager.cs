@@ -11,23 +11,12 @@ namespace Wildscope.Game.App;
 /// The process-wide holder of the game-state machine; everything asks it whether a hunt or a duel is running.
 /// The first one survives scene changes; a later copy destroys its object when it wakes.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : ProcessWideComponent<GameManager>
 {
-    private static bool _isExist;
-    private static GameManager? _instance;
-
-    static GameManager() => EngineRuntime.OnReset(() =>
-    {
-        _isExist = false;
-        _instance = null;
-    });
-
     public Fsm<GameState> GameStateFSM { get; } = new();
 
     /// <summary>Textures indexed by animal kind, set with the scene.</summary>
     public object?[] AnimalTexture2D { get; set; } = [];
-
-    public static GameManager? Instance => _instance.Exists() ? _instance : null;
 
     public GameState CurrentState => GameStateFSM.Current;
 
@@ -37,18 +26,8 @@ public sealed partial class GameManager : Behaviour
 
     public bool IsInGaming => IsInLevelGaming || IsInPvPGaming;
 
-    protected override void Awake() => Init();
-
-    private void Init()
+    protected override void OnFirstAwake()
     {
-        if (_isExist)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        _isExist = true;
-        _instance = this;
-        DontDestroyOnLoad(GameObject);
         Pointer.MultiTouchEnabled = false;
         Time.TargetFrameRate = 60;
         FSMInit();

@@ -1,7 +1,10 @@
 using System.Collections;
 using QN07;
 using QvFramework;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Timing;
 using QvSDK;
 using Wildscope.Game.Data;
 
@@ -12,7 +15,8 @@ public sealed partial class GameMgr
 {
     private static IEnumerator WaitForResourceLoader()
     {
-        yield return null;
+        var init = ResourceLoader.InitAsync();
+        yield return new WaitUntil(() => init.IsCompleted);
     }
 
     private static void SdkInit() => ToolUtil.SDKInit();
@@ -20,10 +24,13 @@ public sealed partial class GameMgr
     /// <summary>Touching the proxies fixes the order in which their models read tables and saved values.</summary>
     private static void ModelInit()
     {
+        Singleton<TimeModelProxy>.Instance.Init();
         Singleton<SettingModelProxy>.Instance.Init();
+        Singleton<OpponentModelProxy>.Instance.Init();
         Singleton<LevelModelProxy>.Instance.Init();
         Singleton<WeaponModelProxy>.Instance.Init();
         Singleton<PlayerModelProxy>.Instance.Init();
+        Singleton<HomeTutorialModelProxy>.Instance.Init();
     }
 
     /// <summary>Opens the scene's interface: the lobby in "Main", the hunt or duel HUD behind a level notice elsewhere.</summary>
@@ -68,9 +75,9 @@ public sealed partial class GameMgr
         }
     }
 
-    private static void PlayMusic(string name) { }
+    private static void PlayMusic(string name) => AudioManager.PlayMusic(name);
 
-    private static void StopMusic() { }
+    private static void StopMusic() => AudioManager.StopMusic();
 
     private static void OpenLobby() { }
 
@@ -83,11 +90,14 @@ public sealed partial class GameMgr
     /// <summary>The ground shown on the open home screen, when one is open.</summary>
     private static int? HomeGroundId() => null;
 
-    private static void ClearLoginPopUp() { }
+    private static void ClearLoginPopUp()
+    {
+        if (TimeManager.Current is { } time) time.IsPopLoginPanel = false;
+    }
 
-    private static void ClosePanels() { }
+    private static void ClosePanels() => PanelManager.CloseAll();
 
-    private static int DuelRank() => 0;
+    private static int DuelRank() => Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank;
 
-    private static void PlaySound(string name) { }
+    private static void PlaySound(string name) => AudioManager.PlaySound(name);
 }

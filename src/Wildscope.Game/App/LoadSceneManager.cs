@@ -12,36 +12,13 @@ namespace Wildscope.Game.App;
 /// has passed and the load is nearly done, drives the progress bar, reports the end of loading once and hides the
 /// screen.
 /// </summary>
-public sealed partial class LoadSceneManager : Behaviour
+public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
 {
     /// <summary>Full width of the loading bar in reference units.</summary>
     public const float BarWidth = 728f;
 
-    private static bool _isExist;
-    private static LoadSceneManager? _instance;
-
-    static LoadSceneManager() => EngineRuntime.OnReset(() =>
-    {
-        _isExist = false;
-        _instance = null;
-    });
-
-    public static LoadSceneManager? Instance => _instance.Exists() ? _instance : null;
-
     /// <summary>The bar's width as last set, in reference units (for the screen and for checks).</summary>
     public float BarValue { get; private set; }
-
-    protected override void Awake()
-    {
-        if (_isExist)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        _isExist = true;
-        _instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
 
     public void LoadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)
     {

@@ -7,24 +7,8 @@ namespace Wildscope.Game.App;
 /// The tuning values of rewarded grants and item prices, set in the lobby scene. Process-wide: the first copy
 /// survives scene changes; a later copy destroys its object when it wakes. All values must be positive.
 /// </summary>
-public sealed class ValueManager : Behaviour
+public sealed class ValueManager : ProcessWideComponent<ValueManager>
 {
-    private static ValueManager? _instance;
-
-    static ValueManager() => EngineRuntime.OnReset(() => _instance = null);
-
-    public static ValueManager Instance
-    {
-        get
-        {
-            if (_instance.Exists()) return _instance;
-            _instance = GameObject.FindComponent<ValueManager>();
-            if (_instance.Exists()) return _instance;
-            _instance = new GameObject(nameof(ValueManager)).AddComponent<ValueManager>();
-            return _instance;
-        }
-    }
-
     /// <summary>Dollars of a shortage pop-up's rewarded video: about two upgrades of an early weapon.</summary>
     public int DollarJiliCount = 2000;
 
@@ -49,15 +33,4 @@ public sealed class ValueManager : Behaviour
 
     /// <summary>The gold mode's kill gauge is full at this value; a divisor, so never 0.</summary>
     public int ChallengeGoldCount = 600;
-
-    protected override void Awake()
-    {
-        if (_instance.Exists() && _instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
 }

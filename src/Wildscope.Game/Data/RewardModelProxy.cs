@@ -10,7 +10,7 @@ namespace Wildscope.Game.Data;
 /// Turns reward names into <see cref="Reward"/> records, applies them to the player's state at once and queues them
 /// for their pop-ups. Holds the slot machine's saved counters.
 /// </summary>
-public sealed class RewardModelProxy : Singleton<RewardModelProxy>
+public sealed partial class RewardModelProxy : Singleton<RewardModelProxy>
 {
     private const string KeyPrefix = "RewardModelProxy_";
 

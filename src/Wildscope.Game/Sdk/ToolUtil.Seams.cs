@@ -11,8 +11,6 @@ public static partial class ToolUtil
 
     private static int ProgressLevel() => Wildscope.Game.Data.LevelModelProxy.Instance.CurLevelID;
 
-    private static void ShowNoAdWarning() { }
-
     private static void ResetPlayTimer() { }
 
     private static float PlayTimer() => 0f;

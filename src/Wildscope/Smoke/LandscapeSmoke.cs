@@ -51,12 +51,34 @@ public static class LandscapeSmoke
     private static class Scene
     {
         public static readonly List<(Renderer renderer, Material normal, Material infrared)> Bodies = new();
+        public static readonly List<(Renderer renderer, Material normal, Material infrared)> Environment = new();
         public static ParticleSystem? Blood;
+        private static (Color top, Color horizon, Color fog) _sky;
+
+        public static void AddEnvironment(Renderer r)
+        {
+            if (!r.Enabled || r.SharedMaterial is not { } m) return;
+            Environment.Add((r, m, new Material(Shader.Infrared) { MainTexture = m.MainTexture, Color = m.Color }));
+        }
 
         public static void Infrared(bool on)
         {
             foreach (var (r, normal, ir) in Bodies)
                 if (r.Exists()) r.SharedMaterial = on ? ir : normal;
+            foreach (var (r, normal, ir) in Environment)
+                if (r.Exists()) r.SharedMaterial = on ? ir : normal;
+            if (on)
+            {
+                _sky = (RenderSettings.SkyTop, RenderSettings.SkyHorizon, RenderSettings.FogColor);
+                RenderSettings.SkyTop = new Color(0.01f, 0.02f, 0.06f);
+                RenderSettings.SkyHorizon = new Color(0.05f, 0.07f, 0.16f);
+            }
+            else
+            {
+                RenderSettings.SkyTop = _sky.top;
+                RenderSettings.SkyHorizon = _sky.horizon;
+                RenderSettings.FogColor = _sky.fog;
+            }
         }
 
         public static void Burst() => Blood?.Play();
@@ -82,17 +104,14 @@ public static class LandscapeSmoke
         var field = Terrain(out var terrainRoot);
         var scenery = new GameObject("Scenery");
         Forest(field, scenery, rnd);
-        StaticBatching.Combine(scenery, 64f);
+        StaticBatching.Combine(scenery, 32f);
         StaticBatching.Combine(terrainRoot, 64f);
 
-        NavMesh.Current = NavGrid.Bake(new NavBakeSettings
-        {
-            Area = Bounds.FromMinMax(new Vector3(-MapSize / 2, -20, -MapSize / 2), new Vector3(MapSize / 2, 40, MapSize / 2)),
-            CellSize = 2f,
-            GroundMask = 1 << GroundLayer,
-            ObstacleMask = 1 << TreeLayer,
-            AgentRadius = 0.6f,
-        });
+        // The bake needs the colliders live, so it waits for the scene to wake.
+        new GameObject("Navigation").AddComponent<NavBaker>();
+        Scene.Environment.Clear();
+        foreach (var r in scenery.GetComponentsInChildren<MeshRenderer>()) Scene.AddEnvironment(r);
+        foreach (var r in terrainRoot.GetComponentsInChildren<MeshRenderer>()) Scene.AddEnvironment(r);
 
         var herd = new Vector3(5, 0, 27);
         Animal? marked = null;
@@ -104,13 +123,14 @@ public static class LandscapeSmoke
             var a = Animal.Create($"Animal{i}", kind, at, Quat.Euler(0, rnd.Range(0f, 360f), 0), rnd);
             a.Home = herd;
             a.Grazer = i % 3 == 0;
-            if (i == 1) { marked = a; a.ShowOrgans(); a.Transform.Position = herd + new Vector3(-2, 0, -6) with { Y = Height(field, herd + new Vector3(-2, 0, -6)) }; }
+            if (i == 1) { marked = a; a.Grazer = true; a.ShowOrgans(); a.Transform.Position = herd + new Vector3(-2, 0, -6) with { Y = Height(field, herd + new Vector3(-2, 0, -6)) }; }
             if (i == 7) a.Dead = true;
         }
 
         var blood = new GameObject("HitBlood");
-        blood.Transform.Position = herd + new Vector3(3, 1.6f, -8);
-        blood.Transform.Rotation = Quat.Euler(-40, 180, 0);
+        var hitAt = herd + new Vector3(-2.3f, 0, -6.4f);
+        blood.Transform.Position = hitAt with { Y = Height(field, hitAt) + 1.1f };
+        blood.Transform.Rotation = Quat.Euler(-35, 200, 0);
         var ps = blood.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ps.Bursts.Add(new ParticleBurst(0f, 90));
@@ -124,7 +144,7 @@ public static class LandscapeSmoke
         Scene.Blood = ps;
 
         var smoke = new GameObject("CampSmoke");
-        smoke.Transform.Position = new Vector3(-14, Height(field, new Vector3(-14, 0, 30)) + 0.3f, 30);
+        smoke.Transform.Position = new Vector3(0, Height(field, new Vector3(0, 0, 46)) + 0.3f, 46);
         smoke.Transform.Rotation = Quat.Euler(-90, 0, 0);
         var sp = smoke.AddComponent<ParticleSystem>();
         sp.Loop = true;
@@ -138,6 +158,23 @@ public static class LandscapeSmoke
         sp.ConeAngle = 12f;
 
         Cameras(field, marked!);
+    }
+
+    /// <summary>Bakes the map's navigation grid once every collider of the scene is live.</summary>
+    private sealed class NavBaker : Behaviour
+    {
+        protected override void Start()
+        {
+            NavMesh.Current = NavGrid.Bake(new NavBakeSettings
+            {
+                Area = Bounds.FromMinMax(new Vector3(-MapSize / 2, -20, -MapSize / 2), new Vector3(MapSize / 2, 40, MapSize / 2)),
+                CellSize = 2f,
+                GroundMask = 1 << GroundLayer,
+                ObstacleMask = 1 << TreeLayer,
+                AgentRadius = 0.6f,
+            });
+            Log.Info($"Landscape: navigation grid of {NavMesh.Current.WalkableCount} walkable cells.");
+        }
     }
 
     private static float Height(HeightField field, Vector3 p) => field.SampleHeight(p.X + MapSize / 2, p.Z + MapSize / 2);
@@ -166,7 +203,7 @@ public static class LandscapeSmoke
         root.Transform.Position = new Vector3(-MapSize / 2, 0, -MapSize / 2);
         root.AddComponent<TerrainCollider>().Data = field;
         var lit = new Material(Shader.Lit) { Name = "Ground" };
-        const int chunk = 32;
+        const int chunk = 16;
         for (var cz = 0; cz < n - 1; cz += chunk)
             for (var cx = 0; cx < n - 1; cx += chunk)
             {
@@ -190,12 +227,29 @@ public static class LandscapeSmoke
     private static void Forest(HeightField field, GameObject scenery, IRandom rnd)
     {
         var lit = new Material(Shader.Lit);
-        var trunkMesh = MeshBuilder.Cylinder(0.22f, 0.16f, 2.2f, 6, new Color(0.42f, 0.3f, 0.2f));
+        // Scenery is counted in triangles: open trunks, cones without bases, coarse stones.
+        var tb = new MeshBuilder.Builder();
+        tb.Cylinder(Vector3.Zero, 0.22f, 0.16f, 2.2f, 5, new Color(0.42f, 0.3f, 0.2f), new Color(0.36f, 0.26f, 0.18f), caps: false);
+        var trunkMesh = tb.ToMesh("Trunk");
         var b = new MeshBuilder.Builder();
-        b.Cylinder(new Vector3(0, 1.4f, 0), 1.7f, 0f, 3.2f, 7, new Color(0.16f, 0.32f, 0.16f), new Color(0.24f, 0.44f, 0.2f));
-        b.Cylinder(new Vector3(0, 3.2f, 0), 1.2f, 0f, 2.8f, 7, new Color(0.2f, 0.38f, 0.18f), new Color(0.3f, 0.5f, 0.24f));
+        b.Cylinder(new Vector3(0, 1.4f, 0), 1.7f, 0f, 3.2f, 7, new Color(0.16f, 0.32f, 0.16f), new Color(0.24f, 0.44f, 0.2f), caps: false);
+        b.Cylinder(new Vector3(0, 3.2f, 0), 1.2f, 0f, 2.8f, 7, new Color(0.2f, 0.38f, 0.18f), new Color(0.3f, 0.5f, 0.24f), caps: false);
         var crownMesh = b.ToMesh("Crown");
-        var rockMesh = MeshBuilder.Sphere(1f, 6, 4, new Color(0.55f, 0.53f, 0.5f));
+        var rockMesh = MeshBuilder.Sphere(1f, 5, 3, new Color(0.55f, 0.53f, 0.5f));
+        var tuft = new MeshBuilder.Builder();
+        tuft.Cylinder(Vector3.Zero, 0.16f, 0f, 0.45f, 4, new Color(0.22f, 0.36f, 0.12f), new Color(0.45f, 0.55f, 0.22f), caps: false);
+        tuft.Cylinder(new Vector3(0.14f, 0, 0.05f), 0.1f, 0f, 0.32f, 4, new Color(0.25f, 0.4f, 0.14f), new Color(0.5f, 0.58f, 0.25f), caps: false);
+        var tuftMesh = tuft.ToMesh("Tuft");
+        for (var i = 0; i < 420; i++)
+        {
+            var p = new Vector3(rnd.Range(-14f, 16f), 0, rnd.Range(7f, 40f));
+            p.Y = Height(field, p) - 0.02f;
+            var r = MeshRenderer.Create("Tuft", tuftMesh, new Material(lit) { Color = Color.Lerp(new Color(0.8f, 0.85f, 0.7f), new Color(1.15f, 1.1f, 0.85f), rnd.Value) }, scenery.Transform);
+            r.Transform.Position = p;
+            r.Transform.Rotation = Quat.Euler(0, rnd.Range(0f, 360f), 0);
+            r.Transform.LocalScale = new Vector3(rnd.Range(0.6f, 1.1f), rnd.Range(0.5f, 0.9f), rnd.Range(0.6f, 1.1f));
+            r.IsStatic = true;
+        }
         var placed = 0;
         var colliders = 0;
         while (colliders < 2000)
@@ -252,7 +306,7 @@ public static class LandscapeSmoke
         main.Transform.SetParent(rig.Transform, false);
         var cam = main.AddComponent<Camera>();
         cam.FieldOfView = 52f;
-        cam.FarClipPlane = 400f;
+        cam.FarClipPlane = RenderSettings.FogEnd + 10f;
         cam.CullingMask = ~((1 << OrganLayer) | (1 << InsetLayer) | (1 << 3));
 
         // The organ layer over the view, depth cleared, so the x-ray shows through the body.
@@ -272,6 +326,7 @@ public static class LandscapeSmoke
         sc.FieldOfView = 7f;
         sc.Depth = -2;
         sc.TargetTexture = scopeTex;
+        sc.FarClipPlane = RenderSettings.FogEnd + 10f;
         sc.CullingMask = ~((1 << InsetLayer) | (1 << 3));
         scope.AddComponent<LookAtTarget>().Target = marked.Transform;
 

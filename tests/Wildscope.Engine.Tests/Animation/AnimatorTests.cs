@@ -91,6 +91,37 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0, _log.Footsteps);
     }
 
+    [Fact]
+    public void Rebind_finds_a_replaced_bone_and_starts_over_in_the_default_state()
+    {
+        _animator.Play("Die");
+        _host.StepSeconds(1f);
+        EngineObject.DestroyImmediate(_leg.GameObject);
+        var fresh = new GameObject("Leg");
+        fresh.Transform.SetParent(_model.Transform, false);
+
+        _animator.Rebind();
+        Assert.True(_animator.GetCurrentStateInfo().IsName("Idle0"));
+        _animator.CrossFade("Die", 0f);
+        _host.Step();
+        Assert.Equal(90f, fresh.Transform.LocalEulerAngles.Y, 0.05);
+    }
+
+    [Fact]
+    public void A_copy_of_an_animated_object_plays_on_its_own_bones()
+    {
+        _animator.Play("Die");
+        _host.StepSeconds(1f);
+        var copy = GameObject.Instantiate(_model);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        var copyLeg = copy.Transform.Find("Leg")!;
+        copyAnimator.Play("Idle0");
+        _host.Step(2);
+        Assert.True(_animator.GetCurrentStateInfo().IsName("Die"));
+        Assert.Equal(90f, _leg.LocalEulerAngles.Y, 0.05);
+        Assert.Equal(0f, copyLeg.LocalEulerAngles.Y, 0.05);
+    }
+
     private sealed class EventLog : Behaviour
     {
         public int Footsteps;

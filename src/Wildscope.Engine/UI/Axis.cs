@@ -1,0 +1,7 @@
+namespace Wildscope.Engine.UI;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

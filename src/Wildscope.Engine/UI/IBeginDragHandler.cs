@@ -1,0 +1,6 @@
+namespace Wildscope.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData e);
+}

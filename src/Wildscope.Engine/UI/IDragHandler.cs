@@ -1,0 +1,6 @@
+namespace Wildscope.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Wildscope.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData e);
+}

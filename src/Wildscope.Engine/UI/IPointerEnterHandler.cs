@@ -1,0 +1,6 @@
+namespace Wildscope.Engine.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Wildscope.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData e);
+}

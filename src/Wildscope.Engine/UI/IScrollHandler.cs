@@ -1,0 +1,6 @@
+namespace Wildscope.Engine.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
+}

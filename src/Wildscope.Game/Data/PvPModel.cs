@@ -1,0 +1,56 @@
+using Wildscope.Engine.Storage;
+
+namespace Wildscope.Game.Data;
+
+/// <summary>The current duel opponent and the adaptation state of its hidden level; only the level is saved.</summary>
+public sealed class PvPModel
+{
+    public const string OpponentLevelKey = "PvPModel_PvPOpponentLevel";
+
+    private int m_OpponentCupCount;
+    private int m_OpponentLevel;
+
+    public PvPModel()
+    {
+        m_OpponentLevel = Prefs.GetInt(OpponentLevelKey, 0);
+        TryOpponentLevel = m_OpponentLevel;
+    }
+
+    public string OpponentNickName = "";
+    public int OpponentIconIndex;
+    public int OpponentFromArea;
+
+    public int OpponentCupCount
+    {
+        get => m_OpponentCupCount;
+        set => m_OpponentCupCount = Math.Max(value, 0);
+    }
+
+    public int OpponentWeaponID;
+    public int OpponentWeaponLevel;
+    public int OpponentBulletID;
+    public int OpponentBulletCount;
+
+    /// <summary>The hidden AI level: 0 to 10, or 0 to 100 in the timed-race variant.</summary>
+    public int OpponentLevel
+    {
+        get => m_OpponentLevel;
+        set
+        {
+            m_OpponentLevel = Math.Clamp(value, 0, SettingModelProxy.Instance.IsVersionC() ? 100 : 10);
+            Prefs.SetInt(OpponentLevelKey, m_OpponentLevel);
+        }
+    }
+
+    public bool IsPvPWin;
+    public int LevelUpCount;
+    public int LevelUpDownCount;
+    public int LevelUpK = 10;
+    public int PlayCount;
+
+    /// <summary>The level the timed race's simulated opponent plays at.</summary>
+    public int TryOpponentLevel;
+
+    /// <summary>0 the opponent sends no emoji, 1 it reacts to the duel's events, 2 it sends one every 5 to 10 s.</summary>
+    public int OpponentEmojiRule;
+}

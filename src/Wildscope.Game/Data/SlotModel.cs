@@ -1,0 +1,4 @@
+namespace Wildscope.Game.Data;
+
+/// <summary>The slot machine's model object; its counts live on <see cref="SlotModelProxy"/>.</summary>
+public sealed class SlotModel;
