@@ -3,7 +3,7 @@ using Wildscope.Game.Data;
 
 namespace Wildscope.Game.Content;
 
-/// <summary>Registers the world's templates by resource path: animals, shooters, weapons, bullets, stamps and effects.</summary>
+/// <summary>Registers the world's templates by resource path (animals, shooters, weapons, bullets, stamps, effects) and its sounds.</summary>
 public static class WorldContent
 {
     private const string Animals = "Objects/Animal";
@@ -19,7 +19,13 @@ public static class WorldContent
         ResourceRegistry.Register("Objects/Player/PlayerAI", () => ShooterBuilder.Build(ai: true));
         ResourceRegistry.RegisterFolder(Weapons, path => WeaponBuilder.Build(Leaf(path)), () => WeaponBuilder.Specs.Keys.Select(k => $"{Weapons}/{k}"));
         ResourceRegistry.RegisterFolder(Bullets, BulletResource, BulletPaths);
-        ResourceRegistry.RegisterFolder(Effects, path => EffectBuilder.Build(Leaf(path)), () => EffectBuilder.Names.Select(n => $"{Effects}/{n}"));
+        // Effects by exact path: other screens serve their own effects under the same folder.
+        foreach (var effect in EffectBuilder.Names)
+        {
+            var name = effect;
+            ResourceRegistry.Register($"{Effects}/{name}", () => EffectBuilder.Build(name));
+        }
+        WorldSounds.Register();
     }
 
     private static string Leaf(string path) => path[(path.LastIndexOf('/') + 1)..];
