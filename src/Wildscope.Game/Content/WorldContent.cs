@@ -3,7 +3,7 @@ using Wildscope.Game.Data;
 
 namespace Wildscope.Game.Content;
 
-/// <summary>Registers the world's templates by resource path (animals, shooters, weapons, bullets, stamps, effects) and its sounds.</summary>
+/// <summary>Registers the world's templates by resource path (animals, shooters, weapons, bullets, stamps, effects) its sounds and its pictures.</summary>
 public static class WorldContent
 {
     private const string Animals = "Objects/Animal";
@@ -26,6 +26,7 @@ public static class WorldContent
             ResourceRegistry.Register($"{Effects}/{name}", () => EffectBuilder.Build(name));
         }
         WorldSounds.Register();
+        WorldSprites.Register();
     }
 
     private static string Leaf(string path) => path[(path.LastIndexOf('/') + 1)..];

@@ -22,6 +22,7 @@ namespace Wildscope.Smoke;
 public static class WorldSmoke
 {
     private const string SheetScene = "SmokeAnimalSheet";
+    private const string SpriteScene = "SmokeIconSheet";
     private const float ScopeFov = 16f;
 
     public static IEnumerable<object> Play()
@@ -39,6 +40,10 @@ public static class WorldSmoke
         SceneManager.LoadScene(SheetScene);
         yield return SmokeStep.Wait(0.5f);
         yield return SmokeStep.Shot("animals");
+        if (!SceneManager.IsRegistered(SpriteScene)) SceneManager.Register(SpriteScene, _ => SpriteSheet());
+        SceneManager.LoadScene(SpriteScene);
+        yield return SmokeStep.Frames(3);
+        yield return SmokeStep.Shot("icons");
         SceneManager.LoadScene(WildscopeGame.MainScene);
         yield return SmokeStep.Frames(2);
     }
@@ -107,6 +112,55 @@ public static class WorldSmoke
             if (!Fly && Physics.Raycast(p + Vector3.UnitY * 5f, -Vector3.UnitY, out var hit, 10f, 1 << HardCode.SCENE_LAYER)) p.Y = hit.Point.Y;
             Transform.Position = p;
         }
+    }
+
+    /// <summary>Every animal icon and weapon picture pasted into one texture, shown flat in front of a camera.</summary>
+    private static void SpriteSheet()
+    {
+        const int width = 1280, height = 2300;
+        var sheet = new Texture2D(width, height) { Name = "IconSheet" };
+        var pixels = sheet.Pixels;
+        Array.Fill(pixels, new Color32(238, 232, 220, 255));
+        void Paste(Engine.UI.Sprite s, int x0, int y0)
+        {
+            for (var y = 0; y < s.PixelHeight; y++)
+                for (var x = 0; x < s.PixelWidth; x++)
+                {
+                    var i = (y * s.PixelWidth + x) * 4;
+                    var a = s.Pixels[i + 3] / 255f;
+                    var tx = x0 + x;
+                    var ty = height - 1 - (y0 + y);
+                    if (tx >= width || ty < 0 || a <= 0f) continue;
+                    Color under = pixels[ty * width + tx];
+                    var over = new Color(s.Pixels[i] / 255f, s.Pixels[i + 1] / 255f, s.Pixels[i + 2] / 255f);
+                    pixels[ty * width + tx] = Color.Lerp(under, over, a);
+                }
+        }
+        var at = 0;
+        foreach (var name in Enum.GetNames<AnimalName>())
+        {
+            var icon = ResourceRegistry.Load<Engine.UI.Sprite>(HardCode.IMAGE_ANIMAL_ICON_PATH + name);
+            if (icon == null) continue;
+            Paste(icon, at % 8 * 160, at / 8 * 160);
+            at++;
+        }
+        var top = (at + 7) / 8 * 160 + 20;
+        at = 0;
+        foreach (var model in WeaponBuilder.Specs.Keys)
+        {
+            var picture = ResourceRegistry.Load<Engine.UI.Sprite>(HardCode.IMAGE_WEAPON_PATH + model);
+            if (picture == null) continue;
+            Paste(picture, at % 4 * 320, top + at / 4 * 120);
+            at++;
+        }
+        sheet.Apply();
+        RenderSettings.Fog = false;
+        RenderSettings.SkyTop = RenderSettings.SkyHorizon = new Color(0.93f, 0.91f, 0.86f);
+        var quad = MeshRenderer.Create("Sheet", MeshBuilder.Quad(new System.Numerics.Vector2(width / 100f, height / 100f)), new Material(Shader.Unlit) { MainTexture = sheet }, null);
+        quad.Transform.Position = new Vector3(0, 0, 10);
+        var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 2f * MathF.Atan(height / 100f * 0.52f / 10f) * 180f / MathF.PI;
     }
 
     /// <summary>All kinds side by side on a plain, each scaled to a common length so the shapes can be compared.</summary>
