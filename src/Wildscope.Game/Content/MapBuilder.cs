@@ -187,7 +187,7 @@ public static class MapBuilder
         for (var i = 0; i < 70; i++)
         {
             var p = new Vector3(rnd.Range(-Half + 10, Half - 10), 0, rnd.Range(-Half + 10, Half - 10));
-            if (layout.Clearance(p) < 5f || Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(HuntCentre.X, HuntCentre.Z)) > 150f) continue;
+            if (layout.Clearance(p) < 5f || Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(HuntCentre.X, HuntCentre.Z)) > 118f) continue;
             Place(p, rnd.Range(0.7f, 2.6f));
         }
     }

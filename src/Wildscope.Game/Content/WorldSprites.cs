@@ -164,7 +164,7 @@ public static class WorldSprites
         var neckFwd = MathF.Cos(s.NeckPitch * MathF.PI / 180f);
         var front = s.BodyLength * 0.5f + s.NeckLength * neckFwd + s.HeadLength * 0.8f;
         var back = s.BodyLength * 0.5f + s.TailLength * 0.6f;
-        var height = (fly ? s.BodyDepth * 3f : s.ShoulderHeight) + s.NeckLength * neckUp + s.HeadDepth + (s.Horns == AnimalHorns.None ? 0 : 0.35f * s.HornSize);
+        var height = (fly ? s.BodyDepth * 1.6f + s.BodyLength * 0.8f : s.ShoulderHeight) + s.NeckLength * neckUp + s.HeadDepth + (s.Horns == AnimalHorns.None ? 0 : 0.35f * s.HornSize);
         var k = MathF.Min(120f / (front + back), 112f / height);
         var ox = size * 0.5f - (front - back) * 0.5f * k;
         var ground = size * 0.5f + height * 0.5f * k;
@@ -176,7 +176,7 @@ public static class WorldSprites
 
         if (fly)
         {
-            c.Polygon(Shade(coat, 0.8f), P(-0.1f, bodyY), P(0.25f, bodyY), P(-0.2f, bodyY + s.BodyLength * 1.3f), P(-0.5f, bodyY + s.BodyLength * 1.1f));
+            c.Polygon(Shade(coat, 0.8f), P(-0.1f, bodyY), P(0.2f, bodyY), P(-0.15f, bodyY + s.BodyLength * 0.75f), P(-0.4f, bodyY + s.BodyLength * 0.65f));
         }
         else
         {
@@ -315,7 +315,7 @@ public static class WorldSprites
             Color P(Color x) => colour == Outline ? Outline : x;
             c.Box(200 - o, 52 - o, barrel + o, 60 + o, 3, P(steel));
             c.Box(receiverFrom - o, 46 - o, 205 + o, 70 + o, 6, P(main));
-            c.Polygon(P(spec.AniName == "BoltRifle" ? trim : main), new Vector2(20 - o, 52 - o), new Vector2(receiverFrom + 4 + o, 50 - o), new Vector2(receiverFrom + 4 + o, 72 + o), new Vector2(44, 70 + o), new Vector2(18 - o, 92 + o), new Vector2(12 - o, 90 + o));
+            c.Polygon(P(spec.AniName == "BoltRifle" ? trim : main), new Vector2(14 - o, 48 - o), new Vector2(receiverFrom + 4 + o, 48 - o), new Vector2(receiverFrom + 4 + o, 72 + o), new Vector2(14 - o, 94 + o));
             c.Polygon(P(trim), new Vector2(128 - o, 68), new Vector2(146 + o, 68), new Vector2(138 + o, 98 + o), new Vector2(122 - o, 96 + o));
             if (spec.AniName != "BoltRifle") c.Polygon(P(steel), new Vector2(156 - o, 68), new Vector2(180 + o, 68), new Vector2(176 + o, 100 + o), new Vector2(158 - o, 98 + o));
             c.Box(110 - o, 24 - o, 200 + o, 40 + o, 8, P(steel));
