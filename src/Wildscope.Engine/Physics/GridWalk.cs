@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Wildscope.Engine.Physics;
 
-/// <summary>Walks the square cells of a grid over x and z that a ray crosses, in order, within 0..maxX by 0..maxZ.</summary>
+/// <summary>Walks the square cells of a grid over x and z that a ray crosses, in order.</summary>
 internal struct GridWalk
 {
     public int X, Z;
@@ -11,13 +11,20 @@ internal struct GridWalk
     private float _tMaxX, _tMaxZ;
     private readonly float _tDeltaX, _tDeltaZ;
 
+    /// <summary>A walk within cells 0..maxX by 0..maxZ, starting from the cell the ray is in at tStart (clamped).</summary>
     public GridWalk(Vector3 o, Vector3 d, float tStart, float cell, int maxX, int maxZ)
+        : this(o, d, tStart, cell, Start(o, d, tStart, cell, maxX), Start(o.Z, d.Z, tStart, cell, maxZ), maxX, maxZ) { }
+
+    /// <summary>A walk without bounds from a given cell; the caller decides when it has left the grid.</summary>
+    public static GridWalk Unbounded(Vector3 o, Vector3 d, float tStart, float cell, int startX, int startZ) =>
+        new(o, d, tStart, cell, startX, startZ, int.MaxValue, int.MaxValue);
+
+    private GridWalk(Vector3 o, Vector3 d, float tStart, float cell, int startX, int startZ, int maxX, int maxZ)
     {
         _maxX = maxX;
         _maxZ = maxZ;
-        var p = o + d * tStart;
-        X = Math.Clamp((int)MathF.Floor(p.X / cell), 0, maxX);
-        Z = Math.Clamp((int)MathF.Floor(p.Z / cell), 0, maxZ);
+        X = startX;
+        Z = startZ;
         _stepX = d.X > 0 ? 1 : -1;
         _stepZ = d.Z > 0 ? 1 : -1;
         var ax = MathF.Abs(d.X);
@@ -30,7 +37,13 @@ internal struct GridWalk
         TExit = MathF.Min(_tMaxX, _tMaxZ);
     }
 
-    public bool Next()
+    private static int Start(Vector3 o, Vector3 d, float tStart, float cell, int max) => Start(o.X, d.X, tStart, cell, max);
+
+    private static int Start(float o, float d, float tStart, float cell, int max) =>
+        Math.Clamp((int)MathF.Floor((o + d * tStart) / cell), 0, max);
+
+    /// <summary>Steps to the next cell; false when the ray runs parallel to both axes.</summary>
+    public bool Step()
     {
         if (float.IsPositiveInfinity(TExit)) return false;
         if (_tMaxX < _tMaxZ)
@@ -46,6 +59,9 @@ internal struct GridWalk
             _tMaxZ += _tDeltaZ;
         }
         TExit = MathF.Min(_tMaxX, _tMaxZ);
-        return X >= 0 && Z >= 0 && X <= _maxX && Z <= _maxZ;
+        return true;
     }
+
+    /// <summary>Steps to the next cell; false once the walk leaves its bounds.</summary>
+    public bool Next() => Step() && X >= 0 && Z >= 0 && X <= _maxX && Z <= _maxZ;
 }

@@ -194,7 +194,7 @@ internal static class PhysicsWorld
         var grid = _extent;
         grid.Expand(0.01f);
         if (!grid.IntersectRay(o, inv, bestT, out var tStart)) return found;
-        var walker = new CellWalker(o, d, tStart);
+        var walker = ColumnWalk(o, d, tStart);
         while (true)
         {
             if (found && bestT < walker.TEnter) break;
@@ -218,7 +218,7 @@ internal static class PhysicsWorld
                         found = true;
                     }
                 }
-            if (walker.TExit >= bestT || !walker.Next(grid)) break;
+            if (walker.TExit >= bestT || !NextColumn(ref walker, grid)) break;
         }
         return found;
     }
@@ -243,7 +243,7 @@ internal static class PhysicsWorld
             grid.Expand(0.01f);
             if (grid.IntersectRay(o, inv, maxDistance, out var tStart))
             {
-                var walker = new CellWalker(o, d, tStart);
+                var walker = ColumnWalk(o, d, tStart);
                 while (true)
                 {
                     var bucket = Bucket(walker.X, walker.Z);
@@ -259,7 +259,7 @@ internal static class PhysicsWorld
                             if (!Passes(c, mask, triggers) || !c.WorldBounds.IntersectRay(o, inv, maxDistance, out _)) continue;
                             if (c.Raycast(o, d, maxDistance, ref hit)) { hit.Collider = c; results.Add(hit); }
                         }
-                    if (walker.TExit >= maxDistance || !walker.Next(grid)) break;
+                    if (walker.TExit >= maxDistance || !NextColumn(ref walker, grid)) break;
                 }
             }
         }
@@ -423,52 +423,18 @@ internal static class PhysicsWorld
         }
     }
 
-    /// <summary>Walks the 8 m columns a ray crosses, in order, between entry and exit times.</summary>
-    private struct CellWalker
+    private static GridWalk ColumnWalk(Vector3 o, Vector3 d, float tStart)
     {
-        public int X, Z;
-        public float TEnter, TExit;
-        private readonly int _stepX, _stepZ;
-        private float _tMaxX, _tMaxZ;
-        private readonly float _tDeltaX, _tDeltaZ;
+        var p = o + d * tStart;
+        return GridWalk.Unbounded(o, d, tStart, CellSize, CellOf(p.X), CellOf(p.Z));
+    }
 
-        public CellWalker(Vector3 o, Vector3 d, float tStart)
-        {
-            var p = o + d * tStart;
-            X = CellOf(p.X);
-            Z = CellOf(p.Z);
-            _stepX = d.X > 0 ? 1 : -1;
-            _stepZ = d.Z > 0 ? 1 : -1;
-            var ax = MathF.Abs(d.X);
-            var az = MathF.Abs(d.Z);
-            _tDeltaX = ax > 1e-12f ? CellSize / ax : float.PositiveInfinity;
-            _tDeltaZ = az > 1e-12f ? CellSize / az : float.PositiveInfinity;
-            _tMaxX = ax > 1e-12f ? ((X + (_stepX > 0 ? 1 : 0)) * CellSize - o.X) / d.X : float.PositiveInfinity;
-            _tMaxZ = az > 1e-12f ? ((Z + (_stepZ > 0 ? 1 : 0)) * CellSize - o.Z) / d.Z : float.PositiveInfinity;
-            TEnter = tStart;
-            TExit = MathF.Min(_tMaxX, _tMaxZ);
-        }
-
-        /// <summary>Steps to the next column; false once it leaves the grid's box.</summary>
-        public bool Next(in Bounds grid)
-        {
-            if (float.IsPositiveInfinity(TExit)) return false;
-            if (_tMaxX < _tMaxZ)
-            {
-                X += _stepX;
-                TEnter = _tMaxX;
-                _tMaxX += _tDeltaX;
-            }
-            else
-            {
-                Z += _stepZ;
-                TEnter = _tMaxZ;
-                _tMaxZ += _tDeltaZ;
-            }
-            TExit = MathF.Min(_tMaxX, _tMaxZ);
-            var x0 = X * CellSize;
-            var z0 = Z * CellSize;
-            return x0 <= grid.Max.X && x0 + CellSize >= grid.Min.X && z0 <= grid.Max.Z && z0 + CellSize >= grid.Min.Z;
-        }
+    /// <summary>Steps to the next 8 m column; false once it leaves the grid's box.</summary>
+    private static bool NextColumn(ref GridWalk walk, in Bounds grid)
+    {
+        if (!walk.Step()) return false;
+        var x0 = walk.X * CellSize;
+        var z0 = walk.Z * CellSize;
+        return x0 <= grid.Max.X && x0 + CellSize >= grid.Min.X && z0 <= grid.Max.Z && z0 + CellSize >= grid.Min.Z;
     }
 }

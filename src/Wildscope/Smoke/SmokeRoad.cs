@@ -30,6 +30,7 @@ internal static class SmokeRoad
         yield return SmokeStep.Frames(10);
         yield return SmokeStep.Shot("main-again");
         foreach (var step in UiSampleStop.Play()) yield return step;
+        foreach (var step in LanguageSampleStop.Play()) yield return step;
         foreach (var step in FacadeStop.Play()) yield return step;
         foreach (var step in LandscapeSmoke.Play()) yield return step;
         foreach (var step in WorldSmoke.Play()) yield return step;

@@ -120,5 +120,34 @@ public sealed class GameFlowTests : IDisposable
         Assert.Contains(SceneManager.ActiveSceneName, allowed);
     }
 
+    private void WaitForMapStart(GameMgr previous)
+    {
+        _host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 5f, "map scene");
+        _host.StepUntil(() => Mgr != previous && Mgr.IsStarted && Mgr.HasInit, 6f, "map start-up");
+    }
+
+    [Fact]
+    public void Map_starts_send_their_notice_numbers_gold_999_duel_1000_retry_revived()
+    {
+        var level = Singleton<LevelModelProxy>.Instance;
+        var lobby = Mgr;
+        Mgr.GameStartChallenge();
+        WaitForMapStart(lobby);
+        Assert.Contains("started 999", _publisher.Calls);
+
+        States.ChangeState(GameState.Menu);
+        var gold = Mgr;
+        level.IsPlayedOldLevel = 0;
+        Mgr.PvPStart();
+        WaitForMapStart(gold);
+        Assert.Contains("started 1000", _publisher.Calls);
+
+        level.IsPlayedOldLevel = 0;
+        level.IsReTry = true;
+        Mgr.GameRestart();
+        Assert.Contains($"revived {level.CurPlayerLevelID + 1}", _publisher.Calls);
+        Assert.False(level.IsReTry, "the retry flag is cleared once the notice is sent");
+    }
+
     public void Dispose() => _host.Dispose();
 }
