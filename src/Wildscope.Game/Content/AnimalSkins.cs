@@ -22,6 +22,14 @@ public static class AnimalSkins
     /// <summary>Maps a part's own 0..1 coordinates into the coat area.</summary>
     public static float CoatU(float u) => Math.Clamp(u, 0f, 1f) * (CoatWidth - 1f) / Size;
 
+    /// <summary>Zebras are as much black as white; cats carry narrow stripes on their coat.</summary>
+    private static float StripeEdge(AnimalName name) => name switch
+    {
+        AnimalName.Zebra => 0.05f,
+        AnimalName.Tiger or AnimalName.WhiteTiger => 0.62f,
+        _ => 0.45f,
+    };
+
     public static Texture2D For(AnimalShape shape)
     {
         if (Cache.TryGetValue(shape.Name, out var cached)) return cached;
@@ -41,7 +49,7 @@ public static class AnimalSkins
                 {
                     case AnimalPattern.Stripes:
                         var wave = MathF.Sin(x * 0.9f + MathF.Sin(y * 0.25f) * 1.6f);
-                        if (wave > 0.35f) c = pattern;
+                        if (wave > StripeEdge(shape.Name)) c = pattern;
                         break;
                     case AnimalPattern.Spots:
                     case AnimalPattern.Dapples:

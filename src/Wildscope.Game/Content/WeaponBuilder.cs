@@ -20,16 +20,16 @@ public static class WeaponBuilder
     public const string NoSeeName = "NoSeeObjects";
     public static readonly string[] AniNames = ["HeavyRifle", "BoltRifle", "CompactRifle", "SemiRifle"];
 
-    private static Dictionary<string, WeaponSpec>? _specs;
+    private static Dictionary<string, WeaponTraits>? _traits;
 
     /// <summary>Every weapon of the table by model name (the resource name with "-" for "_").</summary>
-    public static IReadOnlyDictionary<string, WeaponSpec> Specs
+    public static IReadOnlyDictionary<string, WeaponTraits> Traits
     {
         get
         {
-            if (_specs != null) return _specs;
+            if (_traits != null) return _traits;
             var table = new WeaponListData();
-            var specs = new Dictionary<string, WeaponSpec>(StringComparer.Ordinal);
+            var traits = new Dictionary<string, WeaponTraits>(StringComparer.Ordinal);
             foreach (var row in table.SectionNames)
             {
                 var model = table.GetWeaponResName(row).Replace('_', '-');
@@ -41,28 +41,28 @@ public static class WeaponBuilder
                     "CompactRifle" => (0.7f, 0.5f, 1.6f),
                     _ => (0.6f, 0.4f, 1.8f),
                 };
-                specs[model] = new WeaponSpec(model, ani, table.GetRarity(row), shoot, rigid, reload,
+                traits[model] = new WeaponTraits(model, ani, table.GetRarity(row), shoot, rigid, reload,
                     "Shot" + ani, "BoltPull", "BoltPush", "MagazineOut", "MagazineIn");
             }
-            return _specs = specs;
+            return _traits = traits;
         }
     }
 
-    public static GameObject? Build(string model) => Specs.TryGetValue(model, out var spec) ? Build(spec) : null;
+    public static GameObject? Build(string model) => Traits.TryGetValue(model, out var traits) ? Build(traits) : null;
 
-    public static GameObject Build(WeaponSpec spec)
+    public static GameObject Build(WeaponTraits traits)
     {
-        var root = new GameObject(spec.ModelName);
+        var root = new GameObject(traits.ModelName);
         var animated = new GameObject(ModelName);
         animated.Transform.SetParent(root.Transform, false);
         var parts = new GameObject(NoSeeName);
         parts.Transform.SetParent(animated.Transform, false);
-        var rnd = new SeededRandom(DeviceInfo.StableHash(spec.ModelName));
-        var (main, trim) = Colours(spec, rnd);
+        var rnd = new SeededRandom(DeviceInfo.StableHash(traits.ModelName));
+        var (main, trim) = Colours(traits, rnd);
         var b = new MeshBuilder.Builder();
-        Rifle(b, spec.AniName, main, trim, rnd);
-        var mesh = b.ToMesh(spec.ModelName);
-        var r = MeshRenderer.Create("Body", mesh, new Material(Shader.Lit) { Name = spec.ModelName }, parts.Transform);
+        Rifle(b, traits.AniName, main, trim, rnd);
+        var mesh = b.ToMesh(traits.ModelName);
+        var r = MeshRenderer.Create("Body", mesh, new Material(Shader.Lit) { Name = traits.ModelName }, parts.Transform);
         var box = r.GameObject.AddComponent<BoxCollider>();
         box.Center = mesh.Bounds.Center;
         box.Size = mesh.Bounds.Size;
@@ -73,14 +73,14 @@ public static class WeaponBuilder
         s.Transform.LocalRotation = Quat.Euler(90, 0, 0);
         s.Transform.LocalPosition = new Vector3(0, 0.075f, 0.03f);
         var animator = animated.AddComponent<Animator>();
-        animator.Controller = Clips(spec.AniName, spec.ReloadTime);
+        animator.Controller = Clips(traits.AniName, traits.ReloadTime);
         return root;
     }
 
-    private static (Color main, Color trim) Colours(WeaponSpec spec, IRandom rnd)
+    private static (Color main, Color trim) Colours(WeaponTraits traits, IRandom rnd)
     {
         var hue = rnd.Value;
-        return spec.Rarity switch
+        return traits.Rarity switch
         {
             0 => (new Color(0.18f, 0.18f, 0.19f), new Color(0.42f, 0.28f, 0.16f)),
             1 => (Color.Lerp(new Color(0.36f, 0.4f, 0.26f), new Color(0.6f, 0.52f, 0.36f), hue), new Color(0.16f, 0.16f, 0.16f)),

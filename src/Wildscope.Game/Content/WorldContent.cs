@@ -17,7 +17,7 @@ public static class WorldContent
             () => AnimalShapes.Kinds.Select(k => $"{Animals}/{k.Name}"));
         ResourceRegistry.Register("Objects/Player/Player", () => ShooterBuilder.Build(ai: false));
         ResourceRegistry.Register("Objects/Player/PlayerAI", () => ShooterBuilder.Build(ai: true));
-        ResourceRegistry.RegisterFolder(Weapons, path => WeaponBuilder.Build(Leaf(path)), () => WeaponBuilder.Specs.Keys.Select(k => $"{Weapons}/{k}"));
+        ResourceRegistry.RegisterFolder(Weapons, path => WeaponBuilder.Build(Leaf(path)), () => WeaponBuilder.Traits.Keys.Select(k => $"{Weapons}/{k}"));
         ResourceRegistry.RegisterFolder(Bullets, BulletResource, BulletPaths);
         // Effects by exact path: other screens serve their own effects under the same folder.
         foreach (var effect in EffectBuilder.Names)

@@ -146,7 +146,7 @@ public static class WorldSmoke
         }
         var top = (at + 7) / 8 * 160 + 20;
         at = 0;
-        foreach (var model in WeaponBuilder.Specs.Keys)
+        foreach (var model in WeaponBuilder.Traits.Keys)
         {
             var picture = ResourceRegistry.Load<Engine.UI.Sprite>(HardCode.IMAGE_WEAPON_PATH + model);
             if (picture == null) continue;

@@ -75,8 +75,8 @@ public class SpriteAndSoundTests
     {
         using var host = new HeadlessHost();
         WorldContent.Register();
-        foreach (var spec in WeaponBuilder.Specs.Values)
-            foreach (var name in new[] { spec.ShotAudioName, spec.LashuanAudioName, spec.LashuanAudioName2, spec.OutMagazineAudioName, spec.InMagazineAudioName })
+        foreach (var traits in WeaponBuilder.Traits.Values)
+            foreach (var name in new[] { traits.ShotAudioName, traits.LashuanAudioName, traits.LashuanAudioName2, traits.OutMagazineAudioName, traits.InMagazineAudioName })
                 Assert.True(AudioManager.IsRegistered(name), name);
         string[] named = ["BGSnow", "BGSnowWinter", "BGWildNight", "BGAutumn", "BGDesert", "BGForest", "Defeat", "Victory", "LensOpen", "Breath", "Timeclock",
             "EndShootFly", "EndShoot", "EndShoot_02", "headshot", "Hit", "HitGround", "RankUp", "GetCoin", "GetGold", "GetProp", "GetReward", "EndData", "KillList"];

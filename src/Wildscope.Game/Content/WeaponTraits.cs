@@ -1,7 +1,7 @@
 namespace Wildscope.Game.Content;
 
 /// <summary>The values a weapon template carries for the shot sequence and its sounds, by weapon model.</summary>
-public sealed record WeaponSpec(
+public sealed record WeaponTraits(
     string ModelName,
     string AniName,
     int Rarity,
