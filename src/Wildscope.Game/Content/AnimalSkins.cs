@@ -30,6 +30,14 @@ public static class AnimalSkins
         _ => 0.45f,
     };
 
+    /// <summary>One skin per animal kind, indexed by its number; kinds without a body of their own get none.</summary>
+    public static Texture2D?[] ByIndex()
+    {
+        var all = new Texture2D?[(int)AnimalName.FlyBiology + 1];
+        foreach (var shape in AnimalShapes.Kinds) all[(int)shape.Name] = For(shape);
+        return all;
+    }
+
     public static Texture2D For(AnimalShape shape)
     {
         if (Cache.TryGetValue(shape.Name, out var cached)) return cached;
