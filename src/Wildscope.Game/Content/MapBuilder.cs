@@ -37,6 +37,7 @@ public static class MapBuilder
         Plants(look, layout, rnd, scenery, HeightAt);
         Rocks(look, layout, rnd, scenery, HeightAt);
         GroundDetail.Build(look, layout, seed, Half, HuntCentre, HeightAt);
+        SkyClouds.Build(look, seed, HuntCentre);
         StaticBatching.Combine(scenery, 64f);
         StaticBatching.Combine(ground, 96f);
 

@@ -39,4 +39,6 @@ public sealed record MapLook
     public int Drifts { get; init; }
     /// <summary>Fallen leaves in the crowns' colours.</summary>
     public int Leaves { get; init; }
+    public int Clouds { get; init; } = 12;
+    public Color Cloud { get; init; } = new(0.98f, 0.98f, 0.98f);
 }

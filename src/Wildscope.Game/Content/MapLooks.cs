@@ -17,7 +17,7 @@ public static class MapLooks
             Relief = 5f, Mountains = 55f, Trees = TreeKind.SnowPine, TreeCount = 300,
             CrownA = new Color(0.16f, 0.3f, 0.26f), CrownB = new Color(0.22f, 0.36f, 0.3f), Rock = new Color(0.5f, 0.52f, 0.56f), Bushes = 0.1f,
             Tufts = 600, Tuft = new Color(0.46f, 0.42f, 0.34f), TuftTip = new Color(0.72f, 0.66f, 0.52f), TuftHeight = 0.8f,
-            Pebbles = 150, Drifts = 420,
+            Pebbles = 150, Drifts = 420, Clouds = 16, Cloud = new Color(0.94f, 0.95f, 0.97f),
         },
         ["WinterHill"] = new MapLook
         {
@@ -28,7 +28,7 @@ public static class MapLooks
             Relief = 9f, Mountains = 40f, Trees = TreeKind.Pine, TreeCount = 380,
             CrownA = new Color(0.2f, 0.3f, 0.22f), CrownB = new Color(0.3f, 0.36f, 0.28f), Rock = new Color(0.46f, 0.44f, 0.42f), Bushes = 0.3f,
             Tufts = 1800, Tuft = new Color(0.5f, 0.48f, 0.36f), TuftTip = new Color(0.78f, 0.74f, 0.58f), TuftHeight = 0.9f,
-            Pebbles = 350, Drifts = 180,
+            Pebbles = 350, Drifts = 180, Clouds = 16, Cloud = new Color(0.86f, 0.87f, 0.9f),
         },
         ["YellowAutumn"] = new MapLook
         {
@@ -50,7 +50,7 @@ public static class MapLooks
             Relief = 5f, Mountains = 28f, Trees = TreeKind.Cactus, TreeCount = 150,
             CrownA = new Color(0.36f, 0.52f, 0.28f), CrownB = new Color(0.44f, 0.58f, 0.3f), Trunk = new Color(0.5f, 0.4f, 0.3f),
             Rock = new Color(0.66f, 0.42f, 0.3f), Bushes = 0.45f,
-            Tufts = 900, Tuft = new Color(0.5f, 0.44f, 0.26f), TuftTip = new Color(0.78f, 0.68f, 0.42f), TuftHeight = 0.7f, Pebbles = 1100,
+            Tufts = 900, Tuft = new Color(0.5f, 0.44f, 0.26f), TuftTip = new Color(0.78f, 0.68f, 0.42f), TuftHeight = 0.7f, Pebbles = 1100, Clouds = 5,
         },
         ["ForestNight"] = new MapLook
         {
@@ -61,6 +61,7 @@ public static class MapLooks
             Relief = 6f, Mountains = 30f, Trees = TreeKind.Pine, TreeCount = 460,
             CrownA = new Color(0.1f, 0.22f, 0.18f), CrownB = new Color(0.14f, 0.28f, 0.2f), Rock = new Color(0.4f, 0.42f, 0.5f), Bushes = 0.35f,
             Tufts = 2400, Tuft = new Color(0.24f, 0.38f, 0.28f), TuftTip = new Color(0.44f, 0.56f, 0.42f), Pebbles = 250,
+            Clouds = 9, Cloud = new Color(0.2f, 0.25f, 0.36f),
         },
         ["GreenMountain"] = new MapLook
         {
