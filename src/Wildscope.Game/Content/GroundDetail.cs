@@ -56,6 +56,9 @@ public static class GroundDetail
             if (Spot(out var p)) Pebble(At(p), p, look, rnd);
         for (var i = 0; i < look.Drifts; i++)
             if (Spot(out var p)) Drift(At(p), p, look, rnd, height);
+        for (var i = 0; i < look.Shrubs; i++)
+            // Shrubs stay off the sight lines themselves, where they would hide an animal's legs.
+            if (Spot(out var p) && layout.Clearance(p) > 2.5f) Shrub(At(p), p, look, rnd);
         for (var i = 0; i < look.Leaves; i++)
             if (Spot(out var p)) Leaf(At(p), p, look, rnd);
 
@@ -168,6 +171,27 @@ public static class GroundDetail
             b.TriangleOut(top, mid + k, mid + n, below);
             b.TriangleOut(mid + k, rim + k, rim + n, below);
             b.TriangleOut(mid + k, rim + n, mid + n, below);
+        }
+    }
+
+    /// <summary>A knee-high shrub of a few squat domes, darker at the foot, paler where the light catches it.</summary>
+    private static void Shrub(MeshBuilder.Builder b, Vector3 at, MapLook look, IRandom rnd)
+    {
+        var colour = Color.Lerp(look.CrownA, look.GroundLow, rnd.Range(0.3f, 0.5f));
+        var size = rnd.Range(0.35f, 0.7f);
+        var domes = rnd.Range(2, 5);
+        for (var k = 0; k < domes; k++)
+        {
+            var offset = new Vector3(rnd.Range(-1f, 1f), 0, rnd.Range(-1f, 1f)) * size * 0.7f;
+            var r = size * rnd.Range(0.6f, 1f);
+            var first = b.VertexCount;
+            b.Sphere(Vector3.Zero, 1f, 6, 4, Color.White);
+            for (var i = first; i < b.VertexCount; i++)
+            {
+                var n = b.Vertices[i];
+                b.Vertices[i] = at + offset + new Vector3(n.X * r, (n.Y * 0.7f + 0.45f) * r, n.Z * r);
+                b.Colors[i] = Color.Lerp(colour * 0.65f, Color.Lerp(colour, look.TuftTip, 0.25f), Math.Clamp(n.Y * 0.5f + 0.5f, 0f, 1f));
+            }
         }
     }
 

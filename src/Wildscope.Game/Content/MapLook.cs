@@ -37,6 +37,7 @@ public sealed record MapLook
     public float TuftHeight { get; init; } = 1f;
     public int Pebbles { get; init; } = 300;
     public int Drifts { get; init; }
+    public int Shrubs { get; init; } = 90;
     /// <summary>Fallen leaves in the crowns' colours.</summary>
     public int Leaves { get; init; }
     public int Clouds { get; init; } = 12;

@@ -17,7 +17,7 @@ public static class MapLooks
             Relief = 5f, Mountains = 55f, Trees = TreeKind.SnowPine, TreeCount = 300,
             CrownA = new Color(0.16f, 0.3f, 0.26f), CrownB = new Color(0.22f, 0.36f, 0.3f), Rock = new Color(0.5f, 0.52f, 0.56f), Bushes = 0.1f,
             Tufts = 600, Tuft = new Color(0.46f, 0.42f, 0.34f), TuftTip = new Color(0.72f, 0.66f, 0.52f), TuftHeight = 0.8f,
-            Pebbles = 150, Drifts = 420, Clouds = 16, Cloud = new Color(0.94f, 0.95f, 0.97f),
+            Pebbles = 150, Drifts = 420, Shrubs = 40, Clouds = 16, Cloud = new Color(0.94f, 0.95f, 0.97f),
         },
         ["WinterHill"] = new MapLook
         {
