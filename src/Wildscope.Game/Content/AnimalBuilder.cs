@@ -167,8 +167,9 @@ public static class AnimalBuilder
         // Chest and haunch volumes break up the egg shape.
         if (!s.CanFly)
         {
-            Part(rig, Body, lowSphere, At(new Vector3(s.BodyWidth * 0.95f, s.BodyDepth * 1.02f, s.BodyLength * 0.45f), Quaternion.Identity, bodyAt + new Vector3(0, 0.02f, s.BodyLength * 0.22f)), bellyBelow: true);
-            Part(rig, Body, lowSphere, At(new Vector3(s.BodyWidth * 0.92f, s.BodyDepth * 0.95f, s.BodyLength * 0.42f), Quaternion.Identity, bodyAt + new Vector3(0, 0.01f, -s.BodyLength * 0.26f)), bellyBelow: true);
+            // Kept a little inside the trunk and as finely cut, so they round it out instead of bulging from it.
+            Part(rig, Body, unit, At(new Vector3(s.BodyWidth * 0.9f, s.BodyDepth * 0.97f, s.BodyLength * 0.5f), Quaternion.Identity, bodyAt + new Vector3(0, 0.015f, s.BodyLength * 0.2f)), bellyBelow: true);
+            Part(rig, Body, unit, At(new Vector3(s.BodyWidth * 0.88f, s.BodyDepth * 0.93f, s.BodyLength * 0.48f), Quaternion.Identity, bodyAt + new Vector3(0, 0.01f, -s.BodyLength * 0.22f)), bellyBelow: true);
         }
 
         // Neck from its base towards the head.

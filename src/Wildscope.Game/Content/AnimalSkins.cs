@@ -26,7 +26,7 @@ public static class AnimalSkins
     private static float StripeEdge(AnimalName name) => name switch
     {
         AnimalName.Zebra => 0.05f,
-        AnimalName.Tiger or AnimalName.WhiteTiger => 0.62f,
+        AnimalName.Tiger or AnimalName.WhiteTiger => 0.7f,
         _ => 0.45f,
     };
 
@@ -56,8 +56,14 @@ public static class AnimalSkins
                 switch (shape.Pattern)
                 {
                     case AnimalPattern.Stripes:
-                        var wave = MathF.Sin(x * 0.9f + MathF.Sin(y * 0.25f) * 1.6f);
-                        if (wave > StripeEdge(shape.Name)) c = pattern;
+                        var edge = StripeEdge(shape.Name);
+                        var cat = edge > 0.5f;
+                        var wave = MathF.Sin(x * (cat ? 1.45f : 0.9f) + MathF.Sin(y * 0.25f) * (cat ? 0.9f : 1.6f));
+                        // Cats' stripes taper and break off along their length; a soft edge keeps them from
+                        // stepping into blocks on a small texture.
+                        if (cat) edge += 0.18f * MathF.Sin(y * 0.37f + x * 0.21f) + 0.08f * MathF.Sin(y * 1.1f);
+                        var k = Math.Clamp((wave - edge) / 0.14f + 0.5f, 0f, 1f);
+                        c = Color.Lerp(c, pattern, k);
                         break;
                     case AnimalPattern.Spots:
                     case AnimalPattern.Dapples:

@@ -36,6 +36,8 @@ public static class MapBuilder
         var scenery = new GameObject("Scenery");
         Plants(look, layout, rnd, scenery, HeightAt);
         Rocks(look, layout, rnd, scenery, HeightAt);
+        GroundDetail.Build(look, layout, seed, Half, HuntCentre, HeightAt);
+        SkyClouds.Build(look, seed, HuntCentre);
         StaticBatching.Combine(scenery, 64f);
         StaticBatching.Combine(ground, 96f);
 
@@ -69,7 +71,8 @@ public static class MapBuilder
         {
             var h = look.Relief * (0.55f * MathF.Sin(x * 0.021f + ph[0]) * MathF.Cos(z * 0.017f + ph[1])
                                    + 0.3f * MathF.Sin(x * 0.037f + z * 0.029f + ph[2])
-                                   + 0.15f * MathF.Sin(x * 0.083f + ph[3]) * MathF.Sin(z * 0.071f + ph[4]));
+                                   + 0.15f * MathF.Sin(x * 0.083f + ph[3]) * MathF.Sin(z * 0.071f + ph[4])
+                                   + 0.07f * MathF.Sin(x * 0.19f + ph[4]) * MathF.Cos(z * 0.23f + ph[0]));
             foreach (var b in layout.BirthPoints)
             {
                 var d2 = (x - b.X) * (x - b.X) + (z - b.Z) * (z - b.Z);
@@ -99,6 +102,10 @@ public static class MapBuilder
             var wz = p.Z - Half;
             var noise = 0.5f + 0.5f * MathF.Sin(wx * 0.13f + MathF.Sin(wz * 0.09f) * 2.5f) * MathF.Cos(wz * 0.11f + wx * 0.02f);
             var c = Color.Lerp(look.GroundLow, look.GroundHigh, noise);
+            // Broad patches and a fine grain, so the ground before the animals is never one flat colour.
+            var patch = MathF.Sin(wx * 0.031f + 1.7f) * MathF.Sin(wz * 0.027f - 0.6f) + 0.5f * MathF.Sin((wx + wz) * 0.061f);
+            var grain = ((int)(MathF.Abs(wx * 12.9898f + wz * 78.233f) * 43.7f) & 63) / 63f - 0.5f;
+            c *= 0.94f + 0.07f * patch + 0.08f * grain;
             c = Color.Lerp(c, look.GroundSteep, Math.Clamp((0.9f - n.Y) * 5f, 0f, 1f));
             if (p.Y > mountainLine) c = Color.Lerp(c, look.GroundSteep * 1.05f, Math.Clamp((p.Y - mountainLine) / 12f, 0f, 0.8f));
             return c;

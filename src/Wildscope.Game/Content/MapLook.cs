@@ -30,4 +30,16 @@ public sealed record MapLook
     public required Color Rock { get; init; }
     /// <summary>Share of the plants that are low bushes instead of trees.</summary>
     public float Bushes { get; init; } = 0.25f;
+    /// <summary>Tufts of grass scattered over the hunting ground, with their colour at root and tip.</summary>
+    public int Tufts { get; init; } = 2500;
+    public Color Tuft { get; init; } = new(0.35f, 0.5f, 0.2f);
+    public Color TuftTip { get; init; } = new(0.7f, 0.72f, 0.35f);
+    public float TuftHeight { get; init; } = 1f;
+    public int Pebbles { get; init; } = 300;
+    public int Drifts { get; init; }
+    public int Shrubs { get; init; } = 90;
+    /// <summary>Fallen leaves in the crowns' colours.</summary>
+    public int Leaves { get; init; }
+    public int Clouds { get; init; } = 12;
+    public Color Cloud { get; init; } = new(0.98f, 0.98f, 0.98f);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
 using Wildscope.Game.Content;
 
 namespace Wildscope.Game.Tests.Content.World;
@@ -52,5 +54,37 @@ public class MapSceneTests
         var c = MapLayout.Draw("ForestNight");
         Assert.Equal(a.Routes[1][2], b.Routes[1][2]);
         Assert.NotEqual(a.Routes[1][2], c.Routes[1][2]);
+    }
+
+    private static (int vertices, Vector3 first, int colliders) Decor(string map)
+    {
+        using var host = new HeadlessHost();
+        Load(host, map);
+        var vertices = 0;
+        var first = Vector3.Zero;
+        var colliders = 0;
+        foreach (var name in new[] { "GroundDetail", "Clouds" })
+        {
+            var root = GameObject.Find(name)!;
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (vertices == 0) first = r.Mesh!.Vertices[0];
+                vertices += r.Mesh!.VertexCount;
+            }
+            colliders += root.GetComponentsInChildren<Collider>().Length;
+        }
+        return (vertices, first, colliders);
+    }
+
+    [Fact]
+    public void Ground_detail_and_clouds_repeat_from_the_name_and_never_stop_a_shot()
+    {
+        var a = Decor("YellowAutumn");
+        var b = Decor("YellowAutumn");
+        var c = Decor("SilentSnow");
+        Assert.True(a.vertices > 1000);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a.first, c.first);
+        Assert.Equal(0, a.colliders);
     }
 }
