@@ -180,15 +180,7 @@ internal static class PhysicsWorld
         var hit = default(RaycastHit);
         for (var i = 0; i < Large.Count; i++)
         {
-            var c = Large[i];
-            if (!Passes(c, mask, triggers) || !c.WorldBounds.IntersectRay(o, inv, bestT, out _)) continue;
-            if (c.Raycast(o, d, bestT, ref hit) && hit.Distance <= bestT)
-            {
-                bestT = hit.Distance;
-                hit.Collider = c;
-                best = hit;
-                found = true;
-            }
+            found |= TryNearer(Large[i], o, d, inv, mask, triggers, ref bestT, ref hit, ref best);
         }
         if (_extent.IsEmpty) return found;
         var grid = _extent;
@@ -209,18 +201,24 @@ internal static class PhysicsWorld
                     var c = list[i];
                     if (c.Stamp == stamp) continue;
                     c.Stamp = stamp;
-                    if (!Passes(c, mask, triggers) || !c.WorldBounds.IntersectRay(o, inv, bestT, out _)) continue;
-                    if (c.Raycast(o, d, bestT, ref hit) && hit.Distance <= bestT)
-                    {
-                        bestT = hit.Distance;
-                        hit.Collider = c;
-                        best = hit;
-                        found = true;
-                    }
+                    found |= TryNearer(c, o, d, inv, mask, triggers, ref bestT, ref hit, ref best);
                 }
             if (walker.TExit >= bestT || !NextColumn(ref walker, grid)) break;
         }
         return found;
+    }
+
+    /// <summary>Tests one collider; when it is hit nearer than the best so far, it becomes the best.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool TryNearer(Collider c, Vector3 o, Vector3 d, Vector3 inv, int mask, bool triggers,
+        ref float bestT, ref RaycastHit hit, ref RaycastHit best)
+    {
+        if (!Passes(c, mask, triggers) || !c.WorldBounds.IntersectRay(o, inv, bestT, out _)) return false;
+        if (!c.Raycast(o, d, bestT, ref hit) || hit.Distance > bestT) return false;
+        bestT = hit.Distance;
+        hit.Collider = c;
+        best = hit;
+        return true;
     }
 
     /// <summary>Every collider the ray enters within the distance, one hit each, nearest first.</summary>
