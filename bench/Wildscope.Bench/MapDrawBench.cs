@@ -44,12 +44,12 @@ internal static class MapDrawBench
         foreach (var map in WildscopeGame.MapScenes())
         {
             SceneManager.LoadScene(map);
-            yield return SmokeStep.Frames(2);
+            yield return ScriptStep.Frames(2);
             WorldSmoke.Stage(map, WorldSmoke.WaveOf(levels, map), ShooterBuilder.Fov);
-            yield return SmokeStep.Frames(30);
+            yield return ScriptStep.Frames(30);
             var start = Time.UnscaledTimeSinceStartPrecise;
             var frames = Time.FrameCount;
-            yield return SmokeStep.Wait(2f);
+            yield return ScriptStep.Wait(2f);
             var fps = (Time.FrameCount - frames) / (Time.UnscaledTimeSinceStartPrecise - start);
             Console.WriteLine($"draw {map,-14} {fps,5:0.0} fps uncapped at 540 x 960; {ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles a frame");
         }

@@ -31,14 +31,14 @@ internal static class RenderBench
 
     private static IEnumerator Measure(float span)
     {
-        yield return SmokeStep.Frames(60);
+        yield return ScriptStep.Frames(60);
         Time.TargetFrameRate = 0;
         Raylib_cs.Raylib.SetTargetFPS(0);
-        yield return SmokeStep.Frames(30);
+        yield return ScriptStep.Frames(30);
         var start = Time.UnscaledTimeSinceStartPrecise;
         var frames = Time.FrameCount;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        yield return SmokeStep.Wait(span);
+        yield return ScriptStep.Wait(span);
         var count = Time.FrameCount - frames;
         var fps = count / (Time.UnscaledTimeSinceStartPrecise - start);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, count);

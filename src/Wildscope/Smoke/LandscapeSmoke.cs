@@ -29,22 +29,22 @@ public static class LandscapeSmoke
     {
         if (!SceneManager.IsRegistered(SceneName)) SceneManager.Register(SceneName, Build);
         SceneManager.LoadScene(SceneName);
-        yield return SmokeStep.Frames(30);
+        yield return ScriptStep.Frames(30);
         var start = Time.UnscaledTimeSinceStart;
         var startFrame = Time.FrameCount;
-        yield return SmokeStep.Wait(3f);
+        yield return ScriptStep.Wait(3f);
         var fps = (Time.FrameCount - startFrame) / (Time.UnscaledTimeSinceStart - start);
         Log.Info($"Landscape: {fps:0.0} frames per second over 3 s.");
-        yield return SmokeStep.Shot("landscape");
+        yield return ScriptStep.Shot("landscape");
         Scene.Infrared(true);
-        yield return SmokeStep.Frames(3);
-        yield return SmokeStep.Shot("landscape-infrared");
+        yield return ScriptStep.Frames(3);
+        yield return ScriptStep.Shot("landscape-infrared");
         Scene.Infrared(false);
         Scene.Burst();
-        yield return SmokeStep.Frames(12);
-        yield return SmokeStep.Shot("landscape-burst");
+        yield return ScriptStep.Frames(12);
+        yield return ScriptStep.Shot("landscape-burst");
         SceneManager.LoadScene(WildscopeGame.MainScene);
-        yield return SmokeStep.Frames(2);
+        yield return ScriptStep.Frames(2);
     }
 
     /// <summary>What the screenshots switch; filled when the scene is built.</summary>
