@@ -13,6 +13,8 @@ namespace Wildscope.Game.App;
 /// </summary>
 public sealed partial class GameManager : ProcessWideComponent<GameManager>
 {
+    private readonly TimeHold _pause = new();
+
     public Fsm<GameState> GameStateFSM { get; } = new();
 
     /// <summary>Textures indexed by animal kind, set with the scene.</summary>
@@ -35,7 +37,7 @@ public sealed partial class GameManager : ProcessWideComponent<GameManager>
 
     private void FSMInit()
     {
-        GameStateFSM.Register(GameState.Pause, () => Time.Scale = 0f, () => Time.Scale = 1f);
+        GameStateFSM.Register(GameState.Pause, () => _pause.Hold(0f), _pause.Release);
         GameStateFSM.Register(GameState.Menu, exit: StopMusic);
         GameStateFSM.Register(GameState.Gaming);
         GameStateFSM.Register(GameState.GameFailed, () =>

@@ -51,13 +51,25 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(GameState.GameSuccess, States.CurrentState);
         Assert.Equal([true], _results);
 
-        Time.Scale = 0f;
+        Time.SetSlowMotion(0.1f);
         Mgr.ReturnToHomeScene();
         _host.Step();
         Assert.Equal(WildscopeGame.MainScene, SceneManager.ActiveSceneName);
         Assert.Equal(GameState.Menu, States.CurrentState);
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(0.02f, Time.FixedStep);
+    }
+
+    [Fact]
+    public void A_pause_in_slow_motion_ends_in_the_slow_motion_it_found()
+    {
+        Mgr.GameStart2(0);
+        QN07.ToolUtil.SetTimeScale(0.1f);
+        States.ChangeState(GameState.Pause);
+        Assert.Equal(0f, Time.Scale);
+        States.ChangeState(GameState.Gaming);
+        Assert.Equal(0.1f, Time.Scale);
+        Assert.Equal(0.002f, Time.FixedStep, 6);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class ClockTests
     {
         using var world = new ClockWorld();
         var clock = world.Start();
-        Engine.Timing.Time.Scale = 0.01f;
+        new Engine.Timing.TimeHold().Hold(0.01f);
         foreach (var f in frames)
         {
             world.Models.Host.FrameTime = f;
