@@ -36,6 +36,23 @@ public class SettingModelTests
         Assert.Equal("", Proxy().GetLanguageByKey(null));
     }
 
+    // One switch stored off, the other key absent: the audio starts as the settings say, and they say what is stored
+    // under their own keys (the audio layer's former keys are not read).
+    [Theory]
+    [InlineData(SettingModel.EffectMusicBtnKey, false, true)]
+    [InlineData(SettingModel.MusicBtnKey, true, false)]
+    [InlineData("AudioSwitch_Sound", true, true)]
+    [InlineData("AudioSwitch_Music", true, true)]
+    public void The_audio_starts_as_the_saved_settings_say(string storedOff, bool soundOn, bool musicOn)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(storedOff, 0);
+        using var host = new HeadlessHost(store);
+        host.Start(new WildscopeGame());
+        Assert.Equal((soundOn, musicOn), (Engine.Audio.AudioManager.SoundOn, Engine.Audio.AudioManager.MusicOn));
+        Assert.Equal((soundOn, musicOn), (Proxy().SettingModel.EffectMusicBtn, Proxy().SettingModel.MusicBtn));
+    }
+
     [Theory]
     [InlineData(SystemLanguage.Unknown, LanguageType.English)]
     [InlineData(SystemLanguage.Italian, LanguageType.English)]
