@@ -11,9 +11,5 @@ public static partial class ToolUtil
 
     private static int ProgressLevel() => Wildscope.Game.Data.LevelModelProxy.Instance.CurLevelID;
 
-    private static void ResetPlayTimer() { }
-
-    private static float PlayTimer() => 0f;
-
     private static int DollarBalance() => Wildscope.Game.Data.PlayerModelProxy.Instance.PlayerModel.MoneyCount;
 }

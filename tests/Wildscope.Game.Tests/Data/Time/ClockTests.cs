@@ -30,6 +30,29 @@ public class ClockTests
     }
 
     [Theory]
+    [InlineData("C")]
+    [InlineData("A")]
+    public void Start_events_zero_the_play_stopwatch_in_every_variant_and_others_leave_it(string variant)
+    {
+        using var world = new ClockWorld();
+        world.Save("Version5", variant);
+        var clock = world.Start();
+        world.Step();
+        Assert.True(clock.TimeJiSuan > 0f);
+        QN07.ToolUtil.LevelProgressionEvent(1, QvSDK.ServiceEvents.ProgressionTypeEnum.Completed);
+        QN07.ToolUtil.LoadingEvent(QvSDK.ServiceEvents.LoadingTypeEnum.end, QvSDK.ServiceEvents.LoadingMode.Level);
+        Assert.True(clock.TimeJiSuan > 0f);
+        QN07.ToolUtil.LevelProgressionEvent(1, QvSDK.ServiceEvents.ProgressionTypeEnum.Started);
+        Assert.Equal(0f, clock.TimeJiSuan);
+        world.Step();
+        QN07.ToolUtil.PVPProgressionEvent(QvSDK.ServiceEvents.ProgressionTypeEnum.Started);
+        Assert.Equal(0f, clock.TimeJiSuan);
+        world.Step();
+        QN07.ToolUtil.LoadingEvent(QvSDK.ServiceEvents.LoadingTypeEnum.start, QvSDK.ServiceEvents.LoadingMode.Level);
+        Assert.Equal(0f, clock.TimeJiSuan);
+    }
+
+    [Theory]
     // stamina, countdown before the tick -> stamina, countdown after, gain sent to the counters (none: -1)
     [InlineData(3, 0, 4, 600, 1)]
     [InlineData(5, 0, 6, 600, 1)]
