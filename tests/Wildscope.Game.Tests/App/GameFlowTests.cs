@@ -61,6 +61,22 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_flow_reaches_the_loading_screen_the_hud_the_hunt_and_the_lobby_through_their_hooks()
+    {
+        var hooks = new RecordingAppHooks { HomeGroundId = 1 }.Register();
+        var lobbyMgr = Mgr;
+        Mgr.GameStart2(0);
+        Assert.Equal(1, Singleton<LevelModelProxy>.Instance.CurMapID);
+        WaitForMapStart(lobbyMgr);
+        _host.StepUntil(() => hooks.Calls.Contains("Hide"), 3f, "the loading screen hidden");
+        Assert.Equal(LoadSceneManager.BarWidth, hooks.Bar);
+        Mgr.GameFailed();
+        Mgr.ReturnToHomeScene();
+        _host.StepUntil(() => hooks.Calls.Contains("OpenLobby"), 3f, "the lobby");
+        Assert.Equal(["Open 0", "OpenHuntHud", "Hide", "EndLastShotAtOnce", "ResetAnimalSpeed", "OpenLobby"], hooks.Calls);
+    }
+
+    [Fact]
     public void A_pause_in_slow_motion_ends_in_the_slow_motion_it_found()
     {
         Mgr.GameStart2(0);
