@@ -1,6 +1,6 @@
 namespace QN07;
 
-// What the facade reaches of subsystems that are still being built; each fills in as they land.
+// What the facade reads of the models, the store and the developer switches.
 public static partial class ToolUtil
 {
     /// <summary>Developer switch returned by <see cref="IsBanner"/> in test builds.</summary>
