@@ -3,13 +3,16 @@ using Wildscope.Engine.Timing;
 
 namespace Wildscope.Engine.Hosting;
 
-/// <summary>Walks a <see cref="SmokeStep"/> script one frame at a time on behalf of a host.</summary>
-public sealed class ScriptRunner(IEnumerator script)
+/// <summary>Walks a <see cref="ScriptStep"/> script one frame at a time on behalf of a host; nested scripts run in place.</summary>
+public sealed class ScriptRunner
 {
+    private readonly Stack<IEnumerator> _scripts = new();
     private int _framesLeft;
     private double _until;
-    private SmokeStep.WaitCondition? _condition;
+    private ScriptStep.WaitCondition? _condition;
     private double _conditionDeadline;
+
+    public ScriptRunner(IEnumerator script) => _scripts.Push(script);
 
     public bool IsDone { get; private set; }
 
@@ -24,32 +27,48 @@ public sealed class ScriptRunner(IEnumerator script)
             if (!_condition.Condition())
             {
                 if (Time.UnscaledTimeSinceStartPrecise > _conditionDeadline)
-                    throw new TimeoutException($"Smoke road: waited {_condition.TimeoutSeconds} s for {_condition.What}.");
+                    throw new TimeoutException($"Script: waited {_condition.TimeoutSeconds} s for {_condition.What}.");
                 return null;
             }
             _condition = null;
         }
-        while (script.MoveNext())
+        while (_scripts.Count > 0)
         {
+            var script = _scripts.Peek();
+            if (!script.MoveNext())
+            {
+                _scripts.Pop();
+                continue;
+            }
             switch (script.Current)
             {
                 case null:
                     _framesLeft = 1;
                     return null;
-                case SmokeStep.WaitFrames f:
+                case ScriptStep.WaitFrames f:
                     _framesLeft = Math.Max(1, f.Count);
                     return null;
-                case SmokeStep.WaitSeconds s:
+                case ScriptStep.WaitSeconds s:
                     _until = Time.UnscaledTimeSinceStartPrecise + s.Seconds;
                     return null;
-                case SmokeStep.WaitCondition c:
+                case ScriptStep.WaitCondition c:
                     _condition = c;
                     _conditionDeadline = Time.UnscaledTimeSinceStartPrecise + c.TimeoutSeconds;
                     return null;
-                case SmokeStep.Screenshot shot:
+                case ScriptStep.Screenshot shot:
                     return shot.Name;
+                case ScriptStep.Act act:
+                    act.Action();
+                    continue;
+                // An iterator method's result is both; it must be asked for its enumerator first.
+                case IEnumerable nested:
+                    _scripts.Push(nested.GetEnumerator());
+                    continue;
                 case IEnumerator nested:
-                    throw new InvalidOperationException($"Nested scripts are not supported ({nested.GetType().Name}).");
+                    _scripts.Push(nested);
+                    continue;
+                case var other:
+                    throw new InvalidOperationException($"Script: {other.GetType().Name} is not a step.");
             }
         }
         IsDone = true;

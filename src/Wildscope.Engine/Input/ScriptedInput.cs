@@ -13,6 +13,11 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _position;
     private readonly HashSet<Key> _keys = new();
 
+    /// <summary>Where the finger is, as the next frame will see it (a queued tap not counted).</summary>
+    public Vector2 Position => _position;
+
+    public bool IsHeld => _held;
+
     public void Press(Vector2 position)
     {
         _position = position;

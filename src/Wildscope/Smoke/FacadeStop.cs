@@ -19,7 +19,7 @@ internal static class FacadeStop
         if (!SceneManager.IsRegistered(SceneName)) yield break;
         var previous = SceneManager.ActiveSceneName;
         SceneManager.LoadScene(SceneName);
-        yield return SmokeStep.Frames(10);
+        yield return ScriptStep.Frames(10);
 
         var ui = UIManager.Instance;
         var hunt = GameObject.Find("HuntButton")?.GetComponent<RectTransform>();
@@ -36,12 +36,12 @@ internal static class FacadeStop
             ui.ShowRightHand(hunt);
             ui.ShowTuTxt("Tap HUNT to start your first hunt");
         });
-        yield return SmokeStep.Wait(0.6f);
-        yield return SmokeStep.Shot("facade-tip");
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("facade-tip");
 
         ui.TipBtn.Click();
-        yield return SmokeStep.Wait(0.3f);
-        yield return SmokeStep.Shot("facade-tutorial");
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("facade-tutorial");
 
         ui.ShowOrHideTutorialBlackUI(false);
         if (raised != null) EngineObject.Destroy(raised);
@@ -50,11 +50,11 @@ internal static class FacadeStop
         var to = GameObject.Find("Chip")?.Transform.Position ?? new Vector3(-2f, 4.5f, 0f);
         ui.ShowCoinAnimation(from, to, count: 24);
         ui.ShowCoinAnimation(new Vector3(1.2f, -1.5f, 0), to, count: 8, coinType: 2, raduis: 0.6f);
-        yield return SmokeStep.Wait(0.45f);
-        yield return SmokeStep.Shot("facade-warning");
-        yield return SmokeStep.Wait(1.5f);
+        yield return ScriptStep.Wait(0.45f);
+        yield return ScriptStep.Shot("facade-warning");
+        yield return ScriptStep.Wait(1.5f);
 
         if (SceneManager.IsRegistered(previous)) SceneManager.LoadScene(previous);
-        yield return SmokeStep.Frames(2);
+        yield return ScriptStep.Frames(2);
     }
 }

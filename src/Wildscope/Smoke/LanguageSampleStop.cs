@@ -18,10 +18,10 @@ internal static class LanguageSampleStop
         if (!SceneManager.IsRegistered(SceneName)) SceneManager.Register(SceneName, _ => Build());
         var previous = SceneManager.ActiveSceneName;
         SceneManager.LoadScene(SceneName);
-        yield return SmokeStep.Frames(20);
-        yield return SmokeStep.Shot("languages");
+        yield return ScriptStep.Frames(20);
+        yield return ScriptStep.Shot("languages");
         if (SceneManager.IsRegistered(previous)) SceneManager.LoadScene(previous);
-        yield return SmokeStep.Frames(2);
+        yield return ScriptStep.Frames(2);
     }
 
     private static void Build()

@@ -12,27 +12,26 @@ internal static class SmokeRoad
 {
     public static IEnumerator Play()
     {
-        yield return SmokeStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
-        yield return SmokeStep.Frames(10);
-        yield return SmokeStep.Shot("main");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("main");
 
         var lobby = Singleton<GameMgr>.Instance;
         lobby.GameStart2(0);
-        yield return SmokeStep.Wait(1f);
-        yield return SmokeStep.Shot("hunt-loading");
-        yield return SmokeStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
-        yield return SmokeStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
-        yield return SmokeStep.Frames(20);
-        yield return SmokeStep.Shot("hunt-start");
+        yield return ScriptStep.Wait(1f);
+        yield return ScriptStep.Shot("hunt-loading");
+        yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        yield return ScriptStep.Frames(20);
+        yield return ScriptStep.Shot("hunt-start");
 
         Singleton<GameMgr>.Instance.ReturnToHomeScene();
-        yield return SmokeStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene, 10f, "the way home");
-        yield return SmokeStep.Frames(10);
-        yield return SmokeStep.Shot("main-again");
+        yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene, 10f, "the way home");
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("main-again");
         foreach (var step in UiSampleStop.Play()) yield return step;
         foreach (var step in LanguageSampleStop.Play()) yield return step;
         foreach (var step in FacadeStop.Play()) yield return step;
-        foreach (var step in LandscapeSmoke.Play()) yield return step;
         foreach (var step in WorldSmoke.Play()) yield return step;
     }
 }

@@ -38,25 +38,25 @@ internal static class UiSampleStop
         var previous = SceneManager.ActiveSceneName;
 
         SceneManager.LoadScene(SceneName);
-        yield return SmokeStep.Frames(20);
-        yield return SmokeStep.Shot("ui-widgets");
+        yield return ScriptStep.Frames(20);
+        yield return ScriptStep.Shot("ui-widgets");
 
         PanelManager.Open<SampleRewardPanel>();
-        yield return SmokeStep.Wait(0.8f);
-        yield return SmokeStep.Shot("ui-popup");
+        yield return ScriptStep.Wait(0.8f);
+        yield return ScriptStep.Shot("ui-popup");
         PanelManager.CloseAll();
 
         SceneManager.LoadScene(CrowdScene);
-        yield return SmokeStep.Frames(30);
+        yield return ScriptStep.Frames(30);
         var start = Time.UnscaledTimeSinceStartPrecise;
         var startFrame = Time.FrameCount;
-        yield return SmokeStep.Wait(3f);
+        yield return ScriptStep.Wait(3f);
         var fps = (Time.FrameCount - startFrame) / (Time.UnscaledTimeSinceStartPrecise - start);
         Log.Info($"Crowded canvas (1,000 elements, 300 tweens) drew at {fps:F1} frames per second.");
-        yield return SmokeStep.Shot("ui-crowd");
+        yield return ScriptStep.Shot("ui-crowd");
 
         if (SceneManager.IsRegistered(previous)) SceneManager.LoadScene(previous);
-        yield return SmokeStep.Frames(2);
+        yield return ScriptStep.Frames(2);
     }
 
     private static void MakeSprites()

@@ -31,21 +31,21 @@ public static class WorldSmoke
         foreach (var map in WildscopeGame.MapScenes())
         {
             SceneManager.LoadScene(map);
-            yield return SmokeStep.Frames(1);
+            yield return ScriptStep.Frames(1);
             Stage(map, WaveOf(levels, map), ScopeFov);
-            yield return SmokeStep.Wait(1.2f);
-            yield return SmokeStep.Shot("map-" + map);
+            yield return ScriptStep.Wait(1.2f);
+            yield return ScriptStep.Shot("map-" + map);
         }
         if (!SceneManager.IsRegistered(SheetScene)) SceneManager.Register(SheetScene, _ => Sheet());
         SceneManager.LoadScene(SheetScene);
-        yield return SmokeStep.Wait(0.5f);
-        yield return SmokeStep.Shot("animals");
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("animals");
         if (!SceneManager.IsRegistered(SpriteScene)) SceneManager.Register(SpriteScene, _ => SpriteSheet());
         SceneManager.LoadScene(SpriteScene);
-        yield return SmokeStep.Frames(3);
-        yield return SmokeStep.Shot("icons");
+        yield return ScriptStep.Frames(3);
+        yield return ScriptStep.Shot("icons");
         SceneManager.LoadScene(WildscopeGame.MainScene);
-        yield return SmokeStep.Frames(2);
+        yield return ScriptStep.Frames(2);
     }
 
     /// <summary>The last level of the map has its richest wave; its first wave string walks the route.</summary>

@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+using Wildscope.Game.App;
+using Wildscope.Game.Content;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.Tests.Hunting;
+
+/// <summary>
+/// The whole game, headless at 60 frames per second, started from the lobby into a level on its real map scene.
+/// A hunt test runs a script on it: <c>hunt.Run(HuntScript.AimAt(deer), HuntScript.Fire(), ...)</c>.
+/// </summary>
+public sealed class HuntFixture : IDisposable
+{
+    private HuntFixture() { }
+
+    public HeadlessHost Host { get; } = new();
+
+    /// <summary>The map scene the level loaded.</summary>
+    public string Map { get; private set; } = "";
+
+    /// <summary>Starts the game, waits for the lobby, starts the level of the given row and waits for its map's start-up.</summary>
+    public static HuntFixture StartLevel(int row = 0)
+    {
+        var hunt = new HuntFixture();
+        try
+        {
+            hunt.Host.Start(new WildscopeGame());
+            hunt.Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
+            var lobby = Singleton<GameMgr>.Instance;
+            lobby.GameStart2(row);
+            hunt.Host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
+            hunt.Host.StepUntil(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+            hunt.Map = SceneManager.ActiveSceneName;
+            return hunt;
+        }
+        catch
+        {
+            hunt.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Plays script steps (see <see cref="ScriptStep"/>, <see cref="InputScript"/>, <see cref="HuntScript"/>) to their end.</summary>
+    public void Run(params object[] steps) => Host.Run(Steps(steps), maxSeconds: 120f);
+
+    private static IEnumerator Steps(object[] steps)
+    {
+        foreach (var s in steps) yield return s;
+    }
+
+    /// <summary>A birth point of the map: where the shooter stands for a wave.</summary>
+    public static Transform BirthPoint(int index = 0) => GameObject.Find(MapBuilder.BirthRoot)!.Transform.GetChild(index);
+
+    /// <summary>A point of a route that animals walk from a birth point, on the ground.</summary>
+    public static Vector3 RoutePoint(int birth, int route, int point) =>
+        BirthPoint(birth).Find("Path/Route" + route)!.GetChild(point).Position;
+
+    /// <summary>A solid ball on the animal layer, standing in for what the hunt will shoot at.</summary>
+    public static GameObject PlaceTarget(Vector3 at, float radius = 0.6f)
+    {
+        var target = new GameObject("Target") { Layer = HardCode.ANIMAL_LAYER };
+        target.Transform.Position = at;
+        target.AddComponent<SphereCollider>().Radius = radius;
+        return target;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
