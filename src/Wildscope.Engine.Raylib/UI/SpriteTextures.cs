@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Wildscope.Engine.Raylib.UI;
 
 /// <summary>
-/// Where a sprite is drawn from: its place in the shared atlas, or — until the atlas takes it, or when it is too big
-/// for it — a texture of its own, uploaded once and again only when the sprite's version changes.
+/// Where a sprite is drawn from: its place in the shared atlas, or — when it is too big for it or the atlas is full —
+/// a texture of its own, uploaded once and again only when the sprite's version changes.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -17,7 +17,7 @@ internal sealed class SpriteTextures : IDisposable
 
     public Texture2D Get(Sprite sprite, out Rectangle rect)
     {
-        if (_atlas.TryGet(sprite, out rect)) return _atlas.Texture;
+        if (_atlas.TryGet(sprite, out var page, out rect)) return page;
         rect = new Rectangle(0, 0, sprite.PixelWidth, sprite.PixelHeight);
         return Own(sprite);
     }
