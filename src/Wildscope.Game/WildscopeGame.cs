@@ -21,6 +21,8 @@ public sealed class WildscopeGame : IGame
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
         SettingModel.Audio = new SettingAudio();
         WorldContent.Register();
+        // The currency pictures serve every screen's counters, not only the facade's flying coins.
+        UIManagerSprites.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
     }
