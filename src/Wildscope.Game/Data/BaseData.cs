@@ -6,7 +6,8 @@ namespace Wildscope.Game.Data;
 
 /// <summary>
 /// Base of every table reader: reads one scrambled file of "Datas", unscrambles it and keeps its sections of
-/// key-value pairs. Nothing is cached between readers. Every fault (missing or unreadable file, bad grammar, a lookup
+/// key-value pairs. Readers of one file share its unscrambled text (<see cref="PackagedTables"/>) and parse their own
+/// copy of it. Every fault (missing or unreadable file, bad grammar, a lookup
 /// of a row or column that is not there, a number that does not parse) is a <see cref="DataTableException"/> naming
 /// the file, the section and the key.
 /// </summary>
@@ -25,20 +26,20 @@ public class BaseData
 
     public void InitData(string fileName)
     {
-        string raw;
+        string plain;
         var relative = DataFolder + "/" + fileName;
         try
         {
             if (!PackagedFiles.Exists(relative))
                 throw new DataTableException(fileName, null, null, $"table file is missing (looked for {GetDataFilePath(fileName)})");
-            raw = PackagedFiles.ReadAllText(relative);
+            plain = PackagedTables.ReadPlain(relative);
         }
         catch (DataTableException) { throw; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new DataTableException(fileName, null, null, "table file cannot be read: " + e.Message, e);
         }
-        Parse(fileName, TextEncrypt.EncryptDecrypt(raw));
+        Parse(fileName, plain);
     }
 
     /// <summary>Builds the reader from text that is already plain (the content sources, tests).</summary>
