@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Wildscope.Engine.Resources;
 
@@ -6,22 +5,30 @@ namespace Wildscope.Game.Data;
 
 /// <summary>
 /// The scrambled tables of "Datas" as the build wrote them. The build checks the content rules on the plain sources
-/// and lists each written file's SHA-256 in <see cref="ManifestFile"/>; at start the game only checks that every
-/// table is there and unchanged since. Each file is read and unscrambled once: readers of the same file share the
+/// and lists each written file's length and 64-bit FNV-1a hash in <see cref="ManifestFile"/>; at start the game only
+/// checks that every table is there and unchanged since (a check against damage, not tampering, kept cheap: no
+/// cryptographic library is loaded for it). Each file is read and unscrambled once: readers of the same file share the
 /// text until the file on disk changes (its length or time).
 /// </summary>
 public static class PackagedTables
 {
-    public const string ManifestFile = "tables.sha256";
+    public const string ManifestFile = "tables.hash";
 
     private static readonly Dictionary<string, (long Length, DateTime Written, string Plain)> Texts = new(StringComparer.Ordinal);
 
-    /// <summary>The manifest's lines: "hash  name", one a table, in the order of <see cref="ContentValidator.TableFiles"/>.</summary>
+    /// <summary>The manifest's lines: "length:hash  name", one a table, in the order given.</summary>
     public static string Manifest(IEnumerable<(string Name, byte[] Bytes)> files)
     {
         var sb = new StringBuilder();
-        foreach (var (name, bytes) in files) sb.Append(Convert.ToHexStringLower(SHA256.HashData(bytes))).Append("  ").Append(name).Append('\n');
+        foreach (var (name, bytes) in files) sb.Append(Fingerprint(bytes)).Append("  ").Append(name).Append('\n');
         return sb.ToString();
+    }
+
+    private static string Fingerprint(byte[] bytes)
+    {
+        var h = 14695981039346656037UL;
+        foreach (var b in bytes) h = (h ^ b) * 1099511628211UL;
+        return bytes.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + h.ToString("x16");
     }
 
     /// <summary>Every table the manifest lists is there with the bytes the build wrote; fails with every difference.</summary>
@@ -45,7 +52,7 @@ public static class PackagedTables
                 continue;
             }
             var bytes = File.ReadAllBytes(PackagedFiles.Resolve(relative));
-            if (!Convert.ToHexStringLower(SHA256.HashData(bytes)).Equals(line[..gap], StringComparison.OrdinalIgnoreCase))
+            if (!Fingerprint(bytes).Equals(line[..gap], StringComparison.OrdinalIgnoreCase))
             {
                 faults.Add(new ContentFault(name, null, null, "differs from the file the build checked"));
                 continue;

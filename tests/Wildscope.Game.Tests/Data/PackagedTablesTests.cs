@@ -30,8 +30,8 @@ public class PackagedTablesTests
     [Theory]
     [InlineData("edited", "LevelList.txt", "differs from the file the build checked")]
     [InlineData("deleted", "LevelList.txt", "table file is missing")]
-    [InlineData("no manifest", "tables.sha256", "missing: the build writes it with the tables")]
-    [InlineData("empty manifest", "tables.sha256", "lists no table")]
+    [InlineData("no manifest", "tables.hash", "missing: the build writes it with the tables")]
+    [InlineData("empty manifest", "tables.hash", "lists no table")]
     public void A_table_changed_or_lost_since_the_build_stops_the_start(string damage, string file, string message)
     {
         using var f = Built();
