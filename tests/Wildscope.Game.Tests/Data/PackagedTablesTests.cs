@@ -48,7 +48,7 @@ public class PackagedTablesTests
     }
 
     [Fact]
-    public void Readers_share_a_file_read_once_and_see_it_again_when_it_changes()
+    public void Readers_share_a_file_read_and_parsed_once_and_see_it_again_when_it_changes()
     {
         using var f = Built();
         PackagedTables.CheckIntegrity();
@@ -56,7 +56,9 @@ public class PackagedTablesTests
         var path = DataPath(f, LevelListData.File);
         File.WriteAllText(path, TextEncrypt.EncryptDecrypt(Level.Replace("WinterHill", "SilentSnow")), new UTF8Encoding(false));
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddHours(-1));
-        Assert.Equal("SilentSnow", new LevelListData().GetMap("1"));
+        var first = new LevelListData();
+        Assert.Equal("SilentSnow", first.GetMap("1"));
+        Assert.Same(first.GetRow("1"), new LevelListData().GetRow("1"));
         Assert.Same(PackagedTables.ReadPlain(BaseData.DataFolder + "/" + LevelListData.File),
             PackagedTables.ReadPlain(BaseData.DataFolder + "/" + LevelListData.File));
     }
