@@ -15,9 +15,10 @@ internal sealed class SpriteTextures : IDisposable
 
     public SpriteTextures(UiAtlas atlas) => _atlas = atlas;
 
-    public Texture2D Get(Sprite sprite, out Rectangle rect)
+    /// <param name="shrink">Texture pixels per screen pixel of the draw; the atlas picks a reduced copy from it.</param>
+    public Texture2D Get(Sprite sprite, float shrink, out Rectangle rect)
     {
-        if (_atlas.TryGet(sprite, out var page, out rect)) return page;
+        if (_atlas.TryGet(sprite, shrink, out var page, out rect)) return page;
         rect = new Rectangle(0, 0, sprite.PixelWidth, sprite.PixelHeight);
         return Own(sprite);
     }

@@ -8,8 +8,9 @@ namespace Wildscope.Engine.Raylib.UI;
 /// <summary>
 /// Pages of texture holding the glyphs of every font and the interface sprites, so that consecutive images and texts
 /// share a draw call. A new glyph or sprite is written into free space of a page the moment it is asked for (only its
-/// own pixels go to the GPU); nothing already placed moves. Pages have no mipmaps: texts and sprites are drawn near
-/// their raster size. Sprites too big for a page, or that no longer fit, keep textures of their own.
+/// own pixels go to the GPU); nothing already placed moves. Pages have no mipmaps: glyphs come in three raster sizes
+/// and sprites with copies reduced to a half and a quarter, each drawn from the one nearest its size on screen.
+/// Sprites too big for a page, or that no longer fit, keep textures of their own.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
@@ -19,42 +20,113 @@ internal sealed unsafe class UiAtlas : IDisposable
     private const int MaxSpriteSide = 512;
 
     private readonly List<(Texture2D Texture, AtlasShelves Free)> _pages = new();
-    private readonly Dictionary<Sprite, (int Page, Rectangle Rect, int Version)> _placed = new(ReferenceEqualityComparer.Instance);
+    private const int Levels = 3;
+
+    private readonly Dictionary<Sprite, Placed> _placed = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Sprite> _refused = new(ReferenceEqualityComparer.Instance);
     private byte[] _scratch = new byte[64 * 64 * 4];
     private bool _warnedFull;
 
     public Texture2D Page(int page) => _pages[page].Texture;
 
-    public int PageCount => _pages.Count;
-
-    /// <summary>The sprite's page and place, written in now if it is new or was rewritten; false when it has none.</summary>
-    public bool TryGet(Sprite sprite, out Texture2D texture, out Rectangle rect)
+    /// <summary>
+    /// The sprite's page and place for a draw that shrinks its pixels by <paramref name="shrink"/> (texture pixels per
+    /// screen pixel), written in now if it is new or was rewritten; false when it has none.
+    /// </summary>
+    public bool TryGet(Sprite sprite, float shrink, out Texture2D texture, out Rectangle rect)
     {
-        if (_placed.TryGetValue(sprite, out var p))
-        {
-            if (p.Version != sprite.Version)
-            {
-                WriteSprite(sprite, p.Page, (int)p.Rect.X, (int)p.Rect.Y);
-                _placed[sprite] = (p.Page, p.Rect, sprite.Version);
-            }
-            texture = _pages[p.Page].Texture;
-            rect = p.Rect;
-            return true;
-        }
         texture = default;
         rect = default;
-        if (sprite.PixelWidth > MaxSpriteSide || sprite.PixelHeight > MaxSpriteSide || _refused.Contains(sprite)) return false;
-        if (!Reserve(sprite.PixelWidth, sprite.PixelHeight, out var page, out var x, out var y))
+        if (!_placed.TryGetValue(sprite, out var p))
         {
-            _refused.Add(sprite);
-            return false;
+            if (sprite.PixelWidth > MaxSpriteSide || sprite.PixelHeight > MaxSpriteSide || _refused.Contains(sprite)) return false;
+            p = Place(sprite);
+            if (p == null)
+            {
+                _refused.Add(sprite);
+                return false;
+            }
+            _placed[sprite] = p;
         }
-        WriteSprite(sprite, page, x, y);
-        rect = new Rectangle(x, y, sprite.PixelWidth, sprite.PixelHeight);
-        _placed[sprite] = (page, rect, sprite.Version);
-        texture = _pages[page].Texture;
+        else if (p.Version != sprite.Version) Write(sprite, p);
+        var level = 0;
+        while (level + 1 < p.Count && shrink >= 2f) { level++; shrink *= 0.5f; }
+        texture = _pages[p.Pages[level]].Texture;
+        rect = p.Rects[level];
         return true;
+    }
+
+    private sealed class Placed
+    {
+        public readonly int[] Pages = new int[Levels];
+        public readonly Rectangle[] Rects = new Rectangle[Levels];
+        public int Count;
+        public int Version;
+    }
+
+    private Placed? Place(Sprite sprite)
+    {
+        var p = new Placed();
+        int w = sprite.PixelWidth, h = sprite.PixelHeight;
+        for (var level = 0; level < Levels && (level == 0 || (w >= 4 && h >= 4)); level++)
+        {
+            if (!Reserve(w, h, out var page, out var x, out var y)) return level == 0 ? null : p;
+            p.Pages[level] = page;
+            p.Rects[level] = new Rectangle(x, y, w, h);
+            p.Count = level + 1;
+            w = (w + 1) / 2;
+            h = (h + 1) / 2;
+        }
+        Write(sprite, p);
+        return p;
+    }
+
+    private void Write(Sprite sprite, Placed p)
+    {
+        p.Version = sprite.Version;
+        var pixels = sprite.Pixels;
+        int w = sprite.PixelWidth, h = sprite.PixelHeight;
+        for (var level = 0; level < p.Count; level++)
+        {
+            if (level > 0) pixels = Halve(pixels, ref w, ref h);
+            WritePadded(pixels, w, h, p.Pages[level], (int)p.Rects[level].X, (int)p.Rects[level].Y);
+        }
+    }
+
+    /// <summary>Half the size, each pixel the mean of up to four, colours weighted by their alpha (no dark fringes).</summary>
+    private static byte[] Halve(byte[] src, ref int w, ref int h)
+    {
+        int nw = (w + 1) / 2, nh = (h + 1) / 2;
+        var dst = new byte[nw * nh * 4];
+        for (var y = 0; y < nh; y++)
+        for (var x = 0; x < nw; x++)
+        {
+            float r = 0, g = 0, b = 0, a = 0;
+            var n = 0;
+            for (var dy = 0; dy < 2; dy++)
+            for (var dx = 0; dx < 2; dx++)
+            {
+                int sx = Math.Min(2 * x + dx, w - 1), sy = Math.Min(2 * y + dy, h - 1);
+                var i = (sy * w + sx) * 4;
+                float al = src[i + 3];
+                r += src[i] * al;
+                g += src[i + 1] * al;
+                b += src[i + 2] * al;
+                a += al;
+                n++;
+            }
+            var o = (y * nw + x) * 4;
+            if (a > 0)
+            {
+                dst[o] = (byte)(r / a + 0.5f);
+                dst[o + 1] = (byte)(g / a + 0.5f);
+                dst[o + 2] = (byte)(b / a + 0.5f);
+            }
+            dst[o + 3] = (byte)(a / n + 0.5f);
+        }
+        w = nw;
+        h = nh;
+        return dst;
     }
 
     /// <summary>Writes a glyph's coverage (one byte a pixel) as white with that alpha; false when every page is full.</summary>
@@ -106,12 +178,11 @@ internal sealed unsafe class UiAtlas : IDisposable
         return true;
     }
 
-    private void WriteSprite(Sprite s, int page, int x, int y)
+    private void WritePadded(byte[] px, int w, int h, int page, int x, int y)
     {
         // The edge pixels are repeated into the padding, so filtering never blends in a neighbour.
-        int w = s.PixelWidth, h = s.PixelHeight, pw = w + 2 * Pad, ph = h + 2 * Pad;
+        int pw = w + 2 * Pad, ph = h + 2 * Pad;
         var buf = Scratch(pw * ph * 4);
-        var px = s.Pixels;
         for (var yy = 0; yy < ph; yy++)
         {
             var sy = Math.Clamp(yy - Pad, 0, h - 1);

@@ -107,7 +107,12 @@ public sealed class UiRenderPass : IRenderPass
         Texture2D tex;
         if (sprite != null)
         {
-            tex = _sprites.Get(sprite, out var rect);
+            // Sliced borders keep the sprite's own pixels per unit; other kinds stretch the whole sprite over the rect.
+            var screenWidth = Vector2.Distance(Px(it.P0), Px(it.P3));
+            var shrink = screenWidth <= 0 ? 1f
+                : image.Type == ImageType.Sliced ? sprite.PixelsPerUnit * image.RectTransform.Rect.Width / screenWidth
+                : sprite.PixelWidth / screenWidth;
+            tex = _sprites.Get(sprite, shrink, out var rect);
             _uvOffset = new Vector2(rect.X / tex.Width, rect.Y / tex.Height);
             _uvScale = new Vector2(rect.Width / tex.Width, rect.Height / tex.Height);
         }
