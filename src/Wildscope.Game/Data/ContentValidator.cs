@@ -89,13 +89,6 @@ public sealed partial class ContentValidator
             return PackagedFiles.Exists(relative) ? PackagedTables.ReadPlain(relative) : null;
         });
 
-    /// <summary>Checks the shipped tables and fails with every fault listed.</summary>
-    public static void CheckPackagedTables()
-    {
-        var faults = ForPackagedTables().Validate();
-        if (faults.Count > 0) throw new ContentValidationException(faults);
-    }
-
     public IReadOnlyList<ContentFault> Validate()
     {
         _faults.Clear();
