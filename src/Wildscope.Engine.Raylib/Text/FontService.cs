@@ -48,21 +48,17 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
         foreach (var s in _slots)
             if (s.Path == null) Log.Warning($"Font for {s.Name} not found; its texts fall back to the Latin font.");
         for (var c = 32; c < 127; c++) _batch.Add(c);
+        _batch.Add(0xA0);
         for (var size = 0; size < FontSlot.SizeCount; size++)
         {
             Load(_latin, size, _batch);
             Load(_latinBold, size, _batch);
         }
         _batch.Clear();
-        _batch.Add(0xA0);
-        Load(_latin, 0, _batch);
-        _batch.Clear();
     }
 
-    /// <summary>Changes only when a text was measured by estimate off the main thread and its glyphs have loaded since.</summary>
+    /// <summary>Changes only after a frame in which a text was measured by estimate (off the main thread), so it measures again.</summary>
     public int Version => _version;
-
-    public IReadOnlyList<FontSlot> Slots => _slots;
 
     public float Advance(int codepoint, bool bold)
     {
@@ -102,7 +98,10 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
         _version++;
     }
 
-    /// <summary>Rasterises every codepoint of these texts that is not loaded yet, at every raster size, one batch per font and size.</summary>
+    /// <summary>
+    /// Rasterises every codepoint of these texts that is not loaded yet, at every raster size, one batch per font and
+    /// size. On the main thread only; elsewhere it does nothing and the glyphs load as texts first use them.
+    /// </summary>
     public void Preload(IEnumerable<string> texts)
     {
         if (Environment.CurrentManagedThreadId != _mainThread) return;
