@@ -3,7 +3,10 @@ using Wildscope.Game.Data;
 
 namespace Wildscope.Bench;
 
-/// <summary>Loading and unscrambling every shipped table, as the game does at start (target: under 30 ms in all).</summary>
+/// <summary>
+/// Loading and unscrambling every shipped table, as the game does at start (target: under 30 ms in all); again, as
+/// later readers do, from the shared text and rows; the start-up integrity check; the content rules the build checks.
+/// </summary>
 public static class DataBench
 {
     public static int Run()
@@ -24,13 +27,16 @@ public static class DataBench
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         Array.Sort(times);
-        Console.WriteLine($"data: all tables, cold {first.Elapsed.TotalMilliseconds:F2} ms; warm median {times[runs / 2]:F2} ms, best {times[0]:F2} ms, worst {times[^1]:F2} ms");
+        Console.WriteLine($"data: all tables, cold {first.Elapsed.TotalMilliseconds:F2} ms; again (shared) median {times[runs / 2]:F2} ms, best {times[0]:F2} ms, worst {times[^1]:F2} ms");
 
         if (missing.Contains(LanguageData.File)) TimeStandInLanguage();
 
+        var integrity = Stopwatch.StartNew();
+        PackagedTables.CheckIntegrity();
+        Console.WriteLine($"data: start-up integrity check of the shipped tables {integrity.Elapsed.TotalMilliseconds:F2} ms");
         var check = Stopwatch.StartNew();
         var faults = ContentValidator.ForPackagedTables().Validate();
-        Console.WriteLine($"data: start-up content check {check.Elapsed.TotalMilliseconds:F2} ms, {faults.Count} faults");
+        Console.WriteLine($"data: content rules (checked by the build) {check.Elapsed.TotalMilliseconds:F2} ms, {faults.Count} faults");
         return 0;
     }
 

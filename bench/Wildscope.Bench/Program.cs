@@ -2,7 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]" and "mapdraw" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw" and "glyphs" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -17,12 +17,14 @@ if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCa
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);
 if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run(WildscopeGame.MapScenes(), 2f);
+if (args.Length > 0 && args[0].Equals("glyphs", StringComparison.OrdinalIgnoreCase))
+    return GlyphBench.Run();
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, glyphs");
         return 2;
     }
     run();

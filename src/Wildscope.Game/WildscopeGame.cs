@@ -1,4 +1,5 @@
 using QvSDK;
+using QvSDK.Config;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game.App;
@@ -16,11 +17,14 @@ public sealed class WildscopeGame : IGame
 
     public void Setup()
     {
-        // A damaged table stops here with its file, row and column, never as a half-built game later.
-        ContentValidator.CheckPackagedTables();
+        SDKConfig.BeginLoad();
+        // The build checked the tables' rules; a table changed or lost since stops here, never as a half-built game later.
+        PackagedTables.CheckIntegrity();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
         SettingModel.Audio = new SettingAudio();
         WorldContent.Register();
+        // The currency pictures serve every screen's counters, not only the facade's flying coins.
+        UIManagerSprites.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
     }

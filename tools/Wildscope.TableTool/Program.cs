@@ -25,14 +25,16 @@ if (faults.Count > 0)
 
 Directory.CreateDirectory(output);
 var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-var written = 0;
+var written = new List<(string Name, byte[] Bytes)>();
 foreach (var name in ContentValidator.TableFiles)
 {
     var source = Path.Combine(content, name);
     if (!File.Exists(source)) continue;
-    var plain = File.ReadAllText(source, utf8);
-    File.WriteAllText(Path.Combine(output, name), TextEncrypt.EncryptDecrypt(plain), utf8);
-    written++;
+    var bytes = utf8.GetBytes(TextEncrypt.EncryptDecrypt(File.ReadAllText(source, utf8)));
+    File.WriteAllBytes(Path.Combine(output, name), bytes);
+    written.Add((name, bytes));
 }
-Console.WriteLine($"Tables: {written} scrambled into {output}");
+// The game checks at start only that these files are unchanged since this check.
+File.WriteAllText(Path.Combine(output, PackagedTables.ManifestFile), PackagedTables.Manifest(written), utf8);
+Console.WriteLine($"Tables: {written.Count} scrambled into {output}, with their hashes");
 return 0;

@@ -1,90 +1,111 @@
-using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wildscope.Engine.Logging;
+using Wildscope.Engine.Raylib.UI;
 using Wildscope.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Wildscope.Engine.Raylib.Text;
 
 /// <summary>
-/// The fonts texts draw with, found through fontconfig: Noto Sans (Latin, Cyrillic, Vietnamese; bold too), Noto
-/// Sans Thai, Noto Sans Arabic, Droid Sans Fallback (Chinese, Japanese) and NanumGothic (Korean). Each font is
-/// loaded with exactly the codepoints texts have used; a new codepoint is measured by estimate for one frame and
-/// the font is rebuilt after the frame. A missing font is a warning, and its script falls back to the Latin font.
+/// The fonts texts draw with: Noto Sans (Latin, Cyrillic, Vietnamese; bold too), Noto Sans Thai, Noto Sans Arabic,
+/// Droid Sans Fallback (Chinese, Japanese) and NanumGothic (Korean), at their usual Debian paths or else found through
+/// fontconfig. A glyph is rasterised the first time it is measured or drawn and written into the interface atlas at
+/// once, so a text is laid out with its real advances and drawn complete on its first frame. A missing font is a
+/// warning, and its script falls back to the Latin font. Measuring off the main thread gives an estimate (the atlas
+/// lives on the GL thread); the glyph loads when it is drawn and texts measure again.
 /// </summary>
-internal sealed class FontService : ITextMetrics, IDisposable
+internal sealed unsafe class FontService : ITextMetrics, IDisposable
 {
     public const int BaseSize = 64;
 
-    /// <summary>Raster size of a font that holds a great many glyphs (the Chinese and Japanese texts).</summary>
-    public const int LargeSetSize = 40;
-
     private readonly FontSlot _latin, _latinBold, _thai, _arabic, _cjk, _korean;
     private readonly FontSlot[] _slots;
+    private readonly UiAtlas _atlas;
     private readonly ITextMetrics _estimate = new EstimateFallback();
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private readonly List<int> _batch = new();
+    private volatile bool _estimated;
     private int _version = 1;
 
-    public FontService()
+    public FontService(UiAtlas atlas)
     {
-        _latin = new FontSlot("Latin", Find("Noto Sans:style=Regular", "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf"));
-        _latinBold = new FontSlot("Latin bold", Find("Noto Sans:style=Bold", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"));
-        _thai = new FontSlot("Thai", Find("Noto Sans Thai:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf"), 1.1f);
-        _arabic = new FontSlot("Arabic", Find("Noto Sans Arabic:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf"), 1.6f);
-        _cjk = new FontSlot("Chinese and Japanese", Find("Droid Sans Fallback", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"));
-        _korean = new FontSlot("Korean", Find("NanumGothic", "/usr/share/fonts/truetype/nanum/NanumGothic.ttf"));
+        _atlas = atlas;
+        var paths = FontPaths.Resolve(
+            ("Noto Sans:style=Regular", "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf"),
+            ("Noto Sans:style=Bold", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
+            ("Noto Sans Thai:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf"),
+            ("Noto Sans Arabic:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf"),
+            ("Droid Sans Fallback", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"),
+            ("NanumGothic", "/usr/share/fonts/truetype/nanum/NanumGothic.ttf"));
+        _latin = new FontSlot("Latin", paths[0]);
+        _latinBold = new FontSlot("Latin bold", paths[1]);
+        _thai = new FontSlot("Thai", paths[2], 1.1f);
+        _arabic = new FontSlot("Arabic", paths[3], 1.6f);
+        _cjk = new FontSlot("Chinese and Japanese", paths[4]);
+        _korean = new FontSlot("Korean", paths[5]);
         _slots = [_latin, _latinBold, _thai, _arabic, _cjk, _korean];
         foreach (var s in _slots)
             if (s.Path == null) Log.Warning($"Font for {s.Name} not found; its texts fall back to the Latin font.");
-        for (var c = 32; c < 127; c++)
+        for (var c = 32; c < 127; c++) _batch.Add(c);
+        _batch.Add(0xA0);
+        for (var size = 0; size < FontSlot.SizeCount; size++)
         {
-            _latin.Codepoints.Add(c);
-            _latinBold.Codepoints.Add(c);
+            Load(_latin, size, _batch);
+            Load(_latinBold, size, _batch);
         }
-        _latin.Codepoints.Add(0xA0);
-        Flush();
+        _batch.Clear();
     }
 
+    /// <summary>Changes only after a frame in which a text was measured by estimate (off the main thread), so it measures again.</summary>
     public int Version => _version;
 
-    public IReadOnlyList<FontSlot> Slots => _slots;
-
-    /// <summary>Set when a font was rebuilt: the atlas must place its glyphs again.</summary>
-    public bool GlyphsChanged { get; set; }
-
-    public unsafe float Advance(int codepoint, bool bold)
+    public float Advance(int codepoint, bool bold)
     {
         if (TextMetrics.IsMark(codepoint)) return 0f;
         // Some fonts give the no-break space no width; it must keep words apart like a space.
         if (codepoint == 0x00A0) codepoint = ' ';
         var slot = SlotFor(codepoint, bold);
-        if (slot.Loaded && slot.Index.TryGetValue(codepoint, out var index))
+        if (!slot.Glyphs[0].TryGetValue(codepoint, out var g))
         {
-            var adv = slot.Font.Glyphs[index].AdvanceX;
-            if (adv == 0) adv = (int)slot.Font.Recs[index].Width;
-            return adv * slot.Scale / slot.Font.BaseSize;
+            if (!LoadOne(slot, 0, codepoint, out g))
+            {
+                _estimated = true;
+                return _estimate.Advance(codepoint, bold);
+            }
         }
-        Require(slot, codepoint);
-        return _estimate.Advance(codepoint, bold);
+        var adv = g.Advance != 0 ? g.Advance : (int)g.Rect.Width;
+        return adv * slot.Scale / slot.RasterSizes[0];
     }
 
-    /// <summary>The font and glyph index to draw a codepoint with; false when it is not loaded yet.</summary>
-    public bool TryGlyph(int codepoint, bool bold, out FontSlot slot, out int index)
+    /// <summary>
+    /// The font and glyph to draw a codepoint with, at the raster size for that many pixels on screen (returned as
+    /// <paramref name="raster"/>), rasterised now if it is new; false when it cannot be.
+    /// </summary>
+    public bool TryGlyph(int codepoint, bool bold, float pixels, out FontSlot slot, out int raster, out GlyphPlace glyph)
     {
         slot = SlotFor(codepoint, bold);
-        if (slot.Loaded && slot.Index.TryGetValue(codepoint, out index)) return slot.Placed;
-        Require(slot, codepoint);
-        index = -1;
-        return false;
+        var size = slot.SizeFor(pixels * slot.Scale);
+        raster = slot.RasterSizes[size];
+        return slot.Glyphs[size].TryGetValue(codepoint, out glyph) || LoadOne(slot, size, codepoint, out glyph);
     }
 
-    private void Require(FontSlot slot, int codepoint)
+    /// <summary>Call once a frame after drawing: texts measured by estimate measure again with the glyphs now loaded.</summary>
+    public void EndFrame()
     {
-        if (slot.Codepoints.Add(codepoint)) slot.Dirty = true;
+        if (!_estimated) return;
+        _estimated = false;
+        _version++;
     }
 
-    /// <summary>Makes sure every codepoint of these texts is loaded (the language table calls this once).</summary>
+    /// <summary>
+    /// Rasterises every codepoint of these texts that is not loaded yet, at every raster size, one batch per font and
+    /// size. On the main thread only; elsewhere it does nothing and the glyphs load as texts first use them.
+    /// </summary>
     public void Preload(IEnumerable<string> texts)
     {
+        if (Environment.CurrentManagedThreadId != _mainThread) return;
+        var wanted = new HashSet<int>[_slots.Length];
         foreach (var t in texts)
         {
             var shaped = TextShaper.NeedsShaping(t) ? TextShaper.Shape(t) : t;
@@ -93,10 +114,33 @@ internal sealed class FontService : ITextMetrics, IDisposable
                 int cp = shaped[i];
                 if (char.IsHighSurrogate(shaped[i]) && i + 1 < shaped.Length) cp = char.ConvertToUtf32(shaped[i], shaped[++i]);
                 if (cp < 32) continue;
-                Require(SlotFor(cp, false), cp);
+                var slot = SlotFor(cp, false);
+                (wanted[Array.IndexOf(_slots, slot)] ??= new HashSet<int>()).Add(cp);
             }
         }
-        Flush();
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            if (wanted[i] == null) continue;
+            for (var size = 0; size < FontSlot.SizeCount; size++)
+            {
+                _batch.Clear();
+                foreach (var cp in wanted[i])
+                    if (!_slots[i].Glyphs[size].ContainsKey(cp)) _batch.Add(cp);
+                Load(_slots[i], size, _batch);
+            }
+        }
+        _batch.Clear();
+    }
+
+    private bool LoadOne(FontSlot slot, int size, int codepoint, out GlyphPlace glyph)
+    {
+        glyph = default;
+        if (Environment.CurrentManagedThreadId != _mainThread) return false;
+        _batch.Clear();
+        _batch.Add(codepoint);
+        Load(slot, size, _batch);
+        _batch.Clear();
+        return slot.Glyphs[size].TryGetValue(codepoint, out glyph);
     }
 
     private FontSlot SlotFor(int cp, bool bold)
@@ -107,95 +151,51 @@ internal sealed class FontService : ITextMetrics, IDisposable
         else if (cp is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F) s = _korean;
         else if (cp is >= 0x2190 and <= 0x2BFF or >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x3000 and <= 0x30FF) s = _cjk;
         else s = bold ? _latinBold : _latin;
-        if (s.Path != null) return s;
-        return bold && _latinBold.Path != null ? _latinBold : _latin;
+        if (s.Path != null && !s.Broken) return s;
+        return bold && _latinBold.Path != null && !_latinBold.Broken ? _latinBold : _latin;
     }
 
-    /// <summary>Rebuilds the fonts that gained codepoints; call outside drawing.</summary>
-    public void Flush()
+    /// <summary>Rasterises these codepoints of the slot's font at one of its sizes and writes them into the atlas.</summary>
+    private void Load(FontSlot s, int size, List<int> codepoints)
     {
-        var changed = false;
-        foreach (var s in _slots)
-        {
-            if (!s.Dirty && s.Loaded) continue;
-            if (s.Codepoints.Count == 0) continue;
-            s.Dirty = false;
-            if (s.Path == null) continue;
-            Load(s);
-            changed = true;
-        }
-        if (!changed) return;
-        _version++;
-        GlyphsChanged = true;
-    }
-
-    private static void Load(FontSlot s)
-    {
-        if (s.Loaded) FontAtlas.Unload(s.Font);
-        s.Loaded = false;
-        var cps = s.Codepoints.ToArray();
-        Array.Sort(cps);
-        try { s.File ??= File.ReadAllBytes(s.Path!); }
+        if (s.Path == null || s.Broken || codepoints.Count == 0) return;
+        try { s.File ??= File.ReadAllBytes(s.Path); }
         catch (Exception e)
         {
             Log.Warning($"Font {s.Path} could not be read: {e.Message}");
+            s.Broken = true;
             return;
         }
-        // Scripts with thousands of letters are rasterised smaller so that every glyph fits the atlas.
-        var raster = cps.Length > 800 ? LargeSetSize : BaseSize;
-        if (!FontAtlas.TryLoad(s.File, (int)MathF.Round(raster * s.Scale), cps, out var font))
+        var cps = CollectionsMarshal.AsSpan(codepoints);
+        GlyphInfo* glyphs;
+        fixed (byte* f = s.File)
+        fixed (int* c = cps)
+            glyphs = LoadFontData(f, s.File.Length, s.RasterSizes[size], c, cps.Length, FontType.Default);
+        if (glyphs == null)
         {
             Log.Warning($"Font {s.Path} could not be loaded.");
+            s.Broken = true;
             return;
         }
-        s.Font = font;
-        s.Placed = false;
-        s.Loaded = true;
-        s.Index.Clear();
-        unsafe
+        for (var i = 0; i < cps.Length; i++)
         {
-            for (var i = 0; i < font.GlyphCount; i++) s.Index[font.Glyphs[i].Value] = i;
+            var g = glyphs[i];
+            var w = g.Image.Width;
+            var h = g.Image.Height;
+            // A glyph that no longer fits is measured but left undrawn rather than overflowing the atlas.
+            var rect = default(Rectangle);
+            var page = -1;
+            if (w > 0 && h > 0 && !_atlas.TryAddGlyph((byte*)g.Image.Data, w, h, out page, out rect)) page = -1;
+            s.Glyphs[size][cps[i]] = new GlyphPlace(page, rect, g.OffsetX, g.OffsetY, g.AdvanceX);
         }
-    }
-
-    private static string? Find(string pattern, string knownPath)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p != null)
-            {
-                var path = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(3000);
-                // fontconfig answers with its best substitute; only a .ttf of the asked family serves.
-                if (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(path) &&
-                    Path.GetFileNameWithoutExtension(path).Replace("-", "").StartsWith(FamilyStem(pattern), StringComparison.OrdinalIgnoreCase))
-                    return path;
-            }
-        }
-        catch (Exception e) { Log.Info($"fontconfig not available ({e.Message})."); }
-        return File.Exists(knownPath) ? knownPath : null;
-    }
-
-    private static string FamilyStem(string pattern)
-    {
-        var family = pattern.Split(':')[0];
-        return family.Replace(" ", "");
+        UnloadFontData(glyphs, cps.Length);
     }
 
     public void Dispose()
     {
         foreach (var s in _slots)
-        {
-            if (s.Loaded) FontAtlas.Unload(s.Font);
-            s.Loaded = false;
-        }
+        foreach (var g in s.Glyphs)
+            g.Clear();
     }
 
     private sealed class EstimateFallback : ITextMetrics

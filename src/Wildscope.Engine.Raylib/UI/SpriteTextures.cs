@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Wildscope.Engine.Raylib.UI;
 
 /// <summary>
-/// Where a sprite is drawn from: its place in the shared atlas, or — until the atlas takes it, or when it is too big
-/// for it — a texture of its own, uploaded once and again only when the sprite's version changes.
+/// Where a sprite is drawn from: its place in the shared atlas, or — when it is too big for it or the atlas is full —
+/// a texture of its own, uploaded once and again only when the sprite's version changes.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -15,9 +15,10 @@ internal sealed class SpriteTextures : IDisposable
 
     public SpriteTextures(UiAtlas atlas) => _atlas = atlas;
 
-    public Texture2D Get(Sprite sprite, out Rectangle rect)
+    /// <param name="shrink">Texture pixels per screen pixel of the draw; the atlas picks a reduced copy from it.</param>
+    public Texture2D Get(Sprite sprite, float shrink, out Rectangle rect)
     {
-        if (_atlas.TryGet(sprite, out rect)) return _atlas.Texture;
+        if (_atlas.TryGet(sprite, shrink, out var page, out rect)) return page;
         rect = new Rectangle(0, 0, sprite.PixelWidth, sprite.PixelHeight);
         return Own(sprite);
     }

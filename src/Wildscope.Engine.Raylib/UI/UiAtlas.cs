@@ -1,165 +1,185 @@
 using Raylib_cs;
 using Wildscope.Engine.Logging;
-using Wildscope.Engine.Raylib.Text;
 using Wildscope.Engine.UI;
 using static Raylib_cs.Raylib;
 
 namespace Wildscope.Engine.Raylib.UI;
 
 /// <summary>
-/// One texture holding the glyphs of every font and the interface sprites, so that consecutive images and texts
-/// share a draw call. Rebuilt after a frame in which a new sprite or new glyphs showed up; sprites too big for it
-/// (or that no longer fit) keep textures of their own.
+/// Pages of texture holding the glyphs of every font and the interface sprites, so that consecutive images and texts
+/// share a draw call. A new glyph or sprite is written into free space of a page the moment it is asked for (only its
+/// own pixels go to the GPU); nothing already placed moves. Pages have no mipmaps: glyphs come in three raster sizes
+/// and sprites with copies reduced to a half and a quarter, each drawn from the one nearest its size on screen.
+/// Sprites too big for a page, or that no longer fit, keep textures of their own.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
-    private const int MaxSize = 4096;
+    public const int PageSize = 2048;
+    public const int Pad = 4;
+    private const int MaxPages = 4;
     private const int MaxSpriteSide = 512;
-    private const int Pad = FontAtlas.Padding;
 
-    private readonly Dictionary<Sprite, (Rectangle Rect, int Version)> _placed = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Sprite> _wanted = new(ReferenceEqualityComparer.Instance);
-    private Texture2D _texture;
+    private readonly List<(Texture2D Texture, AtlasShelves Free)> _pages = new();
+    private const int Levels = 3;
 
-    public bool Dirty { get; set; } = true;
+    private readonly Dictionary<Sprite, Placed> _placed = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Sprite> _refused = new(ReferenceEqualityComparer.Instance);
+    private byte[] _scratch = new byte[64 * 64 * 4];
+    private bool _warnedFull;
 
-    public Texture2D Texture => _texture;
+    public Texture2D Page(int page) => _pages[page].Texture;
 
-    /// <summary>The sprite's place in the atlas; false (and queued for the next rebuild) when it has none yet.</summary>
-    public bool TryGet(Sprite sprite, out Rectangle rect)
+    /// <summary>
+    /// The sprite's page and place for a draw that shrinks its pixels by <paramref name="shrink"/> (texture pixels per
+    /// screen pixel), written in now if it is new or was rewritten; false when it has none.
+    /// </summary>
+    public bool TryGet(Sprite sprite, float shrink, out Texture2D texture, out Rectangle rect)
     {
-        if (_placed.TryGetValue(sprite, out var p) && p.Version == sprite.Version)
+        texture = default;
+        rect = default;
+        if (!_placed.TryGetValue(sprite, out var p))
         {
-            rect = p.Rect;
+            if (sprite.PixelWidth > MaxSpriteSide || sprite.PixelHeight > MaxSpriteSide || _refused.Contains(sprite)) return false;
+            p = Place(sprite);
+            if (p == null)
+            {
+                _refused.Add(sprite);
+                return false;
+            }
+            _placed[sprite] = p;
+        }
+        else if (p.Version != sprite.Version) Write(sprite, p);
+        var level = 0;
+        while (level + 1 < p.Count && shrink >= 2f) { level++; shrink *= 0.5f; }
+        texture = _pages[p.Pages[level]].Texture;
+        rect = p.Rects[level];
+        return true;
+    }
+
+    private sealed class Placed
+    {
+        public readonly int[] Pages = new int[Levels];
+        public readonly Rectangle[] Rects = new Rectangle[Levels];
+        public int Count;
+        public int Version;
+    }
+
+    private Placed? Place(Sprite sprite)
+    {
+        var p = new Placed();
+        int w = sprite.PixelWidth, h = sprite.PixelHeight;
+        for (var level = 0; level < Levels && (level == 0 || (w >= 4 && h >= 4)); level++)
+        {
+            if (!Reserve(w, h, out var page, out var x, out var y)) return level == 0 ? null : p;
+            p.Pages[level] = page;
+            p.Rects[level] = new Rectangle(x, y, w, h);
+            p.Count = level + 1;
+            w = (w + 1) / 2;
+            h = (h + 1) / 2;
+        }
+        Write(sprite, p);
+        return p;
+    }
+
+    private void Write(Sprite sprite, Placed p)
+    {
+        p.Version = sprite.Version;
+        var pixels = sprite.Pixels;
+        int w = sprite.PixelWidth, h = sprite.PixelHeight;
+        for (var level = 0; level < p.Count; level++)
+        {
+            if (level > 0) pixels = PixelHalving.Halve(pixels, ref w, ref h);
+            WritePadded(pixels, w, h, p.Pages[level], (int)p.Rects[level].X, (int)p.Rects[level].Y);
+        }
+    }
+
+    /// <summary>Writes a glyph's coverage (one byte a pixel) as white with that alpha; false when every page is full.</summary>
+    public bool TryAddGlyph(byte* coverage, int w, int h, out int page, out Rectangle rect)
+    {
+        rect = default;
+        if (!Reserve(w, h, out page, out var x, out var y)) return false;
+        var pw = w + 2 * Pad;
+        var ph = h + 2 * Pad;
+        var buf = Scratch(pw * ph * 4);
+        Array.Clear(buf, 0, pw * ph * 4);
+        for (var i = 0; i < pw * ph; i++) buf[i * 4] = buf[i * 4 + 1] = buf[i * 4 + 2] = 255;
+        if (coverage != null)
+            for (var gy = 0; gy < h; gy++)
+            for (var gx = 0; gx < w; gx++)
+                buf[((gy + Pad) * pw + gx + Pad) * 4 + 3] = coverage[gy * w + gx];
+        Upload(page, x - Pad, y - Pad, pw, ph, buf);
+        rect = new Rectangle(x, y, w, h);
+        return true;
+    }
+
+    /// <summary>A free block of w x h plus the padding around it; a new page opens when the others are full.</summary>
+    private bool Reserve(int w, int h, out int page, out int x, out int y)
+    {
+        for (page = 0; page < _pages.Count; page++)
+        {
+            if (!_pages[page].Free.TryPlace(w + 2 * Pad, h + 2 * Pad, out x, out y)) continue;
+            x += Pad;
+            y += Pad;
             return true;
         }
-        rect = default;
-        if (sprite.PixelWidth <= MaxSpriteSide && sprite.PixelHeight <= MaxSpriteSide && _wanted.Add(sprite)) Dirty = true;
-        else if (_placed.ContainsKey(sprite)) { _placed.Remove(sprite); Dirty = true; }
-        return false;
+        x = y = 0;
+        if (_pages.Count >= MaxPages)
+        {
+            if (!_warnedFull) Log.Warning("The interface atlas is full; sprites draw from textures of their own and new glyphs are left out.");
+            _warnedFull = true;
+            return false;
+        }
+        // Every texel a draw samples is written with its item (padding included), so the page starts uninitialised.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        _pages.Add((tex, new AtlasShelves(PageSize, PageSize)));
+        page = _pages.Count - 1;
+        if (!_pages[page].Free.TryPlace(w + 2 * Pad, h + 2 * Pad, out x, out y)) return false;
+        x += Pad;
+        y += Pad;
+        return true;
     }
 
-    private struct Item
+    private void WritePadded(byte[] px, int w, int h, int page, int x, int y)
     {
-        public int W, H, X, Y;
-        public FontSlot? Slot;
-        public int Glyph;
-        public Sprite? Sprite;
+        // The edge pixels are repeated into the padding, so filtering never blends in a neighbour.
+        int pw = w + 2 * Pad, ph = h + 2 * Pad;
+        var buf = Scratch(pw * ph * 4);
+        for (var yy = 0; yy < ph; yy++)
+        {
+            var sy = Math.Clamp(yy - Pad, 0, h - 1);
+            for (var xx = 0; xx < pw; xx++)
+            {
+                var si = (sy * w + Math.Clamp(xx - Pad, 0, w - 1)) * 4;
+                var di = (yy * pw + xx) * 4;
+                buf[di] = px[si];
+                buf[di + 1] = px[si + 1];
+                buf[di + 2] = px[si + 2];
+                buf[di + 3] = px[si + 3];
+            }
+        }
+        Upload(page, x - Pad, y - Pad, pw, ph, buf);
     }
 
-    public void Rebuild(IReadOnlyList<FontSlot> slots)
+    private void Upload(int page, int x, int y, int w, int h, byte[] pixels)
     {
-        Dirty = false;
-        var items = new List<Item>();
-        foreach (var s in slots)
-        {
-            if (!s.Loaded) continue;
-            for (var i = 0; i < s.Font.GlyphCount; i++)
-                items.Add(new Item { W = s.Font.Glyphs[i].Image.Width, H = s.Font.Glyphs[i].Image.Height, Slot = s, Glyph = i });
-        }
-        foreach (var sp in _wanted) items.Add(new Item { W = sp.PixelWidth, H = sp.PixelHeight, Sprite = sp });
-        items.Sort(static (a, b) => b.H.CompareTo(a.H));
-        var size = 512;
-        int height;
-        while ((height = Pack(items, size)) > size && size < MaxSize) size *= 2;
-        if (height > MaxSize)
-        {
-            // Too much for one texture: the sprites go back to their own textures, the glyphs stay.
-            Log.Warning("The interface atlas is full; sprites draw from textures of their own.");
-            items.RemoveAll(static i => i.Sprite != null);
-            _wanted.Clear();
-            height = Pack(items, size);
-        }
-        var h = 1;
-        while (h < height && h < MaxSize) h *= 2;
-
-        var image = GenImageColor(size, h, new Raylib_cs.Color(255, 255, 255, 0));
-        var dst = (byte*)image.Data;
-        _placed.Clear();
-        var dropped = 0;
-        foreach (var it in items)
-        {
-            if (it.Y + it.H > h)
-            {
-                // No room even at the largest size: the glyph is not drawn rather than overflowing the image.
-                if (it.Slot != null) it.Slot.Font.Recs[it.Glyph] = new Rectangle(0, 0, 0, 0);
-                dropped++;
-                continue;
-            }
-            if (it.Slot != null)
-            {
-                var img = it.Slot.Font.Glyphs[it.Glyph].Image;
-                var src = (byte*)img.Data;
-                if (src != null)
-                    for (var y = 0; y < img.Height; y++)
-                    for (var x = 0; x < img.Width; x++)
-                        dst[((it.Y + y) * size + it.X + x) * 4 + 3] = src[y * img.Width + x];
-                it.Slot.Font.Recs[it.Glyph] = new Rectangle(it.X, it.Y, it.W, it.H);
-            }
-            else if (it.Sprite != null)
-            {
-                // The edge pixels are repeated into the padding, so filtering never blends in a neighbour.
-                var px = it.Sprite.Pixels;
-                for (var y = -Pad; y < it.H + Pad; y++)
-                {
-                    var sy = Math.Clamp(y, 0, it.H - 1);
-                    for (var x = -Pad; x < it.W + Pad; x++)
-                    {
-                        var sx = Math.Clamp(x, 0, it.W - 1);
-                        var si = (sy * it.W + sx) * 4;
-                        var di = ((it.Y + y) * size + it.X + x) * 4;
-                        dst[di] = px[si];
-                        dst[di + 1] = px[si + 1];
-                        dst[di + 2] = px[si + 2];
-                        dst[di + 3] = px[si + 3];
-                    }
-                }
-                _placed[it.Sprite] = (new Rectangle(it.X, it.Y, it.W, it.H), it.Sprite.Version);
-            }
-        }
-        if (dropped > 0) Log.Warning($"The interface atlas is full: {dropped} glyphs are left out.");
-        if (_texture.Id != 0) UnloadTexture(_texture);
-        _texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        GenTextureMipmaps(ref _texture);
-        SetTextureFilter(_texture, TextureFilter.Trilinear);
-        SetTextureWrap(_texture, TextureWrap.Clamp);
-        foreach (var s in slots)
-        {
-            if (!s.Loaded) continue;
-            s.Font.Texture = _texture;
-            s.Placed = true;
-        }
+        fixed (byte* p = pixels)
+            UpdateTextureRec(_pages[page].Texture, new Rectangle(x, y, w, h), p);
     }
 
-    /// <summary>Shelf packing of items sorted by height; returns the height used at this width.</summary>
-    private static int Pack(List<Item> items, int width)
+    private byte[] Scratch(int bytes)
     {
-        int x = 0, y = 0, shelf = 0;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var it = items[i];
-            var w = it.W + 2 * Pad;
-            if (x + w > width)
-            {
-                x = 0;
-                y += shelf;
-                shelf = 0;
-            }
-            it.X = x + Pad;
-            it.Y = y + Pad;
-            items[i] = it;
-            x += w;
-            shelf = Math.Max(shelf, it.H + 2 * Pad);
-        }
-        return y + shelf;
+        if (_scratch.Length < bytes) _scratch = new byte[bytes];
+        return _scratch;
     }
 
     public void Dispose()
     {
-        if (_texture.Id != 0) UnloadTexture(_texture);
-        _texture = default;
+        foreach (var (tex, _) in _pages) UnloadTexture(tex);
+        _pages.Clear();
         _placed.Clear();
-        _wanted.Clear();
+        _refused.Clear();
     }
 }

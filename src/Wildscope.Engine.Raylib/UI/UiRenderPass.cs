@@ -16,7 +16,7 @@ namespace Wildscope.Engine.Raylib.UI;
 /// Draws the canvases over the 3D view, batch by batch in sorting order: images (simple, nine-sliced, filled
 /// horizontally, vertically or radially) and texts as textured quads through their world corners, so rotation,
 /// scale and flips come out as laid out; clip rects become scissor rects. Sprites and the glyphs of every font
-/// share one atlas, so a screen is a few draw calls; glyphs are drawn one quad each, so no text ever crosses to the
+/// share the atlas pages, so a screen is a few draw calls; glyphs are drawn one quad each, so no text ever crosses to the
 /// native side as a string.
 /// </summary>
 public sealed class UiRenderPass : IRenderPass
@@ -36,10 +36,8 @@ public sealed class UiRenderPass : IRenderPass
 
     public void Load(RenderContext context)
     {
-        _fonts = new FontService();
+        _fonts = new FontService(_atlas);
         TextMetrics.Provider = _fonts;
-        _atlas.Rebuild(_fonts.Slots);
-        _fonts.GlyphsChanged = false;
         var image = GenImageColor(1, 1, Color.White);
         _white = LoadTextureFromImage(image);
         UnloadImage(image);
@@ -72,11 +70,7 @@ public sealed class UiRenderPass : IRenderPass
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        if (_fonts == null) return;
-        _fonts.Flush();
-        if (!_atlas.Dirty && !_fonts.GlyphsChanged) return;
-        _atlas.Rebuild(_fonts.Slots);
-        _fonts.GlyphsChanged = false;
+        _fonts?.EndFrame();
     }
 
     private Vector2 Px(Vector2 world) => new(world.X * _ppu + _halfW, _halfH - world.Y * _ppu);
@@ -113,7 +107,12 @@ public sealed class UiRenderPass : IRenderPass
         Texture2D tex;
         if (sprite != null)
         {
-            tex = _sprites.Get(sprite, out var rect);
+            // Sliced borders keep the sprite's own pixels per unit; other kinds stretch the whole sprite over the rect.
+            var screenWidth = Vector2.Distance(Px(it.P0), Px(it.P3));
+            var shrink = screenWidth <= 0 ? 1f
+                : image.Type == ImageType.Sliced ? sprite.PixelsPerUnit * image.RectTransform.Rect.Width / screenWidth
+                : sprite.PixelWidth / screenWidth;
+            tex = _sprites.Get(sprite, shrink, out var rect);
             _uvOffset = new Vector2(rect.X / tex.Width, rect.Y / tex.Height);
             _uvScale = new Vector2(rect.Width / tex.Width, rect.Height / tex.Height);
         }
@@ -314,29 +313,29 @@ public sealed class UiRenderPass : IRenderPass
         DrawGlyphs(glyphs, m, Vector2.Zero, ToColor(baseColor, it.Alpha), false, baseColor, it.Alpha);
     }
 
-    private unsafe void DrawGlyphs(List<TextGlyph> glyphs, Matrix4x4 m, Vector2 offset, Color color, bool flat,
+    private void DrawGlyphs(List<TextGlyph> glyphs, Matrix4x4 m, Vector2 offset, Color color, bool flat,
         UiColor tint = default, float alpha = 1)
     {
+        // Pixels on screen per unit of font size, through the text's own scale.
+        var pixelsPerUnit = new Vector2(m.M21, m.M22).Length() * _ppu;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            if (!_fonts!.TryGlyph(g.Codepoint, g.Bold, out var slot, out var index)) continue;
-            var font = slot.Font;
-            var rec = font.Recs[index];
-            var info = font.Glyphs[index];
-            var s = g.Size * slot.Scale / font.BaseSize;
-            var pad = font.GlyphPadding;
+            if (!_fonts!.TryGlyph(g.Codepoint, g.Bold, g.Size * pixelsPerUnit, out var slot, out var raster, out var glyph) ||
+                glyph.Page < 0) continue;
+            var rec = glyph.Rect;
+            var s = g.Size * slot.Scale / raster;
+            const int pad = UiAtlas.Pad;
             float x;
-            if (rec.Width <= 0) continue;
             // Glyphs rasterised larger sit lower in their box; lift them back onto the line.
-            var yTop = g.Top - (info.OffsetY - pad) * s + (slot.Scale - 1f) * g.Size * 0.45f;
+            var yTop = g.Top - (glyph.OffsetY - pad) * s + (slot.Scale - 1f) * g.Size * 0.45f;
             if (g.IsMark)
             {
                 // Marks have no advance: centre them over the glyph they belong to, stacked ones a little higher.
                 x = g.BaseX + (g.BaseAdvance - rec.Width * s) * 0.5f - pad * s;
                 yTop += g.MarkIndex * g.Size * 0.22f;
             }
-            else x = g.X + (info.OffsetX - pad) * s;
+            else x = g.X + (glyph.OffsetX - pad) * s;
             var w = (rec.Width + 2 * pad) * s;
             var h = (rec.Height + 2 * pad) * s;
             x += offset.X;
@@ -347,9 +346,9 @@ public sealed class UiRenderPass : IRenderPass
             var p1 = Px(Vector3.Transform(new Vector3(x, yTop, 0), m));
             var p2 = Px(Vector3.Transform(new Vector3(x + w, yTop, 0), m));
             var p3 = Px(Vector3.Transform(new Vector3(x + w, yTop - h, 0), m));
-            var tw = (float)font.Texture.Width;
-            var th = (float)font.Texture.Height;
-            Quad(font.Texture, c, p0, p1, p2, p3,
+            var page = _atlas.Page(glyph.Page);
+            const float tw = UiAtlas.PageSize, th = UiAtlas.PageSize;
+            Quad(page, c, p0, p1, p2, p3,
                 (rec.X - pad) / tw, (rec.Y + rec.Height + pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y - pad) / th);
         }
     }

@@ -13,6 +13,11 @@ public static class WorldSounds
 {
     private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal);
 
+    /// <summary>Played as the lobby opens: synthesised on a worker thread at registration, once per process.</summary>
+    private static readonly string[] Ahead = ["BG0"];
+
+    private static readonly Dictionary<string, Task<float[]>> Synthesised = new(StringComparer.Ordinal);
+
     public static IReadOnlyCollection<string> Names
     {
         get
@@ -28,9 +33,16 @@ public static class WorldSounds
         foreach (var (name, make) in Recipes)
         {
             if (ResourceRegistry.Exists(name)) continue;
-            var recipe = make;
             var key = name;
-            ResourceRegistry.Register(name, () => AudioClip.FromSamples(key, recipe(), SoundSynth.Rate));
+            Func<float[]> samples = make;
+            if (Array.IndexOf(Ahead, name) >= 0)
+            {
+                Task<float[]> pending;
+                lock (Synthesised)
+                    if (!Synthesised.TryGetValue(name, out pending!)) Synthesised[name] = pending = Task.Run(make);
+                samples = () => pending.Result;
+            }
+            ResourceRegistry.Register(name, () => AudioClip.FromSamples(key, samples(), SoundSynth.Rate));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Resources;
 
@@ -6,7 +7,8 @@ namespace Wildscope.Game.Data;
 
 /// <summary>
 /// Base of every table reader: reads one scrambled file of "Datas", unscrambles it and keeps its sections of
-/// key-value pairs. Nothing is cached between readers. Every fault (missing or unreadable file, bad grammar, a lookup
+/// key-value pairs. Readers of one packaged file share its unscrambled text (<see cref="PackagedTables"/>) and its
+/// parsed rows, which no reader changes: each file is read and parsed once while it stays the same. Every fault (missing or unreadable file, bad grammar, a lookup
 /// of a row or column that is not there, a number that does not parse) is a <see cref="DataTableException"/> naming
 /// the file, the section and the key.
 /// </summary>
@@ -25,21 +27,34 @@ public class BaseData
 
     public void InitData(string fileName)
     {
-        string raw;
+        string plain;
         var relative = DataFolder + "/" + fileName;
         try
         {
             if (!PackagedFiles.Exists(relative))
                 throw new DataTableException(fileName, null, null, $"table file is missing (looked for {GetDataFilePath(fileName)})");
-            raw = PackagedFiles.ReadAllText(relative);
+            plain = PackagedTables.ReadPlain(relative);
         }
         catch (DataTableException) { throw; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new DataTableException(fileName, null, null, "table file cannot be read: " + e.Message, e);
         }
-        Parse(fileName, TextEncrypt.EncryptDecrypt(raw));
+        if (Shared.TryGetValue(plain, out var rows))
+        {
+            FileName = fileName;
+            m_dictData = rows.Data;
+            m_Num = rows.Count;
+            return;
+        }
+        Parse(fileName, plain);
+        Shared.AddOrUpdate(plain, new Rows(m_dictData, m_Num));
     }
+
+    /// <summary>Parsed rows by the very text they came from: a file rewritten on disk gives a new text and a new parse.</summary>
+    private static readonly ConditionalWeakTable<string, Rows> Shared = new();
+
+    private sealed record Rows(Dictionary<string, Dictionary<string, string>> Data, int Count);
 
     /// <summary>Builds the reader from text that is already plain (the content sources, tests).</summary>
     public void InitDataFromText(string fileName, string plainText)

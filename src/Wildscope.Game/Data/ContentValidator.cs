@@ -6,8 +6,8 @@ namespace Wildscope.Game.Data;
 /// <summary>
 /// Checks every table against the rules the code relies on: rows numbered without gaps, every column present and of
 /// its kind, and the rules across tables (names that must match enumerations or other tables, counts the code
-/// indexes by, limits that "draw again" loops need). Run by the build on the plain sources and by the game once at
-/// start on the shipped files.
+/// indexes by, limits that "draw again" loops need). Run by the build on the plain sources; the game checks at start
+/// only that the shipped files are the ones the build checked (<see cref="PackagedTables"/>).
 /// </summary>
 public sealed partial class ContentValidator
 {
@@ -86,15 +86,8 @@ public sealed partial class ContentValidator
         new(name =>
         {
             var relative = BaseData.DataFolder + "/" + name;
-            return PackagedFiles.Exists(relative) ? TextEncrypt.EncryptDecrypt(PackagedFiles.ReadAllText(relative)) : null;
+            return PackagedFiles.Exists(relative) ? PackagedTables.ReadPlain(relative) : null;
         });
-
-    /// <summary>Checks the shipped tables and fails with every fault listed.</summary>
-    public static void CheckPackagedTables()
-    {
-        var faults = ForPackagedTables().Validate();
-        if (faults.Count > 0) throw new ContentValidationException(faults);
-    }
 
     public IReadOnlyList<ContentFault> Validate()
     {

@@ -97,7 +97,8 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
     public int RoundAnimal21 { get => GetRound(2, 1); set => SetRound(2, 1, value); }
     public int RoundAnimal22 { get => GetRound(2, 2); set => SetRound(2, 2, value); }
 
-    public void Init() { }
+    /// <summary>Gets the current language's texts ready to draw before the first screen opens.</summary>
+    public void Init() => PreloadTexts();
 
     /// <summary>Chinese texts are drawn bold; in other languages the control keeps its style.</summary>
     public void ChangeTextStyle(Text text)
@@ -115,6 +116,7 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
     {
         SettingModel.CurLanguage = language;
         SavedState.SetEnum(SettingModel.LanguageKey, language);
+        PreloadTexts();
         BroadManager.Instance.SystemLanguageChangeEvent?.Invoke();
     }
 
@@ -130,6 +132,14 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
         var column = index >= 0 && index < LanguageColumns.Length ? LanguageColumns[index] : nameof(LanguageType.English);
         if (table.HasColumn(key, column)) return table.GetValue(key, column);
         return table.HasColumn(key, nameof(LanguageType.English)) ? table.GetValue(key, nameof(LanguageType.English)) : "";
+    }
+
+    /// <summary>Every text of the language table as the current language shows it, handed to the fonts in one batch.</summary>
+    private void PreloadTexts()
+    {
+        var texts = new List<string>();
+        foreach (var key in SettingModel.Language.SectionNames) texts.Add(GetLanguageByKey(key));
+        TextMetrics.Preload(texts);
     }
 
     public bool IsVersionA() => Version == "A";

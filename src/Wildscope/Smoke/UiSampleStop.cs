@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.Resources;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
 using Wildscope.Engine.UI;
@@ -27,6 +28,11 @@ internal static class UiSampleStop
     private static readonly Color Gold = Color.FromBytes(255, 204, 84);
     private static readonly Color Green = Color.FromBytes(92, 196, 122);
     private static readonly Color Dark = Color.FromBytes(9, 18, 16);
+
+    // The game's own currency pictures, which the interface facade registers.
+    private const string DollarIcon = "Images/Reward/Coin";
+    private const string GoldIcon = "Images/Reward/Gold";
+    private const string StaminaIcon = "Images/Reward/Stamina";
 
     private static Sprite _round = null!, _pill = null!, _shadow = null!, _circle = null!, _ring = null!, _glow = null!;
 
@@ -124,7 +130,9 @@ internal static class UiSampleStop
         Fill(sh, new Color(0, 0, 0, 0.5f), _shadow);
         var rt = Node(name, parent, new Vector2(0.5f), pos, size);
         var img = Fill(rt, color, _pill, raycast: true);
-        var gloss = Node("Gloss", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 24, size.Y * 0.42f));
+        // The shine keeps to the band above the label's letters, so its edge never crosses them.
+        var shine = size.Y * 0.5f - fontSize * 0.4f - 12;
+        var gloss = Node("Gloss", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -6 - shine * 0.5f), new Vector2(size.X - 36, shine));
         Fill(gloss, new Color(1, 1, 1, 0.16f), _pill);
         var btn = rt.GameObject.AddComponent<Button>();
         btn.TargetGraphic = img;
@@ -133,20 +141,18 @@ internal static class UiSampleStop
         return btn;
     }
 
-    private static void Coin(Transform parent, Vector2 pos, float d, Color color, string glyph)
+    /// <summary>One of the game's drawn currency pictures (dollars, gold, stamina), by its resource path.</summary>
+    private static void Icon(Transform parent, Vector2 pos, float d, string path)
     {
         var c = Node("Icon", parent, new Vector2(0.5f), pos, new Vector2(d, d));
-        Fill(c, color, _circle);
-        var inner = Node("Inner", c.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(d * 0.74f, d * 0.74f));
-        Fill(inner, Color.Lerp(color, Color.White, 0.25f), _circle);
-        Label(c.Transform, glyph, (int)(d * 0.5f), Dark, TextAnchor.MiddleCenter, new Vector2(0, 1), new Vector2(d, d), bold: true);
+        Fill(c, Color.White, ResourceRegistry.Load<Sprite>(path));
     }
 
-    private static void Chip(Transform parent, float x, Color iconColor, string glyph, string amount)
+    private static void Chip(Transform parent, float x, string icon, string amount)
     {
         var chip = FromTop("Chip", parent, x, 84, new Vector2(300, 84));
         Fill(chip, new Color(0, 0, 0, 0.38f), _pill);
-        Coin(chip.Transform, new Vector2(-108, 0), 70, iconColor, glyph);
+        Icon(chip.Transform, new Vector2(-106, 0), 74, icon);
         Label(chip.Transform, amount, 42, Ink, TextAnchor.MiddleLeft, new Vector2(30, 0), new Vector2(160, 84), bold: true);
         var plus = Node("Plus", chip.Transform, new Vector2(0.5f), new Vector2(118, 0), new Vector2(50, 50));
         Fill(plus, Green, _circle);
@@ -167,9 +173,9 @@ internal static class UiSampleStop
         var glow = FromTop("Glow", root, 0, 380, new Vector2(1700, 1700));
         Fill(glow, new Color(0.75f, 0.95f, 0.8f, 0.16f), _glow);
 
-        Chip(root, -360, Green, "$", "12,450");
-        Chip(root, -20, Gold, "G", "860");
-        Chip(root, 320, Color.FromBytes(110, 180, 255), "S", "25/30");
+        Chip(root, -360, DollarIcon, "12,450");
+        Chip(root, -20, GoldIcon, "860");
+        Chip(root, 320, StaminaIcon, "25/30");
 
         var title = Label(root, "WILDSCOPE", 118, Ink, TextAnchor.MiddleCenter, new Vector2(0, 700), new Vector2(1000, 150), bold: true);
         title.GameObject.AddComponent<Shadow>().EffectDistance = new Vector2(0, -6);
@@ -229,13 +235,14 @@ internal static class UiSampleStop
     private static void BuildSettingsCard(Transform root)
     {
         var card = CardWithShadow("Settings", root, -245, 1490, new Vector2(490, 600), Card);
-        Label(card.Transform, "Settings", 46, Ink, TextAnchor.MiddleLeft, new Vector2(0, 250), new Vector2(420, 60), bold: true);
+        // Rows from the title down to the nickname field, which ends 30 units above the card's lower edge.
+        Label(card.Transform, "Settings", 46, Ink, TextAnchor.MiddleLeft, new Vector2(0, 248), new Vector2(420, 60), bold: true);
 
-        SwitchRow(card.Transform, "Sound", 160, true);
-        SwitchRow(card.Transform, "Music", 60, false);
+        SwitchRow(card.Transform, "Sound", 168, true);
+        SwitchRow(card.Transform, "Music", 84, false);
 
-        Label(card.Transform, "Sensitivity", 36, Muted, TextAnchor.MiddleLeft, new Vector2(0, -20), new Vector2(420, 50));
-        var sliderRt = Node("Slider", card.Transform, new Vector2(0.5f), new Vector2(0, -80), new Vector2(410, 30));
+        Label(card.Transform, "Sensitivity", 36, Muted, TextAnchor.MiddleLeft, new Vector2(0, 12), new Vector2(420, 50));
+        var sliderRt = Node("Slider", card.Transform, new Vector2(0.5f), new Vector2(0, -40), new Vector2(410, 30));
         Fill(sliderRt, new Color(0, 0, 0, 0.45f), _pill, raycast: true);
         var fillRt = Node("Fill", sliderRt.Transform, new Vector2(0, 0), Vector2.Zero, Vector2.Zero);
         Fill(fillRt, Green, _pill);
@@ -247,7 +254,7 @@ internal static class UiSampleStop
         slider.HandleRect = handleRt;
         slider.Value = 0.62f;
 
-        var drop = Node("Language", card.Transform, new Vector2(0.5f), new Vector2(0, -170), new Vector2(410, 80));
+        var drop = Node("Language", card.Transform, new Vector2(0.5f), new Vector2(0, -130), new Vector2(410, 80));
         var dropImg = Fill(drop, Color.FromBytes(36, 62, 54), _pill, raycast: true);
         var dd = drop.GameObject.AddComponent<Dropdown>();
         dd.TargetGraphic = dropImg;
@@ -255,7 +262,7 @@ internal static class UiSampleStop
         Label(drop.Transform, "\u25BE", 40, Muted, TextAnchor.MiddleCenter, new Vector2(165, 0), new Vector2(50, 80));
         dd.AddOptions(["English", "Deutsch", "ภาษาไทย"]);
 
-        var field = Node("Nickname", card.Transform, new Vector2(0.5f), new Vector2(0, -260), new Vector2(410, 80));
+        var field = Node("Nickname", card.Transform, new Vector2(0.5f), new Vector2(0, -230), new Vector2(410, 80));
         var fieldImg = Fill(field, new Color(0, 0, 0, 0.35f), _pill, raycast: true);
         var input = field.GameObject.AddComponent<InputField>();
         input.TargetGraphic = fieldImg;
@@ -279,7 +286,7 @@ internal static class UiSampleStop
     private static void BuildLeaderboard(Transform root)
     {
         var card = CardWithShadow("Leaderboard", root, 265, 1490, new Vector2(450, 600), Card);
-        Label(card.Transform, "Top hunters", 46, Ink, TextAnchor.MiddleLeft, new Vector2(0, 250), new Vector2(390, 60), bold: true);
+        Label(card.Transform, "Top hunters", 46, Ink, TextAnchor.MiddleLeft, new Vector2(0, 248), new Vector2(390, 60), bold: true);
 
         var ring = Node("ChestRing", card.Transform, new Vector2(1, 1), new Vector2(-70, -50), new Vector2(76, 76));
         Fill(ring, new Color(1, 1, 1, 0.15f), _ring);
@@ -289,28 +296,32 @@ internal static class UiSampleStop
         rf.FillMethod = FillMethod.Radial360;
         rf.FillAmount = 0.7f;
 
-        var view = Node("View", card.Transform, new Vector2(0.5f), new Vector2(0, -36), new Vector2(410, 480));
+        // Exactly five rows tall (with the list's padding), so the last row shown is whole.
+        const float rowHeight = 88, spacing = 8, shown = 5;
+        var viewHeight = 20 + shown * rowHeight + (shown - 1) * spacing;
+        var view = Node("View", card.Transform, new Vector2(0.5f), new Vector2(0, -288 + viewHeight / 2), new Vector2(410, viewHeight));
         Fill(view, new Color(0, 0, 0, 0.2f), _round, raycast: true);
         view.GameObject.AddComponent<RectMask>();
-        var content = Node("Content", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(410, 10 * 96 + 20));
+        var content = Node("Content", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(410, 10 * (rowHeight + spacing) + 20));
         content.Pivot = new Vector2(0.5f, 1f);
         content.AnchoredPosition = Vector2.Zero;
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new Padding(10, 10, 10, 10);
-        layout.Spacing = 8;
+        layout.Spacing = spacing;
         layout.ControlChildWidth = true;
         string[] players = ["Ranger_07", "Hawkeye", "Ольга", "Trần Minh", "سارة", "สมชาย", "猎人王", "ゆうき", "김민준", "Lukas"];
         for (var i = 0; i < players.Length; i++)
         {
             var row = RectTransform.Create("Row" + i, content.Transform);
-            row.SizeDelta = new Vector2(390, 88);
+            row.SizeDelta = new Vector2(390, rowHeight);
             Fill(row, i == 0 ? Color.FromBytes(244, 160, 54, 60) : new Color(1, 1, 1, 0.05f), _round);
             var medal = Node("Rank", row.Transform, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(60, 60));
             Fill(medal, i switch { 0 => Gold, 1 => Color.FromBytes(200, 210, 220), 2 => Color.FromBytes(214, 140, 84), _ => new Color(1, 1, 1, 0.12f) }, _circle);
             Label(medal.Transform, (i + 1).ToString(), 32, i < 3 ? Dark : Ink, TextAnchor.MiddleCenter, new Vector2(0, 1), new Vector2(60, 60), bold: true);
-            Label(row.Transform, players[i], 36, Ink, TextAnchor.MiddleLeft, new Vector2(10, 0), new Vector2(200, 88));
+            // The name starts after the medal and the score ends 24 units inside the row's right edge.
+            Label(row.Transform, players[i], 36, Ink, TextAnchor.MiddleLeft, new Vector2(5, 0), new Vector2(200, rowHeight));
             Label(row.Transform, (3200 - i * 185).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 34, Gold,
-                TextAnchor.MiddleRight, new Vector2(140, 0), new Vector2(120, 88), bold: true);
+                TextAnchor.MiddleRight, new Vector2(195 - 24 - 60, 0), new Vector2(120, rowHeight), bold: true);
         }
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
@@ -353,7 +364,7 @@ internal static class UiSampleStop
         var rays = Node("Rays", back.Transform, new Vector2(0.5f), new Vector2(0, 110), new Vector2(520, 520));
         Fill(rays, new Color(1f, 0.8f, 0.35f, 0.45f), _glow);
         Tweens.LocalRotate(rays.Transform, new Vector3(0, 0, 180), 6f).SetEase(Ease.Linear).SetLoops(-1).SetUpdate(true);
-        Coin(back.Transform, new Vector2(0, 110), 250, Gold, "G");
+        Icon(back.Transform, new Vector2(0, 110), 250, GoldIcon);
         var amount = Label(back.Transform, "+ 2,500", 96, Gold, TextAnchor.MiddleCenter, new Vector2(0, -110), new Vector2(700, 120), bold: true);
         amount.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.45f);
         Label(back.Transform, "Gold for a clean shot through the heart.", 38, Muted, TextAnchor.MiddleCenter, new Vector2(0, -200), new Vector2(680, 60));

@@ -89,6 +89,40 @@ public class SettingModelTests
         Assert.False(Prefs.HasKey(SettingModel.LanguageKey));
     }
 
+    private sealed class RecordingFonts : ITextMetrics
+    {
+        public readonly List<List<string>> Batches = new();
+
+        public int Version => 0;
+
+        public float Advance(int codepoint, bool bold) => 0.5f;
+
+        public void Preload(IEnumerable<string> texts) => Batches.Add(texts.ToList());
+    }
+
+    [Fact]
+    public void The_current_languages_texts_reach_the_fonts_at_start_and_before_a_change_is_announced()
+    {
+        using var host = new HeadlessHost();
+        using var texts = Texts();
+        var saved = TextMetrics.Provider;
+        var fonts = new RecordingFonts();
+        TextMetrics.Provider = fonts;
+        try
+        {
+            Proxy().SettingModel.CurLanguage = LanguageType.Thai;
+            Proxy().Init();
+            // As the screens will show them: the English text where the language has none.
+            Assert.Equal(["ล่า", "Only", "Full", "", "lower"], Assert.Single(fonts.Batches));
+            var batchesWhenAnnounced = -1;
+            BroadManager.Instance.SystemLanguageChangeEvent += () => batchesWhenAnnounced = fonts.Batches.Count;
+            Proxy().ChangeLanguage(LanguageType.German);
+            Assert.Equal(2, batchesWhenAnnounced);
+            Assert.Equal(["Jagd", "Only", "", "Nur", "lower"], fonts.Batches[1]);
+        }
+        finally { TextMetrics.Provider = saved; }
+    }
+
     [Fact]
     public void A_chosen_language_outlasts_the_system_language_and_a_bad_one_falls_back()
     {

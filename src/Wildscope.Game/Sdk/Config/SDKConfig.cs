@@ -14,14 +14,26 @@ public class SDKConfig
     public const string FileName = "sdkconfig.json";
 
     private static SDKConfig? _instance;
+    private static Task<SDKConfig>? _loading;
 
-    static SDKConfig() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => _instance = null);
+    static SDKConfig() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() =>
+    {
+        _instance = null;
+        _loading = null;
+    });
 
     protected readonly Dictionary<string, string> Values;
 
-    public static SDKConfig Instance => _instance ??= new SDKConfigImp();
+    public static SDKConfig Instance => _instance ??= _loading?.Result ?? new SDKConfigImp();
 
-    public static void Reset() => _instance = new SDKConfigImp();
+    /// <summary>Reads and parses the settings file on a worker thread, so the SDK's start on the main thread finds it ready.</summary>
+    public static void BeginLoad() => _loading ??= Task.Run(() => (SDKConfig)new SDKConfigImp());
+
+    public static void Reset()
+    {
+        _loading = null;
+        _instance = new SDKConfigImp();
+    }
 
     public SDKConfig() => Values = LoadValues();
 
