@@ -32,7 +32,7 @@ internal static class MapDrawBench
 
     public static int Run()
     {
-        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 180f });
+        var host = new RaylibHost(new RaylibHostOptions { OpenStore = () => new MemoryKeyValueStore(), MaxSeconds = 180f });
         return host.Run(new Maps(), Measure());
     }
 

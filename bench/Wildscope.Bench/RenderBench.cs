@@ -25,7 +25,7 @@ internal static class RenderBench
     public static int Run(string? seconds)
     {
         var span = seconds != null ? float.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture) : 5f;
-        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 120f });
+        var host = new RaylibHost(new RaylibHostOptions { OpenStore = () => new MemoryKeyValueStore(), MaxSeconds = 120f });
         return host.Run(new LandscapeGame(), Measure(span));
     }
 
