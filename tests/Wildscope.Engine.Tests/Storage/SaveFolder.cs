@@ -68,6 +68,19 @@ internal sealed class SaveFolder : IDisposable
         Directory.Delete(copy);
     }
 
+    /// <summary>
+    /// What a kill at this moment would leave: the save and its journal copied while the game holds them open, into
+    /// a folder of their own.
+    /// </summary>
+    public SaveFolder CrashCopy()
+    {
+        var copy = new SaveFolder();
+        Directory.CreateDirectory(copy.Dir);
+        foreach (var side in new[] { "", "-wal" })
+            if (File.Exists(DbPath + side)) File.Copy(DbPath + side, copy.DbPath + side);
+        return copy;
+    }
+
     public void WriteGarbage()
     {
         Directory.CreateDirectory(Dir);
