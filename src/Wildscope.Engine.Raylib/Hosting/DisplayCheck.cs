@@ -1,16 +1,46 @@
+using System.Runtime.InteropServices;
+
 namespace Wildscope.Engine.Raylib.Hosting;
 
-/// <summary>Whether a window can be opened at all; on Linux without a display the windowing library would crash.</summary>
-internal static class DisplayCheck
+/// <summary>
+/// Whether a window can be opened at all. On Linux the windowing library crashes the process when it finds no X
+/// display, so the display is opened once here first.
+/// </summary>
+internal static partial class DisplayCheck
 {
     public static bool Available(out string problem)
     {
         problem = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "The game needs a display: DISPLAY is not set (run it on a desktop, or under xvfb-run)."
-            : "The game needs an X display: DISPLAY is not set (Wayland sessions need XWayland).";
-        return false;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            problem = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "The game needs a display: DISPLAY is not set (run it on a desktop, or under xvfb-run)."
+                : "The game needs an X display: DISPLAY is not set (Wayland sessions need XWayland).";
+            return false;
+        }
+        try
+        {
+            var handle = XOpenDisplay(IntPtr.Zero);
+            if (handle == IntPtr.Zero)
+            {
+                problem = $"The game needs a display: the display '{display}' cannot be opened.";
+                return false;
+            }
+            XCloseDisplay(handle);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            problem = "The game needs the X11 client library (libX11.so.6) to open its window.";
+            return false;
+        }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }
