@@ -9,8 +9,10 @@ namespace Wildscope.Engine.Storage;
 /// <summary>
 /// The saved state on disk: one row per key in an SQLite database (WAL journal), reads served from memory. Sets wait
 /// in memory until <see cref="Commit"/> writes them all in one transaction, so a crash loses at most the changes not
-/// yet committed and never part of a commit. The journal is copied back only at safe points (<see cref="Checkpoint"/>),
-/// never in the middle of a commit.
+/// yet committed and never part of a commit. SQLite's automatic checkpoint is off: the journal is copied back into the
+/// file by a passive checkpoint on a connection of its own, off the main thread, started at safe points
+/// (<see cref="Checkpoint"/>) and after every <see cref="CommitsBeforeCheckpoint"/> commits, so a commit never waits for
+/// one.
 /// Opening sorts faults by kind: real damage (not a database, malformed, a failed quick check, a value of the wrong
 /// kind or NULL, a key column missing) moves the file aside as "&lt;file&gt;.damaged-&lt;time&gt;" with its -wal and -shm,
 /// logged, and starts afresh; a locked, read-only or unopenable save is left alone and
@@ -23,8 +25,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     /// <summary>How long SQLite waits for another program's lock before giving up.</summary>
     public const int BusyTimeoutMs = 250;
 
-    /// <summary>Commits after which a checkpoint runs anyway, so a session without safe points keeps a bounded journal.</summary>
-    public const int CommitsBeforeForcedCheckpoint = 16_384;
+    /// <summary>Commits after which a checkpoint starts anyway, so a session without safe points keeps a bounded journal.</summary>
+    public const int CommitsBeforeCheckpoint = 1_000;
 
     private const long FirstRetryMs = 2_000, LastRetryMs = 30_000;
 
@@ -40,6 +42,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private long _retryAt, _retryWait;
     private int _commitsSinceCheckpoint;
     private bool _disposed;
+    private Task _checkpointing = Task.CompletedTask;
+    private SqliteConnection? _checkpointDb;
 
     public string Path { get; }
 
@@ -103,6 +107,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                 throw new SaveUnavailableException(SaveProblem.ReadOnly, Path, "the journal cannot be written beside it");
             Exec(db, "PRAGMA synchronous=NORMAL");
             Exec(db, "PRAGMA wal_autocheckpoint=0");
+            // After a checkpoint the journal file shrinks back to this size instead of keeping its largest.
+            Exec(db, "PRAGMA journal_size_limit=4194304");
             CheckSchema(db);
             Load(db);
             sqlite3_db_config(db.Handle, SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 0, out _);
@@ -275,7 +281,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         if (_writeProblem != null) Log.Info($"Saving to '{Path}' works again.");
         _writeProblem = null;
         _retryWait = 0;
-        if (++_commitsSinceCheckpoint >= CommitsBeforeForcedCheckpoint) Checkpoint();
+        if (++_commitsSinceCheckpoint >= CommitsBeforeCheckpoint) Checkpoint();
         return true;
     }
 
@@ -327,22 +333,48 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         Log.Error($"Saving to '{Path}' failed ({_lastError}); {PendingCount} changes are kept and tried again.");
     }
 
+    /// <summary>Starts a passive checkpoint in the background unless one is still running.</summary>
     public override void Checkpoint()
     {
-        if (_disposed) return;
+        if (_disposed || !_checkpointing.IsCompleted) return;
         _commitsSinceCheckpoint = 0;
-        var rc = sqlite3_wal_checkpoint_v2(_handle, null, SQLITE_CHECKPOINT_PASSIVE, out _, out _);
-        if (rc != SQLITE_OK && rc != SQLITE_BUSY)
-            Log.Warning($"Checkpoint of '{Path}' failed: {sqlite3_errmsg(_handle).utf8_to_string()}");
+        _checkpointing = Task.Run(CheckpointInBackground);
     }
 
-    /// <summary>Commits what is pending, checkpoints, and closes the file.</summary>
+    /// <summary>Waits for a background checkpoint that is running (tests, closing).</summary>
+    public void WaitForCheckpoint() => _checkpointing.Wait();
+
+    private void CheckpointInBackground()
+    {
+        try
+        {
+            if (_checkpointDb == null)
+            {
+                _checkpointDb = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
+                _checkpointDb.Open();
+                sqlite3_db_config(_checkpointDb.Handle, SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+                // A connection that has read nothing yet does not know the file is in WAL mode and checkpoints nothing.
+                Exec(_checkpointDb, "PRAGMA journal_mode");
+            }
+            var rc = sqlite3_wal_checkpoint_v2(_checkpointDb.Handle, null, SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+            if (rc != SQLITE_OK && rc != SQLITE_BUSY)
+                Log.Warning($"Checkpoint of '{Path}' failed: {sqlite3_errmsg(_checkpointDb.Handle).utf8_to_string()}");
+        }
+        catch (Exception e)
+        {
+            // The journal stays as it is; the next checkpoint tries again.
+            Log.Warning($"Checkpoint of '{Path}' failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Commits what is pending and closes the file; closing the last connection folds the journal back in.</summary>
     public override void Dispose()
     {
         if (_disposed) return;
         if (!Commit(force: true))
             Log.Error($"{PendingCount} changes could not be saved to '{Path}' before closing: {_lastError}");
-        Checkpoint();
+        _checkpointing.Wait();
+        _checkpointDb?.Dispose();
         _disposed = true;
         foreach (var s in new[] { _begin, _commit, _rollback, _upsert, _delete, _deleteAll }) s.Dispose();
         _db.Dispose();

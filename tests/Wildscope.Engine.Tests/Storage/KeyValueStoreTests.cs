@@ -99,6 +99,31 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_journal_is_folded_into_the_file_at_a_scene_change_and_not_by_the_commits_of_play()
+    {
+        var store = new SqliteKeyValueStore(DbPath);
+        using var host = new HeadlessHost(store);
+        SceneManager.Register("Hunt", _ => { });
+        SceneManager.Register("Lobby", _ => { });
+        SceneManager.LoadSceneNow("Hunt");
+        store.WaitForCheckpoint();
+        // More journal pages than SQLite's own automatic checkpoint would let pass.
+        for (var i = 1; i <= 600; i++)
+        {
+            Prefs.SetInt("Gold", i);
+            Prefs.SetString("Note" + i % 7, new string('x', 300));
+            host.Step();
+        }
+        store.WaitForCheckpoint();
+        using (var during = _folder.FileOnly()) Assert.Null(during.ReadInt("Gold"));
+        SceneManager.LoadScene("Lobby");
+        host.Step();
+        store.WaitForCheckpoint();
+        using var after = _folder.FileOnly();
+        Assert.Equal(600L, after.ReadInt("Gold"));
+    }
+
+    [Fact]
     public void A_commit_that_cannot_write_keeps_its_changes_reports_once_and_lands_when_the_lock_goes()
     {
         var logged = new List<string>();

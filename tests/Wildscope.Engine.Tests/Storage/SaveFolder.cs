@@ -18,9 +18,12 @@ internal sealed class SaveFolder : IDisposable
     /// <summary>The integer under the key as another program reads it from disk now; null when absent.</summary>
     public long? ReadInt(string key)
     {
-        using var reader = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        using var reader = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         reader.Open();
         using var cmd = reader.CreateCommand();
+        // A file that has no table yet holds no key either.
+        cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = 'kv'";
+        if ((long)cmd.ExecuteScalar()! == 0) return null;
         cmd.CommandText = "SELECT i FROM kv WHERE key = $k";
         cmd.Parameters.AddWithValue("$k", key);
         return cmd.ExecuteScalar() as long?;
@@ -72,11 +75,16 @@ internal sealed class SaveFolder : IDisposable
     /// What a kill at this moment would leave: the save and its journal copied while the game holds them open, into
     /// a folder of their own.
     /// </summary>
-    public SaveFolder CrashCopy()
+    public SaveFolder CrashCopy() => Copy("", "-wal");
+
+    /// <summary>The save file alone, without its journal: what the checkpoints have folded in so far.</summary>
+    public SaveFolder FileOnly() => Copy("");
+
+    private SaveFolder Copy(params string[] sides)
     {
         var copy = new SaveFolder();
         Directory.CreateDirectory(copy.Dir);
-        foreach (var side in new[] { "", "-wal" })
+        foreach (var side in sides)
             if (File.Exists(DbPath + side)) File.Copy(DbPath + side, copy.DbPath + side);
         return copy;
     }
