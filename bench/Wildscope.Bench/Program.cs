@@ -1,7 +1,7 @@
 using Wildscope.Bench;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]" and "mapdraw" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -15,6 +15,10 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return RenderBench.Run(args.Length > 1 ? args[1] : null);
+if (args.Length > 0 && args[0].Equals("start", StringComparison.OrdinalIgnoreCase))
+    return StartBench.Run();
+if (args.Length > 0 && args[0] == "bare-window")
+    return StartBench.BareWindow();
 if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run();
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
@@ -22,7 +26,7 @@ foreach (var name in chosen)
 {
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, start");
         return 2;
     }
     run();

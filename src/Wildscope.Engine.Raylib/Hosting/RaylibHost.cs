@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Audio;
@@ -58,6 +59,7 @@ public sealed class RaylibHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        DisplayCheck.Release();
         if (!IsWindowReady())
         {
             Log.Error("The game needs a display, and no window could be opened on this one.");
@@ -89,6 +91,7 @@ public sealed class RaylibHost
                 EngineLoop.RunFrame(MathF.Min(GetFrameTime(), 0.25f));
                 AudioOutput.Device.Update();
                 Draw();
+                if (frame == 0) Log.Info($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
                 if (runner == null) continue;
                 var shot = runner.AfterFrame();
                 if (shot != null) SaveScreenshot(shot);
