@@ -11,8 +11,8 @@ namespace Wildscope.Engine.Storage;
 /// in memory until <see cref="Commit"/> writes them all in one transaction, so a crash loses at most the changes not
 /// yet committed and never part of a commit. SQLite's automatic checkpoint is off: the journal is copied back into the
 /// file by a passive checkpoint on a connection of its own, off the main thread, started at safe points
-/// (<see cref="Checkpoint"/>) and after every <see cref="CommitsBeforeCheckpoint"/> commits, so a commit never waits for
-/// one.
+/// (<see cref="Checkpoint"/>: a scene change), after <see cref="IdleCheckpointMs"/> without a commit and after every
+/// <see cref="CommitsBeforeCheckpoint"/> commits, so a commit never waits for one.
 /// Opening sorts faults by kind: real damage (not a database, malformed, a failed quick check, a value of the wrong
 /// kind or NULL, a key column missing) moves the file aside as "&lt;file&gt;.damaged-&lt;time&gt;" with its -wal and -shm,
 /// logged, and starts afresh; a locked, read-only or unopenable save is left alone and
@@ -22,6 +22,9 @@ namespace Wildscope.Engine.Storage;
 /// </summary>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 {
+    /// <summary>Quiet time after the last commit at which a checkpoint starts by itself (an idle lobby).</summary>
+    public const long IdleCheckpointMs = 5_000;
+
     /// <summary>How long SQLite waits for another program's lock before giving up.</summary>
     public const int BusyTimeoutMs = 250;
 
@@ -39,7 +42,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private bool _clearAll;
     private string? _writeProblem;
     private string _lastError = "";
-    private long _retryAt, _retryWait;
+    private long _retryAt, _retryWait, _lastCommitAt;
     private int _commitsSinceCheckpoint;
     private bool _disposed;
     private Task _checkpointing = Task.CompletedTask;
@@ -257,7 +260,11 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     public override bool Commit(bool force = false)
     {
         if (_disposed) return false;
-        if (_pending.Count == 0 && !_clearAll) return true;
+        if (_pending.Count == 0 && !_clearAll)
+        {
+            if (_commitsSinceCheckpoint > 0 && Environment.TickCount64 - _lastCommitAt >= IdleCheckpointMs) Checkpoint();
+            return true;
+        }
         if (!force && _writeProblem != null && Environment.TickCount64 < _retryAt) return false;
         var rc = Step(_begin);
         if (rc == SQLITE_DONE)
@@ -281,6 +288,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         if (_writeProblem != null) Log.Info($"Saving to '{Path}' works again.");
         _writeProblem = null;
         _retryWait = 0;
+        _lastCommitAt = Environment.TickCount64;
         if (++_commitsSinceCheckpoint >= CommitsBeforeCheckpoint) Checkpoint();
         return true;
     }
