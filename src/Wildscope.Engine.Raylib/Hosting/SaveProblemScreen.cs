@@ -33,8 +33,6 @@ internal static class SaveProblemScreen
     {
         while (!WindowShouldClose())
         {
-            if (IsKeyPressed(KeyboardKey.R) || IsMouseButtonPressed(MouseButton.Left)) return true;
-            if (IsKeyPressed(KeyboardKey.Escape)) return false;
             BeginDrawing();
             ClearBackground(new Color(20, 22, 24, 255));
             int w = GetScreenWidth(), margin = w / 14, size = Math.Max(14, w / 30);
@@ -45,7 +43,10 @@ internal static class SaveProblemScreen
             y = PlainText.Draw("Save: " + e.Path, margin, y, w - 2 * margin, size, Color.LightGray) + size * 2;
             PlainText.Draw("Press R or click to try again. Press Esc or close the window to quit; the save is kept as it is.",
                 margin, y, w - 2 * margin, size, new Color(240, 200, 90, 255));
+            // Input is read after the frame has polled it, so a press that led to a failed retry is not read twice.
             EndDrawing();
+            if (IsKeyPressed(KeyboardKey.R) || IsMouseButtonPressed(MouseButton.Left)) return true;
+            if (IsKeyPressed(KeyboardKey.Escape)) return false;
         }
         return false;
     }

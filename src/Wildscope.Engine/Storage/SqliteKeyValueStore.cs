@@ -89,7 +89,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     {
         Values.Clear();
         if (Directory.Exists(Path))
-            throw new SaveUnavailableException(SaveProblem.Unopenable, Path, "a folder has the save's name");
+            throw new SaveUnavailableException(SaveProblem.Unopenable, Path, "A folder has the save's name.");
         SqliteConnection? db = null;
         try
         {
@@ -103,11 +103,11 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             // A save found damaged must be moved aside as it was, its journal not folded in by closing.
             sqlite3_db_config(db.Handle, SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
             if (sqlite3_db_readonly(db.Handle, "main") == 1)
-                throw new SaveUnavailableException(SaveProblem.ReadOnly, Path, "opened read-only");
+                throw new SaveUnavailableException(SaveProblem.ReadOnly, Path, "SQLite could open it only for reading.");
             var check = Scalar(db, "PRAGMA quick_check") as string;
             if (check != "ok") throw new InvalidDataException($"quick check: {check}");
             if (!string.Equals(Scalar(db, "PRAGMA journal_mode=WAL") as string, "wal", StringComparison.OrdinalIgnoreCase))
-                throw new SaveUnavailableException(SaveProblem.ReadOnly, Path, "the journal cannot be written beside it");
+                throw new SaveUnavailableException(SaveProblem.ReadOnly, Path, "Its journal cannot be written beside it.");
             Exec(db, "PRAGMA synchronous=NORMAL");
             Exec(db, "PRAGMA wal_autocheckpoint=0");
             // After a checkpoint the journal file shrinks back to this size instead of keeping its largest.
@@ -131,7 +131,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                     new SaveUnavailableException(SaveProblem.ReadOnly, Path, s.Message, s),
                 UnauthorizedAccessException => new SaveUnavailableException(SaveProblem.ReadOnly, Path, e.Message, e),
                 SqliteException or IOException when !FolderWritable() =>
-                    new SaveUnavailableException(SaveProblem.ReadOnly, Path, "its folder cannot be written: " + e.Message, e),
+                    new SaveUnavailableException(SaveProblem.ReadOnly, Path, "Its folder cannot be written: " + e.Message, e),
                 SqliteException or IOException => new SaveUnavailableException(SaveProblem.Unopenable, Path, e.Message, e),
                 _ => e,
             };
