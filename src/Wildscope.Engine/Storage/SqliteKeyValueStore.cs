@@ -70,7 +70,11 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         catch (InvalidDataException e)
         {
             MovedAside = MoveAside(e.Message);
-            db = OpenAndLoad();
+            try { db = OpenAndLoad(); }
+            catch (InvalidDataException again)
+            {
+                throw new SaveUnavailableException(SaveProblem.Unopenable, Path, "A fresh save reads as damaged: " + again.Message, again);
+            }
         }
         _db = db;
         _handle = db.Handle!;
