@@ -5,7 +5,7 @@ using Wildscope.Engine.Storage;
 
 namespace Wildscope.Bench;
 
-/// <summary>The headless frame loop with a busy scene, and the on-disk store.</summary>
+/// <summary>The headless frame loop with a busy scene (the store has its own case, "saves").</summary>
 internal static class CoreBench
 {
     private sealed class Spinner : Behaviour
@@ -33,20 +33,6 @@ internal static class CoreBench
             }
             var r = Measure.Run(() => host.Step(), 300, 2000);
             Measure.Report("frame: 2,000 objects, 1,000 behaviours updating", r);
-        }
-
-        var dir = Path.Combine(Path.GetTempPath(), "ws-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var store = new SqliteKeyValueStore(Path.Combine(dir, "save.db"));
-            var n = 0;
-            var r = Measure.Run(() => store.SetInt("PlayerModel_MoneyCount", n++), 200, 2000);
-            Measure.Report("store: one set written through to disk", r, "us");
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(dir, true);
         }
     }
 }

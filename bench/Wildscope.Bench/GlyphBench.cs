@@ -36,7 +36,7 @@ internal static class GlyphBench
 
     public static int Run()
     {
-        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 60f });
+        var host = new RaylibHost(new RaylibHostOptions { OpenStore = () => new MemoryKeyValueStore(), MaxSeconds = 60f });
         return host.Run(new Screens(), Measure());
     }
 

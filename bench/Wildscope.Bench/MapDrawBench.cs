@@ -33,7 +33,7 @@ internal static class MapDrawBench
 
     public static int Run(IReadOnlyList<string> maps, float seconds)
     {
-        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 60f + maps.Count * (seconds + 20f) });
+        var host = new RaylibHost(new RaylibHostOptions { OpenStore = () => new MemoryKeyValueStore(), MaxSeconds = 60f + maps.Count * (seconds + 20f) });
         return host.Run(new Maps(), Measure(maps, seconds));
     }
 

@@ -2,7 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]", "mapdraw" and "glyphs" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw", "glyphs" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -12,9 +12,14 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["nav"] = () => NavBench.Run(),
     ["frames"] = () => FrameBench.Run(),
     ["map"] = () => MapBench.Run(),
+    ["saves"] = SaveBench.Run,
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);
+if (args.Length > 0 && args[0].Equals("start", StringComparison.OrdinalIgnoreCase))
+    return StartBench.Run();
+if (args.Length > 0 && args[0] == "bare-window")
+    return StartBench.BareWindow();
 if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run(WildscopeGame.MapScenes(), 2f);
 if (args.Length > 0 && args[0].Equals("glyphs", StringComparison.OrdinalIgnoreCase))
@@ -24,7 +29,7 @@ foreach (var name in chosen)
 {
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, glyphs");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, glyphs, start");
         return 2;
     }
     run();

@@ -1,6 +1,6 @@
 namespace Wildscope;
 
-/// <summary>The command line.</summary>
+/// <summary>The command line. Paths are checked as they are read, and a fault says what is wrong.</summary>
 internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
 {
     public const string Usage = """
@@ -12,6 +12,7 @@ internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
           --help           show this text
         """;
 
+    /// <exception cref="ArgumentException">The line has an unknown option, a missing or empty value, or a file where a folder must be.</exception>
     public static AppOptions Parse(string[] args)
     {
         string? dataDir = null, smoke = null;
@@ -20,20 +21,35 @@ internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
         {
             switch (args[i])
             {
-                case "--data-dir" when i + 1 < args.Length:
-                    dataDir = args[++i];
+                case "--data-dir":
+                    dataDir = Folder(args, ++i, "--data-dir");
                     break;
-                case "--smoke" when i + 1 < args.Length:
-                    smoke = args[++i];
+                case "--smoke":
+                    smoke = Folder(args, ++i, "--smoke");
                     break;
                 case "--help" or "-h":
                     help = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown or incomplete option '{args[i]}'.");
+                    throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new AppOptions(Path.GetFullPath(dataDir ?? DefaultDataDir()), smoke == null ? null : Path.GetFullPath(smoke), help);
+        return new AppOptions(dataDir ?? Path.GetFullPath(DefaultDataDir()), smoke, help);
+    }
+
+    private static string Folder(string[] args, int i, string option)
+    {
+        if (i >= args.Length || args[i].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"{option} needs a folder after it.");
+        if (string.IsNullOrWhiteSpace(args[i])) throw new ArgumentException($"{option} was given an empty folder name.");
+        string full;
+        try { full = Path.GetFullPath(args[i]); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentException($"{option} '{args[i]}' is not a usable path ({e.Message}).");
+        }
+        if (File.Exists(full)) throw new ArgumentException($"{option} '{args[i]}' is a file; it needs a folder.");
+        return full;
     }
 
     private static string DefaultDataDir()

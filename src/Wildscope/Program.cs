@@ -19,11 +19,25 @@ if (options.Help)
     return 0;
 }
 
-Directory.CreateDirectory(options.DataDir);
-Log.OpenFile(Path.Combine(options.DataDir, "wildscope.log"));
+if (options.SmokeDir != null)
+{
+    try { Directory.CreateDirectory(options.SmokeDir); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"--smoke '{options.SmokeDir}' cannot be made into a folder: {e.Message}");
+        return 2;
+    }
+}
+
+// A folder that cannot be written is explained in the window when the save opens; the log then goes to the console only.
+try { Log.OpenFile(Path.Combine(options.DataDir, "wildscope.log")); }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Log.Warning($"No log file in '{options.DataDir}': {e.Message}");
+}
 var host = new RaylibHost(new RaylibHostOptions
 {
-    Store = new SqliteKeyValueStore(Path.Combine(options.DataDir, "save.db")),
+    OpenStore = () => new SqliteKeyValueStore(Path.Combine(options.DataDir, "save.db")),
     DataDir = options.DataDir,
     ScreenshotDir = options.SmokeDir,
     MaxSeconds = options.SmokeDir == null ? null : 600f,

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Audio;
@@ -18,7 +19,8 @@ namespace Wildscope.Engine.Raylib.Hosting;
 /// <summary>
 /// The desktop host: a resizable portrait window showing the 1080 x 1920 reference screen letterboxed, the mouse as
 /// the finger, Esc as the back key (never quit), F11 for borderless full screen. Nothing native is loaded before the
-/// window exists and everything is unloaded before it closes; all GL work stays on this thread.
+/// window exists and everything is unloaded before it closes; all GL work stays on this thread. The save is opened
+/// after the window, so a save that cannot be used is explained in the window.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -26,8 +28,15 @@ public sealed class RaylibHost
     private readonly List<IRenderPass> _passes;
     private readonly RenderContext _context = new();
     private readonly RaylibInput _input = new();
+    private readonly SaveNotice _saveNotice = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
+
+    /// <summary>Exit code when the save cannot be used and the player quits.</summary>
+    public const int ExitNoSave = 3;
+
+    /// <summary>Exit code when there is no display to open the window on.</summary>
+    public const int ExitNoDisplay = 4;
 
     public RaylibHost(RaylibHostOptions options, List<IRenderPass>? passes = null)
     {
@@ -39,15 +48,32 @@ public sealed class RaylibHost
     public int Run(IGame game, IEnumerator? script = null)
     {
         EngineRuntime.Reset();
-        Prefs.Store = _options.Store;
         Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
         InputState.Source = _input;
 
+        if (!DisplayCheck.Available(out var noDisplay))
+        {
+            Log.Error(noDisplay);
+            return ExitNoDisplay;
+        }
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        DisplayCheck.Release();
+        if (!IsWindowReady())
+        {
+            Log.Error("The game needs a display, and no window could be opened on this one.");
+            return ExitNoDisplay;
+        }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
+        var store = SaveProblemScreen.Open(_options.OpenStore, interactive: script == null);
+        if (store == null)
+        {
+            CloseWindow();
+            return ExitNoSave;
+        }
+        Prefs.Store = store;
         InitAudio();
         var runner = script == null ? null : new ScriptRunner(script);
         var exit = 0;
@@ -57,6 +83,7 @@ public sealed class RaylibHost
             game.Setup();
             SceneManager.LoadSceneNow(game.FirstScene);
             var deadline = RunDeadline.StartNow(_options.MaxSeconds);
+            var firstFrame = true;
             while (!deadline.IsPassed && !WindowShouldClose())
             {
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -65,6 +92,8 @@ public sealed class RaylibHost
                 EngineLoop.RunFrame(MathF.Min(GetFrameTime(), 0.25f));
                 AudioOutput.Device.Update();
                 Draw();
+                if (firstFrame) Log.Info($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+                firstFrame = false;
                 if (runner == null) continue;
                 var shot = runner.AfterFrame();
                 if (shot != null) SaveScreenshot(shot);
@@ -88,8 +117,8 @@ public sealed class RaylibHost
             AudioOutput.Device.Dispose();
             AudioOutput.Device = new SilentAudioDevice();
             if (IsAudioDeviceReady()) CloseAudioDevice();
+            store.Dispose();
             CloseWindow();
-            _options.Store.Dispose();
         }
         return exit;
     }
@@ -139,6 +168,7 @@ public sealed class RaylibHost
             try { p.Draw(_context); }
             catch (Exception e) { Log.Exception(e, $"Drawing {p.GetType().Name}"); }
         }
+        _saveNotice.Draw(Prefs.Store, _target.Texture.Width);
         EndTextureMode();
 
         BeginDrawing();

@@ -8,8 +8,11 @@ public sealed class RaylibHostOptions
     public int WindowHeight { get; init; } = 960;
     public string Title { get; init; } = "Wildscope";
 
-    /// <summary>The saved state; the host disposes it when the window closes.</summary>
-    public required IKeyValueStore Store { get; init; }
+    /// <summary>
+    /// Opens the saved state once the window is up, so the player sees why when it fails
+    /// (<see cref="SaveUnavailableException"/>); the host disposes the store when the window closes.
+    /// </summary>
+    public required Func<IKeyValueStore> OpenStore { get; init; }
 
     /// <summary>The folder for saves and logs.</summary>
     public string? DataDir { get; init; }

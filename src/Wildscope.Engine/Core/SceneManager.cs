@@ -1,11 +1,12 @@
 using Wildscope.Engine.Logging;
+using Wildscope.Engine.Storage;
 
 namespace Wildscope.Engine.Core;
 
 /// <summary>
 /// Scenes are registered by name with a builder (build index = registration order). Loads happen at the end of the
 /// frame: every object outside the surviving scene goes, the new scene is built with waking held, and then every
-/// component of it wakes before any of them starts.
+/// component of it wakes before any of them starts. The saved changes are committed between the old scene and the new.
 /// </summary>
 public static class SceneManager
 {
@@ -148,6 +149,9 @@ public static class SceneManager
             old.IsLoaded = false;
             Loaded.Remove(old);
         }
+        // What the old scene saved lands before the new one starts; between scenes is also a safe point for the journal.
+        Prefs.Store.Commit(force: true);
+        Prefs.Store.Checkpoint();
         var scene = new Scene(name, e.Index);
         _active = scene;
         Loaded.Insert(0, scene);

@@ -36,5 +36,12 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     internal void PutCached(string key, StoredValue value) => Values[key] = value;
 
+    /// <summary>Nothing to write: memory is the whole store.</summary>
+    public virtual bool Commit(bool force = false) => true;
+
+    public virtual void Checkpoint() { }
+
+    public virtual string? WriteProblem => null;
+
     public virtual void Dispose() { }
 }

@@ -21,6 +21,6 @@ public static class Prefs
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
 
-    /// <summary>Every set is already on disk; kept for callers that ask to write out at once.</summary>
-    public static void Save() { }
+    /// <summary>Writes the pending changes now instead of at the frame's end.</summary>
+    public static void Save() => _store.Commit(force: true);
 }

@@ -1,12 +1,14 @@
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Logging;
+using Wildscope.Engine.Storage;
 
 namespace Wildscope.Engine.Timing;
 
 /// <summary>
 /// One frame: starts, fixed steps (FixedUpdate, physics, fixed-step waits), starts again, Update, systems, routines and
-/// delayed calls, tweens, LateUpdate, then destruction and scene loads.
+/// delayed calls, tweens, LateUpdate, then destruction and scene loads, and last the frame's saved changes committed
+/// together.
 /// </summary>
 public static class EngineLoop
 {
@@ -73,6 +75,7 @@ public static class EngineLoop
         RunPhase(LoopPhase.LateUpdate);
         World.FlushDestroyed();
         SceneManager.EndOfFrame();
+        Prefs.Store.Commit();
     }
 
     private static void RunFixedStep()

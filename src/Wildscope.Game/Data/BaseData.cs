@@ -132,9 +132,12 @@ public class BaseData
     public static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    /// <summary>A 32-bit real in the culture-neutral format, whatever the device's own number format.</summary>
+    /// <summary>
+    /// A finite 32-bit real in the culture-neutral format, whatever the device's own number format. NaN, infinities and
+    /// numbers beyond the range of a 32-bit real (which would read as infinite) are refused.
+    /// </summary>
     public static bool TryParseFloat(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out value);
+        float.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private int ParseInt(string text, string? section, string? key) =>
         TryParseInt(text, out var v) ? v : throw new DataTableException(FileName, section, key, $"'{text}' is not an integer");

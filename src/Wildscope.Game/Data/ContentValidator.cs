@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Wildscope.Engine.Resources;
+using Wildscope.Game.App;
 
 namespace Wildscope.Game.Data;
 
@@ -134,7 +135,7 @@ public sealed partial class ContentValidator
             if (online != null) CheckOnline(online);
             if (areas != null) CheckAreas(areas);
             if (ranks != null) CheckRanks(ranks);
-            if (rankRewards != null) CheckSimpleRewards(rankRewards, RankRewardListData.File, "RewardName", -1);
+            if (rankRewards != null) CheckRankRewards(rankRewards);
             if (store != null) CheckStore(store);
             if (bullets != null && levelCount > 0) CheckUnlockLevels(bullets, levelCount);
             if (animals != null) CheckGoldPool(animals);
@@ -151,6 +152,7 @@ public sealed partial class ContentValidator
             Fault(file, null, null, "the table file is missing");
             return null;
         }
+        CheckHeaders(file, text);
         T table;
         try { table = build(text); }
         catch (DataTableException e)
@@ -197,6 +199,19 @@ public sealed partial class ContentValidator
                 ok = false;
             }
         return ok ? table : null;
+    }
+
+    // The reader takes such a line as a header without its last character; our own sources must not rely on that.
+    private void CheckHeaders(string file, string text)
+    {
+        var lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.Trim();
+            if (line.StartsWith('[') && !line.EndsWith(']'))
+                Fault(file, null, null, $"line {lineNo}: '{line}' is a row header without its closing ']'");
+        }
     }
 
     private static string Row(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -383,7 +398,8 @@ public sealed partial class ContentValidator
             var show = t.GetWeaponName(row);
             if (show != res.Replace('_', '-')) Fault(file, row, "WeaponName", $"must be the model name '{res.Replace('_', '-')}' (the showcase finds the rarity by it)");
             TextKey(file, row, "WeaponName", show);
-            if (!SafeName(t.GetAniName(row))) Fault(file, row, "AniName", "must be a plain node name");
+            if (Array.IndexOf(Content.WeaponBuilder.AniNames, t.GetAniName(row)) < 0)
+                Fault(file, row, "AniName", $"'{t.GetAniName(row)}' is none of the shooter's poses ({string.Join(", ", Content.WeaponBuilder.AniNames)})");
             var rarity = t.GetRarity(row);
             if (rarity is < 0 or > 3) Fault(file, row, "Rarity", "must be 0 to 3 (the magazine holds rarity + 3, at most 6)");
             else rarities[rarity] = true;
@@ -399,7 +415,8 @@ public sealed partial class ContentValidator
             var types = t.GetGetType(row).Split(',');
             foreach (var type in types)
                 if (type is not ("0" or "1" or "2" or "3" or "4" or "5")) Fault(file, row, "GetType", $"'{type}' is not an unlock type 0 to 5");
-            if (Array.IndexOf(types, "3") >= 0 && t.GetFragCount(row) <= 0) Fault(file, row, "FragCount", "a slot weapon needs fragments above 0");
+            if (t.GetFragCount(row) < 0) Fault(file, row, "FragCount", "must not be negative");
+            else if (Array.IndexOf(types, "3") >= 0 && t.GetFragCount(row) <= 0) Fault(file, row, "FragCount", "a slot weapon needs fragments above 0");
             if (Array.IndexOf(types, "1") >= 0 && i > 0 && t.GetGoldPrice(row) <= 0) Fault(file, row, "GoldPrice", "a weapon bought with gold needs a price above 0");
             if (i is 1 or 2 && Array.IndexOf(types, "1") < 0) Fault(file, row, "GetType", "the buy-tutorial weapons (rows 1 and 2) must be bought with gold");
         }
@@ -495,6 +512,21 @@ public sealed partial class ContentValidator
             var name = t.GetValue(row, column);
             if (!IsRewardName(name)) Fault(file, row, column, $"'{name}' is not a reward name");
             if (t.GetInt(row, "RewardCount") <= 0) Fault(file, row, "RewardCount", "must be above 0");
+        }
+    }
+
+    // One taken-flag is saved per row; the rows climb the leaderboard towards first place.
+    private void CheckRankRewards(RankRewardListData t)
+    {
+        if (t.GetDataNum() < 1) Fault(t.FileName, null, null, "needs at least one row");
+        CheckSimpleRewards(t, t.FileName, "RewardName", -1);
+        var above = HardCode.RANK_COUNT + 1;
+        for (var i = 0; i < t.GetDataNum(); i++)
+        {
+            var rank = t.GetRankNum(Row(i));
+            if (rank < 1 || rank >= above)
+                Fault(t.FileName, Row(i), "RankNum", $"{rank} must be a leaderboard position 1 to {HardCode.RANK_COUNT} above the previous row's");
+            else above = rank;
         }
     }
 

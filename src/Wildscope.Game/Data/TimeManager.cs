@@ -10,8 +10,11 @@ namespace Wildscope.Game.Data;
 /// <summary>
 /// The process-wide clock of the lobby economy. Once per whole second of unscaled time it ticks the stamina and
 /// free-spin refills, the timed chest and the online-reward countdown; every 11th tick it checks for a new day and
-/// saves its timers. At start it turns the time since the last saved tick into offline progress. The first copy
-/// survives scene changes; a later copy destroys its object when it wakes.
+/// saves its timers. At start it loads every saved field (countdowns clamped to their period, counts to their range)
+/// before it writes any, then turns the time since the last saved tick into offline progress. It keeps the latest time
+/// it has seen: a clock set back gives no offline time, and the day resets only when today is after the saved day, so
+/// moving the device clock back and forth farms nothing. It saves nothing until its start has loaded everything. The
+/// first copy survives scene changes; a later copy destroys its object when it wakes.
 /// </summary>
 public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCountdown
 {
@@ -35,6 +38,12 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
     public const float MaxOfflineTime = 30_000_000f;
 
     private const float SaveInterval = 10f;
+
+    /// <summary>Highest login count kept from a save, far beyond any real play, so counting on never overflows.</summary>
+    public const int MaxLoginRewardGotCount = 1_000_000;
+
+    private bool _loaded;
+    private DateTime _latestSeen;
 
     private int m_OnlineTimeRewardGotCount;
     private int m_LoginRewardGotCount;
@@ -115,8 +124,8 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
         get => m_LoginRewardGotCount;
         set
         {
-            m_LoginRewardGotCount = value;
-            Prefs.SetInt(LoginRewardGotCountKey, value);
+            m_LoginRewardGotCount = Math.Clamp(value, 0, MaxLoginRewardGotCount);
+            Prefs.SetInt(LoginRewardGotCountKey, m_LoginRewardGotCount);
         }
     }
 
@@ -197,13 +206,16 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
     protected override void OnFirstAwake()
     {
         ModelHooks.StaminaCountdown = this;
-        InitDate();
+        var now = TimeModelProxy.Instance.GetNowTime();
+        LoadChests();
+        LoadSaved(now);
+        _loaded = true;
+        InitDate(now);
         OnlineRewardInit();
-        LoginRewardInit();
-        StoreRewardInit();
         StaminaInit();
         SlotInit();
-        ChestInit();
+        CurChestCountTime = Math.Max(CurChestCountTime - (int)OfflineTime, 0);
+        Prefs.SetInt(CurChestCountTimeKey, CurChestCountTime);
     }
 
     protected override void OnDestroy()
@@ -211,19 +223,66 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
         if (ReferenceEquals(ModelHooks.StaminaCountdown, this)) ModelHooks.StaminaCountdown = null;
     }
 
-    private void InitDate()
+    private void LoadChests()
     {
-        var now = TimeModelProxy.Instance.GetNowTime();
+        var chests = new ChestData();
+        ChestCountTimeList.Clear();
+        ChestResNameList.Clear();
+        ChestNameList.Clear();
+        for (var i = 0; i < chests.GetDataNum(); i++)
+        {
+            var row = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ChestCountTimeList.Add(chests.GetOpenTime(row));
+            ChestResNameList.Add(chests.GetChestType(row));
+            ChestNameList.Add(chests.GetChestName(row));
+        }
+    }
+
+    // Reads only; every write comes after it, so a start that stops half-way has written nothing built on zeros.
+    private void LoadSaved(DateTime now)
+    {
+        OfflineTime = 0f;
+        _latestSeen = now;
         var saved = Prefs.GetString(LastLoginTimeKey, "0");
-        if (saved != "0")
-            OfflineTime = SavedState.TryParseDateTime(saved, out var last) && now > last
-                ? (float)Math.Min((now - last).TotalSeconds, MaxOfflineTime)
-                : 0f;
-        var nowText = SavedState.FormatDateTime(now);
-        Prefs.SetString(LastLoginTimeKey, nowText);
+        if (saved != "0" && SavedState.TryParseDateTime(saved, out var last))
+        {
+            if (now > last) OfflineTime = (float)Math.Min((now - last).TotalSeconds, MaxOfflineTime);
+            else _latestSeen = last;
+        }
+        // A saved day after the latest saved time is not a day that was seen.
+        var latestDay = SavedState.DatePart(SavedState.FormatDateTime(_latestSeen));
         LastLoginDate = Prefs.GetString(LastLoginDateKey, "0");
-        var today = SavedState.DatePart(nowText);
-        if (LastLoginDate == today)
+        if (!IsDay(LastLoginDate) || string.CompareOrdinal(LastLoginDate, latestDay) > 0) LastLoginDate = "0";
+
+        var rarity = Prefs.GetInt(CurChestRarityKey, 0);
+        m_CurChestRarity = rarity >= 0 && rarity < ChestNameList.Count ? rarity : 0;
+        CurChestCountTime = Math.Clamp(Prefs.GetInt(CurChestCountTimeKey, ChestCountTimeList[0]), 0, ChestCountTimeList[m_CurChestRarity]);
+        CurStaminaTime = Math.Clamp(Prefs.GetInt(CurStaminaTimeKey, StaminaTime), 0, StaminaTime);
+        CurSlotCountTime = Math.Clamp(Prefs.GetInt(CurSlotCountTimeKey, SlotCountTime), 0, SlotCountTime);
+        var online = Prefs.GetInt(OnlineTimeRewardGotCountKey, 0);
+        // A count saved against a longer table would index no row.
+        m_OnlineTimeRewardGotCount = online >= 0 && online < OnlineRewards.GetDataNum() ? online : 0;
+        var period = OnlineTimeOfRow(m_OnlineTimeRewardGotCount);
+        var left = Prefs.GetFloat(CurOnlineRewardTimeKey, period);
+        CurOnlineRewardTime = float.IsNaN(left) ? period : Math.Clamp(left, 0f, period);
+        m_LoginRewardGotCount = Math.Clamp(Prefs.GetInt(LoginRewardGotCountKey, 0), 0, MaxLoginRewardGotCount);
+        m_IsGetTodayLoginReward = SavedState.GetBool(IsGetTodayLoginRewardKey, false);
+        m_IsGotTodayFreeIR = SavedState.GetBool(IsGotTodayFreeIRKey, false);
+        m_IsGotTodayFreeRP = SavedState.GetBool(IsGotTodayFreeRPKey, false);
+        m_TodayGetFreeChestCount = Math.Max(Prefs.GetInt(TodayGetFreeChestCountKey, 0), 0);
+        m_TodayGetFreeBulletCount = Math.Max(Prefs.GetInt(TodayGetFreeBulletCountKey, 0), 0);
+        m_TodayPlayFreeGoldModeCount = Math.Max(Prefs.GetInt(TodayPlayFreeGoldModeCountKey, 0), 0);
+    }
+
+    private static bool IsDay(string text) =>
+        DateTime.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out _);
+
+    private void InitDate(DateTime now)
+    {
+        Prefs.SetString(LastLoginTimeKey, SavedState.FormatDateTime(_latestSeen));
+        var today = SavedState.DatePart(SavedState.FormatDateTime(now));
+        if (string.CompareOrdinal(today, LastLoginDate) <= 0)
         {
             IsLoginedToday = true;
             return;
@@ -242,40 +301,20 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
 
     private void OnlineRewardInit()
     {
-        if (IsLoginedToday)
-        {
-            var count = Prefs.GetInt(OnlineTimeRewardGotCountKey, 0);
-            // A count saved against a longer table would index no row.
-            m_OnlineTimeRewardGotCount = count >= 0 && count < OnlineRewards.GetDataNum() ? count : 0;
-            CurOnlineRewardTime = Prefs.GetFloat(CurOnlineRewardTimeKey, OnlineTimeOfRow(m_OnlineTimeRewardGotCount));
-            return;
-        }
+        if (IsLoginedToday) return;
         OnlineTimeRewardGotCount = 0;
         CurOnlineRewardTime = OnlineTimeOfRow(0);
     }
 
-    private void LoginRewardInit()
-    {
-        m_LoginRewardGotCount = Prefs.GetInt(LoginRewardGotCountKey, 0);
-        m_IsGetTodayLoginReward = SavedState.GetBool(IsGetTodayLoginRewardKey, false);
-    }
-
-    private void StoreRewardInit()
-    {
-        m_IsGotTodayFreeIR = SavedState.GetBool(IsGotTodayFreeIRKey, false);
-        m_IsGotTodayFreeRP = SavedState.GetBool(IsGotTodayFreeRPKey, false);
-    }
-
     private void StaminaInit()
     {
-        CurStaminaTime = Prefs.GetInt(CurStaminaTimeKey, StaminaTime);
         var player = PlayerModelProxy.Instance.PlayerModel;
         if (player.StaminaCount > 5) return;
         var left = CurStaminaTime - (int)OfflineTime;
         if (left <= 0)
         {
             var gained = -left / StaminaTime + 1;
-            player.StaminaCount = Math.Clamp(player.StaminaCount + gained, 0, HardCode.STAMINA_MAX);
+            player.StaminaCount = (int)Math.Clamp((long)player.StaminaCount + gained, 0, HardCode.STAMINA_MAX);
             BorderPanel?.UpdateStaminaTxt();
             CurStaminaTime = player.StaminaCount > 5 ? StaminaTime : left + gained * StaminaTime;
         }
@@ -288,14 +327,13 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
 
     private void SlotInit()
     {
-        CurSlotCountTime = Prefs.GetInt(CurSlotCountTimeKey, SlotCountTime);
         var slot = SlotModelProxy.Instance;
         if (slot.IsSlotDrawCountMax()) return;
         var left = CurSlotCountTime - (int)OfflineTime;
         if (left <= 0)
         {
             var gained = -left / SlotCountTime + 1;
-            slot.CurSlotDrawCount = Math.Clamp(slot.CurSlotDrawCount + 3 * gained, 0, HardCode.SLOT_COUNT_MAX);
+            slot.CurSlotDrawCount = (int)Math.Clamp(slot.CurSlotDrawCount + 3L * gained, 0, HardCode.SLOT_COUNT_MAX);
             CurSlotCountTime = slot.CurSlotDrawCount > 2 ? SlotCountTime : left + gained * SlotCountTime;
         }
         else
@@ -305,31 +343,9 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
         Prefs.SetInt(CurSlotCountTimeKey, CurSlotCountTime);
     }
 
-    private void ChestInit()
-    {
-        var chests = new ChestData();
-        ChestCountTimeList.Clear();
-        ChestResNameList.Clear();
-        ChestNameList.Clear();
-        for (var i = 0; i < chests.GetDataNum(); i++)
-        {
-            var row = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            ChestCountTimeList.Add(chests.GetOpenTime(row));
-            ChestResNameList.Add(chests.GetChestType(row));
-            ChestNameList.Add(chests.GetChestName(row));
-        }
-        CurChestCountTime = Prefs.GetInt(CurChestCountTimeKey, ChestCountTimeList[0]);
-        var rarity = Prefs.GetInt(CurChestRarityKey, 0);
-        m_CurChestRarity = rarity >= 0 && rarity < ChestNameList.Count ? rarity : 0;
-        m_TodayGetFreeChestCount = Prefs.GetInt(TodayGetFreeChestCountKey, 0);
-        m_TodayGetFreeBulletCount = Prefs.GetInt(TodayGetFreeBulletCountKey, 0);
-        m_TodayPlayFreeGoldModeCount = Prefs.GetInt(TodayPlayFreeGoldModeCountKey, 0);
-        CurChestCountTime = Math.Max(CurChestCountTime - (int)OfflineTime, 0);
-        Prefs.SetInt(CurChestCountTimeKey, CurChestCountTime);
-    }
-
     protected override void Update()
     {
+        if (!_loaded) return;
         IntervalTime += Engine.Timing.Time.UnscaledDelta;
         TimeJiSuan += Engine.Timing.Time.Delta;
         while (IntervalTime >= 1f)
@@ -342,6 +358,7 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
     /// <summary>One whole second of the in-game clock.</summary>
     public void Tick()
     {
+        if (!_loaded) return;
         TimeModelProxy.Instance.TimeModel.GamePlayTime += 1f;
         SaveStep();
         CurOnlineRewardTime = Math.Max(CurOnlineRewardTime - 1f, 0f);
@@ -355,15 +372,16 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
         SaveOnlineTime -= 1f;
         if (SaveOnlineTime >= 0f) return;
         SaveOnlineTime = SaveInterval;
-        var nowText = SavedState.FormatDateTime(TimeModelProxy.Instance.GetNowTime());
-        var today = SavedState.DatePart(nowText);
-        if (today != LastLoginDate)
+        var now = TimeModelProxy.Instance.GetNowTime();
+        if (now > _latestSeen) _latestSeen = now;
+        var today = SavedState.DatePart(SavedState.FormatDateTime(now));
+        if (string.CompareOrdinal(today, LastLoginDate) > 0)
         {
             LastLoginDate = today;
             Prefs.SetString(LastLoginDateKey, today);
             ResetDaily();
         }
-        Prefs.SetString(LastLoginTimeKey, nowText);
+        Prefs.SetString(LastLoginTimeKey, SavedState.FormatDateTime(_latestSeen));
         Prefs.SetFloat(CurOnlineRewardTimeKey, CurOnlineRewardTime);
         Prefs.SetInt(CurStaminaTimeKey, CurStaminaTime);
         Prefs.SetInt(CurSlotCountTimeKey, CurSlotCountTime);

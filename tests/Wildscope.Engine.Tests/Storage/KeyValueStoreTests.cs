@@ -1,13 +1,15 @@
 using Microsoft.Data.Sqlite;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Storage;
 
 namespace Wildscope.Engine.Tests.Storage;
 
 public sealed class KeyValueStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ws-store-" + Guid.NewGuid().ToString("N"));
+    private readonly SaveFolder _folder = new();
 
-    private string DbPath => Path.Combine(_dir, "save.db");
+    private string DbPath => _folder.DbPath;
 
     public static TheoryData<string> Kinds => new() { "memory", "sqlite" };
 
@@ -35,50 +37,201 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_value_survives_a_restart_on_a_real_file()
+    public void Values_deletions_and_a_clear_survive_a_restart_on_a_real_file()
     {
         using (var s = new SqliteKeyValueStore(DbPath))
         {
+            s.SetInt("Old", 1);
+            s.Commit();
+            s.DeleteAll();
             s.SetInt("WeaponModel_Level_M24", 12);
             s.SetString("Version5", "B");
             s.SetInt("WeaponModel_Level_M24", 13);
+            s.SetFloat("Gone", 2f);
+            s.DeleteKey("Gone");
         }
         using var again = new SqliteKeyValueStore(DbPath);
         Assert.Equal(13, again.GetInt("WeaponModel_Level_M24"));
         Assert.Equal("B", again.GetString("Version5"));
+        Assert.Equal(["Version5", "WeaponModel_Level_M24"], again.Keys.Order());
         Assert.Null(again.MovedAside);
     }
 
     [Fact]
-    public void Each_set_is_on_disk_before_the_store_closes()
+    public void A_frame_changes_land_together_at_its_end_and_not_before()
     {
-        using var s = new SqliteKeyValueStore(DbPath);
-        s.SetInt("Gold", 40);
-        using var reader = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
-        reader.Open();
-        using var cmd = reader.CreateCommand();
-        cmd.CommandText = "SELECT i FROM kv WHERE key = 'Gold'";
-        Assert.Equal(40L, cmd.ExecuteScalar());
+        using var host = new HeadlessHost(new SqliteKeyValueStore(DbPath));
+        var seenMidFrame = new List<long?>();
+        var go = new GameObject("Granter");
+        go.AddComponent<Probe>().OnUpdate = p =>
+        {
+            if (p.Updates != 1) return;
+            Prefs.SetInt("Money", 500);
+            Prefs.SetInt("Taken", 1);
+            Prefs.SetInt("Count", 3);
+            seenMidFrame.Add(_folder.ReadInt("Money"));
+            seenMidFrame.Add(_folder.ReadInt("Count"));
+        };
+        host.Step();
+        Assert.Equal([null, null], seenMidFrame);
+        Assert.Equal((500L, 1L, 3L), (_folder.ReadInt("Money"), _folder.ReadInt("Taken"), _folder.ReadInt("Count")));
     }
 
     [Fact]
-    public void A_damaged_file_is_moved_aside_and_a_fresh_store_starts()
+    public void A_scene_change_commits_what_the_old_scene_saved_before_the_new_scene_wakes()
     {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllText(DbPath, "this is not a database, just some bytes that got here somehow");
-        using var s = new SqliteKeyValueStore(DbPath);
-        Assert.NotNull(s.MovedAside);
-        Assert.StartsWith(DbPath + ".damaged-", s.MovedAside);
-        Assert.True(File.Exists(s.MovedAside));
-        Assert.Contains("just some bytes", File.ReadAllText(s.MovedAside));
-        Assert.Empty(s.Keys);
-        s.SetInt("Fresh", 1);
-        Assert.Equal(1, s.GetInt("Fresh"));
+        using var host = new HeadlessHost(new SqliteKeyValueStore(DbPath));
+        long? seenByNewScene = -1;
+        SceneManager.Register("Hunt", _ =>
+        {
+            var go = new GameObject("Leaver");
+            go.AddComponent<Probe>().OnUpdate = p =>
+            {
+                Prefs.SetInt("Score", 1200);
+                SceneManager.LoadScene("Lobby");
+            };
+        });
+        SceneManager.Register("Lobby", _ => new GameObject("Arriver").AddComponent<Probe>().OnAwake = _ => seenByNewScene = _folder.ReadInt("Score"));
+        SceneManager.LoadSceneNow("Hunt");
+        host.Step();
+        Assert.Equal("Lobby", SceneManager.ActiveSceneName);
+        Assert.Equal(1200L, seenByNewScene);
     }
 
-    public void Dispose()
+    [Fact]
+    public void The_journal_is_folded_into_the_file_at_a_scene_change_and_not_by_the_commits_of_play()
     {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (DirectoryNotFoundException) { }
+        var store = new SqliteKeyValueStore(DbPath);
+        using var host = new HeadlessHost(store);
+        SceneManager.Register("Hunt", _ => { });
+        SceneManager.Register("Lobby", _ => { });
+        SceneManager.LoadSceneNow("Hunt");
+        store.WaitForCheckpoint();
+        // More journal pages than SQLite's own automatic checkpoint would let pass.
+        for (var i = 1; i <= 600; i++)
+        {
+            Prefs.SetInt("Gold", i);
+            Prefs.SetString("Note" + i % 7, new string('x', 300));
+            host.Step();
+        }
+        store.WaitForCheckpoint();
+        using (var during = _folder.FileOnly()) Assert.Null(during.ReadInt("Gold"));
+        SceneManager.LoadScene("Lobby");
+        host.Step();
+        store.WaitForCheckpoint();
+        using var after = _folder.FileOnly();
+        Assert.Equal(600L, after.ReadInt("Gold"));
     }
+
+    [Fact]
+    public void A_commit_that_cannot_write_keeps_its_changes_reports_once_and_lands_when_the_lock_goes()
+    {
+        var logged = new List<string>();
+        void Listen(Logging.LogLevel level, string line) { if (level == Logging.LogLevel.Error) logged.Add(line); }
+        Logging.Log.AddListener(Listen);
+        try
+        {
+            using var s = new SqliteKeyValueStore(DbPath);
+            s.SetInt("Gold", 40);
+            using (var other = _folder.HoldWriteLock())
+            {
+                Assert.False(s.Commit());
+                Assert.False(s.Commit(force: true));
+                Assert.StartsWith("Progress cannot be saved: another program holds the save.", s.WriteProblem);
+                Assert.Equal(40, s.GetInt("Gold"));
+                Assert.Equal(1, s.PendingCount);
+            }
+            Assert.Single(logged);
+            s.SetInt("Gold", 41);
+            Assert.True(s.Commit(force: true));
+            Assert.Null(s.WriteProblem);
+            Assert.Equal(41L, _folder.ReadInt("Gold"));
+        }
+        finally { Logging.Log.RemoveListener(Listen); }
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "not a database", "" },
+        { "NULL in an integer", "INSERT INTO kv VALUES('Gold', 1, NULL, NULL, NULL)" },
+        { "NULL in a real", "INSERT INTO kv VALUES('Sens', 2, NULL, NULL, NULL)" },
+        { "NULL kind", "INSERT INTO kv VALUES('Gold', NULL, 5, NULL, NULL)" },
+        { "text where an integer belongs", "INSERT INTO kv VALUES('Gold', 1, 'lots', NULL, NULL)" },
+        { "integer beyond 32 bits", "INSERT INTO kv VALUES('Gold', 1, 9000000000, NULL, NULL)" },
+        { "unknown kind", "INSERT INTO kv VALUES('Gold', 9, 5, NULL, NULL)" },
+        { "no primary key", "DROP TABLE kv; CREATE TABLE kv(key TEXT, kind INTEGER, i INTEGER, f REAL, t TEXT); INSERT INTO kv VALUES('Gold', 1, 5, NULL, NULL)" },
+        { "no value column", "DROP TABLE kv; CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Real_damage_moves_the_save_aside_with_its_journal_and_a_fresh_store_starts(string fault, string sql)
+    {
+        if (sql == "") _folder.WriteGarbage();
+        else _folder.Build("PRAGMA journal_mode=WAL; CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER, i INTEGER, f REAL, t TEXT); " + sql, keepJournal: true);
+        var original = File.ReadAllBytes(DbPath);
+
+        using var s = new SqliteKeyValueStore(DbPath);
+
+        Assert.True(s.MovedAside != null, fault);
+        Assert.Equal(original, File.ReadAllBytes(s.MovedAside));
+        if (sql != "") Assert.True(File.Exists(s.MovedAside + "-wal"), "the journal moves with it");
+        Assert.Empty(s.Keys);
+        s.SetInt("Fresh", 1);
+        Assert.True(s.Commit());
+        Assert.Equal(1L, _folder.ReadInt("Fresh"));
+    }
+
+    [Fact]
+    public void A_save_that_another_program_holds_is_kept_and_reported_as_locked()
+    {
+        using (var s = new SqliteKeyValueStore(DbPath)) s.SetInt("Gold", 7);
+        var before = File.ReadAllBytes(DbPath);
+        SaveUnavailableException e;
+        using (_folder.HoldWriteLock()) e = Assert.Throws<SaveUnavailableException>(() => new SqliteKeyValueStore(DbPath));
+        Assert.Equal(SaveProblem.Locked, e.Problem);
+        Assert.Equal(DbPath, e.Path);
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Single(Directory.GetFiles(_folder.Dir, "save.db*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        using var again = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(7, again.GetInt("Gold"));
+    }
+
+    [Theory]
+    [InlineData("folder in its place", SaveProblem.Unopenable)]
+    [InlineData("file in place of its folder", SaveProblem.Unopenable)]
+    [InlineData("read-only file", SaveProblem.ReadOnly)]
+    [InlineData("read-only folder", SaveProblem.ReadOnly)]
+    public void A_save_that_cannot_be_opened_or_written_is_left_as_it_is(string fault, SaveProblem problem)
+    {
+        var path = DbPath;
+        switch (fault)
+        {
+            case "folder in its place":
+                Directory.CreateDirectory(Path.Combine(DbPath, "inside"));
+                break;
+            case "file in place of its folder":
+                Directory.CreateDirectory(_folder.Dir);
+                File.WriteAllText(Path.Combine(_folder.Dir, "data"), "a file");
+                path = Path.Combine(_folder.Dir, "data", "save.db");
+                break;
+            case "read-only file":
+                using (var s = new SqliteKeyValueStore(DbPath)) s.SetInt("Gold", 7);
+                _folder.MakeReadOnly(DbPath);
+                break;
+            case "read-only folder":
+                using (var s = new SqliteKeyValueStore(DbPath)) s.SetInt("Gold", 7);
+                _folder.MakeReadOnly(_folder.Dir);
+                break;
+        }
+        var before = Directory.GetFileSystemEntries(_folder.Dir).Order().ToArray();
+
+        var e = Assert.Throws<SaveUnavailableException>(() => new SqliteKeyValueStore(path));
+
+        Assert.Equal(problem, e.Problem);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Dir).Order().ToArray());
+        Assert.False(string.IsNullOrWhiteSpace(e.Detail));
+    }
+
+    public void Dispose() => _folder.Dispose();
 }

@@ -76,6 +76,19 @@ public class BaseDataTests
         Assert.Equal(15f, t.GetFloat("0", "C"));
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e39")]
+    [InlineData("-3.5e38")]
+    public void A_real_that_is_not_finite_or_beyond_range_is_refused(string text)
+    {
+        var t = Parse($"[0]\nR={text}\n");
+        Assert.Equal("R", Assert.Throws<DataTableException>(() => t.GetFloat("0", "R")).Key);
+        Assert.Throws<DataTableException>(() => t.GetFloatArray("1," + text));
+    }
+
     [Fact]
     public void Numbers_parse_the_same_whatever_the_device_culture()
     {

@@ -58,6 +58,14 @@ public class ShippedTablesTests
     [InlineData("PVPNameList.txt", "LucianoX", "Tyler_US", "PVPNameList.txt", "57", "Name")]
     [InlineData("Chest.txt", "DollarsCount=500,1500\n", "DollarsCount=1500,500\n", "Chest.txt", "0", "DollarsCount")]
     [InlineData("OnlineRewardList.txt", "RewardName=Coin\n", "RewardName=Coins\n", "OnlineRewardList.txt", "0", "RewardName")]
+    [InlineData("BulletList.txt", "Damage=10.0\n", "Damage=NaN\n", "BulletList.txt", "1", "Damage")]
+    [InlineData("BulletList.txt", "Damage=10.0\n", "Damage=1e39\n", "BulletList.txt", "1", "Damage")]
+    [InlineData("AnimalList.txt", "[5]\n", "[5\n", "AnimalList.txt", null, null)]
+    [InlineData("WeaponList.txt", "AniName=HeavyRifle\n", "AniName=Pistol\n", "WeaponList.txt", "0", "AniName")]
+    [InlineData("WeaponList.txt", "FragCount=0\n", "FragCount=-2\n", "WeaponList.txt", "0", "FragCount")]
+    [InlineData("RankRewardList.txt", "RankNum=30\n", "RankNum=60\n", "RankRewardList.txt", "1", "RankNum")]
+    [InlineData("RankRewardList.txt", "RankNum=1\n", "RankNum=0\n", "RankRewardList.txt", "6", "RankNum")]
+    [InlineData("RankRewardList.txt", "RewardCount=3000\n", "RewardCount=-1\n", "RankRewardList.txt", "0", "RewardCount")]
     public void A_broken_table_is_reported_at_its_file_row_and_column(string file, string find, string replace, string faultFile, string? row, string? column)
     {
         var original = Shipped(file)!;
@@ -65,6 +73,13 @@ public class ShippedTablesTests
         var broken = ReplaceFirst(original, find, replace);
         var faults = Check(name => name == file ? broken : Shipped(name), languageOptional: true);
         Assert.Contains(faults, f => f.File == faultFile && f.Row == row && f.Column == column);
+    }
+
+    [Fact]
+    public void An_empty_rank_reward_table_is_a_fault()
+    {
+        var faults = Check(name => name == RankRewardListData.File ? "" : Shipped(name), languageOptional: true);
+        Assert.Contains(faults, f => f.File == RankRewardListData.File && f.Message.Contains("at least one row"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Wildscope.Engine.Core;
 using Wildscope.Game.Data;
+using Wildscope.Game.Tests.Data.Models;
 
 namespace Wildscope.Game.Tests.Data.Time;
 
@@ -112,6 +113,8 @@ public class ClockTests
         int spinCountdown, int chest, int staminaAfter, int staminaCountdownAfter, int spinsAfter, int spinCountdownAfter, int chestAfter)
     {
         using var world = new ClockWorld();
+        // One chest kind with a long opening time, so every saved countdown lies inside its period.
+        world.Models.Write(ChestData.File, Tables.Of(ClockWorld.Chest(0, openTime: 6000)));
         world.Save(Stamina, stamina);
         world.Save(TimeManager.CurStaminaTimeKey, staminaCountdown);
         world.Save(Spins, spins);
@@ -151,7 +154,9 @@ public class ClockTests
         Assert.Equal(0f, clock.OfflineTime);
         Assert.Equal((2, 30, 1, 70, 90),
             (PlayerModelProxy.Instance.PlayerModel.StaminaCount, clock.CurStaminaTime, SlotModelProxy.Instance.CurSlotDrawCount, clock.CurSlotCountTime, clock.CurChestCountTime));
-        Assert.Equal("2026-01-05 09:00:00", world.Models.Store.GetString(TimeManager.LastLoginTimeKey, ""));
+        // The latest time seen stays: a clock set back does not move the saved time back with it.
+        Assert.Equal(saved == "later" ? "2026-01-05 14:00:00" : "2026-01-05 09:00:00",
+            world.Models.Store.GetString(TimeManager.LastLoginTimeKey, ""));
     }
 
     [Fact]

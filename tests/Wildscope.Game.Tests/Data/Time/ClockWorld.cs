@@ -2,6 +2,7 @@ using System.Globalization;
 using QvFramework.MVC;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
+using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Tests.Data.Models;
@@ -21,9 +22,9 @@ internal sealed class ClockWorld : IDisposable
     private readonly int _itemUnlock = HardCode.ITEM_UNLOCK_LEVELID;
     private readonly int _chestUnlock = HardCode.CHEST_UNLOCK_LEVELID;
 
-    public ClockWorld(DateTime? now = null)
+    public ClockWorld(DateTime? now = null, IKeyValueStore? store = null)
     {
-        Models = new ModelWorld();
+        Models = new ModelWorld(store);
         Models.Host.Clock.Now = now ?? Monday9;
         Models.Host.FrameTime = 1f / 64f;
         Models.Write(ChestData.File, Chests);

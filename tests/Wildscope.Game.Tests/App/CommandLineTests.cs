@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Wildscope.Game.Tests.App;
+
+/// <summary>The real executable started as a process: what a player sees on a faulty command line or without a display.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ws-cli-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "a-file"), "not a folder");
+    }
+
+    private (int Exit, string Errors) Run(string[] args, string? display)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wildscope.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a.Replace("{file}", Path.Combine(_dir, "a-file")));
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null) start.Environment.Remove("DISPLAY"); else start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000), "the game did not end");
+        return (p.ExitCode, errors.Result);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "--data-dir needs a folder after it.")]
+    [InlineData("--data-dir|--smoke|shots", "--data-dir needs a folder after it.")]
+    [InlineData("--data-dir|", "--data-dir was given an empty folder name.")]
+    [InlineData("--data-dir|{file}", "--data-dir '{file}' is a file; it needs a folder.")]
+    [InlineData("--smoke|{file}", "--smoke '{file}' is a file; it needs a folder.")]
+    [InlineData("--smoke|{file}/shots", "--smoke '{file}/shots' cannot be made into a folder")]
+    [InlineData("--fast", "Unknown option '--fast'.")]
+    public void A_faulty_command_line_says_what_is_wrong_and_exits_with_2(string line, string message)
+    {
+        var (exit, errors) = Run(line.Split('|'), display: null);
+        Assert.Equal(2, exit);
+        Assert.StartsWith(message.Replace("{file}", Path.Combine(_dir, "a-file")), errors);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":77", "the display ':77' cannot be opened")]
+    public void Without_a_display_the_game_says_it_needs_one_and_exits_with_4(string? display, string reason)
+    {
+        var (exit, errors) = Run(["--data-dir", Path.Combine(_dir, "data")], display);
+        Assert.Equal(4, exit);
+        Assert.Contains("The game needs a display: " + reason, errors);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+}
