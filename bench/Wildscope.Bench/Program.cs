@@ -1,7 +1,7 @@
 using Wildscope.Bench;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]" and "mapdraw" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw" and "mapload" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -16,12 +16,16 @@ if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCa
     return RenderBench.Run(args.Length > 1 ? args[1] : null);
 if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run();
+if (args.Length > 0 && args[0].Equals("mapload", StringComparison.OrdinalIgnoreCase))
+    return MapLoadBench.Run();
+if (args.Length > 1 && args[0] == "mapload-pass")
+    return MapLoadBench.RunPass(args[1]);
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, mapload");
         return 2;
     }
     run();

@@ -1,4 +1,5 @@
 using Wildscope.Engine.Logging;
+using Wildscope.Engine.Rendering;
 
 namespace Wildscope.Engine.Core;
 
@@ -6,7 +7,8 @@ namespace Wildscope.Engine.Core;
 /// Scenes are registered by name with a builder (build index = registration order). Loads happen at the end of the
 /// frame: every object outside the surviving scene goes, the new scene is built with waking held, and then every
 /// component of it wakes before any of them starts. A background load builds the scene one step a frame, out of
-/// sight and asleep, while the current scenes keep running; they go only when the built scene is activated.
+/// sight and asleep, and has its meshes uploaded, while the current scenes keep running; they go only when the built
+/// scene is activated.
 /// </summary>
 public static class SceneManager
 {
@@ -154,11 +156,14 @@ public static class SceneManager
             if (StepOnce(op.Scene, op.Steps, out var done)) op.Progress = MathF.Max(op.Progress, 0.9f * Math.Clamp(done, 0f, 0.99f));
             else
             {
+                // Its meshes go to the GPU in the frames before it shows, not all in its first frame.
                 op.Steps = null;
-                op.Progress = 0.9f;
+                GpuPreload.Request(op.Scene);
             }
             return;
         }
+        if (GpuPreload.Pending > 0) return;
+        op.Progress = 0.9f;
         if (!op.AllowSceneActivation) return;
         Pending.RemoveAt(0);
         Activate(op.Scene);

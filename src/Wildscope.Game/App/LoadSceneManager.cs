@@ -10,7 +10,8 @@ namespace Wildscope.Game.App;
 /// <summary>
 /// Loads a map scene in the background behind the loading screen, holds it back until the minimum display time
 /// has passed and the load is nearly done, drives the progress bar, reports the end of loading once and hides the
-/// screen.
+/// screen. The map is built a step a frame while the screen shows, and the garbage of the build is collected
+/// while it still covers the new scene.
 /// </summary>
 public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
 {
@@ -60,12 +61,21 @@ public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneMan
             if (!endSent)
             {
                 endSent = true;
+                StartCoroutine(CollectBehindScreen(op));
                 SendLoadingEnd(levelType);
                 yield return new WaitForSecondsRealtime(1f);
                 HideLoadPanel();
             }
             yield return null;
         }
+    }
+
+    /// <summary>One full collection once the new scene is up and has run its starts, before the screen goes.</summary>
+    private static IEnumerator CollectBehindScreen(SceneLoadOperation op)
+    {
+        while (!op.IsDone) yield return null;
+        yield return null;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     private static void SendLoadingEnd(int levelType)

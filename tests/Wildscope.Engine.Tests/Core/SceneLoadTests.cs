@@ -55,8 +55,8 @@ public class SceneLoadTests
         host.Step(5);
 
         // Nothing is built while the preload runs; then one step a frame, the bar following the built share and
-        // reaching 0.9 only once the builder has returned.
-        Assert.Equal([0.3f, 0.6f, 0.891f, 0.9f], seen.SkipWhile(p => p == 0f).Select(p => MathF.Round(p, 3)));
+        // reaching 0.9 only once the builder has returned and the uploads it asked for are done (none headless).
+        Assert.Equal([0.3f, 0.6f, 0.891f, 0.891f, 0.9f], seen.SkipWhile(p => p == 0f).Select(p => MathF.Round(p, 3)));
         Assert.Equal(Built, journal);
         Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
