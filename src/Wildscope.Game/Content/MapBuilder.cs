@@ -32,7 +32,7 @@ public static class MapBuilder
         while (steps.MoveNext()) { }
     }
 
-    /// <summary>The build, one step per yield; each yield gives the share done.</summary>
+    /// <summary>The build, one step per yield; each yield gives the share done, by the steps' usual cost.</summary>
     public static IEnumerator<float> Steps(string map)
     {
         var look = MapLooks.For(map);
@@ -40,26 +40,28 @@ public static class MapBuilder
         var rnd = new SeededRandom(seed);
         var layout = MapLayout.Draw(map);
         Sky(look);
+        yield return 0.02f;
         var field = Ground(look, layout, seed, out var ground);
-        yield return 0.1f;
+        yield return 0.15f;
         float HeightAt(Vector3 p) => field.SampleHeight(p.X + Half, p.Z + Half);
 
         var scenery = new GameObject("Scenery");
         Plants(look, layout, rnd, scenery, HeightAt);
         Rocks(look, layout, rnd, scenery, HeightAt);
-        yield return 0.2f;
+        yield return 0.25f;
         GroundDetail.Build(look, layout, seed, Half, HuntCentre, HeightAt);
-        yield return 0.4f;
+        yield return 0.5f;
         SkyClouds.Build(look, seed, HuntCentre);
+        yield return 0.55f;
         StaticBatching.Combine(scenery, 64f);
         StaticBatching.Combine(ground, 96f);
-        yield return 0.6f;
+        yield return 0.8f;
 
         BirthPoints(layout, HeightAt);
         AimVolumes(layout, HeightAt);
         BulletCameraRig();
         var bake = Navigation(layout, [.. ground.GetComponentsInChildren<Collider>(), .. scenery.GetComponentsInChildren<Collider>()]);
-        while (!bake.Step(NavRowsPerStep)) yield return 0.6f + 0.4f * bake.Progress;
+        while (!bake.Step(NavRowsPerStep)) yield return 0.8f + 0.2f * bake.Progress;
     }
 
     private static void Sky(MapLook look)
