@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine.Physics;
 using PhysicsApi = Wildscope.Engine.Physics.Physics;
 
@@ -48,6 +49,7 @@ public sealed class NavBake
     public float Progress => (float)_row / Grid.CountZ;
 
     /// <summary>Bakes up to <paramref name="rows"/> more rows; true once every row is baked.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Step(int rows)
     {
         var end = Math.Min(Grid.CountZ, _row + Math.Max(1, rows));
@@ -57,6 +59,7 @@ public sealed class NavBake
     }
 
     /// <summary>Ground height by a ray straight down; walkable where the slope allows and the walker's capsule meets no obstacle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BakeCell(int x, int z)
     {
         var s = _s;
@@ -111,6 +114,7 @@ public sealed class NavBake
     }
 
     /// <summary>Each obstacle listed under every cell whose centre lies within its box grown by the walker's radius.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (int[] start, int[] byCell) Bin(Collider[] obstacles, NavGrid grid, float r)
     {
         var n = grid.CountX * grid.CountZ;

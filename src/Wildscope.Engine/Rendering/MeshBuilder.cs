@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Wildscope.Engine.Physics;
 
@@ -52,6 +53,7 @@ public static class MeshBuilder
     /// Cells x0..x1-1 by z0..z1-1 of a height field as one mesh in the field's local space; UV0 spans the whole field,
     /// UV1 the chunk. <paramref name="tint"/> colours each vertex from its position and normal.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh Terrain(HeightField field, int x0, int z0, int x1, int z1, Func<Vector3, Vector3, Color>? tint = null)
     {
         x1 = Math.Min(x1, field.CountX - 1);
@@ -293,6 +295,7 @@ public static class MeshBuilder
         }
 
         /// <summary>Writes a placed, tinted copy of a mesh into spans sized for it, its indices shifted by <paramref name="offset"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal static void Place(Mesh mesh, in Matrix4x4 m, Color tint, int offset,
             Span<Vector3> vertices, Span<Vector3> normals, Span<Vector2> uvs, Span<Color32> colors, Span<int> indices)
         {
