@@ -20,10 +20,10 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Starts a hunt on every map from the lobby in the window, with a stand-in loading screen animating over it, and
-/// reports the worst frame of each load, from the start until 30 frames after the map came up (its first draws and
-/// the collection behind the screen included). "spread" is the game's own path, the map built a step a frame;
-/// the anchor builds the same map in one frame, as a plain scene load. Each way runs in a fresh process, so its
-/// first map pays the first-in-process cost.
+/// reports the worst frame of each load up to the map's first frame, then the worst of the 30 frames after (its
+/// first draws, its own start-up and the collection behind the screen). "spread" is the game's own path, the map
+/// built a step a frame; the anchor builds the same map in one frame, as a plain scene load. Each way runs in a
+/// fresh process, so its first map pays the first-in-process cost.
 /// </summary>
 internal static class MapLoadBench
 {
@@ -41,8 +41,8 @@ internal static class MapLoadBench
             while (child.StandardOutput.ReadLine() is { } line)
             {
                 if (!line.StartsWith("mapload ")) continue;
-                Console.WriteLine(line);
-                var ms = double.Parse(line.Split("worst ")[1].Split(' ')[0]);
+                Console.WriteLine($"{way,-6} {line}");
+                var ms = double.Parse(line.Split(" build ")[1].Split(' ')[0]);
                 if (line.EndsWith("(first in process)")) first = ms;
                 else later = Math.Max(later, ms);
             }
@@ -52,8 +52,8 @@ internal static class MapLoadBench
         }
         var (sf, sl) = worst["spread"];
         var (af, al) = worst["anchor"];
-        Console.WriteLine($"mapload worst frame: spread {sf:0.0} ms first in process, {sl:0.0} ms after; " +
-                          $"anchor (one frame) {af:0.0} ms first, {al:0.0} ms after; ratio {sf / af:0.00} first, {sl / al:0.00} after");
+        Console.WriteLine($"mapload worst frame of the build: spread {sf:0.0} ms first in process, {sl:0.0} ms later; " +
+                          $"anchor (one frame) {af:0.0} ms first, {al:0.0} ms later; ratio {sf / af:0.00} first, {sl / al:0.00} later");
         return 0;
     }
 
@@ -159,21 +159,31 @@ internal static class MapLoadBench
             Bar.SizeDelta = new Vector2(LoadSceneManager.Instance?.BarValue ?? 0f, 24);
         }
 
+        /// <summary>
+        /// Prints the worst frame up to the map's first (the build and the activation, with the new scene's starts),
+        /// and the worst after it (its first draws and its own start-up), the median, garbage and collections.
+        /// </summary>
         public void End(string map, int upAt, bool first)
         {
             Screen.SetActive(false);
-            var worst = 0;
-            for (var i = 1; i < Count; i++) if (_frames[i] > _frames[worst]) worst = i;
+            _on = false;
+            _last = 0;
+            var build = Max(0, Math.Min(upAt + 1, Count));
+            var after = Max(Math.Min(upAt + 1, Count), Count);
             var sorted = _frames[..Count];
             Array.Sort(sorted);
             var mb = (GC.GetTotalAllocatedBytes() - _allocated) / 1e6;
             var gcs = $"{GC.CollectionCount(0) - _gen0}/{GC.CollectionCount(1) - _gen1}/{GC.CollectionCount(2) - _gen2}";
-            var at = worst - upAt;
-            Console.WriteLine($"mapload {map,-14} worst {_frames[worst]:0.0} ms (frame {(at >= 0 ? "+" : "")}{at} from the map's first), " +
-                              $"median {sorted[Count / 2]:0.0} ms, up after {upAt} frames, {mb:0.0} MB, collections {gcs}" +
+            Console.WriteLine($"mapload {map,-14} build {build:0.0} ms worst, then {after:0.0} ms over its first {FramesAfter} frames; " +
+                              $"median {sorted[Count / 2]:0.0} ms, up after {upAt} frames, {mb:0.0} MB allocated, collections {gcs}" +
                               (first ? " (first in process)" : ""));
-            _on = false;
-            _last = 0;
+        }
+
+        private double Max(int from, int to)
+        {
+            var worst = 0.0;
+            for (var i = from; i < to; i++) worst = Math.Max(worst, _frames[i]);
+            return worst;
         }
     }
 }
