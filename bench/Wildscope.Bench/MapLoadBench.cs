@@ -20,14 +20,15 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Starts a hunt on every map from the lobby in the window, with a stand-in loading screen animating over it, and
-/// reports the worst frame of each load up to the map's first frame, then the worst of the 30 frames after (its
-/// first draws, its own start-up and the collection behind the screen). "spread" is the game's own path, the map
+/// reports the worst frame of each load up to the map's first frame, then the worst of the 1.2 s after (its first
+/// draws, its own start-up, the collection behind the screen and the screen going). "spread" is the game's own path, the map
 /// built a step a frame; the anchor builds the same map in one frame, as a plain scene load. Each way runs in a
 /// fresh process, so its first map pays the first-in-process cost.
 /// </summary>
 internal static class MapLoadBench
 {
-    private const int FramesAfter = 30;
+    // Until the loader has hidden its screen (1 s after activation) and a little more.
+    private const float SecondsAfter = 1.2f;
 
     /// <summary>Runs both ways in child processes and sums them up.</summary>
     public static int Run()
@@ -92,7 +93,7 @@ internal static class MapLoadBench
             var upAt = clock.Count;
             // A camera where the shooter stands, so the first frames draw the map as a hunt would.
             WorldSmoke.Stage(map, [], ShooterBuilder.Fov);
-            yield return SmokeStep.Frames(FramesAfter);
+            yield return SmokeStep.Wait(SecondsAfter);
             clock.End(map, upAt, firstMap);
             firstMap = false;
             yield return SmokeStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 20f, "the map's start-up");
@@ -174,7 +175,7 @@ internal static class MapLoadBench
             Array.Sort(sorted);
             var mb = (GC.GetTotalAllocatedBytes() - _allocated) / 1e6;
             var gcs = $"{GC.CollectionCount(0) - _gen0}/{GC.CollectionCount(1) - _gen1}/{GC.CollectionCount(2) - _gen2}";
-            Console.WriteLine($"mapload {map,-14} build {build:0.0} ms worst, then {after:0.0} ms over its first {FramesAfter} frames; " +
+            Console.WriteLine($"mapload {map,-14} build {build:0.0} ms worst, then {after:0.0} ms in its first {SecondsAfter} s; " +
                               $"median {sorted[Count / 2]:0.0} ms, up after {upAt} frames, {mb:0.0} MB allocated, collections {gcs}" +
                               (first ? " (first in process)" : ""));
         }

@@ -70,12 +70,15 @@ public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneMan
         }
     }
 
-    /// <summary>One full collection once the new scene is up and has run its starts, before the screen goes.</summary>
+    /// <summary>
+    /// One full collection while the screen still covers the new scene, which is hidden 1 s after activation:
+    /// half-way there, so that it shares no frame with the scene's own start-up.
+    /// </summary>
     private static IEnumerator CollectBehindScreen(SceneLoadOperation op)
     {
         while (!op.IsDone) yield return null;
-        yield return null;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        yield return new WaitForSecondsRealtime(0.5f);
+        GC.Collect();
     }
 
     private static void SendLoadingEnd(int levelType)
