@@ -110,10 +110,7 @@ public static class SceneManager
         LoadSceneAsync(GetSceneNameByBuildIndex(buildIndex) ?? throw Missing($"#{buildIndex}"));
 
     /// <summary>Loads a scene now, outside the frame; for hosts and tests that set up the first scene.</summary>
-    public static Scene LoadSceneNow(string name)
-    {
-        return Perform(name);
-    }
+    public static Scene LoadSceneNow(string name) => Perform(name);
 
     internal static void MoveToSurviving(GameObject go)
     {
@@ -198,20 +195,23 @@ public static class SceneManager
         World.WakeSuspended++;
         try
         {
-            if (!steps.MoveNext()) return false;
-            done = steps.Current;
-            return true;
+            if (steps.MoveNext())
+            {
+                done = steps.Current;
+                return true;
+            }
         }
         catch (Exception ex)
         {
             Log.Exception(ex, $"Building scene '{scene.Name}'");
-            return false;
         }
         finally
         {
             World.WakeSuspended--;
             _building = null;
         }
+        steps.Dispose();
+        return false;
     }
 
     private static void Unload()
