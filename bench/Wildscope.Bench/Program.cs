@@ -2,7 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]", "mapdraw", "glyphs" and "start" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw", "mapload", "glyphs" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -24,12 +24,16 @@ if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreC
     return MapDrawBench.Run(WildscopeGame.MapScenes(), 2f);
 if (args.Length > 0 && args[0].Equals("glyphs", StringComparison.OrdinalIgnoreCase))
     return GlyphBench.Run();
+if (args.Length > 0 && args[0].Equals("mapload", StringComparison.OrdinalIgnoreCase))
+    return MapLoadBench.Run();
+if (args.Length > 1 && args[0] == "mapload-pass")
+    return MapLoadBench.RunPass(args[1]);
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
 {
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, glyphs, start");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, glyphs, start, mapload");
         return 2;
     }
     run();

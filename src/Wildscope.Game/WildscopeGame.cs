@@ -26,7 +26,7 @@ public sealed class WildscopeGame : IGame
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
         SceneManager.Register(MainScene, BuildMain);
-        foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
+        foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }
 
     /// <summary>Every distinct map scene the level table names, in table order.</summary>
@@ -54,10 +54,12 @@ public sealed class WildscopeGame : IGame
         Add<QvGameApplication>();
     }
 
-    private static void BuildMap(Scene scene)
+    /// <summary>A map, built a step a frame behind the loading screen.</summary>
+    private static IEnumerator<float> BuildMap(Scene scene)
     {
         Add<QvGameApplication>();
-        MapBuilder.Build(scene.Name);
+        var steps = MapBuilder.Steps(scene.Name);
+        while (steps.MoveNext()) yield return steps.Current;
     }
 
     private static T Add<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();

@@ -16,6 +16,8 @@ namespace Wildscope.Engine.Raylib.Rendering;
 internal sealed unsafe class GpuResources : IDisposable
 {
     private const int EvictAfterFrames = 300;
+    // What is uploaded ahead waits this long for its first draw (a loading screen's worth and more) before it may go.
+    private const int PreloadGraceFrames = 3600;
 
     internal sealed class GpuMesh
     {
@@ -155,6 +157,22 @@ internal sealed unsafe class GpuResources : IDisposable
             if (rm.VertexCount > 0) UnloadMesh(rm);
         g.Parts = [];
         g.Valid = false;
+    }
+
+    /// <summary>Uploads a mesh or texture ahead of its first draw.</summary>
+    public void Preload(object item)
+    {
+        switch (item)
+        {
+            case EngineMesh mesh:
+                Mesh(mesh);
+                _meshes[mesh].LastUsed = _frame + PreloadGraceFrames;
+                break;
+            case EngineTexture2D texture:
+                Texture(texture, default);
+                _textures[texture].LastUsed = _frame + PreloadGraceFrames;
+                break;
+        }
     }
 
     /// <summary>The GPU texture for an engine texture, or the default white one.</summary>

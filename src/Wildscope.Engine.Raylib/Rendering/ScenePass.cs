@@ -24,6 +24,7 @@ public sealed unsafe class ScenePass : IRenderPass
 {
     private const int RlCullFront = 0, RlCullBack = 1;
     private const int MaxParticles = 2048;
+    private const double PreloadMsPerFrame = 3;
 
     private struct DrawItem
     {
@@ -79,6 +80,18 @@ public sealed unsafe class ScenePass : IRenderPass
         _particleMaterial = new EngineMaterial(EngineShader.Particle) { MainTexture = _dot };
         _particles = ParticleQuads(MaxParticles);
         _loaded = true;
+        GpuPreload.HasBackend = true;
+    }
+
+    /// <summary>Uploads what a scene asked for ahead, for a few milliseconds of each frame (at least one item).</summary>
+    private void Preload()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (GpuPreload.TryTake(out var item))
+        {
+            _gpu.Preload(item);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= PreloadMsPerFrame) break;
+        }
     }
 
     public void Draw(RenderContext context)
@@ -87,6 +100,7 @@ public sealed unsafe class ScenePass : IRenderPass
         Triangles = 0;
         if (!_loaded) return;
         _gpu.BeginFrame();
+        Preload();
         var cameras = EngineCamera.AllCameras;
         if (cameras.Count == 0) return;
         var hostFb = Rlgl.GetActiveFramebuffer();

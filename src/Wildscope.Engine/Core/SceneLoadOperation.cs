@@ -1,9 +1,10 @@
 namespace Wildscope.Engine.Core;
 
 /// <summary>
-/// A scene load in the background. <see cref="Progress"/> climbs to 0.9 and holds there while
-/// <see cref="AllowSceneActivation"/> is false; on activation the old scenes go, the new one is built and woken,
-/// and only then <see cref="IsDone"/> turns true (progress 1).
+/// A scene load in the background. The scene is built one step a frame out of sight and asleep, and
+/// <see cref="Progress"/> follows the built share up to 0.9, where it holds while <see cref="AllowSceneActivation"/>
+/// is false; on activation the old scenes go, the new one wakes, and only then <see cref="IsDone"/> turns true
+/// (progress 1).
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -25,7 +26,10 @@ public sealed class SceneLoadOperation
 
     internal Task? Preload { get; }
 
-    internal int Frames;
+    /// <summary>The scene being built, not yet loaded; its remaining steps, null once built.</summary>
+    internal Scene? Scene;
+
+    internal IEnumerator<float>? Steps;
 
     internal void RaiseCompleted() => Completed?.Invoke(this);
 }

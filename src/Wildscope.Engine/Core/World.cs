@@ -70,7 +70,7 @@ internal static class World
 
     internal static void ComponentAdded(GameObject go, Component c)
     {
-        if (WakeSuspended > 0 || !go.ActiveInHierarchy) return;
+        if (WakeSuspended > 0 || !go.ActiveInHierarchy || go.Scene is { IsLoaded: false }) return;
         c.RunAwake();
     }
 
@@ -92,7 +92,8 @@ internal static class World
 
     internal static void ActiveChanged(GameObject go, bool active)
     {
-        if (WakeSuspended > 0 || go.Scene == null) return;
+        // A scene still being built wakes only when it is activated.
+        if (WakeSuspended > 0 || go.Scene is not { IsLoaded: true }) return;
         if (active) WakeTree(go);
         else DisableTree(go);
     }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Wildscope.Engine.Physics;
-using PhysicsApi = Wildscope.Engine.Physics.Physics;
 
 namespace Wildscope.Engine.Navigation;
 
@@ -78,33 +76,9 @@ public sealed class NavGrid
     /// <summary>Bakes ground heights by rays straight down, then clears cells where the walker's capsule meets an obstacle.</summary>
     public static NavGrid Bake(NavBakeSettings s)
     {
-        var a = s.Area;
-        var cs = s.CellSize;
-        var nx = Math.Max(1, (int)MathF.Ceiling((a.Max.X - a.Min.X) / cs));
-        var nz = Math.Max(1, (int)MathF.Ceiling((a.Max.Z - a.Min.Z) / cs));
-        var maxRise = s.MaxStep + cs * MathF.Tan(s.MaxSlope * MathF.PI / 180f);
-        var grid = new NavGrid(new Vector3(a.Min.X, 0f, a.Min.Z), nx, nz, cs, maxRise);
-        var cosSlope = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
-        var top = a.Max.Y + 1f;
-        var depth = a.Max.Y - a.Min.Y + 2f;
-        var r = s.AgentRadius;
-        for (var z = 0; z < nz; z++)
-            for (var x = 0; x < nx; x++)
-            {
-                var i = z * nx + x;
-                var p = new Vector3(a.Min.X + (x + 0.5f) * cs, top, a.Min.Z + (z + 0.5f) * cs);
-                if (!PhysicsApi.Raycast(p, -Vector3.UnitY, out var hit, depth, s.GroundMask, false)) continue;
-                grid._height[i] = hit.Point.Y;
-                if (hit.Normal.Y < cosSlope) continue;
-                if (s.ObstacleMask != 0)
-                {
-                    var bottom = hit.Point + new Vector3(0, s.MaxStep + r, 0);
-                    var upper = hit.Point + new Vector3(0, MathF.Max(s.AgentHeight - r, s.MaxStep + r), 0);
-                    if (PhysicsApi.CheckCapsule(bottom, upper, r, s.ObstacleMask, false)) continue;
-                }
-                grid._walkable[i] = true;
-            }
-        return grid;
+        var bake = new NavBake(s);
+        bake.Step(int.MaxValue);
+        return bake.Grid;
     }
 
     private bool Cell(Vector3 p, out int x, out int z)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Wildscope.Engine.Physics;
 
 namespace Wildscope.Engine.Rendering;
@@ -51,6 +53,7 @@ public static class MeshBuilder
     /// Cells x0..x1-1 by z0..z1-1 of a height field as one mesh in the field's local space; UV0 spans the whole field,
     /// UV1 the chunk. <paramref name="tint"/> colours each vertex from its position and normal.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh Terrain(HeightField field, int x0, int z0, int x1, int z1, Func<Vector3, Vector3, Color>? tint = null)
     {
         x1 = Math.Min(x1, field.CountX - 1);
@@ -90,9 +93,30 @@ public static class MeshBuilder
     /// <summary>Merges meshes, each placed by its matrix and tinted by its colour, into one (a static batch).</summary>
     public static Mesh Combine(IReadOnlyList<(Mesh mesh, Matrix4x4 matrix, Color tint)> parts, string name = "Batch")
     {
-        var b = new Builder();
-        foreach (var (mesh, m, tint) in parts) b.Append(mesh, m, tint);
-        return b.ToMesh(name);
+        // Sized from the parts and written in place: a map's batching combines thousands of them.
+        int vertices = 0, indices = 0;
+        foreach (var (mesh, _, _) in parts)
+        {
+            vertices += mesh.VertexCount;
+            indices += mesh.TriangleIndexCount;
+        }
+        var v = new Vector3[vertices];
+        var n = new Vector3[vertices];
+        var uv = new Vector2[vertices];
+        var c = new Color32[vertices];
+        var idx = new int[indices];
+        int at = 0, ti = 0;
+        foreach (var (mesh, m, tint) in parts)
+        {
+            var count = mesh.VertexCount;
+            var tris = mesh.TriangleIndexCount;
+            Builder.Place(mesh, m, tint, at, v.AsSpan(at, count), n.AsSpan(at, count), uv.AsSpan(at, count), c.AsSpan(at, count), idx.AsSpan(ti, tris));
+            at += count;
+            ti += tris;
+        }
+        var result = new Mesh(name) { Vertices = v, Normals = n, Uv = uv, Colors = c };
+        result.Triangles = idx;
+        return result;
     }
 
     /// <summary>A growing mesh: shapes are appended with a placement and a colour, then turned into one mesh.</summary>
@@ -258,22 +282,41 @@ public static class MeshBuilder
         public void Append(Mesh mesh, in Matrix4x4 m, Color tint)
         {
             var offset = VertexCount;
+            var count = mesh.VertexCount;
+            var start = Indices.Count;
+            var tris = mesh.TriangleIndexCount;
+            CollectionsMarshal.SetCount(Vertices, offset + count);
+            CollectionsMarshal.SetCount(Normals, offset + count);
+            CollectionsMarshal.SetCount(Uv, offset + count);
+            CollectionsMarshal.SetCount(Colors, offset + count);
+            CollectionsMarshal.SetCount(Indices, start + tris);
+            Place(mesh, m, tint, offset, CollectionsMarshal.AsSpan(Vertices)[offset..], CollectionsMarshal.AsSpan(Normals)[offset..],
+                CollectionsMarshal.AsSpan(Uv)[offset..], CollectionsMarshal.AsSpan(Colors)[offset..], CollectionsMarshal.AsSpan(Indices)[start..]);
+        }
+
+        /// <summary>Writes a placed, tinted copy of a mesh into spans sized for it, its indices shifted by <paramref name="offset"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        internal static void Place(Mesh mesh, in Matrix4x4 m, Color tint, int offset,
+            Span<Vector3> vertices, Span<Vector3> normals, Span<Vector2> uvs, Span<Color32> colors, Span<int> indices)
+        {
             var v = mesh.Vertices;
             var n = mesh.Normals;
             var uv = mesh.Uv;
             var col = mesh.Colors;
             for (var i = 0; i < v.Length; i++)
             {
-                var normal = i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], m)) : Vector3.UnitY;
+                vertices[i] = Vector3.Transform(v[i], m);
+                normals[i] = i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], m)) : Vector3.UnitY;
+                uvs[i] = i < uv.Length ? uv[i] : Vector2.Zero;
                 Color c = i < col.Length ? col[i] : Color.White;
-                Vertex(Vector3.Transform(v[i], m), normal, i < uv.Length ? uv[i] : Vector2.Zero, c * tint);
+                colors[i] = c * tint;
             }
+            var t = 0;
+            for (var s = 0; s < mesh.SubMeshCount; s++)
+                foreach (var idx in mesh.GetTriangles(s)) indices[t++] = idx + offset;
             // A mirroring matrix turns faces inside out; swap the winding back.
-            var flip = m.GetDeterminant() < 0f;
-            foreach (var idx in mesh.Triangles) Indices.Add(idx + offset);
-            if (!flip) return;
-            for (var i = Indices.Count - mesh.Triangles.Length; i + 2 < Indices.Count; i += 3)
-                (Indices[i + 1], Indices[i + 2]) = (Indices[i + 2], Indices[i + 1]);
+            if (m.GetDeterminant() >= 0f) return;
+            for (var i = 0; i + 2 < t; i += 3) (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
         }
 
         public Mesh ToMesh(string name)

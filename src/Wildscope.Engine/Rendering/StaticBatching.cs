@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildscope.Engine.Core;
 
 namespace Wildscope.Engine.Rendering;
@@ -13,6 +14,7 @@ public static class StaticBatching
     private const int MaxVertices = 65000;
 
     /// <summary>Returns the number of chunk objects made.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Combine(GameObject root, float chunkSize = 32f)
     {
         var renderers = root.GetComponentsInChildren<MeshRenderer>();

@@ -11,7 +11,8 @@ namespace Wildscope.Game.App;
 /// Loads a map scene in the background behind the loading screen (<see cref="AppHooks.Loading"/>, none until it is
 /// built), holds it back until the minimum display time
 /// has passed and the load is nearly done, drives the progress bar, reports the end of loading once and hides the
-/// screen.
+/// screen. The map is built a step a frame while the screen shows, and the garbage of the build is collected
+/// while it still covers the new scene.
 /// </summary>
 public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
 {
@@ -61,12 +62,24 @@ public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
             if (!endSent)
             {
                 endSent = true;
+                StartCoroutine(CollectBehindScreen(op));
                 SendLoadingEnd(levelType);
                 yield return new WaitForSecondsRealtime(1f);
                 AppHooks.Loading?.Hide();
             }
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// One full collection while the screen still covers the new scene, which is hidden 1 s after activation:
+    /// half-way there, so that it shares no frame with the scene's own start-up.
+    /// </summary>
+    private static IEnumerator CollectBehindScreen(SceneLoadOperation op)
+    {
+        while (!op.IsDone) yield return null;
+        yield return new WaitForSecondsRealtime(0.5f);
+        GC.Collect();
     }
 
     private static void SendLoadingEnd(int levelType)

@@ -12,7 +12,8 @@ namespace Wildscope.Game.Content;
 /// <summary>
 /// Builds a map scene from its name: terrain with its collider and navigation, sky, fog and sun, batched trees and
 /// stones, the birth points with their routes under "Pos_Long", the aim volumes and the parked bullet-camera rig.
-/// Everything is drawn from the name, so a map looks the same on every start.
+/// Everything is drawn from the name, so a map looks the same on every start. The build runs in steps short enough
+/// for a frame each behind the loading screen, or all at once.
 /// </summary>
 public static class MapBuilder
 {
@@ -22,29 +23,45 @@ public static class MapBuilder
     private const int Cells = 90;
     private const float Half = Size / 2f;
     private static readonly Vector3 HuntCentre = new(0, 0, 20);
+    // Navigation rows baked per step: a few milliseconds' worth.
+    private const int NavRowsPerStep = 32;
 
     public static void Build(string map)
+    {
+        var steps = Steps(map);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>The build, one step per yield; each yield gives the share done, by the steps' usual cost.</summary>
+    public static IEnumerator<float> Steps(string map)
     {
         var look = MapLooks.For(map);
         var seed = DeviceInfo.StableHash(map);
         var rnd = new SeededRandom(seed);
         var layout = MapLayout.Draw(map);
         Sky(look);
+        yield return 0.02f;
         var field = Ground(look, layout, seed, out var ground);
+        yield return 0.15f;
         float HeightAt(Vector3 p) => field.SampleHeight(p.X + Half, p.Z + Half);
 
         var scenery = new GameObject("Scenery");
         Plants(look, layout, rnd, scenery, HeightAt);
         Rocks(look, layout, rnd, scenery, HeightAt);
+        yield return 0.25f;
         GroundDetail.Build(look, layout, seed, Half, HuntCentre, HeightAt);
+        yield return 0.5f;
         SkyClouds.Build(look, seed, HuntCentre);
+        yield return 0.55f;
         StaticBatching.Combine(scenery, 64f);
         StaticBatching.Combine(ground, 96f);
+        yield return 0.8f;
 
         BirthPoints(layout, HeightAt);
         AimVolumes(layout, HeightAt);
         BulletCameraRig();
-        Navigation(layout);
+        var bake = Navigation(layout, [.. ground.GetComponentsInChildren<Collider>(), .. scenery.GetComponentsInChildren<Collider>()]);
+        while (!bake.Step(NavRowsPerStep)) yield return 0.8f + 0.2f * bake.Progress;
     }
 
     private static void Sky(MapLook look)
@@ -255,7 +272,8 @@ public static class MapBuilder
             }
     }
 
-    private static void Navigation(MapLayout layout)
+    /// <summary>The navigation object and its bake, among the map's own colliders: they join physics only when the scene wakes.</summary>
+    private static NavBake Navigation(MapLayout layout, Collider[] colliders)
     {
         var min = new Vector3(float.MaxValue, 0, float.MaxValue);
         var max = new Vector3(float.MinValue, 0, float.MinValue);
@@ -267,8 +285,10 @@ public static class MapBuilder
                     max = Vector3.Max(max, p);
                 }
         const float margin = 24f;
-        new GameObject("Navigation").AddComponent<MapNavigation>().Area =
-            Bounds.FromMinMax(new Vector3(min.X - margin, -40f, min.Z - margin), new Vector3(max.X + margin, 90f, max.Z + margin));
+        var area = Bounds.FromMinMax(new Vector3(min.X - margin, -40f, min.Z - margin), new Vector3(max.X + margin, 90f, max.Z + margin));
+        var bake = new NavBake(MapNavigation.Settings(area), colliders);
+        new GameObject("Navigation").AddComponent<MapNavigation>().Grid = bake.Grid;
+        return bake;
     }
 
     /// <summary>The bullet camera and its obstacle trigger, parked far away until a last shot.</summary>

@@ -6,22 +6,21 @@ using Wildscope.Game.App;
 namespace Wildscope.Game.Content;
 
 /// <summary>
-/// Bakes the map's navigation when the scene wakes: the ground and trees take part in physics only once awake, so
-/// this sits on the last object the map builds.
+/// Makes the map's navigation current when the scene wakes. The builder bakes the grid among the map's colliders
+/// before then, since they take part in physics only once awake.
 /// </summary>
 internal sealed class MapNavigation : Behaviour
 {
-    public Bounds Area;
+    public NavGrid? Grid;
 
-    protected override void Awake()
+    public static NavBakeSettings Settings(Bounds area) => new()
     {
-        NavMesh.Current = NavGrid.Bake(new NavBakeSettings
-        {
-            Area = Area,
-            CellSize = 1.5f,
-            GroundMask = 1 << HardCode.SCENE_LAYER,
-            ObstacleMask = 1 << HardCode.TREE_LAYER,
-            AgentRadius = 0.5f,
-        });
-    }
+        Area = area,
+        CellSize = 1.5f,
+        GroundMask = 1 << HardCode.SCENE_LAYER,
+        ObstacleMask = 1 << HardCode.TREE_LAYER,
+        AgentRadius = 0.5f,
+    };
+
+    protected override void Awake() => NavMesh.Current = Grid;
 }

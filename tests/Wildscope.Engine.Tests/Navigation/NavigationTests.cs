@@ -66,6 +66,54 @@ public sealed class NavigationTests : IDisposable
         Assert.True(path.Length < 70f, $"{path.Length}");
     }
 
+    [Fact]
+    public void A_bake_among_given_colliders_row_by_row_matches_the_bake_through_physics()
+    {
+        // A steep ramp, a post, a stone, a trigger and a box on another layer beside the wall.
+        var ramp = new GameObject("Ramp") { Layer = 24 };
+        ramp.Transform.SetPositionAndRotation(new Vector3(15, 2, 15), Quat.Euler(0, 0, 60));
+        ramp.AddComponent<BoxCollider>().Size = new Vector3(8, 1, 8);
+        var post = new GameObject("Post") { Layer = 29 };
+        post.Transform.Position = new Vector3(8, 1, -12);
+        post.AddComponent<CapsuleCollider>().Radius = 0.6f;
+        var stone = new GameObject("Stone") { Layer = 29 };
+        stone.Transform.Position = new Vector3(-12, 0.5f, -15);
+        stone.AddComponent<SphereCollider>().Radius = 1.3f;
+        var trigger = new GameObject("Trigger") { Layer = 29 };
+        trigger.Transform.Position = new Vector3(-15, 1, 12);
+        var sphere = trigger.AddComponent<SphereCollider>();
+        sphere.Radius = 2f;
+        sphere.IsTrigger = true;
+        Solid("Elsewhere", new Vector3(12, 1, 5), new Vector3(3, 2, 3), 3);
+        var settings = new NavBakeSettings
+        {
+            Area = Bounds.FromMinMax(new Vector3(-30, -5, -30), new Vector3(30, 10, 30)),
+            CellSize = 1f,
+            GroundMask = 1 << 24,
+            ObstacleMask = 1 << 29,
+            AgentRadius = 0.4f,
+        };
+
+        var physics = NavGrid.Bake(settings);
+        var bake = new NavBake(settings, GameObject.FindComponents<Collider>());
+        var steps = 1;
+        while (!bake.Step(7)) steps++;
+
+        Assert.Equal(9, steps);
+        Assert.False(physics.IsWalkable(38, 18), "the post blocks");
+        Assert.False(physics.IsWalkable(18, 15), "the stone blocks");
+        Assert.True(physics.IsWalkable(15, 42), "a trigger does not block");
+        Assert.True(physics.IsWalkable(42, 35), "another layer does not block");
+        Assert.False(physics.IsWalkable(45, 45), "the ramp is too steep");
+        Assert.True(physics.CellCenter(45, 45).Y > 1f, "the ramp is ground");
+        for (var z = 0; z < physics.CountZ; z++)
+            for (var x = 0; x < physics.CountX; x++)
+            {
+                Assert.Equal(physics.IsWalkable(x, z), bake.Grid.IsWalkable(x, z));
+                Assert.Equal(physics.CellCenter(x, z), bake.Grid.CellCenter(x, z));
+            }
+    }
+
     [Theory]
     [InlineData(-10f, 0f)] // inside the wall
     [InlineData(45f, 0f)]  // beyond the ground

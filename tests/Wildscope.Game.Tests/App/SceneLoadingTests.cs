@@ -44,6 +44,18 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_full_collection_runs_after_the_map_is_up_and_before_the_screen_goes_a_second_later()
+    {
+        using var host = new HeadlessHost();
+        var loader = Setup(host);
+        loader.LoadScene("Map", false, 0, 2);
+        host.StepUntil(() => SceneManager.ActiveSceneName == "Map", 1f);
+        var before = GC.CollectionCount(2);
+        host.StepSeconds(0.8f);
+        Assert.True(GC.CollectionCount(2) > before);
+    }
+
+    [Fact]
     public void At_time_scale_zero_the_minimum_display_does_not_advance()
     {
         using var host = new HeadlessHost();
