@@ -41,7 +41,7 @@ public sealed class WildscopeGame : IGame
     /// <summary>The lobby: each process-wide component on its own object, so a later copy destroying itself takes nothing else.</summary>
     private static void BuildMain(Scene scene)
     {
-        Add<GameManager>();
+        Add<GameManager>().AnimalTexture2D = AnimalSkins.ByIndex();
         Add<LoadSceneManager>();
         Add<BroadManager>();
         Add<ValueManager>();

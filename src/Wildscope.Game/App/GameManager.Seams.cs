@@ -7,5 +7,10 @@ public sealed partial class GameManager
 
     private static void EndLastShotAtOnce() { }
 
-    private static void ResetAnimalSpeed() { }
+    private static void ResetAnimalSpeed()
+    {
+        if (!QvFramework.Singleton<GameMgr>.HasInstance || QvFramework.Singleton<GameMgr>.Instance.AnimalMgr is not { } animals) return;
+        animals.SpeedK = 1f;
+        animals.ChangeAllAnimalSpeed();
+    }
 }

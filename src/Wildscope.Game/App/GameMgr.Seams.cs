@@ -85,8 +85,6 @@ public sealed partial class GameMgr
 
     private static void OpenDuelHud() { }
 
-    private void MakeManagers() { }
-
     /// <summary>The ground shown on the open home screen, when one is open.</summary>
     private static int? HomeGroundId() => null;
 
