@@ -156,32 +156,23 @@ public sealed class LevelMgr : AMgr
         if (gm.IsInLevelGaming)
         {
             if (LevelModeName != LevelModeName.BossAnimal) hud?.UpdateAnimalPathPro(CurChaseTime);
-            CountDownIR();
-            CountDownRP();
+            CurIRTime = CountDownItem(IsIR, CurIRTime, IRTime, static (h, v) => h.UpdateIRPro(v), CmdEnum.CloseIR);
+            CurRPTime = CountDownItem(IsRP, CurRPTime, RPTime, static (h, v) => h.UpdateRPPro(v), CmdEnum.CloseRP);
         }
         if (LevelModeName == LevelModeName.Challenge) ChallengeClock();
     }
 
-    private void CountDownIR()
+    /// <summary>An item's countdown, slowed with the animals and stopped in a last shot; at 0 its close command is sent.</summary>
+    private float CountDownItem(bool on, float left, float length, Action<IGamingPanelExpan, float> show, CmdEnum close)
     {
-        if (!IsIR || LastShootManager.IsInLastShoot) return;
-        CurIRTime -= Time.Delta * DeltaTimeK;
+        if (!on || LastShootManager.IsInLastShoot) return left;
+        left -= Time.Delta * DeltaTimeK;
         var hud = GamingPanelMediator.GamingPanelExpan;
-        hud?.UpdateIRPro(CurIRTime / IRTime);
-        if (CurIRTime > 0f) return;
-        hud?.UpdateIRPro(0f);
-        CommandDispatcher.Instance.Dispatch((int)CmdEnum.CloseIR);
-    }
-
-    private void CountDownRP()
-    {
-        if (!IsRP || LastShootManager.IsInLastShoot) return;
-        CurRPTime -= Time.Delta * DeltaTimeK;
-        var hud = GamingPanelMediator.GamingPanelExpan;
-        hud?.UpdateRPPro(CurRPTime / RPTime);
-        if (CurRPTime > 0f) return;
-        hud?.UpdateRPPro(0f);
-        CommandDispatcher.Instance.Dispatch((int)CmdEnum.CloseRP);
+        if (hud != null) show(hud, left / length);
+        if (left > 0f) return left;
+        if (hud != null) show(hud, 0f);
+        CommandDispatcher.Instance.Dispatch((int)close);
+        return left;
     }
 
     private void ChallengeClock()
