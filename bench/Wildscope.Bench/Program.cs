@@ -11,6 +11,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["nav"] = () => NavBench.Run(),
     ["frames"] = () => FrameBench.Run(),
     ["map"] = () => MapBench.Run(),
+    ["hunt"] = () => HuntBench.Run(),
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return RenderBench.Run(args.Length > 1 ? args[1] : null);

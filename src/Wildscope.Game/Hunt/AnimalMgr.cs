@@ -62,7 +62,8 @@ public sealed partial class AnimalMgr : AMgr
 
     public override void Init()
     {
-        if (States is not { IsInGaming: true } gm) return;
+        // A lobby that finishes its start-up after a level was already started has no map to spawn on.
+        if (States is not { IsInGaming: true } gm || SceneManager.ActiveSceneName == WildscopeGame.MainScene) return;
         var level = Level;
         PlayerRan = new SeededRandom(level.PlayPvPModeCount);
         OpponentRan = new SeededRandom(level.PlayPvPModeCount);

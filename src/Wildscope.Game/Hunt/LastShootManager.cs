@@ -12,6 +12,8 @@ public sealed class LastShootManager : Behaviour
     private static readonly List<Action> ExitListeners = new();
     private static readonly List<Action> ResetListeners = new();
 
+    static LastShootManager() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(Clear);
+
     public static bool IsInLastShoot { get; set; }
 
     public static bool IsBulletFlying { get; set; }

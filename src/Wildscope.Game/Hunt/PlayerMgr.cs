@@ -22,7 +22,7 @@ public sealed class PlayerMgr : AMgr
 
     public override void Init()
     {
-        if (GameManager.Instance?.IsInLevelGaming != true) return;
+        if (GameManager.Instance?.IsInLevelGaming != true || SceneManager.ActiveSceneName == WildscopeGame.MainScene) return;
         var level = Singleton<GameMgr>.Instance.LevelMgr!;
         if (level.PointIndex >= level.PlayerBirthPointList.Count) return;
         InitPlayer(level.PlayerBirthPointList[level.PointIndex]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildscope.Engine.Device;
+using Wildscope.Engine.Hosting;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
@@ -32,6 +33,21 @@ public class LevelSetUpTests
         var birth = Level.PlayerBirthPointList[Level.PointIndex].Position;
         Assert.Equal(birth, Shooter.Transform.Position);
         Assert.Same(Animals.LevelAnimalList[0], Shooter.CurAutoAimAnimal);
+    }
+
+    [Fact]
+    public void In_the_lobby_the_managers_exist_and_do_nothing_even_when_a_level_was_started_meanwhile()
+    {
+        using var host = new HeadlessHost();
+        host.Start(new WildscopeGame());
+        host.StepUntil(() => QvFramework.Singleton<GameMgr>.HasInstance && Mgr.IsStarted, 10f, "the lobby");
+        Assert.Equal(3, Mgr.MgrList.Count);
+        GameManager.Instance!.ChangeState(GameState.Gaming);
+        foreach (var m in Mgr.MgrList) m.Init();
+        host.Step(5);
+        Assert.Empty(Level.PlayerBirthPointList);
+        Assert.Empty(Animals.LevelAnimalList);
+        Assert.Null(Mgr.PlayerMgr!.Player);
     }
 
     [Fact]
