@@ -56,8 +56,8 @@ public sealed class RaylibHost
             foreach (var p in _passes) p.Load(_context);
             game.Setup();
             SceneManager.LoadSceneNow(game.FirstScene);
-            var maxFrames = _options.MaxSeconds is { } s ? (int)(s * 60) : int.MaxValue;
-            for (var frame = 0; frame < maxFrames && !WindowShouldClose(); frame++)
+            var deadline = RunDeadline.StartNow(_options.MaxSeconds);
+            while (!deadline.IsPassed && !WindowShouldClose())
             {
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 UpdateViewport();

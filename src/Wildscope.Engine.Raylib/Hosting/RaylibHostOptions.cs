@@ -17,6 +17,6 @@ public sealed class RaylibHostOptions
     /// <summary>Where a smoke run writes its screenshots; null for a normal run.</summary>
     public string? ScreenshotDir { get; init; }
 
-    /// <summary>Stop after this many seconds of frames even if the script has not ended (smoke runs).</summary>
+    /// <summary>Stop after this many seconds of real time even if the script has not ended (smoke runs).</summary>
     public float? MaxSeconds { get; init; }
 }

@@ -39,7 +39,8 @@ public sealed class Animator : Behaviour
     private List<Layer> _layers = [new Layer()];
     private Dictionary<string, Binding>? _bindings;
     private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private Dictionary<string, List<(Component target, MethodInfo method)>>? _eventTargets;
+    /// <summary>Events already reported as heard by no component.</summary>
+    private HashSet<string>? _unheard;
     private AnimatorController? _controller;
 
     public AnimatorController? Controller
@@ -58,7 +59,7 @@ public sealed class Animator : Behaviour
     protected internal override void OnCloned(CloneMap map)
     {
         _bindings = null;
-        _eventTargets = null;
+        _unheard = null;
         _floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
         // The copy shares nothing with the original's playback.
         _layers = [new Layer()];
@@ -81,7 +82,6 @@ public sealed class Animator : Behaviour
     public void Rebind()
     {
         _bindings = new Dictionary<string, Binding>(StringComparer.Ordinal);
-        _eventTargets = null;
         if (_controller == null) return;
         foreach (var state in _controller.States)
             foreach (var curve in state.Clip.Curves)
@@ -223,27 +223,33 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Event methods by receiver type and name, null where the type has none; found once per pair.</summary>
+    private static readonly Dictionary<(Type, string), MethodInfo?> EventMethods = new();
+
+    // The receivers are the object's components when the event fires, so one added since the last event hears it.
     private void Fire(string method)
     {
-        _eventTargets ??= new Dictionary<string, List<(Component, MethodInfo)>>(StringComparer.Ordinal);
-        if (!_eventTargets.TryGetValue(method, out var targets))
+        var heard = false;
+        for (var i = 0; i < GameObject.ComponentCount; i++)
         {
-            targets = new List<(Component, MethodInfo)>();
-            for (var i = 0; i < GameObject.ComponentCount; i++)
-            {
-                var c = GameObject.GetComponentAt(i);
-                var m = c.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                if (m != null) targets.Add((c, m));
-            }
-            if (targets.Count == 0) Log.Warning($"Animation event '{method}' has no receiver on '{GameObject.Name}'.");
-            _eventTargets[method] = targets;
-        }
-        foreach (var (target, m) in targets)
-        {
+            var target = GameObject.GetComponentAt(i);
+            var m = EventMethodOf(target.GetType(), method);
+            if (m == null) continue;
+            heard = true;
             if (target.IsDestroyed || target is Behaviour { IsActiveAndEnabled: false }) continue;
             try { m.Invoke(target, null); }
             catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"Animation event '{method}' on '{GameObject.Name}'"); }
         }
+        if (!heard && (_unheard ??= new HashSet<string>(StringComparer.Ordinal)).Add(method))
+            Log.Warning($"Animation event '{method}' has no receiver on '{GameObject.Name}'.");
+    }
+
+    private static MethodInfo? EventMethodOf(Type type, string method)
+    {
+        if (EventMethods.TryGetValue((type, method), out var m)) return m;
+        m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        EventMethods[(type, method)] = m;
+        return m;
     }
 
     private void Evaluate()

@@ -1,20 +1,17 @@
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Resources;
-using Wildscope.Engine.Storage;
 
 namespace Wildscope.Engine.Audio;
 
 /// <summary>
 /// Music and sounds by name. Clips are registered by name (or found as resources at that path). Several instances of
 /// one sound may play at once; loops run until their handle stops them. One music plays at a time. The sound and
-/// music switches are kept by this layer in the saved state and apply at once: switching sound off stops what plays,
-/// switching music back on resumes the music that was asked for last.
+/// music switches start on, are set by the game (which saves them) and apply at once: switching sound off stops what
+/// plays, switching music back on resumes the music that was asked for last.
 /// </summary>
 public static class AudioManager
 {
-    public const string SoundSwitchKey = "AudioSwitch_Sound";
-    public const string MusicSwitchKey = "AudioSwitch_Music";
 
     private sealed class Voice
     {
@@ -28,7 +25,7 @@ public static class AudioManager
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
     private static readonly List<int> Scratch = new();
     private static int _next;
-    private static bool? _soundOn, _musicOn;
+    private static bool _soundOn = true, _musicOn = true;
     private static bool _muted;
     private static SoundHandle _music;
 
@@ -39,7 +36,7 @@ public static class AudioManager
         Clips.Clear();
         Voices.Clear();
         Missing.Clear();
-        _soundOn = _musicOn = null;
+        _soundOn = _musicOn = true;
         _muted = false;
         _music = SoundHandle.None;
         CurrentMusic = null;
@@ -60,22 +57,20 @@ public static class AudioManager
 
     public static bool SoundOn
     {
-        get => _soundOn ??= Prefs.GetInt(SoundSwitchKey, 1) == 1;
+        get => _soundOn;
         set
         {
             _soundOn = value;
-            Prefs.SetInt(SoundSwitchKey, value ? 1 : 0);
             if (!value) StopVoices(music: false);
         }
     }
 
     public static bool MusicOn
     {
-        get => _musicOn ??= Prefs.GetInt(MusicSwitchKey, 1) == 1;
+        get => _musicOn;
         set
         {
             _musicOn = value;
-            Prefs.SetInt(MusicSwitchKey, value ? 1 : 0);
             if (!value) StopVoices(music: true);
             else if (CurrentMusic != null && !_music.IsPlaying) StartMusic(CurrentMusic, true);
         }

@@ -19,6 +19,9 @@ public static class Screen
     /// <summary>The area free of notches and rounded corners; the whole screen on the desktop.</summary>
     public static (float X, float Y, float Width, float Height) SafeArea => SimulatedSafeArea ?? (0, 0, Width, Height);
 
+    /// <summary>Pixels of the unsafe strip at the top (a notch); 0 where the safe area reaches the top.</summary>
+    public static float UnsafeTop => Height - (SafeArea.Y + SafeArea.Height);
+
     public static bool IsPortrait => Width < Height;
 
     internal static void Reset()

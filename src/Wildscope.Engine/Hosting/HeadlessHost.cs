@@ -81,18 +81,25 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"Not reached within {maxSeconds} s: {what ?? "condition"}.");
     }
 
-    /// <summary>Runs a smoke script to its end; screenshots are skipped.</summary>
-    public void Run(IEnumerator script, float maxSeconds = 600f)
+    /// <summary>Runs a script to its end; no picture is taken, the names of the screenshots it asks for are returned.</summary>
+    public IReadOnlyList<string> Run(IEnumerator script, float maxSeconds = 600f)
     {
+        var shots = new List<string>();
         var runner = new ScriptRunner(script);
         var limit = (int)Math.Ceiling(maxSeconds / FrameTime);
-        runner.AfterFrame();
+        Note(runner.AfterFrame());
         for (var i = 0; i < limit && !runner.IsDone; i++)
         {
             Step();
-            runner.AfterFrame();
+            Note(runner.AfterFrame());
         }
         if (!runner.IsDone) throw new TimeoutException("Script did not finish.");
+        return shots;
+
+        void Note(string? shot)
+        {
+            if (shot != null) shots.Add(shot);
+        }
     }
 
     public void Dispose()

@@ -3,7 +3,9 @@ namespace Wildscope.Engine.Timing;
 /// <summary>
 /// The one vocabulary for time. Unscaled delta is the host's frame time; scaled delta is unscaled × <see cref="Scale"/>
 /// (a scale change shows from the next frame on). Fixed steps run on accumulated scaled time, so at scale 0 none run.
-/// Inside a fixed step <see cref="Delta"/> is the fixed step.
+/// Inside a fixed step <see cref="Delta"/> is the fixed step. The game changes the scale in two ways only: slow motion
+/// (<see cref="SetSlowMotion"/>, scale and fixed step together) and a hold (<see cref="TimeHold"/>, the scale alone,
+/// given back as it was found).
 /// </summary>
 public static class Time
 {
@@ -25,7 +27,7 @@ public static class Time
     public static float Scale
     {
         get => _scale;
-        set
+        internal set
         {
             if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), "Time scale must be 0 or more.");
             _scale = value;
@@ -35,11 +37,21 @@ public static class Time
     public static float FixedStep
     {
         get => _fixedStep;
-        set
+        internal set
         {
             if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be positive.");
             _fixedStep = value;
         }
+    }
+
+    /// <summary>
+    /// Slow motion: the scale and a fixed step of <see cref="FixedStepReal"/> × the scale, so physics keeps its real
+    /// rate. At scale 0 the step is left as it is (no step runs then).
+    /// </summary>
+    public static void SetSlowMotion(float scale)
+    {
+        Scale = scale;
+        if (scale > 0f) FixedStep = FixedStepReal * scale;
     }
 
     public static bool InFixedStep { get; internal set; }

@@ -2,11 +2,11 @@ using QvFramework.MVC;
 
 namespace Wildscope.Game.App;
 
-/// <summary>Makes the command sets once per process, in the order game, settings, player, ranking.</summary>
+/// <summary>
+/// The process's manager of command sets. It makes none yet: the game, settings, player and ranking sets join, in
+/// that order, with the lobby.
+/// </summary>
 public sealed class CmdManager : CmdManagerBase
 {
-    public override void Init()
-    {
-        // Each command set registers its handlers when made; the sets join here as the lobby is built.
-    }
+    public override void Init() { }
 }

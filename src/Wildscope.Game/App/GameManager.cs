@@ -11,8 +11,10 @@ namespace Wildscope.Game.App;
 /// The process-wide holder of the game-state machine; everything asks it whether a hunt or a duel is running.
 /// The first one survives scene changes; a later copy destroys its object when it wakes.
 /// </summary>
-public sealed partial class GameManager : ProcessWideComponent<GameManager>
+public sealed class GameManager : ProcessWideComponent<GameManager>
 {
+    private readonly TimeHold _pause = new();
+
     public Fsm<GameState> GameStateFSM { get; } = new();
 
     /// <summary>Textures indexed by animal kind, set with the scene.</summary>
@@ -35,18 +37,18 @@ public sealed partial class GameManager : ProcessWideComponent<GameManager>
 
     private void FSMInit()
     {
-        GameStateFSM.Register(GameState.Pause, () => Time.Scale = 0f, () => Time.Scale = 1f);
-        GameStateFSM.Register(GameState.Menu, exit: StopMusic);
+        GameStateFSM.Register(GameState.Pause, () => _pause.Hold(0f), _pause.Release);
+        GameStateFSM.Register(GameState.Menu, exit: Wildscope.Engine.Audio.AudioManager.StopMusic);
         GameStateFSM.Register(GameState.Gaming);
         GameStateFSM.Register(GameState.GameFailed, () =>
         {
-            EndLastShotAtOnce();
-            ResetAnimalSpeed();
+            AppHooks.Hunt?.EndLastShotAtOnce();
+            AppHooks.Hunt?.ResetAnimalSpeed();
             Singleton<GameMgr>.Instance.GameOver = false;
         });
         GameStateFSM.Register(GameState.GameSuccess, () =>
         {
-            ResetAnimalSpeed();
+            AppHooks.Hunt?.ResetAnimalSpeed();
             Singleton<GameMgr>.Instance.GameOver = true;
         });
         GameStateFSM.Register(GameState.PvPGaming);

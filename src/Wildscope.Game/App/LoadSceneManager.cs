@@ -8,11 +8,12 @@ using static QvSDK.ServiceEvents;
 namespace Wildscope.Game.App;
 
 /// <summary>
-/// Loads a map scene in the background behind the loading screen, holds it back until the minimum display time
+/// Loads a map scene in the background behind the loading screen (<see cref="AppHooks.Loading"/>, none until it is
+/// built), holds it back until the minimum display time
 /// has passed and the load is nearly done, drives the progress bar, reports the end of loading once and hides the
 /// screen.
 /// </summary>
-public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
+public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
 {
     /// <summary>Full width of the loading bar in reference units.</summary>
     public const float BarWidth = 728f;
@@ -23,12 +24,12 @@ public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneMan
     public void LoadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)
     {
         StartCoroutine(loadScene(name, isFalseTime, loadImgIndex, levelType));
-        VersionTool.SetGameVersion(CurrentLevelId() > 2);
+        VersionTool.SetGameVersion(Data.LevelModelProxy.Instance.CurLevelID > 2);
     }
 
     private IEnumerator loadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)
     {
-        OpenLoadPanel(loadImgIndex);
+        AppHooks.Loading?.Open(loadImgIndex);
         var op = SceneManager.LoadSceneAsync(name);
         op.AllowSceneActivation = false;
         var deTime = isFalseTime ? 2f : 0f;
@@ -62,7 +63,7 @@ public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneMan
                 endSent = true;
                 SendLoadingEnd(levelType);
                 yield return new WaitForSecondsRealtime(1f);
-                HideLoadPanel();
+                AppHooks.Loading?.Hide();
             }
             yield return null;
         }
@@ -83,6 +84,6 @@ public sealed partial class LoadSceneManager : ProcessWideComponent<LoadSceneMan
     private void SetBar(float width)
     {
         BarValue = width;
-        SetLoadPanelBar(width);
+        AppHooks.Loading?.SetBar(width);
     }
 }

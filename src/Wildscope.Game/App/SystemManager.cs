@@ -2,11 +2,11 @@ using QvFramework.ECS;
 
 namespace Wildscope.Game.App;
 
-/// <summary>Registers the scene's result systems on <c>GameDispatcher</c>: the level's, then the duel's.</summary>
+/// <summary>
+/// The scene's manager of result systems on <c>GameDispatcher</c>. It registers none yet: the level's and then the
+/// duel's join with the hunt and the duel.
+/// </summary>
 public sealed class SystemManager : SystemManagerBase
 {
-    public override void Init()
-    {
-        // The level and duel result systems are added here as the hunt and the duel are built.
-    }
+    public override void Init() { }
 }

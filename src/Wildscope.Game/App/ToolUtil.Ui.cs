@@ -12,11 +12,7 @@ namespace QN07;
 public static partial class ToolUtil
 {
     /// <summary>The screen has an unsafe strip at its top (a notch), in pixels.</summary>
-    public static bool HasLiuHai()
-    {
-        var safe = Screen.SafeArea;
-        return Screen.Height - (safe.Y + safe.Height) > 0;
-    }
+    public static bool HasLiuHai() => Screen.UnsafeTop > 0;
 
     /// <summary>On a notched screen, puts the rect's top edge <paramref name="addedSize"/> + 50 units below its anchor.</summary>
     public static void SetLiuHaiSize(RectTransform rect, float addedSize = 0f)

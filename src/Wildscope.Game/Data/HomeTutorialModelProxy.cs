@@ -20,6 +20,9 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
     /// <summary>The screens the steps point at; empty until the interface layer registers.</summary>
     public IHomeTutorialScreens? Screens { get; set; }
 
+    /// <summary>The near stop of time while a tutorial tip waits for its tap; the hunt HUD's infrared tip holds it too.</summary>
+    public TimeHold TutorialTime { get; } = new();
+
     public void Init() { }
 
     public void ShowTutorial(bool showBlack, int sortingOrder)
@@ -103,11 +106,12 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
         }
         else if (!model.IsUseFreeRP)
         {
-            Time.Scale = TutorialHold;
+            TutorialTime.Hold(TutorialHold);
             Screens?.ToUseRP();
         }
         else
         {
+            TutorialTime.Release();
             Screens?.OverUse();
             model.IsChestUnlockTutorialOver = true;
             TutorialOver();
@@ -143,7 +147,7 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
             case 95:
                 if (model.IsUseFreeIR)
                 {
-                    Time.Scale = TutorialHold;
+                    TutorialTime.Hold(TutorialHold);
                     Screens?.ToUseRP();
                     model.SlotUnlockTutorialStep = 92;
                 }
@@ -154,17 +158,18 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
                 }
                 break;
             case 94:
-                Time.Scale = 1f;
+                TutorialTime.Release();
                 Screens?.ShowOrHideTutorialBlackUI(false, DimLayer);
                 Screens?.DestroyR0Canvas();
                 model.SlotUnlockTutorialStep = 93;
                 break;
             case 93:
-                Time.Scale = TutorialHold;
+                TutorialTime.Hold(TutorialHold);
                 Screens?.ToUseRP();
                 model.SlotUnlockTutorialStep = 92;
                 break;
             default:
+                TutorialTime.Release();
                 Screens?.OverUse();
                 model.IsSlotUnlockTutorialOver = true;
                 TutorialOver();

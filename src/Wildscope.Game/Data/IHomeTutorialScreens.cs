@@ -39,10 +39,10 @@ public interface IHomeTutorialScreens
     /// <summary>The hunt HUD shows its lead-marker tip.</summary>
     void ToUseRP();
 
-    /// <summary>The hunt HUD shows its infrared tip.</summary>
+    /// <summary>The hunt HUD shows its infrared tip and holds time nearly still with <see cref="HomeTutorialModelProxy.TutorialTime"/>.</summary>
     void ToUseIR();
 
-    /// <summary>The hunt HUD ends its item tip and sets the time scale back to 1.</summary>
+    /// <summary>The hunt HUD ends its item tip; the tutorial has already given back the time it held.</summary>
     void OverUse();
 
     /// <summary>The hunt HUD lowers its first item button again.</summary>

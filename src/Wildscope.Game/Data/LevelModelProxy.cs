@@ -222,6 +222,9 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
     /// <summary>Dollars of two stars for the developer tools: 155 per animal of the chosen level.</summary>
     public int Get2StarMoney() => AnimalCount(LevelModel.LevelList[m_LastPlayedLevelID]) * 155;
 
+    /// <summary>Dollars of three stars for the developer tools: their kill money per animal of the chosen level.</summary>
+    public int Get3StarMoney(int killMoney) => AnimalCount(LevelModel.LevelList[m_LastPlayedLevelID]) * killMoney;
+
     private static int AnimalCount(LevelData level)
     {
         var count = 0;

@@ -36,6 +36,7 @@ public sealed class SettingModel
         m_EffectMusicBtn = SavedState.GetBool(EffectMusicBtnKey, true);
         m_MusicBtn = SavedState.GetBool(MusicBtnKey, true);
         m_MouseSensitivity = Prefs.GetFloat(MouseSensitivityKey, 0.5f);
+        ApplySwitches(_audio);
         Language = new LanguageData();
         var fromSystem = MapSystemLanguage(DeviceInfo.SystemLanguage);
         CurLanguage = SavedState.TryParseEnumName(Prefs.GetString(LanguageKey, fromSystem.ToString()), out LanguageType stored)
@@ -43,8 +44,28 @@ public sealed class SettingModel
             : fromSystem;
     }
 
-    /// <summary>The audio playback the switches and the ambience go to; none until the audio layer registers.</summary>
-    public static ISettingAudio? Audio { get; set; }
+    /// <summary>
+    /// The audio playback the switches and the ambience go to; none until the audio layer registers. The saved
+    /// switches are its only source: it takes them when it registers and whenever they change.
+    /// </summary>
+    public static ISettingAudio? Audio
+    {
+        get => _audio;
+        set
+        {
+            _audio = value;
+            ApplySwitches(value);
+        }
+    }
+
+    private static ISettingAudio? _audio;
+
+    private static void ApplySwitches(ISettingAudio? audio)
+    {
+        if (audio == null) return;
+        audio.SoundOn = SavedState.GetBool(EffectMusicBtnKey, true);
+        audio.MusicOn = SavedState.GetBool(MusicBtnKey, true);
+    }
 
     /// <summary>The ambience scenes know; every map scene of the level table is one of them.</summary>
     public static IReadOnlyCollection<string> AmbienceScenes => AmbienceByScene.Keys;

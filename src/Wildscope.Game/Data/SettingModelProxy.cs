@@ -1,6 +1,7 @@
 using QvFramework;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 
 namespace Wildscope.Game.Data;
@@ -97,6 +98,12 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
     public int RoundAnimal22 { get => GetRound(2, 2); set => SetRound(2, 2, value); }
 
     public void Init() { }
+
+    /// <summary>Chinese texts are drawn bold; in other languages the control keeps its style.</summary>
+    public void ChangeTextStyle(Text text)
+    {
+        if (SettingModel.CurLanguage == LanguageType.Chinese) text.FontStyle = FontStyle.Bold;
+    }
 
     public void EffectMusicSwitch() => SettingModel.EffectMusicBtn = !SettingModel.EffectMusicBtn;
 

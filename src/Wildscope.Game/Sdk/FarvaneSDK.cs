@@ -18,6 +18,21 @@ public sealed class FarvaneSDK : Behaviour
 
     protected override void OnDestroy() => OutsideServices.Publisher.OnReady -= OnFarvaneLanternReady;
 
+    /// <summary>
+    /// For a developer: each publisher notice once with level 1 and empty callbacks, then the remote value "ABColor".
+    /// The publisher interface has no skipped-level, meta, rate-us or test-suite call, so those are not made.
+    /// </summary>
+    public void Test()
+    {
+        var publisher = OutsideServices.Publisher;
+        publisher.LevelStarted(PublisherLevelType.Regular, 1, () => { }, "");
+        publisher.LevelCompleted(PublisherLevelType.Regular, 1, () => { }, "");
+        publisher.LevelFailed(PublisherLevelType.Regular, 1, () => { }, "");
+        publisher.LevelRevived(PublisherLevelType.Regular, 1, () => { }, "");
+        publisher.RewardedOpportunityMissedAfterLevelEnd(() => { });
+        publisher.GetRemoteValue("ABColor", "Red");
+    }
+
     public void OnFarvaneLanternReady()
     {
         if (IsReady) return;

@@ -13,6 +13,7 @@ public static class OutsideServices
 
     private static IPublisherSdk? _publisher;
     private static IAnalyticsService? _analytics;
+    private static IAppStore? _store;
 
     static OutsideServices() => EngineRuntime.OnReset(Reset);
 
@@ -33,11 +34,19 @@ public static class OutsideServices
         set => _analytics = value;
     }
 
+    /// <summary>Store pages and sharing; on the desktop only logged.</summary>
+    public static IAppStore Store
+    {
+        get => _store ??= new LoggingAppStore();
+        set => _store = value;
+    }
+
     /// <summary>Forgets every service, for a new process state.</summary>
     public static void Reset()
     {
         _publisher = null;
         _analytics = null;
+        _store = null;
         EventLog = new JsonLinesLog(LogFileName);
         VideoPresenter = new TimedRewardedVideoPresenter();
     }

@@ -144,6 +144,9 @@ public sealed class SDKMgr : Behaviour
 
     public void BannerOnAdLoadedEvent() => m_IsBannerLoaded = true;
 
+    /// <summary>Not registered with the publisher: a banner that failed to load changes nothing.</summary>
+    public void BannerOnAdLoadFailedEvent(string error) { }
+
     /// <summary>Keeps the callback (replacing any earlier one) and asks for a video for the placement.</summary>
     public void ShowReward(Action rewardAction, string adPos, bool isNoFillShowSelfAd, string timeOutTips)
     {
@@ -165,6 +168,22 @@ public sealed class SDKMgr : Behaviour
     public void Event2(string name) => Analytics.Analytics.Event2(name);
 
     public static void ShowPrivacy() => OutsideServices.Publisher.ShowPrivacy();
+
+    /// <summary>The store page of this game.</summary>
+    public static void Rate() => SdkTools.Rate(SDKConfig.Instance.PackageName);
+
+    public static void Download(string packageId) => SdkTools.Download(packageId);
+
+    /// <summary>The share sheet for this game.</summary>
+    public static void ShareOther() => SdkTools.ShareOther(SDKConfig.Instance.PackageName);
+
+    /// <summary>Whether the screen has a notch at its top; logs the unsafe strip's height.</summary>
+    public bool HasLiuHai()
+    {
+        var offset = Screen.UnsafeTop;
+        Log.Error("OffsetFromTop:" + offset.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return offset > 0;
+    }
 
     public void LevelStarted(long number) { }
 

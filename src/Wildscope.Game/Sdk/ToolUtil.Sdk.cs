@@ -144,6 +144,15 @@ public static partial class ToolUtil
         _ => null,
     };
 
+    /// <summary>Start events zero the clock's stopwatch of scaled play time; the progression events pass it on.</summary>
+    private static void ResetPlayTimer()
+    {
+        if (TimeManager.Current is { } clock) clock.TimeJiSuan = 0f;
+    }
+
+    /// <summary>Scaled seconds since the last start event; 0 before the clock exists, since nothing was counted.</summary>
+    private static float PlayTimer() => TimeManager.Current?.TimeJiSuan ?? 0f;
+
     public static void LevelProgressionEvent(long level, ProgressionTypeEnum progression)
     {
         if (progression == ProgressionTypeEnum.Started) ResetPlayTimer();

@@ -5,9 +5,5 @@ namespace QN07;
 public static partial class ToolUtil
 {
     /// <summary>Slow motion: the time scale and a physics step of 0.02 x the scale, together.</summary>
-    public static void SetTimeScale(float scale)
-    {
-        Time.Scale = scale;
-        if (scale > 0f) Time.FixedStep = 0.02f * scale;
-    }
+    public static void SetTimeScale(float scale) => Time.SetSlowMotion(scale);
 }

@@ -54,6 +54,22 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_event_reaches_the_receivers_present_when_it_fires()
+    {
+        _animator.Play("Move");
+        _host.StepSeconds(1.25f);
+        var late = _model.AddComponent<EventLog>();
+        _host.StepSeconds(1f);
+        Assert.Equal(1, late.Footsteps);
+        Assert.Equal(2, _log.Footsteps);
+
+        Engine.Core.EngineObject.Destroy(late);
+        _host.StepSeconds(1f);
+        Assert.Equal(1, late.Footsteps);
+        Assert.Equal(3, _log.Footsteps);
+    }
+
+    [Fact]
     public void A_cross_fade_blends_with_weights_that_add_to_one_and_ends_in_the_new_state()
     {
         _animator.Play("Idle0");

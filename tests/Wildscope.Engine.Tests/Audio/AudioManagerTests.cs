@@ -19,7 +19,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Switches_are_kept_between_runs_and_silence_what_they_cover()
+    public void Switches_start_on_save_nothing_and_silence_what_they_cover()
     {
         var store = new MemoryKeyValueStore();
         var (_, device) = Start(store);
@@ -29,16 +29,13 @@ public class AudioManagerTests
         AudioManager.PlaySound("btn");
         AudioManager.PlayMusic("BG0");
         Assert.Empty(device.Played);
-
-        // A new run with the same saved state starts with both off; music comes back when switched on.
-        (_, device) = Start(store);
-        Assert.False(AudioManager.SoundOn);
-        Assert.False(AudioManager.MusicOn);
-        AudioManager.PlayMusic("BG0");
-        Assert.Empty(device.Played);
         AudioManager.MusicOn = true;
         Assert.Equal(["BG0"], device.Played);
-        Assert.Equal(1, store.GetInt(AudioManager.MusicSwitchKey, -1));
+        Assert.Empty(store.Keys);
+
+        // The game sets the switches from its own saved settings; a new run starts on.
+        (_, device) = Start(store);
+        Assert.True(AudioManager.SoundOn && AudioManager.MusicOn);
     }
 
     [Fact]

@@ -28,7 +28,9 @@ public class DeviceTests
     {
         Assert.Equal(unchecked((int)2166136261u), DeviceInfo.StableHash(""));
         Assert.Equal(unchecked((int)0xE40C292Cu), DeviceInfo.StableHash("a"));
-        Assert.Equal(DeviceInfo.StableHash("Hunter"), DeviceInfo.StableHash("Hunter"));
+        Assert.Equal(0x34179C93, DeviceInfo.StableHash("Hunter"));
+        // Whole UTF-16 units, not bytes.
+        Assert.Equal(0x67D203BE, DeviceInfo.StableHash("ล่า"));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using QvFramework;
 using QvFramework.ECS;
 using QvSDK;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
@@ -32,7 +33,7 @@ public sealed class GameFlowTests : IDisposable
         GameDispatcher.Instance.AddEventListener((int)SystemEnum.GameOver, won => _results.Add(won));
 
     [Fact]
-    public void A_hunt_loads_its_map_behind_the_loading_screen_ends_in_a_win_and_returns_home()
+    public void A_hunt_loads_its_map_behind_the_loading_screen_reports_the_win_it_is_given_once_and_returns_home()
     {
         var map = Singleton<LevelModelProxy>.Instance.LevelModel.LevelList[0].LevelMapName;
         var lobbyMgr = Mgr;
@@ -51,13 +52,41 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(GameState.GameSuccess, States.CurrentState);
         Assert.Equal([true], _results);
 
-        Time.Scale = 0f;
+        Time.SetSlowMotion(0.1f);
         Mgr.ReturnToHomeScene();
         _host.Step();
         Assert.Equal(WildscopeGame.MainScene, SceneManager.ActiveSceneName);
         Assert.Equal(GameState.Menu, States.CurrentState);
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(0.02f, Time.FixedStep);
+    }
+
+    [Fact]
+    public void The_flow_reaches_the_loading_screen_the_hud_the_hunt_and_the_lobby_through_their_hooks()
+    {
+        var hooks = new RecordingAppHooks { HomeGroundId = 1 }.Register();
+        var lobbyMgr = Mgr;
+        Mgr.GameStart2(0);
+        Assert.Equal(1, Singleton<LevelModelProxy>.Instance.CurMapID);
+        WaitForMapStart(lobbyMgr);
+        _host.StepUntil(() => hooks.Calls.Contains("Hide"), 3f, "the loading screen hidden");
+        Assert.Equal(LoadSceneManager.BarWidth, hooks.Bar);
+        Mgr.GameFailed();
+        Mgr.ReturnToHomeScene();
+        _host.StepUntil(() => hooks.Calls.Contains("OpenLobby"), 3f, "the lobby");
+        Assert.Equal(["Open 0", "OpenHuntHud", "Hide", "EndLastShotAtOnce", "ResetAnimalSpeed", "OpenLobby"], hooks.Calls);
+    }
+
+    [Fact]
+    public void A_pause_in_slow_motion_ends_in_the_slow_motion_it_found()
+    {
+        Mgr.GameStart2(0);
+        QN07.ToolUtil.SetTimeScale(0.1f);
+        States.ChangeState(GameState.Pause);
+        Assert.Equal(0f, Time.Scale);
+        States.ChangeState(GameState.Gaming);
+        Assert.Equal(0.1f, Time.Scale);
+        Assert.Equal(0.002f, Time.FixedStep, 6);
     }
 
     [Fact]
@@ -70,7 +99,6 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(GameState.Menu, States.CurrentState);
 
         Mgr.GameStart2(0);
-        var loads = SceneManager.ActiveSceneName;
         Mgr.GameStart2(0);
         Mgr.PvPStart();
         Assert.Equal(GameState.Gaming, States.CurrentState);
@@ -99,25 +127,26 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal([1], results);
     }
 
+    // Below the unlock level the draw takes any row under it; past it any row under the current level.
     [Theory]
-    [InlineData("B", 3, 13, 0, 12)]
-    [InlineData("B", 40, 13, 0, 28)]
-    public void The_gold_mode_draws_its_map_from_the_unlocked_rows(string variant, int curLevel, int unlock, int low, int high)
+    [InlineData(3, 13, 13)]
+    [InlineData(20, 13, 20)]
+    [InlineData(999, 13, -1)]
+    public void The_gold_mode_draws_its_row_below_the_unlocked_bound(int curLevel, int unlock, int bound)
     {
         var level = Singleton<LevelModelProxy>.Instance;
-        Singleton<SettingModelProxy>.Instance.Version = variant;
+        Singleton<SettingModelProxy>.Instance.Version = "B";
         HardCode.CHALLENGE_MODE_UNLOCK_LEVELID = unlock;
         level.CurLevelID = curLevel;
         var rows = level.LevelModel.LevelList;
-        var maxRow = Math.Min(curLevel, rows.Count - 1);
-        // The row drawn decides the map; run the draw many times and check the maps stay within the bound.
-        var allowed = new HashSet<string>();
-        for (var i = low; i <= (curLevel < unlock ? unlock - 1 : maxRow - 1); i++) allowed.Add(rows[i].LevelMapName);
-        Assert.True(high >= low);
+        if (bound < 0) bound = rows.Count - 1;
+        var asked = new List<int>();
+        DeviceInfo.Random = new Data.Time.ScriptedRandom { Int = (min, max) => { asked.Add(max); return max - 1; } };
         Mgr.GameStartChallenge();
         Assert.Equal(2, level.IsPlayedOldLevel);
+        Assert.Equal([bound], asked);
         _host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 5f, "gold-mode map");
-        Assert.Contains(SceneManager.ActiveSceneName, allowed);
+        Assert.Equal(rows[bound - 1].LevelMapName, SceneManager.ActiveSceneName);
     }
 
     private void WaitForMapStart(GameMgr previous)

@@ -48,7 +48,7 @@ public class SceneLoadingTests
     {
         using var host = new HeadlessHost();
         var loader = Setup(host);
-        Wildscope.Engine.Timing.Time.Scale = 0f;
+        new Wildscope.Engine.Timing.TimeHold().Hold(0f);
         loader.LoadScene("Map", true, 1, 1);
         host.StepSeconds(5f);
         Assert.Equal("Home", SceneManager.ActiveSceneName);

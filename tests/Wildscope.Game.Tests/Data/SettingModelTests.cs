@@ -2,6 +2,7 @@ using QvFramework;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 
@@ -34,6 +35,40 @@ public class SettingModelTests
         Proxy().SettingModel.CurLanguage = language;
         Assert.Equal(expected, Proxy().GetLanguageByKey(key));
         Assert.Equal("", Proxy().GetLanguageByKey(null));
+    }
+
+    [Theory]
+    [InlineData(LanguageType.Chinese, FontStyle.Normal, FontStyle.Bold)]
+    [InlineData(LanguageType.Chinese, FontStyle.Bold, FontStyle.Bold)]
+    [InlineData(LanguageType.ChineseTraditional, FontStyle.Normal, FontStyle.Normal)]
+    [InlineData(LanguageType.English, FontStyle.Bold, FontStyle.Bold)]
+    [InlineData(LanguageType.English, FontStyle.Normal, FontStyle.Normal)]
+    public void Chinese_texts_turn_bold_and_others_keep_their_style(LanguageType language, FontStyle before, FontStyle after)
+    {
+        using var host = new HeadlessHost();
+        using var texts = Texts();
+        Proxy().SettingModel.CurLanguage = language;
+        var text = new Engine.Core.GameObject("Label").AddComponent<Text>();
+        text.FontStyle = before;
+        Proxy().ChangeTextStyle(text);
+        Assert.Equal(after, text.FontStyle);
+    }
+
+    // One switch stored off, the other key absent: the audio starts as the settings say, and they say what is stored
+    // under their own keys (the audio layer's former keys are not read).
+    [Theory]
+    [InlineData(SettingModel.EffectMusicBtnKey, false, true)]
+    [InlineData(SettingModel.MusicBtnKey, true, false)]
+    [InlineData("AudioSwitch_Sound", true, true)]
+    [InlineData("AudioSwitch_Music", true, true)]
+    public void The_audio_starts_as_the_saved_settings_say(string storedOff, bool soundOn, bool musicOn)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(storedOff, 0);
+        using var host = new HeadlessHost(store);
+        host.Start(new WildscopeGame());
+        Assert.Equal((soundOn, musicOn), (Engine.Audio.AudioManager.SoundOn, Engine.Audio.AudioManager.MusicOn));
+        Assert.Equal((soundOn, musicOn), (Proxy().SettingModel.EffectMusicBtn, Proxy().SettingModel.MusicBtn));
     }
 
     [Theory]

@@ -24,11 +24,16 @@ public static class HuntScript
 
     private const float Probe = 12f;
 
+    /// <summary>The most frames the aim waits for the view to come to rest after a move.</summary>
+    public const int SettleFrames = 20;
+
     /// <summary>
     /// Presses (unless the finger is already down) and drags, closing the loop on the view, until the centre ray of
-    /// the view camera (the main camera unless given) meets a collider of <paramref name="target"/>. The finger stays
-    /// down, ready for <see cref="Fire"/>. Fails when a drag does not turn the view, the finger would leave the
-    /// screen, or the time runs out.
+    /// the view camera (the main camera unless given) meets a collider of <paramref name="target"/>. It learns how far
+    /// a pixel turns the view on each axis (probing again while the view does not answer yet, as while a scope opens),
+    /// then moves at most <see cref="MaxDragPerFrame"/> a frame and lets the view settle after each move, so a view
+    /// that eases towards the drag is aimed too. The finger stays down, ready for <see cref="Fire"/>. Fails when the
+    /// finger would leave the screen or the time runs out.
     /// </summary>
     public static IEnumerable AimAt(GameObject target, float timeoutSeconds = 10f, Func<Camera?>? view = null, int layerMask = SightLayers)
     {
@@ -36,29 +41,39 @@ public static class HuntScript
         var finger = InputScript.Finger;
         if (!finger.IsHeld) yield return InputScript.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
         var deadline = Time.UnscaledTimeSinceStartPrecise + timeoutSeconds;
+        void CheckTime(string doing)
+        {
+            if (Time.UnscaledTimeSinceStartPrecise <= deadline) return;
+            var e = ErrorOf(View(), target);
+            throw new TimeoutException($"Aim: {timeoutSeconds} s {doing}, still {e.X * Quat.Rad2Deg:0.00}°, {e.Y * Quat.Rad2Deg:0.00}° off {target.Name}.");
+        }
 
-        // How far the error turns per pixel of drag on each axis, measured once, sign included.
+        // How far the error turns per pixel of drag on each axis, sign included.
         var gain = Vector2.Zero;
         for (var axis = 0; axis < 2; axis++)
         {
-            var before = ErrorOf(View(), target);
-            var step = axis == 0
-                ? new Vector2(finger.Position.X < Screen.Width * 0.5f ? Probe : -Probe, 0)
-                : new Vector2(0, finger.Position.Y < Screen.Height * 0.5f ? Probe : -Probe);
-            finger.MoveTo(finger.Position + step);
-            yield return null;
-            var turned = ErrorOf(View(), target) - before;
-            var g = axis == 0 ? turned.X / step.X : turned.Y / step.Y;
-            if (MathF.Abs(g) < 1e-6f) throw new InvalidOperationException($"Dragging along {(axis == 0 ? "x" : "y")} does not turn the view.");
-            if (axis == 0) gain.X = g;
-            else gain.Y = g;
+            while (true)
+            {
+                CheckTime("and the view does not turn on a drag");
+                var before = ErrorOf(View(), target);
+                var along = axis == 0 ? Vector2.UnitX : Vector2.UnitY;
+                var centre = axis == 0 ? Screen.Width * 0.5f : Screen.Height * 0.5f;
+                var step = along * ((axis == 0 ? finger.Position.X : finger.Position.Y) < centre ? Probe : -Probe);
+                finger.MoveTo(finger.Position + step);
+                yield return Settle(View, target);
+                var turned = ErrorOf(View(), target) - before;
+                var g = axis == 0 ? turned.X / step.X : turned.Y / step.Y;
+                if (MathF.Abs(g) < 1e-6f) continue;
+                if (axis == 0) gain.X = g;
+                else gain.Y = g;
+                break;
+            }
         }
 
         while (!CentreRayMeets(target, View(), layerMask))
         {
+            CheckTime("of aiming");
             var error = ErrorOf(View(), target);
-            if (Time.UnscaledTimeSinceStartPrecise > deadline)
-                throw new TimeoutException($"Aim: {timeoutSeconds} s and still {error.X * Quat.Rad2Deg:0.00}°, {error.Y * Quat.Rad2Deg:0.00}° off {target.Name}.");
             var move = new Vector2(
                 Math.Clamp(-0.8f * error.X / gain.X, -MaxDragPerFrame, MaxDragPerFrame),
                 Math.Clamp(-0.8f * error.Y / gain.Y, -MaxDragPerFrame, MaxDragPerFrame));
@@ -66,7 +81,20 @@ public static class HuntScript
             if (to.X < 0 || to.Y < 0 || to.X > Screen.Width || to.Y > Screen.Height)
                 throw new InvalidOperationException($"Aim: the finger would leave the screen at {to} before meeting {target.Name}.");
             finger.MoveTo(to);
+            yield return Settle(View, target);
+        }
+    }
+
+    /// <summary>Frames until the view stops turning (at most <see cref="SettleFrames"/>).</summary>
+    private static IEnumerable Settle(Func<Camera> view, GameObject target)
+    {
+        var last = ErrorOf(view(), target);
+        for (var i = 0; i < SettleFrames; i++)
+        {
             yield return null;
+            var now = ErrorOf(view(), target);
+            if (i > 0 && Vector2.Distance(now, last) < 1e-5f) yield break;
+            last = now;
         }
     }
 

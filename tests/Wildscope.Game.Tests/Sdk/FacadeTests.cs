@@ -41,7 +41,7 @@ public sealed class FacadeTests : IDisposable
         var done = 0;
         ToolUtil.NotifyLevelCompleted(PublisherLevelType.Regular, 5, () => done++);
         Assert.Contains("completed 5", _publisher.Calls);
-        Wildscope.Engine.Timing.Time.Scale = 0f; // a pause does not hold it up
+        new Wildscope.Engine.Timing.TimeHold().Hold(0f); // a pause does not hold it up
         _host.StepSeconds(4.9f);
         Assert.Equal(0, done);
         _host.StepSeconds(0.2f);

@@ -36,7 +36,11 @@ internal sealed class ScriptedPublisher : IPublisherSdk
     public void RewardedOpportunityMissedAfterLevelEnd(Action done) => Notice("declined", done);
 
     public void ShowPrivacy() => Calls.Add("privacy");
-    public string GetRemoteValue(string key, string defaultValue) => defaultValue;
+    public string GetRemoteValue(string key, string defaultValue)
+    {
+        Calls.Add($"remote {key} {defaultValue}");
+        return defaultValue;
+    }
 
     private void Notice(string what, Action done)
     {

@@ -66,6 +66,13 @@ public sealed class SdkStartTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_test_makes_each_publisher_notice_once_for_level_1()
+    {
+        new Wildscope.Engine.Core.GameObject("SDK").AddComponent<FarvaneSDK>().Test();
+        Assert.Equal(["started 1", "completed 1", "failed 1", "revived 1", "declined", "remote ABColor Red"], _publisher.Calls);
+    }
+
+    [Fact]
     public void Only_the_latest_reward_request_pays_and_it_pays_once()
     {
         var paid = new List<string>();

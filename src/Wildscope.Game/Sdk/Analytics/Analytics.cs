@@ -7,6 +7,17 @@ public static class Analytics
 
     public static bool IsEnableAnalytics { get; set; } = true;
 
+    // Event lists of the SDK's developer panel; nothing in the game fills them.
+    public static List<string> EventList { get; } = new();
+
+    public static List<EventP> EventPDouble { get; } = new();
+
+    public static List<EventP> EventPInt { get; } = new();
+
+    public static List<EventP> EventPString { get; } = new();
+
+    public static List<EventP> EventPParameters { get; } = new();
+
     public static void Event2(string name) => AnalyticsEventHook.Event(CheckEventNameLength(name));
 
     public static string CheckEventNameLength(string name) =>

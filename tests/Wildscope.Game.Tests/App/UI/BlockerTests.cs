@@ -11,14 +11,15 @@ public sealed class BlockerTests : FacadeFixture
         var clicks = 0;
         CommonButton(() => clicks++);
         var done = 0;
-        Time.Scale = 0f;
+        var pause = new TimeHold();
+        pause.Hold(0f);
         Facade.NoClick(0.5f, () => done++);
         Host.StepSeconds(2f);
         Tap(Centre);
         Assert.Equal(0, clicks);
         Assert.Equal(0, done);
 
-        Time.Scale = 1f;
+        pause.Release();
         Host.StepSeconds(0.45f);
         Assert.Equal(0, done);
         Host.StepSeconds(0.1f);

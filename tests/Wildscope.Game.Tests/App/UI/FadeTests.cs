@@ -19,7 +19,7 @@ public sealed class FadeTests : FacadeFixture
     [MemberData(nameof(Fades))]
     public void Fades_run_on_real_time_with_their_callbacks_at_the_right_moments(string form, float speed, float startA, float callbackAt, float goneAt)
     {
-        Time.Scale = 0f; // a paused game still fades
+        new TimeHold().Hold(0f); // a paused game still fades
         var layer = form == "one" ? PanelLayer.Top : PanelLayer.PopUp;
         var t0 = Now;
         float cb = -1, end = -1, alphaAtEnd = -1, alphaAtCallback = -1;

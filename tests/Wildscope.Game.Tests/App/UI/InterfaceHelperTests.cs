@@ -33,6 +33,12 @@ public sealed class InterfaceHelperTests : IDisposable
         ToolUtil.SetLiuHaiSize(bar, added);
 
         Assert.Equal(top != 0f, ToolUtil.HasLiuHai());
+        var lines = new List<string>();
+        void Listen(Wildscope.Engine.Logging.LogLevel level, string line) { if (level == Wildscope.Engine.Logging.LogLevel.Error) lines.Add(line); }
+        Wildscope.Engine.Logging.Log.AddListener(Listen);
+        try { Assert.Equal(top != 0f, QvSDK.SDKMgr.Instance.HasLiuHai()); }
+        finally { Wildscope.Engine.Logging.Log.RemoveListener(Listen); }
+        Assert.Contains(lines, l => l.EndsWith("OffsetFromTop:" + (1920f - safeBottom - safeHeight).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal(new Vector2(-12, top), bar.OffsetMax);
         Assert.Equal(Vector2.Zero, bar.OffsetMin);
     }

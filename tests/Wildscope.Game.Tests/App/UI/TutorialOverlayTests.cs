@@ -83,7 +83,7 @@ public sealed class TutorialOverlayTests : FacadeFixture
     [Fact]
     public void The_tip_card_scales_in_on_real_time_and_its_button_runs_every_added_action()
     {
-        Time.Scale = 0f;
+        new TimeHold().Hold(0f);
         Facade.ShowOrHideTutorialBlackUI(true);
         Facade.InitPanelText(["Tap to continue", "TIPS!"]);
         Facade.ShowTips(3, "Buy a new rifle");

@@ -79,7 +79,7 @@ public sealed class WidgetTests : FacadeFixture
         jili.ShowJili.Add(() => shown.Add(Now));
         jili.HideJili.Add(() => hidden.Add(Now));
         var t0 = Now;
-        Time.Scale = 0f;
+        new TimeHold().Hold(0f);
         Host.Step();
         Assert.Single(hidden);
         Host.StepSeconds(1.9f);
@@ -102,7 +102,7 @@ public sealed class WidgetTests : FacadeFixture
         var icon = RectTransform.Create("Icon", PanelManager.GetLayer(PanelLayer.Common).Transform);
         icon.Transform.LocalScale = new Vector3(2f);
         icon.GameObject.AddComponent<IconAni>();
-        Time.Scale = 0f;
+        new TimeHold().Hold(0f);
         var smallest = 2f;
         for (var i = 0; i < 100; i++)
         {
@@ -123,7 +123,7 @@ public sealed class WidgetTests : FacadeFixture
         var start = spinner.angle.Y;
         Host.StepSeconds(0.5f);
         Assert.Equal(50f, spinner.angle.Y - start, 2);
-        Time.Scale = 0f;
+        new TimeHold().Hold(0f);
         Host.StepSeconds(1f);
         Assert.Equal(50f, spinner.angle.Y - start, 2);
     }

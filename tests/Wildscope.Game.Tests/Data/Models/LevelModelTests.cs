@@ -178,6 +178,7 @@ public sealed class LevelModelTests : IDisposable
         Assert.Equal((1, 1), (Levels.GetTarnCurLevelID(), Levels.GetTarnLastPlayedLevelID()));
         Levels.LastPlayedLevelID = 2;
         Assert.Equal(3 * 155, Levels.Get2StarMoney());
+        Assert.Equal(3 * 40, Levels.Get3StarMoney(40));
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public class ClockTests
     {
         using var world = new ClockWorld();
         var clock = world.Start();
-        Engine.Timing.Time.Scale = 0.01f;
+        new Engine.Timing.TimeHold().Hold(0.01f);
         foreach (var f in frames)
         {
             world.Models.Host.FrameTime = f;
@@ -27,6 +27,29 @@ public class ClockTests
         Assert.Equal(ClockWorld.Monday9.AddSeconds(ticks), TimeModelProxy.Instance.GetNowTime());
         Assert.Equal(left, clock.IntervalTime, 3);
         Assert.Equal(frames.Sum() * 0.01f, clock.TimeJiSuan, 3);
+    }
+
+    [Theory]
+    [InlineData("C")]
+    [InlineData("A")]
+    public void Start_events_zero_the_play_stopwatch_in_every_variant_and_others_leave_it(string variant)
+    {
+        using var world = new ClockWorld();
+        world.Save("Version5", variant);
+        var clock = world.Start();
+        world.Step();
+        Assert.True(clock.TimeJiSuan > 0f);
+        QN07.ToolUtil.LevelProgressionEvent(1, QvSDK.ServiceEvents.ProgressionTypeEnum.Completed);
+        QN07.ToolUtil.LoadingEvent(QvSDK.ServiceEvents.LoadingTypeEnum.end, QvSDK.ServiceEvents.LoadingMode.Level);
+        Assert.True(clock.TimeJiSuan > 0f);
+        QN07.ToolUtil.LevelProgressionEvent(1, QvSDK.ServiceEvents.ProgressionTypeEnum.Started);
+        Assert.Equal(0f, clock.TimeJiSuan);
+        world.Step();
+        QN07.ToolUtil.PVPProgressionEvent(QvSDK.ServiceEvents.ProgressionTypeEnum.Started);
+        Assert.Equal(0f, clock.TimeJiSuan);
+        world.Step();
+        QN07.ToolUtil.LoadingEvent(QvSDK.ServiceEvents.LoadingTypeEnum.start, QvSDK.ServiceEvents.LoadingMode.Level);
+        Assert.Equal(0f, clock.TimeJiSuan);
     }
 
     [Theory]

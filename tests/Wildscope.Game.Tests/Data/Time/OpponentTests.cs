@@ -240,7 +240,9 @@ public class OpponentTests
     [Fact]
     public void A_name_always_gets_the_same_avatar()
     {
-        Assert.Equal(OpponentModel.IconIndexForName("Robin"), OpponentModel.IconIndexForName("Robin"));
+        // Pinned values: a hash that changed from run to run, or with the runtime, would give other avatars.
+        Assert.Equal(16, OpponentModel.IconIndexForName("Robin"));
+        Assert.Equal(0, OpponentModel.IconIndexForName("Guest10000"));
         var spread = Enumerable.Range(0, 200).Select(i => OpponentModel.IconIndexForName("Guest" + (10000 + i))).Distinct().Count();
         Assert.True(spread > 5);
     }

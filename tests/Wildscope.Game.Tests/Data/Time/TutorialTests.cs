@@ -84,6 +84,21 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_lead_marker_tip_gives_back_the_slow_motion_it_found()
+    {
+        using var world = new ClockWorld();
+        var model = HomeTutorialModelProxy.Instance.HomeTutorialModel;
+        model.IsChestOpened = true;
+        model.IsEnterBattle = true;
+        Engine.Timing.Time.SetSlowMotion(0.5f);
+        Assert.Equal("ToUseRP 1E-05", Run(HomeTutorial.ChestUnlockTutorial, 1));
+        model.IsUseFreeRP = true;
+        Run(HomeTutorial.ChestUnlockTutorial, 1);
+        Assert.Equal(0.5f, Engine.Timing.Time.Scale);
+        Assert.Equal(0.01f, Engine.Timing.Time.FixedStep, 6);
+    }
+
+    [Fact]
     public void A_saved_free_lead_marker_counts_the_chest_tutorial_as_finished()
     {
         using var world = new ClockWorld();

@@ -1,6 +1,6 @@
 namespace QN07;
 
-// What the facade reaches of subsystems that are still being built; each fills in as they land.
+// What the facade reads of the models, the store and the developer switches.
 public static partial class ToolUtil
 {
     /// <summary>Developer switch returned by <see cref="IsBanner"/> in test builds.</summary>
@@ -10,10 +10,6 @@ public static partial class ToolUtil
     private static bool IsRemoveAds => Wildscope.Engine.Storage.Prefs.GetInt("RemoveAds") == 1;
 
     private static int ProgressLevel() => Wildscope.Game.Data.LevelModelProxy.Instance.CurLevelID;
-
-    private static void ResetPlayTimer() { }
-
-    private static float PlayTimer() => 0f;
 
     private static int DollarBalance() => Wildscope.Game.Data.PlayerModelProxy.Instance.PlayerModel.MoneyCount;
 }

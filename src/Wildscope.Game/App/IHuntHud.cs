@@ -1,0 +1,9 @@
+namespace Wildscope.Game.App;
+
+/// <summary>The hunt's and the duel's heads-up screens, opened by the game flow once a map's play begins.</summary>
+public interface IHuntHud
+{
+    void OpenHuntHud();
+
+    void OpenDuelHud();
+}

@@ -1,0 +1,34 @@
+using Wildscope.Game.App;
+
+namespace Wildscope.Game.Tests.App;
+
+/// <summary>Stands in for the lobby, the HUD, the loading screen and the hunt, writing down what the flow asks.</summary>
+internal sealed class RecordingAppHooks : ILobbyScreens, IHuntHud, ILoadingScreen, IHuntActions
+{
+    public List<string> Calls { get; } = new();
+
+    public int? HomeGroundId { get; set; }
+
+    /// <summary>Registers this one for every hook.</summary>
+    public RecordingAppHooks Register()
+    {
+        AppHooks.Lobby = this;
+        AppHooks.Hud = this;
+        AppHooks.Loading = this;
+        AppHooks.Hunt = this;
+        return this;
+    }
+
+    public void OpenLobby() => Calls.Add(nameof(OpenLobby));
+    public void OpenHuntHud() => Calls.Add(nameof(OpenHuntHud));
+    public void OpenDuelHud() => Calls.Add(nameof(OpenDuelHud));
+    public void Open(int loadImgIndex) => Calls.Add($"{nameof(Open)} {loadImgIndex}");
+    public void Hide() => Calls.Add(nameof(Hide));
+    public void EndLastShotAtOnce() => Calls.Add(nameof(EndLastShotAtOnce));
+    public void ResetAnimalSpeed() => Calls.Add(nameof(ResetAnimalSpeed));
+
+    // The bar moves every frame; only its last width is kept.
+    public float Bar { get; private set; }
+
+    public void SetBar(float width) => Bar = width;
+}

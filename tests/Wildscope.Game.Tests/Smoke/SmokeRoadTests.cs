@@ -1,0 +1,19 @@
+using Wildscope.Engine.Hosting;
+using Wildscope.Smoke;
+
+namespace Wildscope.Game.Tests.Smoke;
+
+public class SmokeRoadTests
+{
+    [Fact]
+    public void The_smoke_road_runs_headless_to_its_end_with_one_shot_of_each_name()
+    {
+        using var host = new HeadlessHost();
+        host.Start(new WildscopeGame());
+        var shots = host.Run(SmokeRoad.Play());
+        Assert.Contains("main", shots);
+        Assert.Contains("hunt-start", shots);
+        Assert.All(WildscopeGame.MapScenes(), map => Assert.Contains("map-" + map, shots));
+        Assert.Equal(shots.Count, shots.Distinct().Count());
+    }
+}
