@@ -91,8 +91,6 @@ internal static class MapLoadBench
             }
             yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == map, 20f, map);
             var upAt = clock.Count;
-            // A camera where the shooter stands, so the first frames draw the map as a hunt would.
-            WorldSmoke.Stage(map, [], ShooterBuilder.Fov);
             yield return ScriptStep.Wait(SecondsAfter);
             clock.End(map, upAt, firstMap);
             firstMap = false;

@@ -10,8 +10,8 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ui"] = () => UiBench.Run(),
     ["physics"] = () => PhysicsBench.Run(),
     ["nav"] = () => NavBench.Run(),
-    ["frames"] = () => FrameBench.Run(),
     ["map"] = () => MapBench.Run(),
+    ["hunt"] = () => HuntBench.Run(),
     ["saves"] = SaveBench.Run,
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))

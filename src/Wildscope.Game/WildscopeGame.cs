@@ -5,6 +5,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game;
 
@@ -25,6 +26,7 @@ public sealed class WildscopeGame : IGame
         WorldContent.Register();
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
+        AppHooks.Hunt = new HuntActions();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }
@@ -45,7 +47,7 @@ public sealed class WildscopeGame : IGame
     /// <summary>The lobby: each process-wide component on its own object, so a later copy destroying itself takes nothing else.</summary>
     private static void BuildMain(Scene scene)
     {
-        Add<GameManager>();
+        Add<GameManager>().AnimalTexture2D = AnimalSkins.ByIndex();
         Add<LoadSceneManager>();
         Add<BroadManager>();
         Add<ValueManager>();

@@ -20,6 +20,8 @@ internal static class PhysicsWorld
     private const int MaxGridCells = 256;
 
     private static readonly List<Collider>?[] Cells = new List<Collider>?[Size * Size];
+    // Lists of cells that emptied, reused for cells that fill, so colliders moving across the grid allocate nothing once warm.
+    private static readonly Stack<List<Collider>> SpareCells = new();
     // The height span of everything ever placed in a column: a ray passing above or below it skips the column.
     private static readonly float[] CellMinY = NewFilled(float.PositiveInfinity);
     private static readonly float[] CellMaxY = NewFilled(float.NegativeInfinity);
@@ -50,6 +52,7 @@ internal static class PhysicsWorld
     internal static void Reset()
     {
         Array.Clear(Cells);
+        SpareCells.Clear();
         Array.Fill(CellMinY, float.PositiveInfinity);
         Array.Fill(CellMaxY, float.NegativeInfinity);
         All.Clear();
@@ -146,7 +149,7 @@ internal static class PhysicsWorld
         c.CellZ1 = z1;
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
-                (Cells[Bucket(x, z)] ??= new List<Collider>(4)).Add(c);
+                (Cells[Bucket(x, z)] ??= SpareCells.Count > 0 ? SpareCells.Pop() : new List<Collider>(32)).Add(c);
     }
 
     private static void RemoveFromCells(Collider c)
@@ -159,7 +162,13 @@ internal static class PhysicsWorld
         }
         for (var x = c.CellX0; x <= c.CellX1; x++)
             for (var z = c.CellZ0; z <= c.CellZ1; z++)
-                Cells[Bucket(x, z)]?.Remove(c);
+            {
+                var k = Bucket(x, z);
+                var list = Cells[k];
+                if (list == null || !list.Remove(c) || list.Count > 0) continue;
+                Cells[k] = null;
+                SpareCells.Push(list);
+            }
         c.CellX1 = c.CellX0 - 1;
     }
 

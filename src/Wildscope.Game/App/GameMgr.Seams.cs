@@ -9,8 +9,6 @@ public sealed partial class GameMgr
 
     private static void OpenDuelHud() => AppHooks.Hud?.OpenDuelHud();
 
-    private void MakeManagers() { }
-
     /// <summary>The ground shown on the open home screen, when one is open.</summary>
     private static int? HomeGroundId() => AppHooks.Lobby?.HomeGroundId;
 }

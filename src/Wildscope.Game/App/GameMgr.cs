@@ -33,6 +33,10 @@ public sealed partial class GameMgr : Singleton<GameMgr>, IInit, IExecute
 
     public List<AMgr> MgrList { get; private set; } = new();
 
+    public LevelMgr? LevelMgr { get; private set; }
+    public AnimalMgr? AnimalMgr { get; private set; }
+    public PlayerMgr? PlayerMgr { get; private set; }
+
     /// <summary>The start-up routine has run its last step in this scene.</summary>
     public bool IsStarted { get; private set; }
 
@@ -100,6 +104,21 @@ public sealed partial class GameMgr : Singleton<GameMgr>, IInit, IExecute
         MakeManagers();
         foreach (var m in MgrList) m.Init();
         HasInit = true;
+    }
+
+    /// <summary>
+    /// The per-play managers in the order they start, run each frame and reset: the level first (it reads the map),
+    /// then the animals (the first wave), then the shooter (placed facing that wave). The duel's manager joins last
+    /// when the duel lands.
+    /// </summary>
+    private void MakeManagers()
+    {
+        LevelMgr = new LevelMgr();
+        AnimalMgr = new AnimalMgr();
+        PlayerMgr = new PlayerMgr();
+        MgrList.Add(LevelMgr);
+        MgrList.Add(AnimalMgr);
+        MgrList.Add(PlayerMgr);
     }
 
     public void MgrReset()

@@ -1,5 +1,7 @@
 using Wildscope.Engine.Resources;
+using Wildscope.Engine.Core;
 using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.Content;
 
@@ -13,9 +15,9 @@ public static class WorldContent
 
     public static void Register()
     {
-        ResourceRegistry.RegisterFolder(Animals, path => AnimalShapes.Find(Leaf(path)) is { } shape ? AnimalBuilder.Build(shape) : null,
+        ResourceRegistry.RegisterFolder(Animals, path => AnimalShapes.Find(Leaf(path)) is { } shape ? AnimalTemplate.Fit(AnimalBuilder.Build(shape), shape) : null,
             () => AnimalShapes.Kinds.Select(k => $"{Animals}/{k.Name}"));
-        ResourceRegistry.Register("Objects/Player/Player", () => ShooterBuilder.Build(ai: false));
+        ResourceRegistry.Register("Objects/Player/Player", () => PlayerTemplate(ShooterBuilder.Build(ai: false)));
         ResourceRegistry.Register("Objects/Player/PlayerAI", () => ShooterBuilder.Build(ai: true));
         ResourceRegistry.RegisterFolder(Weapons, path => WeaponBuilder.Build(Leaf(path)), () => WeaponBuilder.Traits.Keys.Select(k => $"{Weapons}/{k}"));
         ResourceRegistry.RegisterFolder(Bullets, BulletResource, BulletPaths);
@@ -27,6 +29,12 @@ public static class WorldContent
         }
         WorldSounds.Register();
         WorldSprites.Register();
+    }
+
+    private static GameObject PlayerTemplate(GameObject shooter)
+    {
+        shooter.AddComponent<Player>();
+        return shooter;
     }
 
     private static string Leaf(string path) => path[(path.LastIndexOf('/') + 1)..];

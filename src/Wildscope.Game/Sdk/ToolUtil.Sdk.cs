@@ -17,6 +17,9 @@ public static partial class ToolUtil
     /// <summary>The progress level at the last started or revived notice; gates the declined-offer notice.</summary>
     public static int CueLevelID;
 
+    // The remembered level belongs to one run of the game; a fresh engine (a new test host) starts without one.
+    static ToolUtil() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => CueLevelID = 0);
+
     private static float lastTime;
 
     private static SettingModel Settings => SettingModelProxy.Instance.SettingModel;

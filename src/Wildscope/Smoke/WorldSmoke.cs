@@ -7,6 +7,7 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.Timing;
+using QvFramework;
 using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
@@ -16,8 +17,8 @@ using Color = Wildscope.Engine.Rendering.Color;
 namespace Wildscope.Smoke;
 
 /// <summary>
-/// A smoke stop for the hunting world: every map from its first birth point through a scope-narrow view, with the
-/// animals of a late level walking the first route ("map-&lt;Map&gt;"), and a sheet of every animal kind.
+/// A smoke stop for the hunting world: every map's last level played up to its first wave walking, seen by the
+/// shooter through a scope-narrow view ("map-&lt;Map&gt;"), and a sheet of every animal kind.
 /// </summary>
 public static class WorldSmoke
 {
@@ -27,14 +28,14 @@ public static class WorldSmoke
 
     public static IEnumerable<object> Play()
     {
-        var levels = new LevelListData();
         foreach (var map in WildscopeGame.MapScenes())
         {
-            SceneManager.LoadScene(map);
-            yield return ScriptStep.Frames(1);
-            Stage(map, WaveOf(levels, map), ScopeFov);
-            yield return ScriptStep.Wait(1.2f);
+            foreach (var step in RichestWave.Start(map)) yield return step;
+            // The scope is not built yet: the shooter's own camera narrowed to a scope's field shows the wave.
+            if (Singleton<GameMgr>.Instance.PlayerMgr?.Player?.PlayerCamera is { } view) view.FieldOfView = ScopeFov;
+            yield return ScriptStep.Wait(1.5f);
             yield return ScriptStep.Shot("map-" + map);
+            foreach (var step in RichestWave.Home()) yield return step;
         }
         if (!SceneManager.IsRegistered(SheetScene)) SceneManager.Register(SheetScene, _ => Sheet());
         SceneManager.LoadScene(SheetScene);
@@ -46,72 +47,6 @@ public static class WorldSmoke
         yield return ScriptStep.Shot("icons");
         SceneManager.LoadScene(WildscopeGame.MainScene);
         yield return ScriptStep.Frames(2);
-    }
-
-    /// <summary>The last level of the map has its richest wave; its first wave string walks the route.</summary>
-    public static string[] WaveOf(LevelListData levels, string map)
-    {
-        string? wave = null;
-        foreach (var row in levels.SectionNames)
-            if (levels.GetMap(row) == map) wave = levels.GetAnimalWave(row);
-        return (wave ?? "SikaDeer").Split(',')[0].Split('+');
-    }
-
-    /// <summary>A camera at the first birth point looking at route 1, and the wave walking along it.</summary>
-    public static void Stage(string map, string[] names, float fov)
-    {
-        var birth = GameObject.Find(MapBuilder.BirthRoot)!.Transform.GetChild(0);
-        var route = birth.Find("Path/Route1")!;
-        var points = new Vector3[route.ChildCount];
-        for (var i = 0; i < points.Length; i++) points[i] = route.GetChild(i).Position;
-        var eye = birth.Position + Vector3.UnitY * ShooterBuilder.EyeHeight;
-        var target = Vector3.Lerp(points[1], points[2], 0.45f) + Vector3.UnitY * 0.8f;
-
-        var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = eye;
-        cam.Transform.LookAt(target);
-        var c = cam.AddComponent<Camera>();
-        c.FieldOfView = fov;
-        c.FarClipPlane = 600f;
-        c.CullingMask = ~((1 << HardCode.NO_SEE_LAYER) | (1 << HardCode.ANIMAL_ORGAN_LAYER));
-
-        var dir = Vector3.Normalize(points[2] - points[1]);
-        for (var k = 0; k < names.Length; k++)
-        {
-            var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + names[k]);
-            if (template == null) continue;
-            var side = k == 1 ? Quat.Euler(0, 150f, 0).Rotate(dir) * 2.5f : k == 2 ? Quat.Euler(0, -150f, 0).Rotate(dir) * 2.5f : Vector3.Zero;
-            var start = Vector3.Lerp(points[1], points[2], 0.15f + 0.3f * k) + side;
-            var animal = GameObject.Instantiate(template, start, Quat.LookRotation(dir));
-            var walker = animal.AddComponent<Walker>();
-            walker.Direction = dir;
-            walker.Fly = AnimalShapes.Find(names[k])?.CanFly == true;
-        }
-        Log.Info($"World: {map} staged {string.Join("+", names)}.");
-    }
-
-    /// <summary>Keeps a spawned animal walking straight on, feet on the ground, for the screenshot.</summary>
-    private sealed class Walker : Behaviour
-    {
-        public Vector3 Direction;
-        public bool Fly;
-
-        protected override void Start()
-        {
-            var animator = GetComponentInChildren<Animator>();
-            animator?.Play("Move", 0, DeviceInfoValue());
-            animator?.SetFloat(AnimalClips.SpeedParameter, 1f);
-            if (Fly) Transform.Position += Vector3.UnitY * 8f;
-        }
-
-        private float DeviceInfoValue() => Engine.Device.DeviceInfo.Random.Value;
-
-        protected override void Update()
-        {
-            var p = Transform.Position + Direction * (Fly ? 4f : 1.4f) * Time.Delta;
-            if (!Fly && Physics.Raycast(p + Vector3.UnitY * 5f, -Vector3.UnitY, out var hit, 10f, 1 << HardCode.SCENE_LAYER)) p.Y = hit.Point.Y;
-            Transform.Position = p;
-        }
     }
 
     /// <summary>Every animal icon and weapon picture pasted into one texture, shown flat in front of a camera.</summary>

@@ -23,8 +23,11 @@ public sealed class HuntFixture : IDisposable
     /// <summary>The map scene the level loaded.</summary>
     public string Map { get; private set; } = "";
 
-    /// <summary>Starts the game, waits for the lobby, starts the level of the given row and waits for its map's start-up.</summary>
-    public static HuntFixture StartLevel(int row = 0)
+    /// <summary>
+    /// Starts the game, waits for the lobby, runs <paramref name="beforeStart"/> there (to set progress, say), starts
+    /// the level of the given row and waits for its map's start-up.
+    /// </summary>
+    public static HuntFixture StartLevel(int row = 0, Action? beforeStart = null)
     {
         var hunt = new HuntFixture();
         try
@@ -32,6 +35,7 @@ public sealed class HuntFixture : IDisposable
             hunt.Host.Start(new WildscopeGame());
             hunt.Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
             var lobby = Singleton<GameMgr>.Instance;
+            beforeStart?.Invoke();
             lobby.GameStart2(row);
             hunt.Host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
             hunt.Host.StepUntil(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");

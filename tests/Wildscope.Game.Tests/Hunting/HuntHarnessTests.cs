@@ -15,7 +15,7 @@ public class HuntHarnessTests
         var view = DragLookStandIn.Create(eye, HuntFixture.RoutePoint(0, 1, 0) + new Vector3(0, 8f, 0));
         Assert.False(HuntScript.CentreRayMeets(target, view), "the view starts off the target");
 
-        hunt.Run(HuntScript.AimAt(target), HuntScript.Fire());
+        hunt.Run(HuntScript.AimAt(target, view: () => view), HuntScript.Fire());
 
         Assert.True(HuntScript.CentreRayMeets(target, view));
     }
@@ -35,7 +35,7 @@ public class HuntHarnessTests
         look.Easing = easing;
         look.Delay = delay;
 
-        var aim = () => hunt.Run(HuntScript.AimAt(target, timeoutSeconds: 6f));
+        var aim = () => hunt.Run(HuntScript.AimAt(target, timeoutSeconds: 6f, view: () => view));
         if (meets) aim();
         else Assert.Contains("does not turn", Assert.Throws<TimeoutException>(aim).Message);
         Assert.Equal(meets, HuntScript.CentreRayMeets(target, view));

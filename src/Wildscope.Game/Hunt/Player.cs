@@ -1,0 +1,280 @@
+using System.Numerics;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Timing;
+using Wildscope.Engine.Tweening;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.Hunt;
+
+/// <summary>
+/// The player's shooter on the "Objects/Player/Player" template. What it does now: it stands on the birth point
+/// facing the wave, its aim pivot swings towards the wave's first animal and releases the wave once within 20°,
+/// it moves to the next wave behind a black fade, and after an escape it turns back to the route. The scope, drag
+/// aiming, firing and the weapon are not built yet.
+/// </summary>
+public sealed class Player : Behaviour
+{
+    public const float ReleaseAngle = 20f;
+
+    public Transform AutoAimModel = null!;
+    public Transform RotateModel = null!;
+    public Transform CameraModel = null!;
+    public Camera? PlayerCamera;
+    public Camera? OrganCamera;
+    public Animal? CurAutoAimAnimal;
+    public float AutoAimSpeed;
+    public float AutoAimSpeedK = 35f;
+    public bool NoOpenSniper;
+    public bool NoRot;
+    public bool NoRot3;
+    public bool IsAimShoot;
+    public Vector2 MouseOffset;
+
+    private bool m_Searching;
+    private bool m_Releasing;
+    private bool m_Crossed;
+    private Animal? m_SearchTarget;
+    private float m_RiseRate;
+    private float m_LastAngle;
+    private float m_CrossTime;
+    private Tween? m_RotateTween;
+
+    private static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
+
+    protected override void Awake()
+    {
+        AutoAimModel = Transform.FindDeep("AutoAimModel")!;
+        RotateModel = Transform.FindDeep("RotateModel")!;
+        CameraModel = Transform.FindDeep("CameraModel")!;
+        PlayerCamera = Transform.FindDeep("PlayerCamera")?.GameObject.GetComponent<Camera>();
+        OrganCamera = Transform.FindDeep("OrganCamera")?.GameObject.GetComponent<Camera>();
+    }
+
+    protected override void OnEnable() => StartSearch();
+
+    /// <summary>Body turned horizontally and the aim pivot fully towards the animal's aim point; it becomes the target.</summary>
+    public void FaceAnimal(Animal animal)
+    {
+        var aim = animal.AimPos != null ? animal.AimPos.Position : animal.Transform.Position;
+        LookFrom(aim - Transform.Position);
+        CurAutoAimAnimal = animal;
+    }
+
+    /// <summary>For a wave in which no animal stands: looks at the middle of the route's first segment.</summary>
+    public void FaceRoute(Vector3 start, Vector3 direction) => LookFrom(start + direction * 0.5f - AutoAimModel.Position);
+
+    private void LookFrom(Vector3 d)
+    {
+        var flat = new Vector3(d.X, 0f, d.Z);
+        if (flat.LengthSquared() > 1e-10f) Transform.Rotation = Quat.LookRotation(flat);
+        if (d.LengthSquared() > 1e-10f) AutoAimModel.Rotation = Quat.LookRotation(d);
+        RotateModel.Rotation = AutoAimModel.Rotation;
+    }
+
+    protected override void FixedUpdate()
+    {
+        AimAssistStep();
+        if (m_Searching) SearchStep();
+    }
+
+    private void AimAssistStep()
+    {
+        var target = CurAutoAimAnimal;
+        if (!target.Exists() || target.IsDie()) return;
+        var goal = LookAt(AutoAimModel.Position, AimOf(target));
+        var turned = Quat.RotateTowards(AutoAimModel.Rotation, goal, AutoAimSpeed * Time.FixedStep);
+        var view = RotateModel.Rotation;
+        AutoAimModel.Rotation = turned;
+        // Until drag aiming lands, nothing holds the view apart from the pivot.
+        RotateModel.Rotation = m_RotateTween != null ? view : turned;
+    }
+
+    /// <summary>Stops the running search and starts a new one on the first living animal of the wave.</summary>
+    public void StartSearch()
+    {
+        if (!Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr == null) return;
+        ResetAutoAim();
+        NoRot3 = true;
+        var list = Animals.LevelAnimalList;
+        m_SearchTarget = list.Count > 0 ? list[0] : null;
+        if (FirstStanding() is { } standing)
+        {
+            m_SearchTarget = standing;
+            CurAutoAimAnimal = standing;
+        }
+        AutoAimSpeed = 20f;
+        m_Searching = true;
+        m_Releasing = false;
+        m_Crossed = false;
+        m_RiseRate = 1f;
+        m_LastAngle = float.PositiveInfinity;
+        m_CrossTime = 0f;
+    }
+
+    private static Animal? FirstStanding()
+    {
+        foreach (var a in Animals.LevelAnimalList)
+            if (a.Exists() && !a.IsDie() && !a.HasEscaped) return a;
+        return null;
+    }
+
+    private void SearchStep()
+    {
+        var dt = Time.FixedStep;
+        if (!m_Releasing)
+        {
+            if (!m_SearchTarget.Exists())
+            {
+                m_SearchTarget = FirstStanding();
+                if (m_SearchTarget != null) CurAutoAimAnimal = m_SearchTarget;
+                return;
+            }
+            var angle = AngleTo(AutoAimModel, AimOf(m_SearchTarget));
+            AutoAimSpeed = angle < 40f ? MathF.Max(18f, AutoAimSpeed - 7f * dt) : MathF.Min(25f, AutoAimSpeed + 10f * dt);
+            if (angle < ReleaseAngle)
+            {
+                Animals.MoveCurWaveAnimals();
+                m_Releasing = true;
+            }
+            return;
+        }
+        if (!m_Crossed && m_SearchTarget.Exists())
+        {
+            var angle = AngleTo(AutoAimModel, AimOf(m_SearchTarget));
+            if (angle < 1f) Cross();
+            if (angle > m_LastAngle)
+            {
+                m_CrossTime += dt;
+                if (m_CrossTime > 0.2f) Cross();
+            }
+            else m_CrossTime = 0f;
+            m_LastAngle = angle;
+        }
+        NoRot3 = false;
+        AutoAimSpeed = MathF.Min(AutoAimSpeedK, AutoAimSpeed + m_RiseRate * dt);
+        Animals.MoveCurWaveAnimals();
+    }
+
+    private void Cross()
+    {
+        m_Crossed = true;
+        m_RiseRate = 30f;
+    }
+
+    /// <summary>The aim pivot takes the view's rotation, and the view keeps its own: the pivot moves under the view.</summary>
+    public void ResetAutoAim()
+    {
+        var view = RotateModel.Rotation;
+        AutoAimModel.Rotation = view;
+        RotateModel.Rotation = view;
+    }
+
+    /// <summary>Prepares the next wave: behind a black fade in a level, at once in the gold mode.</summary>
+    public void MoveToNextWavePoint()
+    {
+        if (Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge)
+        {
+            WaveReset();
+            CurAutoAimAnimal = Animals.LevelAnimalList.Count > 0 ? Animals.LevelAnimalList[0] : null;
+            StartSearch();
+            return;
+        }
+        if (UIManager.HasInstance) UIManager.Instance.ShowUIFade(AtFullBlack, WaveReset, 1.5f);
+        else
+        {
+            AtFullBlack();
+            WaveReset();
+        }
+    }
+
+    private void AtFullBlack()
+    {
+        Animals.InitLevelTargetAnimalByWave();
+        KillTweens();
+        AutoAimSpeed = 0f;
+        var list = Animals.LevelAnimalList;
+        CurAutoAimAnimal = list.Count > 0 ? list[0] : null;
+        if (CurAutoAimAnimal != null) AutoAimModel.Rotation = LookAt(AutoAimModel.Position, CurAutoAimAnimal.Transform.Position);
+        else AutoAimModel.Rotation = LookAt(AutoAimModel.Position, Animals.WaveStart + Animals.WaveDirection * 0.5f);
+        StartSearch();
+    }
+
+    private void WaveReset()
+    {
+        IsAimShoot = true;
+        MouseOffset = Vector2.Zero;
+        KillTweens();
+        ResetAutoAim();
+        NoOpenSniper = false;
+        NoRot = false;
+    }
+
+    /// <summary>After an escape the view turns back over 5 s to the middle of the wave's route.</summary>
+    public void ResetRotateModelLook()
+    {
+        NoOpenSniper = true;
+        NoRot = true;
+        KillTweens();
+        Quaternion goal;
+        Animal? first = null;
+        foreach (var a in Animals.LevelAnimalList)
+            if (a.Exists()) { first = a; break; }
+        if (first != null && first.NewPvPMovePointList.Count > 0)
+        {
+            var route = first.NewPvPMovePointList;
+            goal = LookAt(RotateModel.Position, (route[0].Position + route[^1].Position) * 0.5f);
+        }
+        else
+        {
+            var lm = Singleton<GameMgr>.Instance.LevelMgr!;
+            goal = Quat.LookRotation(lm.PlayerBirthPointList[lm.PointIndex].Forward);
+        }
+        m_RotateTween = Tweens.Rotation(RotateModel, goal, 5f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            m_RotateTween = null;
+            ResetAutoAim();
+            MouseOffset = Vector2.Zero;
+            NoOpenSniper = false;
+            NoRot = false;
+        });
+    }
+
+    /// <summary>The end of a play: no more scope.</summary>
+    public void LevelOver()
+    {
+        MouseOffset = Vector2.Zero;
+        NoOpenSniper = true;
+    }
+
+    public void SetOrganCamera(bool on)
+    {
+        if (OrganCamera != null) OrganCamera.Enabled = on;
+    }
+
+    private void KillTweens()
+    {
+        m_RotateTween?.Kill();
+        m_RotateTween = null;
+    }
+
+    private static Vector3 AimOf(Animal a) => a.AimPos != null ? a.AimPos.Position : a.Transform.Position;
+
+    private static Quaternion LookAt(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        return d.LengthSquared() > 1e-10f ? Quat.LookRotation(d) : Quaternion.Identity;
+    }
+
+    /// <summary>Degrees between a node's forward and the way to a point; 0 when either is of no length.</summary>
+    public static float AngleTo(Transform node, Vector3 point)
+    {
+        var forward = node.Forward;
+        var to = point - node.Position;
+        var product = forward.Length() * to.Length();
+        if (product < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(forward, to) / product, -1f, 1f)) * Quat.Rad2Deg;
+    }
+}

@@ -1,0 +1,50 @@
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
+
+namespace Wildscope.Game.Tests.Hunting;
+
+/// <summary>The play's managers and what a hit does to an animal, for hunt tests that do not aim yet.</summary>
+public static class HuntPlay
+{
+    public static GameMgr Mgr => Singleton<GameMgr>.Instance;
+    public static LevelMgr Level => Mgr.LevelMgr!;
+    public static AnimalMgr Animals => Mgr.AnimalMgr!;
+    public static Player Shooter => Mgr.PlayerMgr!.Player!;
+    public static LevelModelProxy Levels => Singleton<LevelModelProxy>.Instance;
+    public static GameState State => GameManager.Instance!.CurrentState;
+
+    /// <summary>Progress set so that the level of <paramref name="id"/> is the one played (and the map not yet passed).</summary>
+    public static Action Progress(int id) => () =>
+    {
+        var level = Levels;
+        level.CurLevelID = id;
+        level.LastPlayedLevelID = id;
+        level.CurPlayerLevelID = id;
+        var counts = level.LevelModel.MapLevelCount;
+        var map = 0;
+        while (counts[map + 1] <= id) map++;
+        level.CurMapID = map;
+    };
+
+    /// <summary>As a hit does: damage until the animal has no health left, then its death.</summary>
+    public static void Kill(Animal animal, int damage = 100, OrganPart organ = OrganPart.Heart)
+    {
+        while (animal.Health > 0)
+        {
+            animal.LastDamageOrganPart = organ;
+            animal.GetDamage(damage);
+        }
+        animal.Die();
+    }
+
+    /// <summary>Waits until the current wave has been released and every animal of it walks.</summary>
+    public static ScriptStep UntilWaveWalks(float timeoutSeconds = 20f) =>
+        ScriptStep.Until(() => Animals.IsAllAnimalMove && Animals.LevelAnimalList.TrueForAll(a => a.AnimalStateFSM.Is(AnimalState.Move)), timeoutSeconds, "the wave walking");
+
+    public static ScriptStep UntilWave(int wave, float timeoutSeconds = 20f) =>
+        ScriptStep.Until(() => Level.CurLevelWave == wave && Animals.TargetDieCount > 0 && Animals.CurDieCount == 0 && Animals.LevelAnimalList[0].Exists(), timeoutSeconds, "wave " + wave);
+}
