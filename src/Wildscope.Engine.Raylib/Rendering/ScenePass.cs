@@ -89,7 +89,6 @@ public sealed unsafe class ScenePass : IRenderPass
         _gpu.BeginFrame();
         var cameras = EngineCamera.AllCameras;
         if (cameras.Count == 0) return;
-        var hostFb = Rlgl.GetActiveFramebuffer();
         var switched = false;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -97,29 +96,26 @@ public sealed unsafe class ScenePass : IRenderPass
             if (cam.TargetTexture == null) continue;
             var target = _gpu.Target(cam.TargetTexture);
             BeginTextureMode(target);
-            DrawCamera(cam, target.Texture.Width, target.Texture.Height, new Vector4(0, 0, 1, 1));
+            // The texture starts opaque, and the camera's draws leave its alpha alone, like the window's.
+            Rlgl.ColorMask(true, true, true, true);
+            ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.ColorMask(true, true, true, false);
+            DrawCamera(cam, 0, 0, target.Texture.Width, target.Texture.Height, new Vector4(0, 0, 1, 1));
             EndTextureMode();
             cam.TargetTexture.FramesDrawn++;
             switched = true;
         }
-        if (switched)
-        {
-            // Back to the host's letterboxed target, with its own size and 2D projection.
-            BeginTextureMode(new RenderTexture2D
-            {
-                Id = hostFb,
-                Texture = new Texture2D { Width = context.TargetWidth, Height = context.TargetHeight },
-            });
-        }
+        if (switched) context.BindFrame();
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.TargetTexture != null) continue;
-            DrawCamera(cam, context.TargetWidth, context.TargetHeight, cam.Rect);
+            DrawCamera(cam, context.OriginX, context.OriginY, context.TargetWidth, context.TargetHeight, cam.Rect);
         }
     }
 
-    private void DrawCamera(EngineCamera cam, int width, int height, Vector4 rect)
+    /// <summary>One camera into the bound target, whose lower-left corner sits at (x0, y0) of its framebuffer.</summary>
+    private void DrawCamera(EngineCamera cam, int x0, int y0, int width, int height, Vector4 rect)
     {
         var px = (int)MathF.Round(rect.X * width);
         var py = (int)MathF.Round(rect.Y * height);
@@ -130,18 +126,18 @@ public sealed unsafe class ScenePass : IRenderPass
         {
             case CameraClearFlags.Skybox:
                 DrawRectangleGradientV(px, top, pw, ph, ToRl(RenderSettings.SkyTop), ToRl(RenderSettings.SkyHorizon));
-                ClearDepth(px, py, pw, ph);
+                ClearDepth(x0 + px, y0 + py, pw, ph);
                 break;
             case CameraClearFlags.SolidColor:
                 DrawRectangle(px, top, pw, ph, ToRl(cam.BackgroundColor));
-                ClearDepth(px, py, pw, ph);
+                ClearDepth(x0 + px, y0 + py, pw, ph);
                 break;
             case CameraClearFlags.Depth:
-                ClearDepth(px, py, pw, ph);
+                ClearDepth(x0 + px, y0 + py, pw, ph);
                 break;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(px, py, pw, ph);
+        Rlgl.Viewport(x0 + px, y0 + py, pw, ph);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -152,11 +148,17 @@ public sealed unsafe class ScenePass : IRenderPass
         SetCameraUniforms(camPos);
         Collect(cam, viewProj, camPos);
 
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // Solids write over what is behind them whatever alpha their colours carry, near ones first so the depth
+        // test spares the far ones their shading.
+        SortByDistance(_opaque, farFirst: false);
+        Rlgl.DisableColorBlend();
         foreach (var item in _opaque) DrawItemNow(item, viewProj);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         if (_blended.Count > 0)
         {
-            SortFarToNear(_blended);
+            SortByDistance(_blended, farFirst: true);
             Rlgl.DisableDepthMask();
             foreach (var item in _blended)
             {
@@ -173,17 +175,21 @@ public sealed unsafe class ScenePass : IRenderPass
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(x0, y0, width, height);
     }
 
-    /// <summary>Insertion sort: blended lists are short, and List.Sort with a comparer allocates a delegate per call.</summary>
-    private static void SortFarToNear(List<DrawItem> items)
+    /// <summary>
+    /// Insertion sort: the lists are a few dozen items, nearly in last frame's order, and List.Sort with a comparer
+    /// allocates a delegate per call.
+    /// </summary>
+    private static void SortByDistance(List<DrawItem> items, bool farFirst)
     {
+        var sign = farFirst ? -1f : 1f;
         for (var i = 1; i < items.Count; i++)
         {
             var x = items[i];
             var j = i - 1;
-            while (j >= 0 && items[j].Distance < x.Distance)
+            while (j >= 0 && items[j].Distance * sign > x.Distance * sign)
             {
                 items[j + 1] = items[j];
                 j--;
@@ -199,7 +205,7 @@ public sealed unsafe class ScenePass : IRenderPass
         Rlgl.Scissor(x, y, w, h);
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.ColorMask(true, true, true, false);
         Rlgl.DisableScissorTest();
     }
 
