@@ -14,7 +14,9 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Opens the window at 540 x 960 on every map with its richest wave walking a route, seen from the first birth point
-/// at the shooter's unscoped field of view, and measures the frame rate with the cap lifted.
+/// at the shooter's unscoped field of view, and measures the frame rate with the cap lifted: the game's frame, then
+/// in the same window the bare anchor drawing that view's meshes straight to it. Without multisampling when asked,
+/// to show what the anti-aliasing costs.
 /// </summary>
 internal static class MapDrawBench
 {
@@ -30,9 +32,10 @@ internal static class MapDrawBench
         }
     }
 
-    public static int Run()
+    public static int Run(bool multisample)
     {
-        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 180f });
+        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 300f, Multisample = multisample });
+        Console.WriteLine($"mapdraw at 540 x 960, {(multisample ? "4x multisampled" : "no multisampling")}; fps uncapped, game frame / bare anchor");
         return host.Run(new Maps(), Measure());
     }
 
@@ -51,7 +54,10 @@ internal static class MapDrawBench
             var frames = Time.FrameCount;
             yield return SmokeStep.Wait(2f);
             var fps = (Time.FrameCount - frames) / (Time.UnscaledTimeSinceStartPrecise - start);
-            Console.WriteLine($"draw {map,-14} {fps,5:0.0} fps uncapped at 540 x 960; {ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles a frame");
+            var bare = BareMapDraw.Run(2f);
+            Console.WriteLine($"draw {map,-14} {fps,6:0.0} fps, bare {bare,6:0.0} fps, {bare / fps:0.00} x bare; " +
+                              $"{ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles a frame");
+            yield return SmokeStep.Frames(2);
         }
     }
 }

@@ -45,7 +45,8 @@ public sealed class RaylibHost
         Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
         InputState.Source = _input;
 
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        SetConfigFlags(_options.Multisample ? flags | ConfigFlags.Msaa4xHint : flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         SetExitKey(KeyboardKey.Null);

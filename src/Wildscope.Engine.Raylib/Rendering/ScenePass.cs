@@ -278,24 +278,13 @@ public sealed unsafe class ScenePass : IRenderPass
         SetShaderValue(_shader, _locColor, mat.Color.ToVector4(), ShaderUniformDataType.Vec4);
         SetShaderValue(_shader, _locEmission, mat.GetColor(EngineMaterial.EmissionColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
         SetShaderValue(_shader, _locRim, mat.GetColor(EngineMaterial.RimColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locMode, Mode(mat.Shader.Kind), ShaderUniformDataType.Int);
+        SetShaderValue(_shader, _locMode, SceneShaders.ModeOf(mat.Shader.Kind), ShaderUniformDataType.Int);
         _material.Maps[0].Texture = _gpu.Texture(mat.MainTexture, _white);
         var part = item.Mesh.Parts[item.Part];
         DrawMesh(part, _material, Matrix4x4.Identity);
         DrawCalls++;
         Triangles += part.TriangleCount;
     }
-
-    private static int Mode(ShaderKind kind) => kind switch
-    {
-        ShaderKind.Unlit => SceneShaders.ModeUnlit,
-        ShaderKind.Transparent => SceneShaders.ModeTransparent,
-        ShaderKind.RimGlow => SceneShaders.ModeRim,
-        ShaderKind.Emission => SceneShaders.ModeEmission,
-        ShaderKind.Infrared => SceneShaders.ModeInfrared,
-        ShaderKind.Particle => SceneShaders.ModeParticle,
-        _ => SceneShaders.ModeLit,
-    };
 
     /// <summary>All visible particles of the frame as camera-facing quads in one buffer, alpha-blended.</summary>
     private void DrawParticles(EngineCamera cam, in Matrix4x4 viewProj)
