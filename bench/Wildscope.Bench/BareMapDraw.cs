@@ -13,9 +13,10 @@ namespace Wildscope.Bench;
 /// <summary>
 /// The anchor the map draw is measured against: a plain raylib loop drawing what the main camera sees of the scene
 /// right now (the same meshes, model matrices, material colours, textures and shader) straight into the window,
-/// with its own GPU copies, no passes, no interface, no sorting and nothing updated between frames.
+/// with its own GPU copies, no passes, no interface, no sorting and nothing updated between frames. It runs inside
+/// a step of the game's loop, so the two take turns in the same window.
 /// </summary>
-internal static unsafe class BareMapDraw
+internal sealed unsafe class BareMapDraw : IDisposable
 {
     private struct Item
     {
@@ -25,16 +26,21 @@ internal static unsafe class BareMapDraw
         public Raylib_cs.Texture2D Texture;
     }
 
-    /// <summary>Draws the snapshot for the given time and returns the frames per second.</summary>
-    public static double Run(float seconds)
+    private readonly List<Item> items = new();
+    private readonly Dictionary<EngineTexture2D, Raylib_cs.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Raylib_cs.Texture2D white;
+    private readonly Raylib_cs.Shader shader;
+    private Raylib_cs.Material material;
+    private readonly Matrix4x4 viewProj;
+    private readonly int mvp, mdl, col, emi, rim, mode;
+    private readonly Raylib_cs.Color top, horizon;
+
+    /// <summary>Takes what the main camera sees now and uploads its own copies.</summary>
+    public BareMapDraw(Camera cam)
     {
-        var cam = Camera.Main;
-        if (cam == null) return 0;
-        var viewProj = cam.WorldToClip;
+        viewProj = cam.WorldToClip;
         var frustum = Frustum.FromClip(viewProj);
-        var items = new List<Item>();
-        var textures = new Dictionary<EngineTexture2D, Raylib_cs.Texture2D>(ReferenceEqualityComparer.Instance);
-        var white = LoadTextureFromImage(GenImageColor(1, 1, Raylib_cs.Color.White));
+        white = LoadTextureFromImage(GenImageColor(1, 1, Raylib_cs.Color.White));
         foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
         foreach (var r in root.GetComponentsInChildren<Renderer>())
         {
@@ -60,11 +66,12 @@ internal static unsafe class BareMapDraw
             }
         }
 
-        var shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
-        var material = LoadMaterialDefault();
+        shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
+        material = LoadMaterialDefault();
         material.Shader = shader;
-        int Loc(string n) => GetShaderLocation(shader, n);
-        int mvp = Loc("uMvp"), mdl = Loc("uModel"), col = Loc("uColor"), emi = Loc("uEmission"), rim = Loc("uRim"), mode = Loc("uMode");
+        var program = shader;
+        int Loc(string n) => GetShaderLocation(program, n);
+        mvp = Loc("uMvp"); mdl = Loc("uModel"); col = Loc("uColor"); emi = Loc("uEmission"); rim = Loc("uRim"); mode = Loc("uMode");
         var sun = Light.AllLights.FirstOrDefault(l => l.Type == LightType.Directional);
         var a = RenderSettings.AmbientLight;
         var fc = RenderSettings.FogColor;
@@ -74,15 +81,21 @@ internal static unsafe class BareMapDraw
         SetShaderValue(shader, Loc("uCamPos"), cam.Transform.Position, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, Loc("uFog"), new Vector4(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1 : 0, 0), ShaderUniformDataType.Vec4);
         SetShaderValue(shader, Loc("uFogColor"), new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
-        Color32 top = RenderSettings.SkyTop, horizon = RenderSettings.SkyHorizon;
+        Color32 sky = RenderSettings.SkyTop, low = RenderSettings.SkyHorizon;
+        top = new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255);
+        horizon = new Raylib_cs.Color(low.R, low.G, low.B, (byte)255);
+    }
 
+    /// <summary>Draws the snapshot for the given time; returns the frames drawn and the seconds taken.</summary>
+    public (int Frames, double Seconds) Run(float seconds)
+    {
         var frames = 0;
         var start = GetTime();
         while (GetTime() - start < seconds)
         {
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.Black);
-            DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), new Raylib_cs.Color(top.R, top.G, top.B, (byte)255), new Raylib_cs.Color(horizon.R, horizon.G, horizon.B, (byte)255));
+            DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), top, horizon);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
@@ -111,14 +124,16 @@ internal static unsafe class BareMapDraw
             EndDrawing();
             frames++;
         }
-        var fps = frames / (GetTime() - start);
+        return (frames, GetTime() - start);
+    }
 
+    public void Dispose()
+    {
         foreach (var it in items) UnloadMesh(it.Mesh);
         foreach (var t in textures.Values) UnloadTexture(t);
         UnloadTexture(white);
         UnloadShader(shader);
         MemFree(material.Maps);
-        return fps;
     }
 
     private static Raylib_cs.Mesh Upload(EngineMesh mesh, int[] tris)

@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Raylib.Hosting;
 using Wildscope.Engine.Raylib.Rendering;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
@@ -20,6 +21,9 @@ namespace Wildscope.Bench;
 /// </summary>
 internal static class MapDrawBench
 {
+    private const int Turns = 6;
+    private const float TurnSeconds = 0.5f;
+
     private sealed class Maps : IGame
     {
         public string FirstScene => "Empty";
@@ -50,14 +54,27 @@ internal static class MapDrawBench
             yield return SmokeStep.Frames(2);
             WorldSmoke.Stage(map, WorldSmoke.WaveOf(levels, map), ShooterBuilder.Fov);
             yield return SmokeStep.Frames(30);
-            var start = Time.UnscaledTimeSinceStartPrecise;
-            var frames = Time.FrameCount;
-            yield return SmokeStep.Wait(2f);
-            var fps = (Time.FrameCount - frames) / (Time.UnscaledTimeSinceStartPrecise - start);
-            var bare = BareMapDraw.Run(2f);
-            Console.WriteLine($"draw {map,-14} {fps,6:0.0} fps, bare {bare,6:0.0} fps, {bare / fps:0.00} x bare; " +
+            // Turns of the game's frame and the bare anchor, so a load that comes and goes on the machine weighs on
+            // both alike.
+            using var bare = new BareMapDraw(Camera.Main!);
+            int gameFrames = 0, bareFrames = 0;
+            double gameTime = 0, bareTime = 0;
+            for (var turn = 0; turn < Turns; turn++)
+            {
+                var start = Time.UnscaledTimeSinceStartPrecise;
+                var frames = Time.FrameCount;
+                yield return SmokeStep.Wait(TurnSeconds);
+                gameFrames += Time.FrameCount - frames;
+                gameTime += Time.UnscaledTimeSinceStartPrecise - start;
+                var (f, t) = bare.Run(TurnSeconds);
+                bareFrames += f;
+                bareTime += t;
+                yield return SmokeStep.Frames(2);
+            }
+            var fps = gameFrames / gameTime;
+            var bareFps = bareFrames / bareTime;
+            Console.WriteLine($"draw {map,-14} {fps,6:0.0} fps, bare {bareFps,6:0.0} fps, {bareFps / fps:0.00} x bare; " +
                               $"{ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles a frame");
-            yield return SmokeStep.Frames(2);
         }
     }
 }
