@@ -16,8 +16,8 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Opens the window at 540 x 960 on every map with its richest wave walking a route, seen from the first birth point
 /// at the shooter's unscoped field of view, and measures the frame rate with the cap lifted: the game's frame, then
-/// in the same window the bare anchor drawing that view's meshes straight to it. Without multisampling when asked,
-/// to show what the anti-aliasing costs.
+/// in the same window the bare anchor drawing that view's meshes straight to it (with no anti-aliasing). Without the
+/// game's anti-aliasing when asked, to show what it costs.
 /// </summary>
 internal static class MapDrawBench
 {
@@ -36,10 +36,11 @@ internal static class MapDrawBench
         }
     }
 
-    public static int Run(bool multisample)
+    public static int Run(bool antiAlias)
     {
-        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 300f, Multisample = multisample });
-        Console.WriteLine($"mapdraw at 540 x 960, {(multisample ? "4x multisampled" : "no multisampling")}; fps uncapped, game frame / bare anchor");
+        var host = new RaylibHost(new RaylibHostOptions { Store = new MemoryKeyValueStore(), MaxSeconds = 300f },
+            RenderPasses.CreateDefault(antiAlias));
+        Console.WriteLine($"mapdraw at 540 x 960, {(antiAlias ? "anti-aliased" : "no anti-aliasing")}; fps uncapped, game frame / bare anchor");
         return host.Run(new Maps(), Measure());
     }
 

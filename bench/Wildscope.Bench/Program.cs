@@ -1,7 +1,7 @@
 using Wildscope.Bench;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]" and "mapdraw [nomsaa]" open a window (under Xvfb on a server).
+// "render [seconds]" and "mapdraw [noaa]" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -15,7 +15,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return RenderBench.Run(args.Length > 1 ? args[1] : null);
 if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
-    return MapDrawBench.Run(multisample: !(args.Length > 1 && args[1].Equals("nomsaa", StringComparison.OrdinalIgnoreCase)));
+    return MapDrawBench.Run(antiAlias: !(args.Length > 1 && args[1].Equals("noaa", StringComparison.OrdinalIgnoreCase)));
 var chosen = args.Length == 0 ? cases.Keys.ToArray() : args;
 foreach (var name in chosen)
 {

@@ -18,8 +18,8 @@ namespace Wildscope.Engine.Raylib.Hosting;
 /// <summary>
 /// The desktop host: a resizable portrait window showing the 1080 x 1920 reference screen letterboxed, the mouse as
 /// the finger, Esc as the back key (never quit), F11 for borderless full screen. The passes draw straight into the
-/// window's multisampled back buffer through the letterbox viewport, alpha writes masked so the frame stays opaque;
-/// a screenshot is read from that buffer before it is shown. Nothing native is loaded before the window exists and
+/// window's back buffer through the letterbox viewport, alpha writes masked so the frame stays opaque; a screenshot
+/// is read from that buffer before it is shown. Nothing native is loaded before the window exists and
 /// everything is unloaded before it closes; all GL work stays on this thread.
 /// </summary>
 public sealed class RaylibHost
@@ -45,8 +45,7 @@ public sealed class RaylibHost
         Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
         InputState.Source = _input;
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        SetConfigFlags(_options.Multisample ? flags | ConfigFlags.Msaa4xHint : flags);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         SetExitKey(KeyboardKey.Null);

@@ -8,9 +8,6 @@ public sealed class RaylibHostOptions
     public int WindowHeight { get; init; } = 960;
     public string Title { get; init; } = "Wildscope";
 
-    /// <summary>Asks for a 4x multisampled window: the anti-aliasing of the scene and the interface's edges.</summary>
-    public bool Multisample { get; init; } = true;
-
     /// <summary>The saved state; the host disposes it when the window closes.</summary>
     public required IKeyValueStore Store { get; init; }
 

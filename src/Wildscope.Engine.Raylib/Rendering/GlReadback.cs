@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Wildscope.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Reads pixels of the window's back buffer, before it is shown, with their real alpha (raylib's own read forces it
-/// to 255, which would hide a frame that is not opaque). The multisampled buffer is first resolved into a plain
-/// texture, as showing it does (reading it directly returns unresolved edges). The GL entry points are the ones
-/// raylib loaded, taken from its library.
+/// Copies and reads pixels of the window's back buffer, before it is shown. Reads keep their real alpha (raylib's
+/// own read forces it to 255, which would hide a frame that is not opaque) and go through a plain texture, so a
+/// multisampled window is resolved as showing it does (reading it directly returns unresolved edges). The GL entry
+/// points are the ones raylib loaded, taken from its library.
 /// </summary>
 internal static unsafe class GlReadback
 {
@@ -30,11 +30,7 @@ internal static unsafe class GlReadback
         try
         {
             Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-            ((delegate* unmanaged<uint, void>)_readBuffer)(GlBack);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, fbo);
-            ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)_blit)(
-                x, y, x + width, y + height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+            CopyFromWindow(fbo, x, y, width, height);
             Rlgl.BindFramebuffer(GlReadFramebuffer, fbo);
             ((delegate* unmanaged<uint, int, void>)_pixelStore)(GlPackAlignment, 1);
             ((delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)_readPixels)(0, 0, width, height, GlRgba, GlUnsignedByte, rows);
@@ -51,6 +47,23 @@ internal static unsafe class GlReadback
             NativeMemory.Free(rows);
         }
         return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>
+    /// Copies a rect of the window's back buffer (GL origin bottom left) to the lower-left corner of a framebuffer,
+    /// resolving samples if the window has them. False without the GL call.
+    /// </summary>
+    public static bool CopyFromWindow(uint framebuffer, int x, int y, int width, int height)
+    {
+        if (!Resolve()) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        ((delegate* unmanaged<uint, void>)_readBuffer)(GlBack);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, framebuffer);
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)_blit)(
+            x, y, x + width, y + height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        return true;
     }
 
     private static bool Resolve()

@@ -3,10 +3,11 @@ namespace Wildscope.Engine.Raylib.Rendering;
 /// <summary>The passes the window draws, bottom to top.</summary>
 public static class RenderPasses
 {
-    public static List<IRenderPass> CreateDefault() =>
-    [
-        new BackdropPass(),
-        new ScenePass(),
-        new UI.UiRenderPass(),
-    ];
+    /// <param name="antiAlias">False leaves out the scene's anti-aliasing (to measure what it costs).</param>
+    public static List<IRenderPass> CreateDefault(bool antiAlias = true)
+    {
+        List<IRenderPass> passes = [new BackdropPass(), new ScenePass(), new UI.UiRenderPass()];
+        if (antiAlias) passes.Add(new AntiAliasPass());
+        return passes;
+    }
 }
