@@ -7,7 +7,7 @@ namespace Wildscope.Engine.Raylib.Rendering;
 /// <summary>
 /// Smooths the 3D scene's edges (FXAA) after it is drawn and before the interface goes over it: the picture is copied
 /// out of the back buffer and drawn back through the filter. Frames without a 3D camera skip it, so the lobby pays
-/// nothing. Multisampling the window costs software GL about twice as much for the same scene.
+/// nothing. A multisampled window measured about a quarter fewer frames than this under software GL.
 /// </summary>
 public sealed class AntiAliasPass : IRenderPass
 {
