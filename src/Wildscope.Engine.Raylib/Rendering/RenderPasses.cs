@@ -4,10 +4,6 @@ namespace Wildscope.Engine.Raylib.Rendering;
 public static class RenderPasses
 {
     /// <param name="antiAlias">False leaves out the scene's anti-aliasing (to measure what it costs).</param>
-    public static List<IRenderPass> CreateDefault(bool antiAlias = true)
-    {
-        List<IRenderPass> passes = [new BackdropPass(), new ScenePass(), new UI.UiRenderPass()];
-        if (antiAlias) passes.Add(new AntiAliasPass());
-        return passes;
-    }
+    public static List<IRenderPass> CreateDefault(bool antiAlias = true) =>
+        [new BackdropPass(), new ScenePass(antiAlias), new UI.UiRenderPass()];
 }

@@ -37,6 +37,7 @@ public sealed unsafe class ScenePass : IRenderPass
     private static readonly EngineMaterial Fallback = new(EngineShader.Lit) { Color = new EngineColor(1f, 0f, 1f) };
 
     private readonly GpuResources _gpu = new();
+    private readonly Fxaa? _fxaa;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _blended = new();
     private Raylib_cs.Shader _shader;
@@ -47,6 +48,9 @@ public sealed unsafe class ScenePass : IRenderPass
     private EngineMaterial? _particleMaterial;
     private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
     private bool _loaded;
+
+    /// <param name="antiAlias">False draws the scene without the FXAA pass (to measure what it costs).</param>
+    public ScenePass(bool antiAlias = true) => _fxaa = antiAlias ? new Fxaa() : null;
 
     public int Order => 0;
 
@@ -78,6 +82,7 @@ public sealed unsafe class ScenePass : IRenderPass
         _dot = SoftDot(32);
         _particleMaterial = new EngineMaterial(EngineShader.Particle) { MainTexture = _dot };
         _particles = ParticleQuads(MaxParticles);
+        _fxaa?.Load();
         _loaded = true;
     }
 
@@ -106,11 +111,44 @@ public sealed unsafe class ScenePass : IRenderPass
             switched = true;
         }
         if (switched) context.BindFrame();
+        var first = FirstScreenCamera(cameras);
+        if (first == null) return;
+        if (_fxaa == null)
+        {
+            DrawScreenCameras(cameras, context.OriginX, context.OriginY, context);
+            return;
+        }
+        // When the first camera paints the whole picture, nothing under it shows: the cameras draw straight into
+        // the filter's target. Otherwise they draw over what is there and the filter copies it out first.
+        if (first.Rect == new Vector4(0, 0, 1, 1) && first.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+        {
+            BeginTextureMode(_fxaa.Target(context));
+            DrawScreenCameras(cameras, 0, 0, context);
+            EndTextureMode();
+            context.BindFrame();
+            _fxaa.DrawFiltered(context);
+        }
+        else
+        {
+            DrawScreenCameras(cameras, context.OriginX, context.OriginY, context);
+            _fxaa.FilterInPlace(context);
+        }
+    }
+
+    private static EngineCamera? FirstScreenCamera(IReadOnlyList<EngineCamera> cameras)
+    {
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null) return cameras[i];
+        return null;
+    }
+
+    private void DrawScreenCameras(IReadOnlyList<EngineCamera> cameras, int x0, int y0, RenderContext context)
+    {
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.TargetTexture != null) continue;
-            DrawCamera(cam, context.OriginX, context.OriginY, context.TargetWidth, context.TargetHeight, cam.Rect);
+            DrawCamera(cam, x0, y0, context.TargetWidth, context.TargetHeight, cam.Rect);
         }
     }
 
@@ -382,6 +420,7 @@ public sealed unsafe class ScenePass : IRenderPass
     {
         if (!_loaded) return;
         _gpu.Dispose();
+        _fxaa?.Dispose();
         UnloadTexture(_white);
         UnloadShader(_shader);
         MemFree(_material.Maps);

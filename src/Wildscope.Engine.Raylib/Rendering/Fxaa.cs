@@ -5,15 +5,16 @@ using static Raylib_cs.Raylib;
 namespace Wildscope.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Smooths the 3D scene's edges (FXAA) after it is drawn and before the interface goes over it: the picture is copied
-/// out of the back buffer and drawn back through the filter. Frames without a 3D camera skip it, so the lobby pays
-/// nothing. A multisampled window measured about a quarter fewer frames than this under software GL.
+/// Smooths the 3D picture's edges (FXAA) on its way into the back buffer, before the interface goes over it. The
+/// scene is drawn into <see cref="Target"/> when its cameras cover the picture, or else copied out of the back
+/// buffer; either way one pass draws it back through the filter. A multisampled window measured about a quarter
+/// fewer frames than this under software GL.
 /// </summary>
-public sealed class AntiAliasPass : IRenderPass
+internal sealed class Fxaa : IDisposable
 {
-    // Luma edges, a search along the edge's normal of at most 8 pixels; flat areas leave after five reads.
     private readonly record struct Int2(int X, int Y);
 
+    // Luma edges, a search along the edge's normal of at most 8 pixels; flat areas leave after five reads.
     private const string Fragment = """
         #version 330
         uniform sampler2D texture0;
@@ -53,12 +54,10 @@ public sealed class AntiAliasPass : IRenderPass
 
     private Shader _shader;
     private int _locTexel, _locOrigin, _locLast;
-    private RenderTexture2D _copy;
+    private RenderTexture2D _target;
     private bool _loaded;
 
-    public int Order => 50;
-
-    public void Load(RenderContext context)
+    public void Load()
     {
         _shader = LoadShaderFromMemory(null, Fragment);
         _locTexel = GetShaderLocation(_shader, "uTexel");
@@ -67,23 +66,36 @@ public sealed class AntiAliasPass : IRenderPass
         _loaded = true;
     }
 
-    public void Draw(RenderContext context)
+    /// <summary>A target the size of the picture, with depth, texel for pixel under it.</summary>
+    public RenderTexture2D Target(RenderContext context)
     {
-        if (!_loaded || ScenePass.DrawCalls == 0) return;
         int w = context.TargetWidth, h = context.TargetHeight;
-        if (_copy.Id == 0 || _copy.Texture.Width != w || _copy.Texture.Height != h)
-        {
-            if (_copy.Id != 0) UnloadRenderTexture(_copy);
-            _copy = LoadRenderTexture(w, h);
-            SetTextureFilter(_copy.Texture, TextureFilter.Bilinear);
-        }
-        if (!GlReadback.CopyFromWindow(_copy.Id, context.OriginX, context.OriginY, w, h)) return;
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return _target;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(w, h);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        return _target;
+    }
+
+    /// <summary>Filters what the back buffer holds of the picture back into it.</summary>
+    public void FilterInPlace(RenderContext context)
+    {
+        var target = Target(context);
+        if (GlReadback.CopyFromWindow(target.Id, context.OriginX, context.OriginY, context.TargetWidth, context.TargetHeight))
+            DrawFiltered(context);
+    }
+
+    /// <summary>Draws <see cref="Target"/> through the filter over the whole picture, opaque.</summary>
+    public void DrawFiltered(RenderContext context)
+    {
+        if (!_loaded) return;
+        int w = context.TargetWidth, h = context.TargetHeight;
         Rlgl.DisableColorBlend();
         BeginShaderMode(_shader);
         SetShaderValue(_shader, _locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         SetShaderValue(_shader, _locOrigin, new Vector2(context.OriginX, context.OriginY), ShaderUniformDataType.Vec2);
         SetShaderValue(_shader, _locLast, new Int2(w - 1, h - 1), ShaderUniformDataType.IVec2);
-        DrawTexturePro(_copy.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         Rlgl.EnableColorBlend();
     }
@@ -91,8 +103,8 @@ public sealed class AntiAliasPass : IRenderPass
     public void Dispose()
     {
         if (!_loaded) return;
-        if (_copy.Id != 0) UnloadRenderTexture(_copy);
-        _copy = default;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = default;
         UnloadShader(_shader);
         _loaded = false;
     }
