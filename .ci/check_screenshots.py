@@ -1,4 +1,7 @@
-"""Fails when the smoke road saved no screenshots, or one of them is a single flat colour."""
+"""Fails when the smoke road saved no screenshots, or one of them is a single flat colour or not fully opaque, or two
+steps saved the same image. Steps that show the same screen on purpose say so in their names: a shared suffix after
+a tilde ("main~backdrop.png", "hunt-start~backdrop.png") lets their images be equal."""
+import hashlib
 import struct
 import sys
 import zlib
@@ -49,6 +52,28 @@ def pixels(path: Path):
     return width, height, bpp, rows
 
 
+def screen_of(shot: Path):
+    """The screen a step declares it shows, or None when it claims a picture of its own."""
+    return shot.stem.split("~", 1)[1] if "~" in shot.stem else None
+
+
+def problems(shot: Path, w, h, bpp, rows):
+    found = []
+    colours = set()
+    for y in range(0, h, max(1, h // 64)):
+        row = rows[y]
+        for x in range(0, w, max(1, w // 64)):
+            colours.add(row[x * bpp:x * bpp + 3])
+    if len(colours) <= 1:
+        found.append("flat")
+    if bpp == 4:
+        lowest = min(min(row[3::4]) for row in rows)
+        if lowest < 255:
+            seen = sum(sum(1 for a in row[3::4] if a < 255) for row in rows)
+            found.append(f"{seen} pixels not opaque (alpha down to {lowest / 255:.2f})")
+    return len(colours), found
+
+
 def main() -> int:
     folder = Path(sys.argv[1])
     shots = sorted(folder.glob("*.png")) if folder.is_dir() else []
@@ -56,17 +81,24 @@ def main() -> int:
         print(f"screenshots: none in {folder}")
         return 1
     bad = 0
+    same = {}
     for shot in shots:
         w, h, bpp, rows = pixels(shot)
-        colours = set()
-        for y in range(0, h, max(1, h // 64)):
-            row = rows[y]
-            for x in range(0, w, max(1, w // 64)):
-                colours.add(row[x * bpp:x * bpp + 3])
-        flat = len(colours) <= 1
-        bad += flat
-        print(f"{shot.name}: {w}x{h}, {len(colours)} sampled colours{'  <- flat' if flat else ''}")
-    print(f"screenshots checked: {len(shots)}, flat: {bad}")
+        sampled, found = problems(shot, w, h, bpp, rows)
+        bad += bool(found)
+        digest = hashlib.sha256(b"".join(bytes(r[x:x + 3]) for r in rows for x in range(0, len(r), bpp))).hexdigest()
+        same.setdefault(digest, []).append(shot)
+        print(f"{shot.name}: {w}x{h}, {sampled} sampled colours{''.join('  <- ' + f for f in found)}")
+    for group in same.values():
+        if len(group) < 2:
+            continue
+        screens = {screen_of(s) for s in group}
+        if len(screens) == 1 and None not in screens:
+            continue
+        bad += 1
+        print(f"the same image from different steps: {', '.join(s.name for s in group)} "
+              f"(name steps that show the same screen on purpose '<step>~<screen>.png')")
+    print(f"screenshots checked: {len(shots)}, faults: {bad}")
     return 1 if bad else 0
 
 

@@ -2,7 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]", "mapdraw", "mapload", "glyphs" and "start" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw [noaa]", "mapload", "glyphs" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -21,7 +21,7 @@ if (args.Length > 0 && args[0].Equals("start", StringComparison.OrdinalIgnoreCas
 if (args.Length > 0 && args[0] == "bare-window")
     return StartBench.BareWindow();
 if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
-    return MapDrawBench.Run(WildscopeGame.MapScenes(), 2f);
+    return MapDrawBench.Run(WildscopeGame.MapScenes(), 3f, antiAlias: !(args.Length > 1 && args[1].Equals("noaa", StringComparison.OrdinalIgnoreCase)));
 if (args.Length > 0 && args[0].Equals("glyphs", StringComparison.OrdinalIgnoreCase))
     return GlyphBench.Run();
 if (args.Length > 0 && args[0].Equals("mapload", StringComparison.OrdinalIgnoreCase))

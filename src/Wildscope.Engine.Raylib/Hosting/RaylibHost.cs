@@ -18,9 +18,11 @@ namespace Wildscope.Engine.Raylib.Hosting;
 
 /// <summary>
 /// The desktop host: a resizable portrait window showing the 1080 x 1920 reference screen letterboxed, the mouse as
-/// the finger, Esc as the back key (never quit), F11 for borderless full screen. Nothing native is loaded before the
-/// window exists and everything is unloaded before it closes; all GL work stays on this thread. The save is opened
-/// after the window, so a save that cannot be used is explained in the window.
+/// the finger, Esc as the back key (never quit), F11 for borderless full screen. The passes draw straight into the
+/// window's back buffer through the letterbox viewport, alpha writes masked so the frame stays opaque; a screenshot
+/// is read from that buffer before it is shown. Nothing native is loaded before the window exists and
+/// everything is unloaded before it closes; all GL work stays on this thread. The save is opened after the
+/// window, so a save that cannot be used is explained in the window.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -29,8 +31,8 @@ public sealed class RaylibHost
     private readonly RenderContext _context = new();
     private readonly RaylibInput _input = new();
     private readonly SaveNotice _saveNotice = new();
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    private int _screenshotFaults;
+    private bool _letterboxed;
 
     /// <summary>Exit code when the save cannot be used and the player quits.</summary>
     public const int ExitNoSave = 3;
@@ -56,7 +58,7 @@ public sealed class RaylibHost
             Log.Error(noDisplay);
             return ExitNoDisplay;
         }
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         DisplayCheck.Release();
@@ -92,16 +94,22 @@ public sealed class RaylibHost
                 EngineLoop.RunFrame(MathF.Min(GetFrameTime(), 0.25f));
                 AudioOutput.Device.Update();
                 Draw();
+                var shot = runner?.AfterFrame();
+                var path = shot == null ? null : SaveScreenshot(shot);
+                EndDrawing();
                 if (firstFrame) Log.Info($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
                 firstFrame = false;
-                if (runner == null) continue;
-                var shot = runner.AfterFrame();
-                if (shot != null) SaveScreenshot(shot);
-                if (runner.IsDone) break;
+                if (path != null && !ScreenshotMatchesWindow(path)) _screenshotFaults++;
+                if (runner is { IsDone: true }) break;
             }
             if (runner is { IsDone: false })
             {
                 Log.Error("The smoke road did not reach its end in time.");
+                exit = 1;
+            }
+            if (_screenshotFaults > 0)
+            {
+                Log.Error($"{_screenshotFaults} screenshot(s) differ from the window or are not opaque.");
                 exit = 1;
             }
         }
@@ -113,7 +121,6 @@ public sealed class RaylibHost
         finally
         {
             foreach (var p in _passes) p.Dispose();
-            if (_hasTarget) UnloadRenderTexture(_target);
             AudioOutput.Device.Dispose();
             AudioOutput.Device = new SilentAudioDevice();
             if (IsAudioDeviceReady()) CloseAudioDevice();
@@ -143,50 +150,103 @@ public sealed class RaylibHost
         var scale = MathF.Min(w / EngineScreen.ReferenceWidth, h / EngineScreen.ReferenceHeight);
         var vw = MathF.Max(1, MathF.Floor(EngineScreen.ReferenceWidth * scale));
         var vh = MathF.Max(1, MathF.Floor(EngineScreen.ReferenceHeight * scale));
-        _input.Viewport = new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), vw, vh);
+        var x = MathF.Floor((w - vw) / 2);
+        var y = MathF.Floor((h - vh) / 2);
+        _input.Viewport = new Rectangle(x, y, vw, vh);
         _input.ScreenWidth = EngineScreen.Width;
         _input.ScreenHeight = EngineScreen.Height;
-        if (!_hasTarget || _target.Texture.Width != (int)vw || _target.Texture.Height != (int)vh)
-        {
-            if (_hasTarget) UnloadRenderTexture(_target);
-            _target = LoadRenderTexture((int)vw, (int)vh);
-            SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            _hasTarget = true;
-        }
         _context.TargetWidth = (int)vw;
         _context.TargetHeight = (int)vh;
+        _context.OriginX = (int)x;
+        _context.OriginY = (int)(h - y - vh);
         _context.Scale = vw / EngineScreen.Width;
+        _letterboxed = vw < w || vh < h;
     }
 
+    /// <summary>Draws the frame into the back buffer; the caller shows it with EndDrawing.</summary>
     private void Draw()
     {
         _context.FrameCount = Time.FrameCount;
-        BeginTextureMode(_target);
+        BeginDrawing();
+        Rlgl.ColorMask(true, true, true, true);
+        if (_letterboxed)
+        {
+            ClearBackground(new Color(6, 8, 7, 255));
+            _context.Scissor(0, 0, _context.TargetWidth, _context.TargetHeight);
+        }
         ClearBackground(Color.Black);
+        if (_letterboxed) _context.EndScissor();
+        _context.BindFrame();
+        // Everything after the clear leaves alpha at 1: blended looks mix colour only, so the window never shows
+        // its background through the picture and the screenshot carries what the window shows.
+        Rlgl.ColorMask(true, true, true, false);
         foreach (var p in _passes)
         {
             try { p.Draw(_context); }
             catch (Exception e) { Log.Exception(e, $"Drawing {p.GetType().Name}"); }
         }
-        _saveNotice.Draw(Prefs.Store, _target.Texture.Width);
-        EndTextureMode();
-
-        BeginDrawing();
-        ClearBackground(new Color(6, 8, 7, 255));
-        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        DrawTexturePro(_target.Texture, src, _input.Viewport, Vector2.Zero, 0f, Color.White);
-        EndDrawing();
+        _saveNotice.Draw(Prefs.Store, _context.TargetWidth);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void SaveScreenshot(string name)
+    /// <summary>Saves the picture as the back buffer holds it, before it is shown; returns the path, or null.</summary>
+    private string? SaveScreenshot(string name)
     {
-        if (_options.ScreenshotDir == null) return;
+        if (_options.ScreenshotDir == null) return null;
         Directory.CreateDirectory(_options.ScreenshotDir);
         var path = Path.Combine(_options.ScreenshotDir, name.EndsWith(".png", StringComparison.Ordinal) ? name : name + ".png");
-        var image = LoadImageFromTexture(_target.Texture);
-        ImageFlipVertical(ref image);
+        if (GlReadback.Read(_context.OriginX, _context.OriginY, _context.TargetWidth, _context.TargetHeight) is not { } image)
+        {
+            Log.Error($"Screenshot {path}: the window's pixels cannot be read.");
+            _screenshotFaults++;
+            return null;
+        }
         ExportImage(image, path);
         UnloadImage(image);
         Log.Info($"Screenshot {path}");
+        return path;
+    }
+
+    /// <summary>
+    /// Once the frame is shown, reads what the window displays from the X server and compares the saved file with
+    /// it byte for byte; the file must be opaque too. Where the window cannot be read back (not X11) only the alpha
+    /// is checked.
+    /// </summary>
+    private unsafe bool ScreenshotMatchesWindow(string path)
+    {
+        var saved = LoadImage(path);
+        if (saved.Data == null)
+        {
+            Log.Error($"Screenshot {Path.GetFileName(path)}: cannot be read back.");
+            return false;
+        }
+        try
+        {
+            ImageFormat(ref saved, PixelFormat.UncompressedR8G8B8A8);
+            var file = new ReadOnlySpan<byte>(saved.Data, saved.Width * saved.Height * 4);
+            var v = _input.Viewport;
+            var at = GetWindowPosition();
+            string? fault = null;
+            // The server may still be taking the frame from the GL connection: the picture is not redrawn meanwhile,
+            // so a later read sees the same frame once it has landed.
+            for (var attempt = 0; attempt < 10; attempt++)
+            {
+                var window = X11WindowPixels.Read((int)(at.X + v.X), (int)(at.Y + v.Y), (int)v.Width, (int)v.Height);
+                if (window == null)
+                {
+                    if (attempt == 0) Log.Warning("The window's pixels cannot be read here; the screenshot is checked for alpha only.");
+                    fault = ScreenshotCheck.Compare(file, saved.Width, saved.Height, file, saved.Width, saved.Height);
+                    break;
+                }
+                fault = ScreenshotCheck.Compare(file, saved.Width, saved.Height, window, (int)v.Width, (int)v.Height);
+                if (fault == null) break;
+                File.WriteAllBytes(path + ".window.rgba", window);
+                Thread.Sleep(20);
+            }
+            if (fault != null) Log.Error($"Screenshot {Path.GetFileName(path)}: {fault}");
+            return fault == null;
+        }
+        finally { UnloadImage(saved); }
     }
 }

@@ -38,6 +38,7 @@ public sealed unsafe class ScenePass : IRenderPass
     private static readonly EngineMaterial Fallback = new(EngineShader.Lit) { Color = new EngineColor(1f, 0f, 1f) };
 
     private readonly GpuResources _gpu = new();
+    private readonly Fxaa? _fxaa;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _blended = new();
     private Raylib_cs.Shader _shader;
@@ -48,6 +49,9 @@ public sealed unsafe class ScenePass : IRenderPass
     private EngineMaterial? _particleMaterial;
     private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
     private bool _loaded;
+
+    /// <param name="antiAlias">False draws the scene without the FXAA pass (to measure what it costs).</param>
+    public ScenePass(bool antiAlias = true) => _fxaa = antiAlias ? new Fxaa() : null;
 
     public int Order => 0;
 
@@ -79,6 +83,7 @@ public sealed unsafe class ScenePass : IRenderPass
         _dot = SoftDot(32);
         _particleMaterial = new EngineMaterial(EngineShader.Particle) { MainTexture = _dot };
         _particles = ParticleQuads(MaxParticles);
+        _fxaa?.Load();
         _loaded = true;
         GpuPreload.HasBackend = true;
     }
@@ -103,7 +108,6 @@ public sealed unsafe class ScenePass : IRenderPass
         Preload();
         var cameras = EngineCamera.AllCameras;
         if (cameras.Count == 0) return;
-        var hostFb = Rlgl.GetActiveFramebuffer();
         var switched = false;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -111,29 +115,59 @@ public sealed unsafe class ScenePass : IRenderPass
             if (cam.TargetTexture == null) continue;
             var target = _gpu.Target(cam.TargetTexture);
             BeginTextureMode(target);
-            DrawCamera(cam, target.Texture.Width, target.Texture.Height, new Vector4(0, 0, 1, 1));
+            // The texture starts opaque, and the camera's draws leave its alpha alone, like the window's.
+            Rlgl.ColorMask(true, true, true, true);
+            ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.ColorMask(true, true, true, false);
+            DrawCamera(cam, 0, 0, target.Texture.Width, target.Texture.Height, new Vector4(0, 0, 1, 1));
             EndTextureMode();
             cam.TargetTexture.FramesDrawn++;
             switched = true;
         }
-        if (switched)
+        if (switched) context.BindFrame();
+        var first = FirstScreenCamera(cameras);
+        if (first == null) return;
+        if (_fxaa == null)
         {
-            // Back to the host's letterboxed target, with its own size and 2D projection.
-            BeginTextureMode(new RenderTexture2D
-            {
-                Id = hostFb,
-                Texture = new Texture2D { Width = context.TargetWidth, Height = context.TargetHeight },
-            });
+            DrawScreenCameras(cameras, context.OriginX, context.OriginY, context);
+            return;
         }
+        // When the first camera paints the whole picture, nothing under it shows: the cameras draw straight into
+        // the filter's target. Otherwise they draw over what is there and the filter copies it out first.
+        if (first.Rect == new Vector4(0, 0, 1, 1) && first.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+        {
+            BeginTextureMode(_fxaa.Target(context));
+            DrawScreenCameras(cameras, 0, 0, context);
+            EndTextureMode();
+            context.BindFrame();
+            _fxaa.DrawFiltered(context);
+        }
+        else
+        {
+            DrawScreenCameras(cameras, context.OriginX, context.OriginY, context);
+            _fxaa.FilterInPlace(context);
+        }
+    }
+
+    private static EngineCamera? FirstScreenCamera(IReadOnlyList<EngineCamera> cameras)
+    {
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null) return cameras[i];
+        return null;
+    }
+
+    private void DrawScreenCameras(IReadOnlyList<EngineCamera> cameras, int x0, int y0, RenderContext context)
+    {
         for (var i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
             if (cam.TargetTexture != null) continue;
-            DrawCamera(cam, context.TargetWidth, context.TargetHeight, cam.Rect);
+            DrawCamera(cam, x0, y0, context.TargetWidth, context.TargetHeight, cam.Rect);
         }
     }
 
-    private void DrawCamera(EngineCamera cam, int width, int height, Vector4 rect)
+    /// <summary>One camera into the bound target, whose lower-left corner sits at (x0, y0) of its framebuffer.</summary>
+    private void DrawCamera(EngineCamera cam, int x0, int y0, int width, int height, Vector4 rect)
     {
         var px = (int)MathF.Round(rect.X * width);
         var py = (int)MathF.Round(rect.Y * height);
@@ -144,18 +178,18 @@ public sealed unsafe class ScenePass : IRenderPass
         {
             case CameraClearFlags.Skybox:
                 DrawRectangleGradientV(px, top, pw, ph, ToRl(RenderSettings.SkyTop), ToRl(RenderSettings.SkyHorizon));
-                ClearDepth(px, py, pw, ph);
+                ClearDepth(x0 + px, y0 + py, pw, ph);
                 break;
             case CameraClearFlags.SolidColor:
                 DrawRectangle(px, top, pw, ph, ToRl(cam.BackgroundColor));
-                ClearDepth(px, py, pw, ph);
+                ClearDepth(x0 + px, y0 + py, pw, ph);
                 break;
             case CameraClearFlags.Depth:
-                ClearDepth(px, py, pw, ph);
+                ClearDepth(x0 + px, y0 + py, pw, ph);
                 break;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(px, py, pw, ph);
+        Rlgl.Viewport(x0 + px, y0 + py, pw, ph);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -166,11 +200,17 @@ public sealed unsafe class ScenePass : IRenderPass
         SetCameraUniforms(camPos);
         Collect(cam, viewProj, camPos);
 
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // Solids write over what is behind them whatever alpha their colours carry, near ones first so the depth
+        // test spares the far ones their shading.
+        SortByDistance(_opaque, farFirst: false);
+        Rlgl.DisableColorBlend();
         foreach (var item in _opaque) DrawItemNow(item, viewProj);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         if (_blended.Count > 0)
         {
-            SortFarToNear(_blended);
+            SortByDistance(_blended, farFirst: true);
             Rlgl.DisableDepthMask();
             foreach (var item in _blended)
             {
@@ -187,17 +227,21 @@ public sealed unsafe class ScenePass : IRenderPass
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(x0, y0, width, height);
     }
 
-    /// <summary>Insertion sort: blended lists are short, and List.Sort with a comparer allocates a delegate per call.</summary>
-    private static void SortFarToNear(List<DrawItem> items)
+    /// <summary>
+    /// Insertion sort: the lists are a few dozen items, nearly in last frame's order, and List.Sort with a comparer
+    /// allocates a delegate per call.
+    /// </summary>
+    private static void SortByDistance(List<DrawItem> items, bool farFirst)
     {
+        var sign = farFirst ? -1f : 1f;
         for (var i = 1; i < items.Count; i++)
         {
             var x = items[i];
             var j = i - 1;
-            while (j >= 0 && items[j].Distance < x.Distance)
+            while (j >= 0 && items[j].Distance * sign > x.Distance * sign)
             {
                 items[j + 1] = items[j];
                 j--;
@@ -213,7 +257,7 @@ public sealed unsafe class ScenePass : IRenderPass
         Rlgl.Scissor(x, y, w, h);
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.ColorMask(true, true, true, false);
         Rlgl.DisableScissorTest();
     }
 
@@ -286,24 +330,13 @@ public sealed unsafe class ScenePass : IRenderPass
         SetShaderValue(_shader, _locColor, mat.Color.ToVector4(), ShaderUniformDataType.Vec4);
         SetShaderValue(_shader, _locEmission, mat.GetColor(EngineMaterial.EmissionColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
         SetShaderValue(_shader, _locRim, mat.GetColor(EngineMaterial.RimColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locMode, Mode(mat.Shader.Kind), ShaderUniformDataType.Int);
+        SetShaderValue(_shader, _locMode, SceneShaders.ModeOf(mat.Shader.Kind), ShaderUniformDataType.Int);
         _material.Maps[0].Texture = _gpu.Texture(mat.MainTexture, _white);
         var part = item.Mesh.Parts[item.Part];
         DrawMesh(part, _material, Matrix4x4.Identity);
         DrawCalls++;
         Triangles += part.TriangleCount;
     }
-
-    private static int Mode(ShaderKind kind) => kind switch
-    {
-        ShaderKind.Unlit => SceneShaders.ModeUnlit,
-        ShaderKind.Transparent => SceneShaders.ModeTransparent,
-        ShaderKind.RimGlow => SceneShaders.ModeRim,
-        ShaderKind.Emission => SceneShaders.ModeEmission,
-        ShaderKind.Infrared => SceneShaders.ModeInfrared,
-        ShaderKind.Particle => SceneShaders.ModeParticle,
-        _ => SceneShaders.ModeLit,
-    };
 
     /// <summary>All visible particles of the frame as camera-facing quads in one buffer, alpha-blended.</summary>
     private void DrawParticles(EngineCamera cam, in Matrix4x4 viewProj)
@@ -401,6 +434,7 @@ public sealed unsafe class ScenePass : IRenderPass
     {
         if (!_loaded) return;
         _gpu.Dispose();
+        _fxaa?.Dispose();
         UnloadTexture(_white);
         UnloadShader(_shader);
         MemFree(_material.Maps);

@@ -1,3 +1,5 @@
+using Wildscope.Engine.Rendering;
+
 namespace Wildscope.Engine.Raylib.Rendering;
 
 /// <summary>
@@ -7,6 +9,17 @@ namespace Wildscope.Engine.Raylib.Rendering;
 internal static class SceneShaders
 {
     public const int ModeLit = 0, ModeUnlit = 1, ModeTransparent = 2, ModeRim = 3, ModeEmission = 4, ModeInfrared = 5, ModeParticle = 6;
+
+    public static int ModeOf(ShaderKind kind) => kind switch
+    {
+        ShaderKind.Unlit => ModeUnlit,
+        ShaderKind.Transparent => ModeTransparent,
+        ShaderKind.RimGlow => ModeRim,
+        ShaderKind.Emission => ModeEmission,
+        ShaderKind.Infrared => ModeInfrared,
+        ShaderKind.Particle => ModeParticle,
+        _ => ModeLit,
+    };
 
     public const string Vertex = """
         #version 330

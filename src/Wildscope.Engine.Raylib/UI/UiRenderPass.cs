@@ -29,6 +29,7 @@ public sealed class UiRenderPass : IRenderPass
     public UiRenderPass() => _sprites = new SpriteTextures(_atlas);
     private float _ppu, _halfW, _halfH;
     private bool _scissor;
+    private RenderContext? _context;
     private Texture2D _white;
     private Vector4 _scissorRect;
 
@@ -49,6 +50,7 @@ public sealed class UiRenderPass : IRenderPass
         _halfW = context.TargetWidth * 0.5f;
         _halfH = context.TargetHeight * 0.5f;
         _scissor = false;
+        _context = context;
         Rlgl.DisableBackfaceCulling();
         var batches = UiSystem.Batches;
         for (var b = 0; b < batches.Count; b++)
@@ -66,7 +68,7 @@ public sealed class UiRenderPass : IRenderPass
                 }
             }
         }
-        if (_scissor) EndScissorMode();
+        if (_scissor) context.EndScissor();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -81,16 +83,16 @@ public sealed class UiRenderPass : IRenderPass
     {
         if (!it.Clipped)
         {
-            if (_scissor) { EndScissorMode(); _scissor = false; }
+            if (_scissor) { _context!.EndScissor(); _scissor = false; }
             return;
         }
         if (_scissor && _scissorRect == it.Clip) return;
-        if (_scissor) EndScissorMode();
+        if (_scissor) _context!.EndScissor();
         var a = Px(new Vector2(it.Clip.X, it.Clip.W));
         var b = Px(new Vector2(it.Clip.Z, it.Clip.Y));
         var x = (int)MathF.Floor(a.X);
         var y = (int)MathF.Floor(a.Y);
-        BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(b.X) - x), Math.Max(0, (int)MathF.Ceiling(b.Y) - y));
+        _context!.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(b.X) - x), Math.Max(0, (int)MathF.Ceiling(b.Y) - y));
         _scissor = true;
         _scissorRect = it.Clip;
     }

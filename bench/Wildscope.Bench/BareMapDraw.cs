@@ -1,0 +1,162 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Raylib.Rendering;
+using Wildscope.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineMaterial = Wildscope.Engine.Rendering.Material;
+using EngineMesh = Wildscope.Engine.Rendering.Mesh;
+using EngineTexture2D = Wildscope.Engine.Rendering.Texture2D;
+
+namespace Wildscope.Bench;
+
+/// <summary>
+/// The anchor the map draw is measured against: a plain raylib loop drawing what the main camera sees of the scene
+/// right now (the same meshes, model matrices, material colours, textures and shader) straight into the window,
+/// with its own GPU copies, no passes, no interface, no sorting and nothing updated between frames. It runs inside
+/// a step of the game's loop, so the two take turns in the same window.
+/// </summary>
+internal sealed unsafe class BareMapDraw : IDisposable
+{
+    private struct Item
+    {
+        public Raylib_cs.Mesh Mesh;
+        public Matrix4x4 Model;
+        public EngineMaterial Material;
+        public Raylib_cs.Texture2D Texture;
+    }
+
+    private readonly List<Item> items = new();
+    private readonly Dictionary<EngineTexture2D, Raylib_cs.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Raylib_cs.Texture2D white;
+    private readonly Raylib_cs.Shader shader;
+    private Raylib_cs.Material material;
+    private readonly Matrix4x4 viewProj;
+    private readonly int mvp, mdl, col, emi, rim, mode;
+    private readonly Raylib_cs.Color top, horizon;
+
+    /// <summary>Takes what the main camera sees now and uploads its own copies.</summary>
+    public BareMapDraw(Camera cam)
+    {
+        viewProj = cam.WorldToClip;
+        var frustum = Frustum.FromClip(viewProj);
+        white = LoadTextureFromImage(GenImageColor(1, 1, Raylib_cs.Color.White));
+        foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
+        foreach (var r in root.GetComponentsInChildren<Renderer>())
+        {
+            var mesh = r switch { MeshRenderer m => m.Mesh, SkinnedMeshRenderer s => s.PosedMesh(), _ => null };
+            if (mesh == null || !r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            var model = r.Transform.LocalToWorld;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(model))) continue;
+            var mats = r.SharedMaterials;
+            for (var s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var tris = mesh.GetTriangles(s);
+                if (tris.Length == 0 || mats.Length == 0) continue;
+                var mat = mats[Math.Min(s, mats.Length - 1)];
+                var tex = white;
+                if (mat.MainTexture is EngineTexture2D t && !textures.TryGetValue(t, out tex))
+                {
+                    fixed (void* p = t.Pixels)
+                        tex = new Raylib_cs.Texture2D { Id = Rlgl.LoadTexture(p, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, 1), Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    SetTextureFilter(tex, TextureFilter.Bilinear);
+                    textures[t] = tex;
+                }
+                items.Add(new Item { Mesh = Upload(mesh, tris), Model = model, Material = mat, Texture = tex });
+            }
+        }
+
+        shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
+        material = LoadMaterialDefault();
+        material.Shader = shader;
+        var program = shader;
+        int Loc(string n) => GetShaderLocation(program, n);
+        mvp = Loc("uMvp"); mdl = Loc("uModel"); col = Loc("uColor"); emi = Loc("uEmission"); rim = Loc("uRim"); mode = Loc("uMode");
+        var sun = Light.AllLights.FirstOrDefault(l => l.Type == LightType.Directional);
+        var a = RenderSettings.AmbientLight;
+        var fc = RenderSettings.FogColor;
+        SetShaderValue(shader, Loc("uSunDir"), Vector3.Normalize(sun?.Transform.Forward ?? new Vector3(0.3f, -0.8f, 0.5f)), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, Loc("uSunColor"), sun == null ? Vector3.One : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, Loc("uAmbient"), new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, Loc("uCamPos"), cam.Transform.Position, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, Loc("uFog"), new Vector4(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1 : 0, 0), ShaderUniformDataType.Vec4);
+        SetShaderValue(shader, Loc("uFogColor"), new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
+        Color32 sky = RenderSettings.SkyTop, low = RenderSettings.SkyHorizon;
+        top = new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255);
+        horizon = new Raylib_cs.Color(low.R, low.G, low.B, (byte)255);
+    }
+
+    /// <summary>Draws the snapshot for the given time; returns the frames drawn and the seconds taken.</summary>
+    public (int Frames, double Seconds) Run(float seconds)
+    {
+        var frames = 0;
+        var start = GetTime();
+        while (GetTime() - start < seconds)
+        {
+            BeginDrawing();
+            ClearBackground(Raylib_cs.Color.Black);
+            DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), top, horizon);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
+            for (var pass = 0; pass < 2; pass++)
+            {
+                // Solids without blending, then the see-through looks over them without depth writes.
+                if (pass == 0) Rlgl.DisableColorBlend();
+                else { Rlgl.EnableColorBlend(); Rlgl.DisableDepthMask(); }
+                foreach (var it in items)
+                {
+                    if (it.Material.Shader.IsTransparent != (pass == 1)) continue;
+                    SetShaderValueMatrix(shader, mvp, Matrix4x4.Transpose(it.Model * viewProj));
+                    SetShaderValueMatrix(shader, mdl, Matrix4x4.Transpose(it.Model));
+                    SetShaderValue(shader, col, it.Material.Color.ToVector4(), ShaderUniformDataType.Vec4);
+                    SetShaderValue(shader, emi, it.Material.GetColor(EngineMaterial.EmissionColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
+                    SetShaderValue(shader, rim, it.Material.GetColor(EngineMaterial.RimColorProperty).ToVector4(), ShaderUniformDataType.Vec4);
+                    SetShaderValue(shader, mode, SceneShaders.ModeOf(it.Material.Shader.Kind), ShaderUniformDataType.Int);
+                    material.Maps[0].Texture = it.Texture;
+                    DrawMesh(it.Mesh, material, Matrix4x4.Identity);
+                }
+            }
+            Rlgl.EnableDepthMask();
+            Rlgl.SetCullFace(1);
+            Rlgl.DisableDepthTest();
+            EndDrawing();
+            frames++;
+        }
+        return (frames, GetTime() - start);
+    }
+
+    public void Dispose()
+    {
+        foreach (var it in items) UnloadMesh(it.Mesh);
+        foreach (var t in textures.Values) UnloadTexture(t);
+        UnloadTexture(white);
+        UnloadShader(shader);
+        MemFree(material.Maps);
+    }
+
+    private static Raylib_cs.Mesh Upload(EngineMesh mesh, int[] tris)
+    {
+        var n = mesh.VertexCount;
+        var rm = new Raylib_cs.Mesh(n, tris.Length / 3);
+        rm.AllocVertices();
+        rm.AllocNormals();
+        rm.AllocTexCoords();
+        rm.AllocColors();
+        rm.AllocIndices();
+        mesh.Vertices.AsSpan().CopyTo(rm.VerticesAs<Vector3>());
+        if (mesh.Normals.Length == n) mesh.Normals.AsSpan().CopyTo(rm.NormalsAs<Vector3>());
+        if (mesh.Uv.Length == n) mesh.Uv.AsSpan().CopyTo(rm.TexCoordsAs<Vector2>());
+        var colors = rm.ColorsAs<byte>();
+        for (var i = 0; i < n; i++)
+        {
+            var c = mesh.Colors.Length == n ? mesh.Colors[i] : new Color32(255, 255, 255, 255);
+            colors[i * 4] = c.R; colors[i * 4 + 1] = c.G; colors[i * 4 + 2] = c.B; colors[i * 4 + 3] = c.A;
+        }
+        var idx = rm.IndicesAs<ushort>();
+        for (var i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
+        UploadMesh(ref rm, false);
+        return rm;
+    }
+}
