@@ -22,6 +22,8 @@ public static class MapBuilder
     private const int Cells = 90;
     private const float Half = Size / 2f;
     private static readonly Vector3 HuntCentre = new(0, 0, 20);
+    /// <summary>The sky's centre at about the shooter's eye height, so its horizon ring lies level with the eye.</summary>
+    private static readonly Vector3 SkyCentre = new(0, 5f, 20);
 
     public static void Build(string map)
     {
@@ -37,7 +39,7 @@ public static class MapBuilder
         Plants(look, layout, rnd, scenery, HeightAt);
         Rocks(look, layout, rnd, scenery, HeightAt);
         GroundDetail.Build(look, layout, seed, Half, HuntCentre, HeightAt);
-        SkyClouds.Build(look, seed, HuntCentre);
+        SkyClouds.Build(look, seed, SkyCentre);
         StaticBatching.Combine(scenery, 64f);
         StaticBatching.Combine(ground, 96f);
 
@@ -49,6 +51,7 @@ public static class MapBuilder
 
     private static void Sky(MapLook look)
     {
+        SkyDome.Build(look, SkyCentre);
         RenderSettings.SkyTop = look.SkyTop;
         RenderSettings.SkyHorizon = look.SkyHorizon;
         RenderSettings.Fog = true;
@@ -67,7 +70,7 @@ public static class MapBuilder
         var rnd = new SeededRandom(seed ^ 0x2f6b);
         var ph = new float[6];
         for (var i = 0; i < ph.Length; i++) ph[i] = rnd.Range(0f, MathF.PI * 2f);
-        float Height(float x, float z)
+        float Raw(float x, float z)
         {
             var h = look.Relief * (0.55f * MathF.Sin(x * 0.021f + ph[0]) * MathF.Cos(z * 0.017f + ph[1])
                                    + 0.3f * MathF.Sin(x * 0.037f + z * 0.029f + ph[2])
@@ -83,6 +86,30 @@ public static class MapBuilder
             ring = ring * ring * (3f - 2f * ring);
             var peaks = 0.65f + 0.35f * MathF.Sin(MathF.Atan2(z, x) * 7f + ph[5]) * MathF.Cos(r * 0.05f);
             return h + look.Mountains * ring * peaks;
+        }
+        // Ahead of each birth point the land stays under the shooter's eye line, so a scope aimed at a route keeps
+        // sky at the top of its view; to the sides and behind, the hills and mountains rise freely.
+        var eyes = new Vector3[layout.BirthPoints.Count];
+        for (var b = 0; b < eyes.Length; b++)
+        {
+            var at = layout.BirthPoints[b];
+            eyes[b] = at with { Y = Raw(at.X, at.Z) + ShooterBuilder.EyeHeight };
+        }
+        var slope = MathF.Tan(-1.6f * Quat.Deg2Rad);
+        float Height(float x, float z)
+        {
+            var h = Raw(x, z);
+            for (var b = 0; b < eyes.Length; b++)
+            {
+                var v = new Vector2(x - eyes[b].X, z - eyes[b].Z);
+                var d = v.Length();
+                if (d < 8f) continue;
+                var off = MathF.Abs(Quat.Wrap360(MathF.Atan2(v.X, v.Y) / Quat.Deg2Rad - layout.BirthYaws[b] + 180f) - 180f);
+                var fan = 1f - Math.Clamp((off - 70f) / 22f, 0f, 1f);
+                var cap = eyes[b].Y + d * slope;
+                if (h > cap) h = cap + (h - cap) * (1f - fan * Math.Clamp((d - 8f) / 12f, 0f, 1f));
+            }
+            return h;
         }
         var cell = Size / Cells;
         var field = new HeightField(Cells + 1, Cells + 1, cell);

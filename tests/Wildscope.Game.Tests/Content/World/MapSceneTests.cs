@@ -47,6 +47,30 @@ public class MapSceneTests
     }
 
     [Fact]
+    public void The_validator_reports_a_ridge_that_hides_the_sky_behind_the_routes()
+    {
+        using var host = new HeadlessHost();
+        Load(host, "GreenMountain");
+        Assert.DoesNotContain(MapSceneValidator.Check(), f => f.Contains("hides the sky"));
+        // A ridge 150 m beyond the first birth point, 40 m high: the land fills the scope above the far routes.
+        var ground = GameObject.Find("Ground")!;
+        var field = ground.GetComponent<TerrainCollider>()!.Data!;
+        var birth = GameObject.Find(MapBuilder.BirthRoot)!.Transform.GetChild(0).Position;
+        for (var z = 0; z < field.CountZ; z++)
+            for (var x = 0; x < field.CountX; x++)
+            {
+                var wz = ground.Transform.Position.Z + z * field.CellSize;
+                if (wz > birth.Z + 150f) field[x, z] += 40f;
+            }
+        field.Refresh();
+
+        var faults = MapSceneValidator.Check();
+
+        Assert.Contains(faults, f => f.StartsWith("BirthPoint0/Route3: terrain hides the sky above point"));
+        Assert.DoesNotContain(faults, f => f.StartsWith("BirthPoint0/Route3") && !f.Contains("hides the sky"));
+    }
+
+    [Fact]
     public void A_map_is_drawn_from_its_name_the_same_way_every_time()
     {
         var a = MapLayout.Draw("WinterHill");
