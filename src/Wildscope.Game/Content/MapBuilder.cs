@@ -121,7 +121,8 @@ public static class MapBuilder
         root = new GameObject("Ground") { Layer = HardCode.SCENE_LAYER };
         root.Transform.Position = new Vector3(-Half, 0, -Half);
         root.AddComponent<TerrainCollider>().Data = field;
-        var lit = new Material(Shader.Lit) { Name = "Ground" };
+        var lit = new Material(Shader.Lit) { Name = "Ground", MainTexture = GroundTexture.Make(seed, look.Grain) };
+        var lift = GroundTexture.Lift(look.Grain);
         var mountainLine = look.Mountains * 0.45f;
         Color Tint(Vector3 p, Vector3 n)
         {
@@ -135,13 +136,17 @@ public static class MapBuilder
             c *= 0.94f + 0.07f * patch + 0.08f * grain;
             c = Color.Lerp(c, look.GroundSteep, Math.Clamp((0.9f - n.Y) * 5f, 0f, 1f));
             if (p.Y > mountainLine) c = Color.Lerp(c, look.GroundSteep * 1.05f, Math.Clamp((p.Y - mountainLine) / 12f, 0f, 0.8f));
-            return c;
+            return (c * lift).WithAlpha(1f);
         }
         const int chunk = 30;
         for (var cz = 0; cz < Cells; cz += chunk)
             for (var cx = 0; cx < Cells; cx += chunk)
             {
                 var mesh = MeshBuilder.Terrain(field, cx, cz, cx + chunk, cz + chunk, Tint);
+                // The grain repeats by the metre, not once over the map.
+                var uv = new Vector2[mesh.VertexCount];
+                for (var i = 0; i < uv.Length; i++) uv[i] = new Vector2(mesh.Vertices[i].X, mesh.Vertices[i].Z) / GroundTexture.Tile;
+                mesh.Uv = uv;
                 var r = MeshRenderer.Create($"Ground {cx},{cz}", mesh, lit, root.Transform);
                 r.GameObject.Layer = HardCode.SCENE_LAYER;
             }
@@ -154,6 +159,8 @@ public static class MapBuilder
         var bush = SceneryMeshes.Bush(Color.Lerp(look.CrownA, look.GroundLow, 0.35f));
         var lit = new Material(Shader.Lit);
         var patchPhase = rnd.Range(0f, 6f);
+        var shadows = new MeshBuilder.Builder();
+        var (shadowYaw, shadowReach) = ShadowFall(look);
         var placed = 0;
         for (var tries = 0; placed < look.TreeCount && tries < look.TreeCount * 8; tries++)
         {
@@ -177,18 +184,28 @@ public static class MapBuilder
             var mr = MeshRenderer.Create(go.Name, isBush ? bush : meshes[rnd.Range(0, meshes.Length)], new Material(lit) { Color = tint }, go.Transform);
             mr.IsStatic = true;
             mr.GameObject.Layer = go.Layer;
+            var spread = (isBush ? 0.9f : look.Trees == TreeKind.Cactus ? 0.7f : 1.9f) * s;
+            var fall = isBush ? 0.3f : shadowReach * s;
+            GroundShadows.Add(shadows, p + new Vector3(MathF.Sin(shadowYaw), 0, MathF.Cos(shadowYaw)) * fall * 0.5f, spread, spread + fall * 0.5f, shadowYaw, height);
             if (isBush) continue;
             var cap = go.AddComponent<CapsuleCollider>();
             cap.Radius = look.Trees == TreeKind.Cactus ? 0.3f : 0.4f;
             cap.Height = 4f;
             cap.Center = new Vector3(0, 2f, 0);
         }
+        MeshRenderer.Create("TreeShadows", shadows.ToMesh("TreeShadows"), GroundShadows.Material, null);
     }
+
+    /// <summary>Which way and how far the shadow of a 4 m tree falls from its foot, from the sun's height and bearing.</summary>
+    private static (float yaw, float reach) ShadowFall(MapLook look) =>
+        (look.SunYaw * Quat.Deg2Rad, MathF.Min(4f / MathF.Tan(MathF.Max(look.SunPitch, 15f) * Quat.Deg2Rad) * 0.35f, 3.5f));
 
     private static void Rocks(MapLook look, MapLayout layout, IRandom rnd, GameObject scenery, Func<Vector3, float> height)
     {
         var shapes = new[] { SceneryMeshes.Rock(look.Rock, 11), SceneryMeshes.Rock(look.Rock, 23), SceneryMeshes.Rock(look.Rock, 37) };
         var lit = new Material(Shader.Lit);
+        var shadows = new MeshBuilder.Builder();
+        var (shadowYaw, _) = ShadowFall(look);
         void Place(Vector3 p, float size)
         {
             p.Y = height(p) + size * 0.15f;
@@ -202,6 +219,9 @@ public static class MapBuilder
                 new Material(lit) { Color = Color.Lerp(new Color(0.85f, 0.85f, 0.85f), Color.White, rnd.Value) }, go.Transform);
             mr.IsStatic = true;
             mr.GameObject.Layer = HardCode.TREE_LAYER;
+            var s = go.Transform.LocalScale;
+            GroundShadows.Add(shadows, p + new Vector3(MathF.Sin(shadowYaw), 0, MathF.Cos(shadowYaw)) * s.Y * 0.3f,
+                MathF.Max(s.X, s.Z) * 1.05f, MathF.Max(s.X, s.Z) * 1.05f + s.Y * 0.3f, shadowYaw, height);
         }
         // Stones beside the sight lines, which the bullet camera passes on its way to the target.
         for (var b = 0; b < layout.BirthPoints.Count; b++)
@@ -224,6 +244,7 @@ public static class MapBuilder
             if (layout.Clearance(p) < 5f || Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(HuntCentre.X, HuntCentre.Z)) > 118f) continue;
             Place(p, rnd.Range(0.7f, 2.6f));
         }
+        MeshRenderer.Create("RockShadows", shadows.ToMesh("RockShadows"), GroundShadows.Material, null);
     }
 
     private static void BirthPoints(MapLayout layout, Func<Vector3, float> height)

@@ -14,10 +14,10 @@ public static class MapLooks
             Fog = new Color(0.86f, 0.89f, 0.93f), FogStart = 60f, FogEnd = 280f,
             Ambient = new Color(0.55f, 0.58f, 0.64f), Sun = new Color(1f, 0.97f, 0.92f), SunIntensity = 0.8f, SunPitch = 28f,
             GroundLow = new Color(0.8f, 0.85f, 0.93f), GroundHigh = new Color(0.97f, 0.98f, 1f), GroundSteep = new Color(0.52f, 0.54f, 0.58f),
-            Relief = 5f, Mountains = 55f, Trees = TreeKind.SnowPine, TreeCount = 300,
+            Grain = 0.45f, Relief = 5f, Mountains = 55f, Trees = TreeKind.SnowPine, TreeCount = 300,
             CrownA = new Color(0.16f, 0.3f, 0.26f), CrownB = new Color(0.22f, 0.36f, 0.3f), Rock = new Color(0.5f, 0.52f, 0.56f), Bushes = 0.1f,
             Tufts = 600, Tuft = new Color(0.46f, 0.42f, 0.34f), TuftTip = new Color(0.72f, 0.66f, 0.52f), TuftHeight = 0.8f,
-            Pebbles = 150, Drifts = 420, Shrubs = 40, Clouds = 16, Cloud = new Color(0.94f, 0.95f, 0.97f),
+            Pebbles = 150, Drifts = 420, Shrubs = 40, Clouds = 22, Cloud = new Color(0.94f, 0.95f, 0.97f),
         },
         ["WinterHill"] = new MapLook
         {
@@ -25,10 +25,10 @@ public static class MapLooks
             Fog = new Color(0.74f, 0.76f, 0.79f), FogStart = 50f, FogEnd = 250f,
             Ambient = new Color(0.5f, 0.5f, 0.55f), Sun = new Color(1f, 0.9f, 0.78f), SunIntensity = 0.75f, SunPitch = 18f, SunYaw = 40f,
             GroundLow = new Color(0.84f, 0.86f, 0.89f), GroundHigh = new Color(0.72f, 0.71f, 0.68f), GroundSteep = new Color(0.42f, 0.38f, 0.34f),
-            Relief = 9f, Mountains = 40f, Trees = TreeKind.Pine, TreeCount = 380,
+            Grain = 0.6f, Relief = 9f, Mountains = 40f, Trees = TreeKind.Pine, TreeCount = 380,
             CrownA = new Color(0.2f, 0.3f, 0.22f), CrownB = new Color(0.3f, 0.36f, 0.28f), Rock = new Color(0.46f, 0.44f, 0.42f), Bushes = 0.3f,
             Tufts = 1800, Tuft = new Color(0.5f, 0.48f, 0.36f), TuftTip = new Color(0.78f, 0.74f, 0.58f), TuftHeight = 0.9f,
-            Pebbles = 350, Drifts = 180, Clouds = 16, Cloud = new Color(0.86f, 0.87f, 0.9f),
+            Pebbles = 350, Drifts = 180, Clouds = 22, Cloud = new Color(0.86f, 0.87f, 0.9f),
         },
         ["YellowAutumn"] = new MapLook
         {
@@ -50,7 +50,7 @@ public static class MapLooks
             Relief = 5f, Mountains = 28f, Trees = TreeKind.Cactus, TreeCount = 150,
             CrownA = new Color(0.36f, 0.52f, 0.28f), CrownB = new Color(0.44f, 0.58f, 0.3f), Trunk = new Color(0.5f, 0.4f, 0.3f),
             Rock = new Color(0.66f, 0.42f, 0.3f), Bushes = 0.45f,
-            Tufts = 900, Tuft = new Color(0.5f, 0.44f, 0.26f), TuftTip = new Color(0.78f, 0.68f, 0.42f), TuftHeight = 0.7f, Pebbles = 1100, Clouds = 5,
+            Tufts = 900, Tuft = new Color(0.5f, 0.44f, 0.26f), TuftTip = new Color(0.78f, 0.68f, 0.42f), TuftHeight = 0.7f, Pebbles = 1100, Clouds = 10,
         },
         ["ForestNight"] = new MapLook
         {
@@ -61,7 +61,7 @@ public static class MapLooks
             Relief = 6f, Mountains = 30f, Trees = TreeKind.Pine, TreeCount = 460,
             CrownA = new Color(0.1f, 0.22f, 0.18f), CrownB = new Color(0.14f, 0.28f, 0.2f), Rock = new Color(0.4f, 0.42f, 0.5f), Bushes = 0.35f,
             Tufts = 2400, Tuft = new Color(0.24f, 0.38f, 0.28f), TuftTip = new Color(0.44f, 0.56f, 0.42f), Pebbles = 250,
-            Clouds = 9, Cloud = new Color(0.2f, 0.25f, 0.36f),
+            Clouds = 14, Cloud = new Color(0.27f, 0.32f, 0.44f),
         },
         ["GreenMountain"] = new MapLook
         {

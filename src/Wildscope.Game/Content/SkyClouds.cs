@@ -21,8 +21,8 @@ public static class SkyClouds
         for (var i = 0; i < look.Clouds; i++)
         {
             var a = turn + i * MathF.PI * 2f / look.Clouds + rnd.Range(-0.2f, 0.2f);
-            // Two banks in three sit a few degrees over the horizon, the others higher.
-            var elevation = (rnd.Value < 0.67f ? rnd.Range(2.5f, 8f) : rnd.Range(10f, 24f)) * Quat.Deg2Rad;
+            // Most banks sit a few degrees over the horizon, the others higher.
+            var elevation = (rnd.Value < 0.7f ? rnd.Range(1.8f, 5.5f) : rnd.Range(7f, 20f)) * Quat.Deg2Rad;
             var dir = new Vector3(MathF.Cos(elevation) * MathF.Cos(a), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Sin(a));
             var at = centre + dir * distance;
             var along = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a));

@@ -15,7 +15,7 @@ public static class SkyDome
     private const int Segments = 40;
 
     /// <summary>Elevations of the dome's rings in degrees, closer near the horizon where the colour changes fastest.</summary>
-    private static readonly float[] Rings = [-90f, -8f, 0f, 1.5f, 3.5f, 6f, 9f, 13f, 19f, 28f, 40f, 58f, 90f];
+    private static readonly float[] Rings = [-90f, -8f, 0f, 1f, 2f, 3.5f, 5f, 7f, 10f, 14f, 20f, 28f, 40f, 58f, 90f];
 
     public static void Build(MapLook look, Vector3 centre)
     {
@@ -51,8 +51,8 @@ public static class SkyDome
     public static Color ColourAt(MapLook look, float elevation)
     {
         if (elevation <= 0f) return look.Fog;
-        var low = Smooth(Math.Clamp(elevation / 10f, 0f, 1f));
-        var high = Smooth(Math.Clamp((elevation - 6f) / 50f, 0f, 1f));
+        var low = Smooth(Math.Clamp(elevation / 5f, 0f, 1f));
+        var high = MathF.Sqrt(Math.Clamp((elevation - 2f) / 60f, 0f, 1f));
         var c = Color.Lerp(look.Fog, look.SkyHorizon, low);
         return Color.Lerp(c, look.SkyTop, high).WithAlpha(1f);
     }

@@ -76,12 +76,21 @@ public static class WorldSmoke
         c.CullingMask = ~((1 << HardCode.NO_SEE_LAYER) | (1 << HardCode.ANIMAL_ORGAN_LAYER));
 
         var dir = Vector3.Normalize(points[2] - points[1]);
+        var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        // Each animal a body length and a gap behind the one before, alternately to either side of the line, so
+        // that no two overlap however long they are.
+        var along = 0f;
+        var previous = 0f;
         for (var k = 0; k < names.Length; k++)
         {
             var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + names[k]);
             if (template == null) continue;
-            var side = k == 1 ? Quat.Euler(0, 150f, 0).Rotate(dir) * 2.5f : k == 2 ? Quat.Euler(0, -150f, 0).Rotate(dir) * 2.5f : Vector3.Zero;
-            var start = Vector3.Lerp(points[1], points[2], 0.15f + 0.3f * k) + side;
+            var shape = AnimalShapes.Find(names[k]);
+            var length = shape == null ? 2f : shape.BodyLength + shape.HeadLength + shape.NeckLength * 0.5f + shape.TailLength * 0.3f;
+            if (k > 0) along += (previous + length) * 0.5f + 1.5f;
+            previous = length;
+            var side = k == 0 ? Vector3.Zero : across * (k % 2 == 1 ? 1.4f : -1.4f);
+            var start = Vector3.Lerp(points[1], points[2], 0.45f) + dir * (3f - along) + side;
             var animal = GameObject.Instantiate(template, start, Quat.LookRotation(dir));
             var walker = animal.AddComponent<Walker>();
             walker.Direction = dir;
