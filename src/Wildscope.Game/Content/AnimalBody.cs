@@ -75,7 +75,7 @@ internal static class AnimalBody
                 var k = MathF.Abs(f - humpAt) / 0.24f;
                 if (k < 1f)
                 {
-                    var bump = (1f - k * k) * 0.42f * D * (s.Name == AnimalName.Dromader ? 1.6f : 1f);
+                    var bump = (1f - k * k) * 0.42f * D * (s.Name == AnimalName.Dromader ? 2.6f : 1f);
                     y += bump * 0.5f;
                     up += bump * 0.5f;
                 }
@@ -233,13 +233,13 @@ internal static class AnimalBody
                     var root = P(b, 0.3f * m, 0.08f * m, 0);
                     rig.Taper(Head, [P(b, -0.03f, -0.03f, 0), root], 0.05f * k, 0.04f * k, h.Forward, 6, slot);
                     // A broad flat palm spread outwards and up, with short points along its rim.
-                    R[] palm = [new(root, 0.08f * k, 0.03f * k), new(P(root, 0.3f * m, 0.15f * m, 0), 0.2f * k, 0.025f * k), new(P(root, 0.62f * m, 0.34f * m, 0), 0.2f * k, 0.02f * k), new(P(root, 0.8f * m, 0.5f * m, 0), 0.1f * k, 0.015f * k)];
-                    rig.Tube(Head, palm, h.Forward + h.Up * 0.6f, 8, slot);
+                    R[] palm = [new(root, 0.06f * k, 0.025f * k), new(P(root, 0.3f * m, 0.1f * m, 0), 0.13f * k, 0.02f * k), new(P(root, 0.6f * m, 0.24f * m, 0), 0.13f * k, 0.016f * k), new(P(root, 0.78f * m, 0.36f * m, 0), 0.06f * k, 0.012f * k)];
+                    rig.Tube(Head, palm, h.Forward, 8, slot);
                     for (var t = 0; t < 4; t++)
                     {
                         var along = 0.3f + 0.15f * t;
-                        var at = P(root, along * m, along * 0.6f * m, (0.12f - 0.08f * t) * k);
-                        rig.Taper(Head, [at, P(at, 0.02f * m, 0.18f * m, 0.02f * m)], 0.02f * k, 0.005f * k, h.Forward, 4, slot);
+                        var at = P(root, along * m, along * 0.42f * m, (0.1f - 0.07f * t) * k);
+                        rig.Taper(Head, [at, P(at, 0.03f * m, 0.2f * m, 0.02f * m)], 0.02f * k, 0.005f * k, h.Forward, 4, slot);
                     }
                     break;
                 }

@@ -32,7 +32,7 @@ public static class MapLooks
         },
         ["YellowAutumn"] = new MapLook
         {
-            SkyTop = new Color(0.38f, 0.58f, 0.86f), SkyHorizon = new Color(0.95f, 0.86f, 0.7f),
+            SkyTop = new Color(0.38f, 0.58f, 0.86f), SkyHorizon = new Color(0.8f, 0.84f, 0.88f),
             Fog = new Color(0.92f, 0.82f, 0.64f), FogStart = 90f, FogEnd = 340f,
             Ambient = new Color(0.5f, 0.44f, 0.36f), Sun = new Color(1f, 0.88f, 0.66f), SunIntensity = 1f, SunPitch = 32f, SunYaw = -60f,
             GroundLow = new Color(0.62f, 0.55f, 0.26f), GroundHigh = new Color(0.76f, 0.6f, 0.28f), GroundSteep = new Color(0.5f, 0.42f, 0.32f),
@@ -43,7 +43,7 @@ public static class MapLooks
         },
         ["BarrenDesert"] = new MapLook
         {
-            SkyTop = new Color(0.3f, 0.55f, 0.9f), SkyHorizon = new Color(0.93f, 0.9f, 0.82f),
+            SkyTop = new Color(0.3f, 0.55f, 0.9f), SkyHorizon = new Color(0.72f, 0.82f, 0.93f),
             Fog = new Color(0.9f, 0.8f, 0.68f), FogStart = 150f, FogEnd = 520f,
             Ambient = new Color(0.46f, 0.4f, 0.36f), Sun = new Color(1f, 0.9f, 0.76f), SunIntensity = 0.95f, SunPitch = 42f, SunYaw = 60f,
             GroundLow = new Color(0.76f, 0.52f, 0.32f), GroundHigh = new Color(0.86f, 0.64f, 0.4f), GroundSteep = new Color(0.66f, 0.42f, 0.28f),
@@ -56,7 +56,7 @@ public static class MapLooks
         {
             SkyTop = new Color(0.04f, 0.07f, 0.16f), SkyHorizon = new Color(0.2f, 0.28f, 0.44f),
             Fog = new Color(0.16f, 0.22f, 0.34f), FogStart = 50f, FogEnd = 230f,
-            Ambient = new Color(0.5f, 0.56f, 0.74f), Sun = new Color(0.75f, 0.85f, 1f), SunIntensity = 1.15f, SunPitch = 40f, SunYaw = 150f,
+            Ambient = new Color(0.46f, 0.52f, 0.7f), Sun = new Color(0.75f, 0.85f, 1f), SunIntensity = 1.3f, SunPitch = 35f, SunYaw = 25f,
             GroundLow = new Color(0.26f, 0.38f, 0.3f), GroundHigh = new Color(0.34f, 0.44f, 0.32f), GroundSteep = new Color(0.32f, 0.32f, 0.38f),
             Relief = 6f, Mountains = 30f, Trees = TreeKind.Pine, TreeCount = 460,
             CrownA = new Color(0.1f, 0.22f, 0.18f), CrownB = new Color(0.14f, 0.28f, 0.2f), Rock = new Color(0.4f, 0.42f, 0.5f), Bushes = 0.35f,

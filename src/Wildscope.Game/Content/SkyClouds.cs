@@ -46,7 +46,7 @@ public static class SkyClouds
     private static void Puff(MeshBuilder.Builder b, Vector3 at, float radius, Vector3 along, Vector3 up, Vector3 toward, MapLook look)
     {
         var first = b.VertexCount;
-        b.Sphere(Vector3.Zero, 1f, 10, 6, Color.White);
+        b.Sphere(Vector3.Zero, 1f, 8, 4, Color.White);
         var under = Color.Lerp(look.Cloud, look.SkyHorizon, 0.45f) * 0.92f;
         for (var i = first; i < b.VertexCount; i++)
         {

@@ -8,8 +8,10 @@ using Wildscope.Engine.Logging;
 using Wildscope.Engine.Navigation;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Resources;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
+using Wildscope.Game.App;
 using Color = Wildscope.Engine.Rendering.Color;
 
 namespace Wildscope.Smoke;
@@ -127,20 +129,14 @@ public static class LandscapeSmoke
             if (i == 7) a.Dead = true;
         }
 
-        var blood = new GameObject("HitBlood");
+        // The hunt's own blood effect, held until the shot.
+        var blood = GameObject.Instantiate(ResourceRegistry.Load<GameObject>(HardCode.OBJECT_EFFECT_PATH + "HitBlood")!);
         var hitAt = herd + new Vector3(-2.3f, 0, -6.4f);
         blood.Transform.Position = hitAt with { Y = Height(field, hitAt) + 1.1f };
         blood.Transform.Rotation = Quat.Euler(-35, 200, 0);
-        var ps = blood.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Bursts.Add(new ParticleBurst(0f, 90));
-        ps.StartLifetime = new Vector2(0.5f, 0.9f);
-        ps.StartSpeed = new Vector2(2f, 5f);
-        ps.StartSize = new Vector2(0.12f, 0.3f);
-        ps.StartColor = new Color(0.9f, 0.08f, 0.05f, 1f);
-        ps.EndColor = new Color(0.4f, 0.02f, 0.02f, 0f);
-        ps.GravityModifier = 0.8f;
-        ps.ConeAngle = 35f;
+        var ps = blood.GetComponent<ParticleSystem>()!;
+        ps.Stop();
+        ps.DestroyWhenDone = false;
         Scene.Blood = ps;
 
         var smoke = new GameObject("CampSmoke");

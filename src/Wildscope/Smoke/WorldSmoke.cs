@@ -78,19 +78,24 @@ public static class WorldSmoke
         var dir = Vector3.Normalize(points[2] - points[1]);
         var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
         // Each animal a body length and a gap behind the one before, alternately to either side of the line, so
-        // that no two overlap however long they are.
-        var along = 0f;
+        // that no two overlap however long they are; the group is centred on the view.
+        var along = new float[names.Length];
         var previous = 0f;
+        for (var k = 0; k < names.Length; k++)
+        {
+            var shape = AnimalShapes.Find(names[k]);
+            var length = shape == null ? 2f : shape.BodyLength + shape.HeadLength + shape.NeckLength * 0.5f + shape.TailLength * 0.3f;
+            along[k] = k == 0 ? 0f : along[k - 1] + (previous + length) * 0.5f + 0.6f;
+            previous = length;
+        }
+        var middle = along[^1] * 0.5f;
         for (var k = 0; k < names.Length; k++)
         {
             var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + names[k]);
             if (template == null) continue;
-            var shape = AnimalShapes.Find(names[k]);
-            var length = shape == null ? 2f : shape.BodyLength + shape.HeadLength + shape.NeckLength * 0.5f + shape.TailLength * 0.3f;
-            if (k > 0) along += (previous + length) * 0.5f + 1.5f;
-            previous = length;
             var side = k == 0 ? Vector3.Zero : across * (k % 2 == 1 ? 1.4f : -1.4f);
-            var start = Vector3.Lerp(points[1], points[2], 0.45f) + dir * (3f - along) + side;
+            // Walking on for the time before the shot moves them about a metre and a half.
+            var start = Vector3.Lerp(points[1], points[2], 0.45f) + dir * (middle - along[k] - 1.5f) + side;
             var animal = GameObject.Instantiate(template, start, Quat.LookRotation(dir));
             var walker = animal.AddComponent<Walker>();
             walker.Direction = dir;
