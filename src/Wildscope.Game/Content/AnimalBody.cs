@@ -381,10 +381,15 @@ internal static class AnimalBody
         ];
         rig.Tube(8 + i, lower, Vector3.UnitZ, 8, coatStart: 0.55f, capEnd: false);
         var foot = fetlock with { Y = footY };
+        var first = rig.Mesh.VertexCount;
         if (s.Paws)
             rig.Tube(8 + i, [new R(foot + new Vector3(0, lw * 0.2f, 0), lw * 0.95f, lw * 0.8f), new R(foot + new Vector3(0, -lw * 0.55f, lw * 0.45f), lw * 1.05f, lw * 0.85f)], Vector3.UnitZ, 8, coatStart: 0.68f);
         else
             rig.Tube(8 + i, [new R(foot + Vector3.UnitY * 0.01f, lw * 0.7f, lw * 0.64f), new R(foot with { Y = 0.005f } + Vector3.UnitZ * lw * 0.15f, lw * 0.82f, lw * 0.7f)], Vector3.UnitZ, 8, AnimalSkins.DarkSlot);
+        // The sole rests on the ground, neither sunk into it nor above it.
+        var low = float.MaxValue;
+        for (var v = first; v < rig.Mesh.VertexCount; v++) low = MathF.Min(low, rig.Mesh.Vertices[v].Y);
+        for (var v = first; v < rig.Mesh.VertexCount; v++) rig.Mesh.Vertices[v] -= new Vector3(0, low, 0);
     }
 
     private static void Wings(AnimalRig rig, AnimalShape s, Func<int, Vector3> rest)

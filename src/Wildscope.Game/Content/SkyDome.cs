@@ -11,7 +11,7 @@ namespace Wildscope.Game.Content;
 /// </summary>
 public static class SkyDome
 {
-    public const float Radius = 400f;
+    public const float Radius = 370f;
     private const int Segments = 40;
 
     /// <summary>Elevations of the dome's rings in degrees, closer near the horizon where the colour changes fastest.</summary>
