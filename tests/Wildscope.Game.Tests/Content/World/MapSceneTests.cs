@@ -11,7 +11,7 @@ public class MapSceneTests
 {
     public static TheoryData<string> Maps => new(WildscopeGame.MapScenes());
 
-    private static void Load(HeadlessHost host, string map)
+    internal static void Load(HeadlessHost host, string map)
     {
         SceneManager.Register(map, s => MapBuilder.Build(s.Name));
         SceneManager.LoadSceneNow(map);

@@ -18,9 +18,7 @@ public class WorldLookTests
     private static void Load(HeadlessHost host, string map)
     {
         WorldContent.Register();
-        SceneManager.Register(map, s => MapBuilder.Build(s.Name));
-        SceneManager.LoadSceneNow(map);
-        host.Step();
+        MapSceneTests.Load(host, map);
     }
 
     /// <summary>
