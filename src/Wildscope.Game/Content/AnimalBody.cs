@@ -216,14 +216,14 @@ internal static class AnimalBody
             {
                 case AnimalHorns.Antlers:
                 {
+                    // A beam sweeping up, out and back, then forward at the crown, with a brow tine and tines off it.
                     var b = h.At(0.2f, 0.38f, side * 0.24f);
                     var m = 0.5f * k;
-                    Vector3[] beam = [P(b, 0, -0.03f, 0), P(b, 0.08f * m, 0.3f * m, -0.1f * m), P(b, 0.28f * m, 0.6f * m, -0.16f * m), P(b, 0.42f * m, 0.86f * m, -0.06f * m), P(b, 0.44f * m, 1.05f * m, 0.12f * m)];
-                    rig.Taper(Head, beam, 0.036f * k, 0.012f * k, h.Forward, 6, slot);
-                    // Brow tine forward, then tines rising off the beam.
-                    rig.Taper(Head, [P(beam[1], 0, -0.06f * m, 0), P(beam[1], 0.04f * m, 0.02f * m, 0.28f * m)], 0.022f * k, 0.008f * k, Vector3.UnitY, 5, slot);
-                    for (var t = 2; t <= 3; t++)
-                        rig.Taper(Head, [P(beam[t], -0.02f * m, -0.03f * m, 0), P(beam[t], 0.02f * m, 0.28f * m, 0.14f * m)], 0.02f * k, 0.007f * k, h.Forward, 5, slot);
+                    Vector3[] beam = [P(b, 0, -0.03f, 0), P(b, 0.1f * m, 0.3f * m, -0.1f * m), P(b, 0.34f * m, 0.62f * m, -0.2f * m), P(b, 0.52f * m, 0.9f * m, -0.12f * m), P(b, 0.56f * m, 1.12f * m, 0.08f * m)];
+                    rig.Taper(Head, beam, 0.042f * k, 0.014f * k, h.Forward, 6, slot);
+                    rig.Taper(Head, [P(beam[1], 0, -0.06f * m, 0), P(beam[1], 0.06f * m, 0.04f * m, 0.34f * m)], 0.026f * k, 0.009f * k, Vector3.UnitY, 5, slot);
+                    for (var t = 2; t <= 4; t++)
+                        rig.Taper(Head, [P(beam[t], -0.02f * m, -0.03f * m, 0), P(beam[t], (t == 4 ? 0.06f : -0.04f) * m, 0.36f * m, (t == 4 ? -0.1f : 0.2f) * m)], 0.024f * k, 0.008f * k, h.Forward, 5, slot);
                     break;
                 }
                 case AnimalHorns.Palmate:

@@ -48,7 +48,7 @@ internal sealed class AnimalRig
             rights[i] = right;
             ups[i] = Vector3.Cross(t, right);
             if (i > 0) along += Vector3.Distance(rings[i].Centre, rings[i - 1].Centre);
-            var u = slot >= 0 ? AnimalSkins.Column(slot) : AnimalSkins.CoatU(coatStart + along / _coatLength);
+            var u = slot >= 0 ? AnimalSkins.Column(slot) : AnimalSkins.CoatU(Mirror(coatStart + along / _coatLength));
             var r = rings[i];
             for (var k = 0; k <= sides; k++)
             {
@@ -78,7 +78,14 @@ internal sealed class AnimalRig
             }
         }
         if (capStart) Cap(bone, first, sides, rings[0], -tangents[0], slot, AnimalSkins.CoatU(coatStart));
-        if (capEnd) Cap(bone, first + (n - 1) * stride, sides, rings[n - 1], tangents[n - 1], slot, AnimalSkins.CoatU(coatStart + along / _coatLength));
+        if (capEnd) Cap(bone, first + (n - 1) * stride, sides, rings[n - 1], tangents[n - 1], slot, AnimalSkins.CoatU(Mirror(coatStart + along / _coatLength)));
+    }
+
+    /// <summary>Runs back along the coat past its end, so long parts keep their markings without a seam.</summary>
+    private static float Mirror(float u)
+    {
+        var t = u % 2f;
+        return t > 1f ? 2f - t : t;
     }
 
     /// <summary>A rounded end: a fan to a point pushed a little out along the tube.</summary>

@@ -28,7 +28,7 @@ public static class GroundShadows
                 var dy = (y + 0.5f) / size * 2f - 1f;
                 var r = MathF.Sqrt(dx * dx + dy * dy);
                 var a = Math.Clamp((1f - r) / 0.55f, 0f, 1f);
-                t.SetPixel(x, y, new Color(0.04f, 0.035f, 0.03f, 0.62f * a * a * (3f - 2f * a)));
+                t.SetPixel(x, y, new Color(0.04f, 0.035f, 0.03f, 0.75f * a * a * (3f - 2f * a)));
             }
         t.Apply();
         return _blob = t;
