@@ -119,7 +119,7 @@ public static class AnimalSkins
                     var count = zebra ? 0.95f : cat ? 1.15f : s.Name == AnimalName.Crocodile ? 0.7f : 0.55f;
                     var wobble = MathF.Sin(v * MathF.PI * 4f) * (zebra ? 1.3f : 0.8f) + MathF.Sin(v * MathF.PI * 2f + x * 0.05f) * 0.6f;
                     var wave = MathF.Sin(x * count + wobble);
-                    var edge = zebra ? -0.05f : cat ? 0.45f + 0.3f * MathF.Sin(v * MathF.PI * 6f + x * 0.13f) : 0.5f;
+                    var edge = zebra ? -0.05f : cat ? 0.62f + 0.25f * MathF.Sin(v * MathF.PI * 6f + x * 0.13f) : 0.5f;
                     var k = Math.Clamp((wave - edge) / 0.18f + 0.5f, 0f, 1f);
                     if (s.Name == AnimalName.Wildebeest) k *= 0.5f;
                     return Color.Lerp(coat, s.PatternColor, k);

@@ -14,7 +14,7 @@ public static class MapLooks
             Fog = new Color(0.86f, 0.89f, 0.93f), FogStart = 60f, FogEnd = 280f,
             Ambient = new Color(0.55f, 0.58f, 0.64f), Sun = new Color(1f, 0.97f, 0.92f), SunIntensity = 0.8f, SunPitch = 28f,
             GroundLow = new Color(0.8f, 0.85f, 0.93f), GroundHigh = new Color(0.97f, 0.98f, 1f), GroundSteep = new Color(0.52f, 0.54f, 0.58f),
-            Grain = 0.45f, Relief = 5f, Mountains = 55f, Trees = TreeKind.SnowPine, TreeCount = 300,
+            Grain = 0.3f, Relief = 5f, Mountains = 55f, Trees = TreeKind.SnowPine, TreeCount = 300,
             CrownA = new Color(0.16f, 0.3f, 0.26f), CrownB = new Color(0.22f, 0.36f, 0.3f), Rock = new Color(0.5f, 0.52f, 0.56f), Bushes = 0.1f,
             Tufts = 600, Tuft = new Color(0.46f, 0.42f, 0.34f), TuftTip = new Color(0.72f, 0.66f, 0.52f), TuftHeight = 0.8f,
             Pebbles = 150, Drifts = 420, Shrubs = 40, Clouds = 22, Cloud = new Color(0.94f, 0.95f, 0.97f),
