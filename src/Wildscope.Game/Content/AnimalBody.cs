@@ -369,7 +369,7 @@ internal static class AnimalBody
             new(Vector3.Lerp(hip, kneeAt, 0.55f), lw * (front ? 1.05f : 1.2f), lw * 0.9f),
             new(kneeAt, lw * 0.85f, lw * 0.75f),
         ];
-        rig.Tube(4 + i, upper, Vector3.UnitZ, 8, coatStart: 0.3f, capStart: false);
+        rig.Tube(4 + i, upper, Vector3.UnitZ, 6, coatStart: 0.3f, capStart: false);
         var footY = s.Paws ? lw * 0.9f : MathF.Min(0.09f, s.LegLength * 0.14f);
         var fetlock = new Vector3(knee.X, MathF.Max(footY + 0.02f, s.LegLength * 0.16f), knee.Z + (front ? 0f : lw * 0.3f));
         R[] lower =
@@ -379,13 +379,13 @@ internal static class AnimalBody
             new(fetlock, lw * 0.62f, lw * 0.58f),
             new(fetlock with { Y = footY }, lw * 0.66f, lw * 0.6f),
         ];
-        rig.Tube(8 + i, lower, Vector3.UnitZ, 8, coatStart: 0.55f, capEnd: false);
+        rig.Tube(8 + i, lower, Vector3.UnitZ, 6, coatStart: 0.55f, capEnd: false);
         var foot = fetlock with { Y = footY };
         var first = rig.Mesh.VertexCount;
         if (s.Paws)
-            rig.Tube(8 + i, [new R(foot + new Vector3(0, lw * 0.2f, 0), lw * 0.95f, lw * 0.8f), new R(foot + new Vector3(0, -lw * 0.55f, lw * 0.45f), lw * 1.05f, lw * 0.85f)], Vector3.UnitZ, 8, coatStart: 0.68f);
+            rig.Tube(8 + i, [new R(foot + new Vector3(0, lw * 0.2f, 0), lw * 0.95f, lw * 0.8f), new R(foot + new Vector3(0, -lw * 0.55f, lw * 0.45f), lw * 1.05f, lw * 0.85f)], Vector3.UnitZ, 6, coatStart: 0.68f);
         else
-            rig.Tube(8 + i, [new R(foot + Vector3.UnitY * 0.01f, lw * 0.7f, lw * 0.64f), new R(foot with { Y = 0.005f } + Vector3.UnitZ * lw * 0.15f, lw * 0.82f, lw * 0.7f)], Vector3.UnitZ, 8, AnimalSkins.DarkSlot);
+            rig.Tube(8 + i, [new R(foot + Vector3.UnitY * 0.01f, lw * 0.7f, lw * 0.64f), new R(foot with { Y = 0.005f } + Vector3.UnitZ * lw * 0.15f, lw * 0.82f, lw * 0.7f)], Vector3.UnitZ, 6, AnimalSkins.DarkSlot);
         // The sole rests on the ground, neither sunk into it nor above it.
         var low = float.MaxValue;
         for (var v = first; v < rig.Mesh.VertexCount; v++) low = MathF.Min(low, rig.Mesh.Vertices[v].Y);

@@ -11,8 +11,8 @@ namespace Wildscope.Game.Content;
 /// <summary>
 /// Builds the object template of an animal kind from its shape: a skinned low-poly body on a small skeleton with
 /// its animator (idle variants, move, two hurts, die with its death event), the organs with their own materials and
-/// colliders, the hit volumes, the skin collider, the aim point, the view volume, and a character controller or,
-/// for flyers, a kinematic body.
+/// colliders, the hit volumes, the skin collider, the aim point, the view volume, a contact shadow on the ground,
+/// and a character controller or, for flyers, a kinematic body.
 /// </summary>
 public static class AnimalBuilder
 {

@@ -117,7 +117,7 @@ internal sealed class AnimalRig
     {
         var m = Mesh;
         var first = m.VertexCount;
-        m.Sphere(Vector3.Zero, 1f, 6, 4, Color.White);
+        m.Sphere(Vector3.Zero, 1f, 5, 3, Color.White);
         for (var i = first; i < m.VertexCount; i++)
         {
             var p = m.Vertices[i];

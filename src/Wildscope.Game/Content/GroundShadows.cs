@@ -9,7 +9,7 @@ namespace Wildscope.Game.Content;
 /// </summary>
 public static class GroundShadows
 {
-    private const int Grid = 3;
+    private const int Grid = 2;
     private static Texture2D? _blob;
     private static Material? _material;
 

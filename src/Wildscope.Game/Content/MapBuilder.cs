@@ -10,8 +10,8 @@ using Color = Wildscope.Engine.Rendering.Color;
 namespace Wildscope.Game.Content;
 
 /// <summary>
-/// Builds a map scene from its name: terrain with its collider and navigation, sky, fog and sun, batched trees and
-/// stones, the birth points with their routes under "Pos_Long", the aim volumes and the parked bullet-camera rig.
+/// Builds a map scene from its name: textured terrain with its collider and navigation, sky dome, fog and sun,
+/// batched trees and stones with their shadows on the ground, the birth points with their routes under "Pos_Long", the aim volumes and the parked bullet-camera rig.
 /// Everything is drawn from the name, so a map looks the same on every start.
 /// </summary>
 public static class MapBuilder

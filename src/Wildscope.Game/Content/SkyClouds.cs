@@ -28,11 +28,11 @@ public static class SkyClouds
             var along = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a));
             var up = Vector3.Normalize(Vector3.Cross(along, dir));
             var width = rnd.Range(50f, 110f);
-            var puffs = rnd.Range(4, 8);
+            var puffs = rnd.Range(3, 6);
             for (var k = 0; k < puffs; k++)
             {
                 var t = k / (puffs - 1f) - 0.5f;
-                var r = width * rnd.Range(0.2f, 0.3f) * (1f - MathF.Abs(t) * 0.9f);
+                var r = width * rnd.Range(0.24f, 0.34f) * (1f - MathF.Abs(t) * 0.8f);
                 var puff = at + along * (t * width) + up * rnd.Range(0f, r * 0.35f);
                 Puff(b, puff, r, along, up, -dir, look);
             }
@@ -46,7 +46,7 @@ public static class SkyClouds
     private static void Puff(MeshBuilder.Builder b, Vector3 at, float radius, Vector3 along, Vector3 up, Vector3 toward, MapLook look)
     {
         var first = b.VertexCount;
-        b.Sphere(Vector3.Zero, 1f, 8, 4, Color.White);
+        b.Sphere(Vector3.Zero, 1f, 7, 3, Color.White);
         var under = Color.Lerp(look.Cloud, look.SkyHorizon, 0.45f) * 0.92f;
         for (var i = first; i < b.VertexCount; i++)
         {
