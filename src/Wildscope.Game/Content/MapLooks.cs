@@ -50,7 +50,7 @@ public static class MapLooks
             Relief = 5f, Mountains = 28f, Trees = TreeKind.Cactus, TreeCount = 150,
             CrownA = new Color(0.36f, 0.52f, 0.28f), CrownB = new Color(0.44f, 0.58f, 0.3f), Trunk = new Color(0.5f, 0.4f, 0.3f),
             Rock = new Color(0.66f, 0.42f, 0.3f), Bushes = 0.45f,
-            Tufts = 900, Tuft = new Color(0.5f, 0.44f, 0.26f), TuftTip = new Color(0.78f, 0.68f, 0.42f), TuftHeight = 0.7f, Pebbles = 1100, Clouds = 10,
+            Tufts = 900, Tuft = new Color(0.5f, 0.44f, 0.26f), TuftTip = new Color(0.78f, 0.68f, 0.42f), TuftHeight = 0.7f, Pebbles = 1100, Clouds = 14,
         },
         ["ForestNight"] = new MapLook
         {

@@ -7,7 +7,7 @@ namespace Wildscope.Game.Content;
 
 /// <summary>
 /// Banks of cloud just inside the sky dome, most of them low over the horizon where a scope aimed at the routes
-/// shows the sky, a few higher up. They are unlit, which keeps them clear of the fog, and all of them are one mesh.
+/// shows the sky, most of them ahead of the birth points, a few higher up. They are unlit, which keeps them clear of the fog, and all of them are one mesh.
 /// </summary>
 public static class SkyClouds
 {
@@ -20,14 +20,17 @@ public static class SkyClouds
         var distance = SkyDome.Radius * 0.95f;
         for (var i = 0; i < look.Clouds; i++)
         {
-            var a = turn + i * MathF.PI * 2f / look.Clouds + rnd.Range(-0.2f, 0.2f);
+            // Two banks in three gather over the horizon the birth points face, where the scope looks; the rest ring the sky.
+            var a = i % 3 != 2
+                ? MathF.PI * 0.5f + rnd.Range(-0.66f, 0.66f)
+                : turn + i * MathF.PI * 2f / look.Clouds + rnd.Range(-0.2f, 0.2f);
             // Most banks sit a few degrees over the horizon, the others higher.
-            var elevation = (rnd.Value < 0.7f ? rnd.Range(1.8f, 5.5f) : rnd.Range(7f, 20f)) * Quat.Deg2Rad;
+            var elevation = (rnd.Value < 0.7f ? rnd.Range(1f, 4f) : rnd.Range(6f, 18f)) * Quat.Deg2Rad;
             var dir = new Vector3(MathF.Cos(elevation) * MathF.Cos(a), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Sin(a));
             var at = centre + dir * distance;
             var along = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a));
             var up = Vector3.Normalize(Vector3.Cross(along, dir));
-            var width = rnd.Range(50f, 110f);
+            var width = rnd.Range(70f, 130f);
             var puffs = rnd.Range(3, 6);
             for (var k = 0; k < puffs; k++)
             {
@@ -46,7 +49,7 @@ public static class SkyClouds
     private static void Puff(MeshBuilder.Builder b, Vector3 at, float radius, Vector3 along, Vector3 up, Vector3 toward, MapLook look)
     {
         var first = b.VertexCount;
-        b.Sphere(Vector3.Zero, 1f, 7, 3, Color.White);
+        b.Sphere(Vector3.Zero, 1f, 8, 4, Color.White);
         var under = Color.Lerp(look.Cloud, look.SkyHorizon, 0.45f) * 0.92f;
         for (var i = first; i < b.VertexCount; i++)
         {
