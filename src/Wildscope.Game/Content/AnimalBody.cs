@@ -32,7 +32,7 @@ internal static class AnimalBody
         }
         Trunk(rig, s, bodyAt);
         Neckline(rig, s, neckAt, headAt, 10);
-        var head = Skull(rig, s, headAt, s.Gait == AnimalGait.Stalk || s.Paws ? 10f : s.HeadTilt);
+        var head = Skull(rig, s, headAt, s.HeadTilt);
         Ears(rig, s, head);
         Horns(rig, s, head);
         if (s.Trunk) TrunkAndTusks(rig, s, head);

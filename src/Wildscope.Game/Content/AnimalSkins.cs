@@ -6,7 +6,7 @@ namespace Wildscope.Game.Content;
 
 /// <summary>
 /// The skin texture of each kind: the coat with its markings on the left, and a column per solid colour on the
-/// right (dark parts, horn, mane, belly), so one texture carries the whole animal and blood holes land on the coat.
+/// right (belly, dark parts, horn, mane), so one texture carries the whole animal and blood holes land on the coat.
 /// The coat runs along a body part across the texture's width and around it down its height: top at both edges,
 /// belly in the middle, so the back is darker and the belly paler wherever a part is seen from.
 /// </summary>

@@ -58,14 +58,14 @@ public static class GroundShadows
                 p.Y = height == null ? at.Y + 0.03f : height(p) + 0.06f;
                 b.Vertex(p, Vector3.UnitY, new Vector2(u, v), Color.White);
             }
-        var above = at + Vector3.UnitY * 50f;
+        var below = at - Vector3.UnitY * 50f;
         for (var z = 0; z < Grid; z++)
             for (var x = 0; x < Grid; x++)
             {
                 var i = first + z * (Grid + 1) + x;
                 // Faces turned up, towards the cameras above the ground.
-                b.TriangleOut(i, i + Grid + 1, i + Grid + 2, above - Vector3.UnitY * 100f);
-                b.TriangleOut(i, i + Grid + 2, i + 1, above - Vector3.UnitY * 100f);
+                b.TriangleOut(i, i + Grid + 1, i + Grid + 2, below);
+                b.TriangleOut(i, i + Grid + 2, i + 1, below);
             }
     }
 }
