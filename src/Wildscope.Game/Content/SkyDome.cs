@@ -5,7 +5,7 @@ using Wildscope.Engine.Rendering;
 namespace Wildscope.Game.Content;
 
 /// <summary>
-/// The sky as a dome of vertex colours around the hunting ground: the map's fog colour at and below the horizon,
+/// The sky as a dome of vertex colours around the hunting ground: the map's fog colour at and just below the horizon,
 /// rising through the horizon colour to the zenith colour. It is unlit and made first, so it is drawn before the
 /// scenery, and it lies inside every camera's far plane from anywhere on the map.
 /// </summary>
@@ -14,8 +14,11 @@ public static class SkyDome
     public const float Radius = 370f;
     private const int Segments = 40;
 
-    /// <summary>Elevations of the dome's rings in degrees, closer near the horizon where the colour changes fastest.</summary>
-    private static readonly float[] Rings = [-90f, -8f, 0f, 1f, 2f, 3.5f, 5f, 7f, 10f, 14f, 20f, 28f, 40f, 58f, 90f];
+    /// <summary>
+    /// Elevations of the dome's rings in degrees, closer near the horizon where the colour changes fastest. It stops a
+    /// little under the horizon: lower down the ground always stands in front, and every pixel of sky costs a fill.
+    /// </summary>
+    private static readonly float[] Rings = [-4f, 0f, 1f, 2f, 3.5f, 5f, 7f, 10f, 14f, 20f, 28f, 40f, 58f, 90f];
 
     public static void Build(MapLook look, Vector3 centre)
     {
