@@ -23,9 +23,9 @@ public static class MapLooks
         {
             SkyTop = new Color(0.42f, 0.52f, 0.66f), SkyHorizon = new Color(0.78f, 0.78f, 0.8f),
             Fog = new Color(0.74f, 0.76f, 0.79f), FogStart = 50f, FogEnd = 250f,
-            Ambient = new Color(0.5f, 0.5f, 0.55f), Sun = new Color(1f, 0.9f, 0.78f), SunIntensity = 0.75f, SunPitch = 18f, SunYaw = 40f,
+            Ambient = new Color(0.6f, 0.6f, 0.65f), Sun = new Color(1f, 0.9f, 0.78f), SunIntensity = 0.8f, SunPitch = 22f, SunYaw = 40f,
             GroundLow = new Color(0.84f, 0.86f, 0.89f), GroundHigh = new Color(0.72f, 0.71f, 0.68f), GroundSteep = new Color(0.42f, 0.38f, 0.34f),
-            Grain = 0.6f, Relief = 9f, Mountains = 40f, Trees = TreeKind.Pine, TreeCount = 380,
+            Grain = 0.4f, Relief = 9f, Mountains = 40f, Trees = TreeKind.Pine, TreeCount = 380,
             CrownA = new Color(0.2f, 0.3f, 0.22f), CrownB = new Color(0.3f, 0.36f, 0.28f), Rock = new Color(0.46f, 0.44f, 0.42f), Bushes = 0.3f,
             Tufts = 1800, Tuft = new Color(0.5f, 0.48f, 0.36f), TuftTip = new Color(0.78f, 0.74f, 0.58f), TuftHeight = 0.9f,
             Pebbles = 350, Drifts = 180, Clouds = 22, Cloud = new Color(0.86f, 0.87f, 0.9f),
