@@ -37,6 +37,17 @@ public sealed record AnimalShape
     public float HornSize { get; init; } = 1f;
     public Color? Mane { get; init; }
     public bool Hump { get; init; }
+    /// <summary>Metres the withers stand above the hips (a hyena's sloping back); negative for a higher rump.</summary>
+    public float Rise { get; init; }
+    /// <summary>How far the belly is drawn up behind the ribs, 0 for a barrel, 1 for a greyhound's waist.</summary>
+    public float Tuck { get; init; } = 0.2f;
+    /// <summary>Girth of the chest and of the haunches against the body's size.</summary>
+    public float Chest { get; init; } = 1f;
+    public float Haunch { get; init; } = 1f;
+    /// <summary>Degrees the head points down from level.</summary>
+    public float HeadTilt { get; init; } = 25f;
+    /// <summary>Soft feet instead of hooves.</summary>
+    public bool Paws { get; init; }
     public bool Trunk { get; init; }
     public AnimalGait Gait { get; init; } = AnimalGait.Trot;
     /// <summary>Seconds of one full stride at animation speed 1.</summary>

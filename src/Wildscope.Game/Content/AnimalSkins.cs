@@ -7,28 +7,23 @@ namespace Wildscope.Game.Content;
 /// <summary>
 /// The skin texture of each kind: the coat with its markings on the left, and a column per solid colour on the
 /// right (belly, dark parts, horn, mane), so one texture carries the whole animal and blood holes land on the coat.
+/// The coat runs along a body part across the texture's width and around it down its height: top at both edges,
+/// belly in the middle, so the back is darker and the belly paler wherever a part is seen from.
 /// </summary>
 public static class AnimalSkins
 {
-    public const int Size = 64;
-    public const int CoatWidth = 40;
+    public const int Size = 128;
+    public const int CoatWidth = 104;
+    private const int SlotWidth = 6;
     private static readonly Dictionary<AnimalName, Texture2D> Cache = new();
 
     /// <summary>Horizontal texture coordinate of a solid colour column.</summary>
-    public static float Column(int slot) => (CoatWidth + 3f + slot * 6f) / Size;
+    public static float Column(int slot) => (CoatWidth + SlotWidth * 0.5f + slot * SlotWidth) / Size;
 
     public const int BellySlot = 0, DarkSlot = 1, HornSlot = 2, ManeSlot = 3;
 
-    /// <summary>Maps a part's own 0..1 coordinates into the coat area.</summary>
-    public static float CoatU(float u) => Math.Clamp(u, 0f, 1f) * (CoatWidth - 1f) / Size;
-
-    /// <summary>Zebras are as much black as white; cats carry narrow stripes on their coat.</summary>
-    private static float StripeEdge(AnimalName name) => name switch
-    {
-        AnimalName.Zebra => 0.05f,
-        AnimalName.Tiger or AnimalName.WhiteTiger => 0.7f,
-        _ => 0.45f,
-    };
+    /// <summary>Maps a part's own 0..1 coordinate along it into the coat area.</summary>
+    public static float CoatU(float u) => (0.5f + Math.Clamp(u, 0f, 1f) * (CoatWidth - 1f)) / Size;
 
     /// <summary>One skin per animal kind, indexed by its number; kinds without a body of their own get none.</summary>
     public static Texture2D?[] ByIndex()
@@ -43,53 +38,163 @@ public static class AnimalSkins
         if (Cache.TryGetValue(shape.Name, out var cached)) return cached;
         var tex = new Texture2D(Size, Size) { Name = shape.Name + "Skin" };
         var rnd = new SeededRandom(DeviceInfo.StableHash(shape.Name.ToString()));
-        var coat = shape.Coat;
-        var pattern = shape.PatternColor;
-        var spots = new (float x, float y, float r)[shape.Pattern == AnimalPattern.Patches ? 14 : 26];
-        for (var i = 0; i < spots.Length; i++)
-            spots[i] = (rnd.Range(0f, CoatWidth), rnd.Range(0f, Size), shape.Pattern == AnimalPattern.Patches ? rnd.Range(4f, 7f) : rnd.Range(1.2f, 2.4f));
+        var marks = new Marks(shape, rnd);
         for (var y = 0; y < Size; y++)
+        {
+            var v = (y + 0.5f) / Size;
+            var fromTop = MathF.Min(v, 1f - v) * 2f;
             for (var x = 0; x < CoatWidth; x++)
             {
-                var grain = 0.94f + 0.06f * MathF.Sin(x * 1.7f + y * 2.3f) * MathF.Cos(y * 0.9f);
-                var c = coat * grain;
-                switch (shape.Pattern)
-                {
-                    case AnimalPattern.Stripes:
-                        var edge = StripeEdge(shape.Name);
-                        var cat = edge > 0.5f;
-                        var wave = MathF.Sin(x * (cat ? 1.45f : 0.9f) + MathF.Sin(y * 0.25f) * (cat ? 0.9f : 1.6f));
-                        // Cats' stripes taper and break off along their length; a soft edge keeps them from
-                        // stepping into blocks on a small texture.
-                        if (cat) edge += 0.18f * MathF.Sin(y * 0.37f + x * 0.21f) + 0.08f * MathF.Sin(y * 1.1f);
-                        var k = Math.Clamp((wave - edge) / 0.14f + 0.5f, 0f, 1f);
-                        c = Color.Lerp(c, pattern, k);
-                        break;
-                    case AnimalPattern.Spots:
-                    case AnimalPattern.Dapples:
-                        foreach (var s in spots)
-                        {
-                            var d = MathF.Sqrt((x - s.x) * (x - s.x) + (y - s.y) * (y - s.y));
-                            if (d < s.r) { c = shape.Pattern == AnimalPattern.Spots && d < s.r * 0.45f && shape.Name is AnimalName.Leopard or AnimalName.SnowLeopard ? coat * 0.92f : pattern; break; }
-                        }
-                        break;
-                    case AnimalPattern.Patches:
-                        foreach (var s in spots)
-                        {
-                            var d = MathF.Sqrt((x - s.x) * (x - s.x) + (y - s.y) * (y - s.y));
-                            if (d < s.r) { c = pattern * (0.9f + 0.1f * grain); break; }
-                        }
-                        break;
-                }
+                var grain = 1f + 0.035f * (rnd.Value - 0.5f) + 0.04f * MathF.Sin(x * 0.37f + MathF.Sin(y * 0.21f) * 2f);
+                var c = marks.At(x, y, shape.Coat) * grain;
+                // Darker along the back, paler or belly-coloured underneath.
+                c *= 0.86f + 0.14f * Smooth(Math.Clamp(fromTop * 2.2f, 0f, 1f));
+                if (shape.Belly is { } belly)
+                    c = Color.Lerp(c, belly * grain, Smooth(Math.Clamp((fromTop - 0.68f) / 0.14f, 0f, 1f)));
                 tex.SetPixel(x, y, c.WithAlpha(1f));
             }
+        }
         Color[] solids = [shape.BellyColor, shape.Dark, shape.HornColor, shape.Mane ?? shape.Coat * 0.8f];
         for (var slot = 0; slot < solids.Length; slot++)
             for (var y = 0; y < Size; y++)
-                for (var x = CoatWidth + slot * 6; x < Math.Min(Size, CoatWidth + slot * 6 + 6); x++)
+                for (var x = CoatWidth + slot * SlotWidth; x < Math.Min(Size, CoatWidth + (slot + 1) * SlotWidth); x++)
                     tex.SetPixel(x, y, solids[slot].WithAlpha(1f));
         tex.Apply();
         Cache[shape.Name] = tex;
         return tex;
+    }
+
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    /// <summary>The markings of one kind, looked up from a jittered grid of points that wraps around the girth.</summary>
+    private sealed class Marks
+    {
+        private readonly AnimalShape _s;
+        private readonly int _cell;
+        private readonly int _cols, _rows;
+        private readonly float _pitch;
+        private readonly float[] _px, _py, _r, _pick;
+
+        public Marks(AnimalShape s, IRandom rnd)
+        {
+            _s = s;
+            _cell = s.Pattern switch
+            {
+                AnimalPattern.Patches => s.Name == AnimalName.Giraffe ? 13 : 26,
+                AnimalPattern.Spots => s.Name is AnimalName.Hyenas or AnimalName.WhiteHyenas ? 12 : s.Name == AnimalName.Cheeteh ? 6 : 9,
+                AnimalPattern.Dapples => 10,
+                _ => 16,
+            };
+            _cols = (CoatWidth + _cell - 1) / _cell + 1;
+            _rows = Size / _cell;
+            // Rows share the girth evenly, so the grid closes around it.
+            _pitch = Size / (float)_rows;
+            var n = _cols * _rows;
+            _px = new float[n];
+            _py = new float[n];
+            _r = new float[n];
+            _pick = new float[n];
+            for (var j = 0; j < _rows; j++)
+                for (var i = 0; i < _cols; i++)
+                {
+                    var k = j * _cols + i;
+                    _px[k] = (i + rnd.Range(0.2f, 0.8f)) * _cell;
+                    _py[k] = (j + rnd.Range(0.2f, 0.8f)) * _pitch;
+                    _r[k] = rnd.Range(0.75f, 1.15f);
+                    _pick[k] = rnd.Value;
+                }
+        }
+
+        public Color At(int x, int y, Color coat)
+        {
+            var s = _s;
+            var v = (y + 0.5f) / Size;
+            switch (s.Pattern)
+            {
+                case AnimalPattern.Stripes:
+                {
+                    // Bands across the length; the wobble repeats around the girth so the ring closes.
+                    var zebra = s.Name == AnimalName.Zebra;
+                    var cat = s.Name is AnimalName.Tiger or AnimalName.WhiteTiger;
+                    var count = zebra ? 0.95f : cat ? 1.15f : s.Name == AnimalName.Crocodile ? 0.7f : 0.55f;
+                    var wobble = MathF.Sin(v * MathF.PI * 4f) * (zebra ? 1.3f : 0.8f) + MathF.Sin(v * MathF.PI * 2f + x * 0.05f) * 0.6f;
+                    var wave = MathF.Sin(x * count + wobble);
+                    var edge = zebra ? -0.05f : cat ? 0.62f + 0.25f * MathF.Sin(v * MathF.PI * 6f + x * 0.13f) : 0.5f;
+                    var k = Math.Clamp((wave - edge) / 0.18f + 0.5f, 0f, 1f);
+                    if (s.Name == AnimalName.Wildebeest) k *= 0.5f;
+                    return Color.Lerp(coat, s.PatternColor, k);
+                }
+                case AnimalPattern.Spots:
+                case AnimalPattern.Dapples:
+                {
+                    var (d, k) = Nearest(x, y);
+                    var r = _r[k] * _cell * (s.Pattern == AnimalPattern.Dapples ? 0.2f : s.Name == AnimalName.Cheeteh ? 0.3f : 0.34f);
+                    if (s.Pattern == AnimalPattern.Dapples)
+                    {
+                        // White dapples along the upper flanks only.
+                        var band = MathF.Min(v, 1f - v);
+                        if (band < 0.1f || band > 0.3f) return coat;
+                        return Color.Lerp(coat, s.PatternColor, Edge(d, r));
+                    }
+                    if (s.Name is AnimalName.Leopard or AnimalName.SnowLeopard)
+                    {
+                        // Rosettes: a dark broken ring around a centre a shade deeper than the coat.
+                        var gap = MathF.Sin(MathF.Atan2(y + 0.5f - _py[k], x + 0.5f - _px[k]) * 3f + _pick[k] * 6f) < -0.55f;
+                        var ring = gap ? 0f : Edge(MathF.Abs(d - r * 0.75f), r * 0.3f);
+                        var inner = Edge(d, r * 0.55f) * 0.25f;
+                        return Color.Lerp(Color.Lerp(coat, coat * 0.82f, inner), s.PatternColor, ring);
+                    }
+                    return Color.Lerp(coat, s.PatternColor, Edge(d, r));
+                }
+                case AnimalPattern.Patches:
+                {
+                    var (d1, d2, k) = Nearest2(x, y);
+                    if (s.Name == AnimalName.Giraffe)
+                        // Dark polygons parted by pale lines where two cells meet.
+                        return Color.Lerp(coat, s.PatternColor, Math.Clamp((d2 - d1 - 1.6f) / 1.2f, 0f, 1f));
+                    return _pick[k] < 0.45f ? Color.Lerp(coat, s.PatternColor, Math.Clamp((d2 - d1 - 0.5f) / 1.5f, 0f, 1f)) : coat;
+                }
+                default:
+                    return coat;
+            }
+        }
+
+        private static float Edge(float d, float r) => Math.Clamp(r - d + 0.5f, 0f, 1f);
+
+        private (float d, int k) Nearest(int x, int y)
+        {
+            var (d1, _, k) = Nearest2(x, y);
+            return (d1, k);
+        }
+
+        /// <summary>Distances to the nearest and second-nearest grid points, wrapping around the girth.</summary>
+        private (float d1, float d2, int k) Nearest2(int x, int y)
+        {
+            var ci = x / _cell;
+            var cj = (int)(y / _pitch);
+            float d1 = float.MaxValue, d2 = float.MaxValue;
+            var best = 0;
+            for (var dj = -1; dj <= 1; dj++)
+                for (var di = -1; di <= 1; di++)
+                {
+                    var i = ci + di;
+                    if (i < 0 || i >= _cols) continue;
+                    var j = ((cj + dj) % _rows + _rows) % _rows;
+                    var k = j * _cols + i;
+                    var dy = y + 0.5f - _py[k];
+                    if (dy > Size / 2f) dy -= Size;
+                    if (dy < -Size / 2f) dy += Size;
+                    var dx = x + 0.5f - _px[k];
+                    var d = MathF.Sqrt(dx * dx + dy * dy);
+                    if (d < d1)
+                    {
+                        d2 = d1;
+                        d1 = d;
+                        best = k;
+                    }
+                    else if (d < d2) d2 = d;
+                }
+            return (d1, d2, best);
+        }
     }
 }

@@ -76,7 +76,7 @@ public static class GroundDetail
     private static void Tuft(MeshBuilder.Builder b, Vector3 at, MapLook look, IRandom rnd)
     {
         var blades = rnd.Range(3, 6);
-        var size = rnd.Range(0.35f, 0.8f) * look.TuftHeight;
+        var size = rnd.Range(0.16f, 0.42f) * look.TuftHeight;
         var baseColour = Color.Lerp(look.Tuft * 0.7f, look.Tuft, rnd.Value);
         var tipColour = Color.Lerp(look.Tuft * 1.15f, look.TuftTip, rnd.Range(0.3f, 1f));
         var turn = rnd.Range(0f, MathF.PI * 2f);
@@ -84,8 +84,8 @@ public static class GroundDetail
         {
             var a = turn + k * MathF.PI * 2f / blades + rnd.Range(-0.3f, 0.3f);
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            var across = new Vector3(-dir.Z, 0, dir.X) * (0.05f + size * 0.06f);
-            var root = at + dir * 0.05f - Vector3.UnitY * 0.05f;
+            var across = new Vector3(-dir.Z, 0, dir.X) * (0.022f + size * 0.05f);
+            var root = at + dir * 0.03f - Vector3.UnitY * 0.05f;
             var tip = at + dir * size * rnd.Range(0.25f, 0.55f) + Vector3.UnitY * size * rnd.Range(0.7f, 1.1f);
             // Up-facing normals shade the blades like the ground they grow from.
             var i0 = b.Vertex(root - across, Vector3.UnitY, Vector2.Zero, baseColour);
@@ -203,7 +203,8 @@ public static class GroundDetail
         var a = rnd.Range(0f, MathF.PI * 2f);
         var fwd = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * size;
         var right = new Vector3(-fwd.Z, 0, fwd.X) * 0.6f;
-        var lift = Vector3.UnitY * 0.03f;
+        // Lifted clear of the ground's flat cells, which lie a little above the sampled height in hollows.
+        var lift = Vector3.UnitY * 0.09f;
         var i0 = b.Vertex(at + lift - fwd, Vector3.UnitY, Vector2.Zero, colour);
         var i1 = b.Vertex(at + lift + right, Vector3.UnitY, Vector2.UnitX, colour);
         var i2 = b.Vertex(at + lift + fwd, Vector3.UnitY, Vector2.One, colour);

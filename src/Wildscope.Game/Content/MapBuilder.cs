@@ -10,10 +10,10 @@ using Color = Wildscope.Engine.Rendering.Color;
 namespace Wildscope.Game.Content;
 
 /// <summary>
-/// Builds a map scene from its name: terrain with its collider and navigation, sky, fog and sun, batched trees and
-/// stones, the birth points with their routes under "Pos_Long", the aim volumes and the parked bullet-camera rig.
-/// Everything is drawn from the name, so a map looks the same on every start. The build runs in steps short enough
-/// for a frame each behind the loading screen, or all at once.
+/// Builds a map scene from its name: textured terrain with its collider and navigation, sky dome, fog and sun,
+/// batched trees and stones with their shadows on the ground, the birth points with their routes under "Pos_Long",
+/// the aim volumes and the parked bullet-camera rig. Everything is drawn from the name, so a map looks the same on
+/// every start. The build runs in steps short enough for a frame each behind the loading screen, or all at once.
 /// </summary>
 public static class MapBuilder
 {
@@ -25,6 +25,8 @@ public static class MapBuilder
     private static readonly Vector3 HuntCentre = new(0, 0, 20);
     // Navigation rows baked per step: a few milliseconds' worth.
     private const int NavRowsPerStep = 32;
+    /// <summary>The sky's centre at about the shooter's eye height, so its horizon ring lies level with the eye.</summary>
+    private static readonly Vector3 SkyCentre = new(0, 5f, 20);
 
     public static void Build(string map)
     {
@@ -51,7 +53,7 @@ public static class MapBuilder
         yield return 0.25f;
         GroundDetail.Build(look, layout, seed, Half, HuntCentre, HeightAt);
         yield return 0.5f;
-        SkyClouds.Build(look, seed, HuntCentre);
+        SkyClouds.Build(look, seed, SkyCentre);
         yield return 0.55f;
         StaticBatching.Combine(scenery, 64f);
         StaticBatching.Combine(ground, 96f);
@@ -66,6 +68,7 @@ public static class MapBuilder
 
     private static void Sky(MapLook look)
     {
+        SkyDome.Build(look, SkyCentre);
         RenderSettings.SkyTop = look.SkyTop;
         RenderSettings.SkyHorizon = look.SkyHorizon;
         RenderSettings.Fog = true;
@@ -84,7 +87,7 @@ public static class MapBuilder
         var rnd = new SeededRandom(seed ^ 0x2f6b);
         var ph = new float[6];
         for (var i = 0; i < ph.Length; i++) ph[i] = rnd.Range(0f, MathF.PI * 2f);
-        float Height(float x, float z)
+        float Raw(float x, float z)
         {
             var h = look.Relief * (0.55f * MathF.Sin(x * 0.021f + ph[0]) * MathF.Cos(z * 0.017f + ph[1])
                                    + 0.3f * MathF.Sin(x * 0.037f + z * 0.029f + ph[2])
@@ -101,6 +104,30 @@ public static class MapBuilder
             var peaks = 0.65f + 0.35f * MathF.Sin(MathF.Atan2(z, x) * 7f + ph[5]) * MathF.Cos(r * 0.05f);
             return h + look.Mountains * ring * peaks;
         }
+        // Ahead of each birth point the land stays under the shooter's eye line, so a scope aimed at a route keeps
+        // sky at the top of its view; to the sides and behind, the hills and mountains rise freely.
+        var eyes = new Vector3[layout.BirthPoints.Count];
+        for (var b = 0; b < eyes.Length; b++)
+        {
+            var at = layout.BirthPoints[b];
+            eyes[b] = at with { Y = Raw(at.X, at.Z) + ShooterBuilder.EyeHeight };
+        }
+        var slope = MathF.Tan(-1.6f * Quat.Deg2Rad);
+        float Height(float x, float z)
+        {
+            var h = Raw(x, z);
+            for (var b = 0; b < eyes.Length; b++)
+            {
+                var v = new Vector2(x - eyes[b].X, z - eyes[b].Z);
+                var d = v.Length();
+                if (d < 8f) continue;
+                var off = MathF.Abs(Quat.Wrap360(MathF.Atan2(v.X, v.Y) / Quat.Deg2Rad - layout.BirthYaws[b] + 180f) - 180f);
+                var fan = 1f - Math.Clamp((off - 70f) / 22f, 0f, 1f);
+                var cap = eyes[b].Y + d * slope;
+                if (h > cap) h = cap + (h - cap) * (1f - fan * Math.Clamp((d - 8f) / 12f, 0f, 1f));
+            }
+            return h;
+        }
         var cell = Size / Cells;
         var field = new HeightField(Cells + 1, Cells + 1, cell);
         for (var z = 0; z <= Cells; z++)
@@ -111,7 +138,8 @@ public static class MapBuilder
         root = new GameObject("Ground") { Layer = HardCode.SCENE_LAYER };
         root.Transform.Position = new Vector3(-Half, 0, -Half);
         root.AddComponent<TerrainCollider>().Data = field;
-        var lit = new Material(Shader.Lit) { Name = "Ground" };
+        var lit = new Material(Shader.Lit) { Name = "Ground", MainTexture = GroundTexture.Make(seed, look.Grain) };
+        var lift = GroundTexture.Lift(look.Grain);
         var mountainLine = look.Mountains * 0.45f;
         Color Tint(Vector3 p, Vector3 n)
         {
@@ -125,13 +153,17 @@ public static class MapBuilder
             c *= 0.94f + 0.07f * patch + 0.08f * grain;
             c = Color.Lerp(c, look.GroundSteep, Math.Clamp((0.9f - n.Y) * 5f, 0f, 1f));
             if (p.Y > mountainLine) c = Color.Lerp(c, look.GroundSteep * 1.05f, Math.Clamp((p.Y - mountainLine) / 12f, 0f, 0.8f));
-            return c;
+            return (c * lift).WithAlpha(1f);
         }
         const int chunk = 30;
         for (var cz = 0; cz < Cells; cz += chunk)
             for (var cx = 0; cx < Cells; cx += chunk)
             {
                 var mesh = MeshBuilder.Terrain(field, cx, cz, cx + chunk, cz + chunk, Tint);
+                // The grain repeats by the metre, not once over the map.
+                var uv = new Vector2[mesh.VertexCount];
+                for (var i = 0; i < uv.Length; i++) uv[i] = new Vector2(mesh.Vertices[i].X, mesh.Vertices[i].Z) / GroundTexture.Tile;
+                mesh.Uv = uv;
                 var r = MeshRenderer.Create($"Ground {cx},{cz}", mesh, lit, root.Transform);
                 r.GameObject.Layer = HardCode.SCENE_LAYER;
             }
@@ -144,6 +176,8 @@ public static class MapBuilder
         var bush = SceneryMeshes.Bush(Color.Lerp(look.CrownA, look.GroundLow, 0.35f));
         var lit = new Material(Shader.Lit);
         var patchPhase = rnd.Range(0f, 6f);
+        var shadows = new MeshBuilder.Builder();
+        var (shadowYaw, shadowReach) = ShadowFall(look);
         var placed = 0;
         for (var tries = 0; placed < look.TreeCount && tries < look.TreeCount * 8; tries++)
         {
@@ -167,18 +201,28 @@ public static class MapBuilder
             var mr = MeshRenderer.Create(go.Name, isBush ? bush : meshes[rnd.Range(0, meshes.Length)], new Material(lit) { Color = tint }, go.Transform);
             mr.IsStatic = true;
             mr.GameObject.Layer = go.Layer;
+            var spread = (isBush ? 0.9f : look.Trees == TreeKind.Cactus ? 0.7f : 1.9f) * s;
+            var fall = isBush ? 0.3f : shadowReach * s;
+            GroundShadows.Add(shadows, p + new Vector3(MathF.Sin(shadowYaw), 0, MathF.Cos(shadowYaw)) * fall * 0.5f, spread, spread + fall * 0.5f, shadowYaw, height);
             if (isBush) continue;
             var cap = go.AddComponent<CapsuleCollider>();
             cap.Radius = look.Trees == TreeKind.Cactus ? 0.3f : 0.4f;
             cap.Height = 4f;
             cap.Center = new Vector3(0, 2f, 0);
         }
+        MeshRenderer.Create("TreeShadows", shadows.ToMesh("TreeShadows"), GroundShadows.Material, null);
     }
+
+    /// <summary>Which way and how far the shadow of a 4 m tree falls from its foot, from the sun's height and bearing.</summary>
+    private static (float yaw, float reach) ShadowFall(MapLook look) =>
+        (look.SunYaw * Quat.Deg2Rad, MathF.Min(4f / MathF.Tan(MathF.Max(look.SunPitch, 15f) * Quat.Deg2Rad) * 0.35f, 3.5f));
 
     private static void Rocks(MapLook look, MapLayout layout, IRandom rnd, GameObject scenery, Func<Vector3, float> height)
     {
         var shapes = new[] { SceneryMeshes.Rock(look.Rock, 11), SceneryMeshes.Rock(look.Rock, 23), SceneryMeshes.Rock(look.Rock, 37) };
         var lit = new Material(Shader.Lit);
+        var shadows = new MeshBuilder.Builder();
+        var (shadowYaw, _) = ShadowFall(look);
         void Place(Vector3 p, float size)
         {
             p.Y = height(p) + size * 0.15f;
@@ -192,6 +236,9 @@ public static class MapBuilder
                 new Material(lit) { Color = Color.Lerp(new Color(0.85f, 0.85f, 0.85f), Color.White, rnd.Value) }, go.Transform);
             mr.IsStatic = true;
             mr.GameObject.Layer = HardCode.TREE_LAYER;
+            var s = go.Transform.LocalScale;
+            GroundShadows.Add(shadows, p + new Vector3(MathF.Sin(shadowYaw), 0, MathF.Cos(shadowYaw)) * s.Y * 0.3f,
+                MathF.Max(s.X, s.Z) * 1.05f, MathF.Max(s.X, s.Z) * 1.05f + s.Y * 0.3f, shadowYaw, height);
         }
         // Stones beside the sight lines, which the bullet camera passes on its way to the target.
         for (var b = 0; b < layout.BirthPoints.Count; b++)
@@ -214,6 +261,7 @@ public static class MapBuilder
             if (layout.Clearance(p) < 5f || Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(HuntCentre.X, HuntCentre.Z)) > 118f) continue;
             Place(p, rnd.Range(0.7f, 2.6f));
         }
+        MeshRenderer.Create("RockShadows", shadows.ToMesh("RockShadows"), GroundShadows.Material, null);
     }
 
     private static void BirthPoints(MapLayout layout, Func<Vector3, float> height)

@@ -18,6 +18,8 @@ public sealed record MapLook
     public required Color GroundLow { get; init; }
     public required Color GroundHigh { get; init; }
     public required Color GroundSteep { get; init; }
+    /// <summary>Strength of the ground's fine texture (clods, grit), 0 for none.</summary>
+    public float Grain { get; init; } = 1f;
     /// <summary>Height of the rolling hills in metres.</summary>
     public float Relief { get; init; } = 4f;
     /// <summary>Height of the ring of mountains that closes the horizon.</summary>
@@ -40,6 +42,6 @@ public sealed record MapLook
     public int Shrubs { get; init; } = 90;
     /// <summary>Fallen leaves in the crowns' colours.</summary>
     public int Leaves { get; init; }
-    public int Clouds { get; init; } = 12;
+    public int Clouds { get; init; } = 18;
     public Color Cloud { get; init; } = new(0.98f, 0.98f, 0.98f);
 }

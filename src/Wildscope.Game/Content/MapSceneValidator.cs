@@ -10,8 +10,8 @@ namespace Wildscope.Game.Content;
 /// <summary>
 /// Checks the loaded map scene against what the hunt relies on: the birth points and routes under "Pos_Long", ground
 /// under every spawn point and its side slots, navigable ground by every route point, route distances within the
-/// weapon's tuning bands and the shot's reach, a clear view and an aim volume towards every route, and the scenery
-/// layers and the bullet-camera rig. Returns one line per fault; none means the map is sound.
+/// weapon's tuning bands and the shot's reach, a clear view and an aim volume towards every route, sky above every
+/// route as seen from its birth point, and the scenery layers and the bullet-camera rig. Returns one line per fault; none means the map is sound.
 /// </summary>
 public static class MapSceneValidator
 {
@@ -19,6 +19,12 @@ public static class MapSceneValidator
     public const float Reach = 250f;
     private const float SideOffset = 2.5f;
     private const float SideAngle = 150f;
+    /// <summary>Degrees above the line to a route point at which the sky must still show past the terrain: a scope
+    /// aimed at an animal keeps a strip of sky at the top of its view. Lines steeper than <see cref="SkyDip"/> down
+    /// count as that steep, since a scope aimed that low at a near route shows only the ground before it.</summary>
+    public const float SkyMargin = 4.5f;
+    public const float SkyDip = 2.5f;
+    private const float SkyReach = 600f;
 
     public static List<string> Check()
     {
@@ -89,6 +95,19 @@ public static class MapSceneValidator
             var d = target - eye;
             if (PhysicsApi.Raycast(eye, Vector3.Normalize(d), out var hit, d.Length(), 1 << HardCode.TREE_LAYER, false))
                 faults.Add($"{label}: view to point {i} blocked by {hit.Collider?.GameObject.Name} at {hit.Distance:0.0} m");
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var d = points[i] + Vector3.UnitY * 0.8f - eye;
+            var flatLen = new Vector2(d.X, d.Z).Length();
+            var up = MathF.Max(MathF.Atan2(d.Y, flatLen), -SkyDip * Quat.Deg2Rad) + SkyMargin * Quat.Deg2Rad;
+            var ray = new Vector3(d.X / flatLen * MathF.Cos(up), MathF.Sin(up), d.Z / flatLen * MathF.Cos(up));
+            if (PhysicsApi.Raycast(eye, ray, out var hill, SkyReach, 1 << HardCode.SCENE_LAYER, false))
+            {
+                faults.Add($"{label}: terrain hides the sky above point {i} ({hill.Distance:0} m away)");
+                break;
+            }
         }
 
         // The first scope opening of a wave needs the long aim box to touch layer 23 on the way to the route.

@@ -121,6 +121,8 @@ public static class WorldSmoke
             var animal = GameObject.Instantiate(template, at, Quat.Euler(0, -70, 0));
             var length = shape.BodyLength + shape.HeadLength + MathF.Max(0.3f * shape.NeckLength, 0f);
             var scale = MathF.Min(1.9f / length, 2.2f / MathF.Max(shape.ShoulderHeight + shape.NeckLength * 0.8f, 0.4f));
+            // A bird spreads its wings far wider than it is long; keep them within its own cell.
+            if (shape.CanFly) scale = MathF.Min(scale, 2.3f / (shape.BodyLength * 4.2f));
             animal.Transform.LocalScale = new Vector3(scale);
             animal.GetComponentInChildren<Animator>()?.Play(i % 3 == 0 ? "Move" : "Idle0", 0, 0.3f);
         }

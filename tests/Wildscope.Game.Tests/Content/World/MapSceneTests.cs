@@ -11,7 +11,7 @@ public class MapSceneTests
 {
     public static TheoryData<string> Maps => new(WildscopeGame.MapScenes());
 
-    private static void Load(HeadlessHost host, string map)
+    internal static void Load(HeadlessHost host, string map)
     {
         SceneManager.Register(map, s => MapBuilder.Build(s.Name));
         SceneManager.LoadSceneNow(map);
@@ -44,6 +44,30 @@ public class MapSceneTests
         Assert.Contains(faults, f => f.StartsWith("BirthPoint1/Route0: no ground under spawn point"));
         Assert.Contains(faults, f => f.StartsWith("BirthPoint1/Route0: point 0") && f.Contains("navigable"));
         Assert.Contains("BirthPoint2: 2 routes, at least 3 needed", faults);
+    }
+
+    [Fact]
+    public void The_validator_reports_a_ridge_that_hides_the_sky_behind_the_routes()
+    {
+        using var host = new HeadlessHost();
+        Load(host, "GreenMountain");
+        Assert.DoesNotContain(MapSceneValidator.Check(), f => f.Contains("hides the sky"));
+        // A ridge 150 m beyond the first birth point, 40 m high: the land fills the scope above the far routes.
+        var ground = GameObject.Find("Ground")!;
+        var field = ground.GetComponent<TerrainCollider>()!.Data!;
+        var birth = GameObject.Find(MapBuilder.BirthRoot)!.Transform.GetChild(0).Position;
+        for (var z = 0; z < field.CountZ; z++)
+            for (var x = 0; x < field.CountX; x++)
+            {
+                var wz = ground.Transform.Position.Z + z * field.CellSize;
+                if (wz > birth.Z + 150f) field[x, z] += 40f;
+            }
+        field.Refresh();
+
+        var faults = MapSceneValidator.Check();
+
+        Assert.Contains(faults, f => f.StartsWith("BirthPoint0/Route3: terrain hides the sky above point"));
+        Assert.DoesNotContain(faults, f => f.StartsWith("BirthPoint0/Route3") && !f.Contains("hides the sky"));
     }
 
     [Fact]
