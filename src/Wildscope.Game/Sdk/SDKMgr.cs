@@ -191,6 +191,8 @@ public sealed class SDKMgr : Behaviour
 
     public void LevelFailed(long number) { }
 
+    protected override void Start() => AttributionKeyHolder.Start();
+
     protected override void OnDestroy()
     {
         if (!m_IsInitedSDK) return;
