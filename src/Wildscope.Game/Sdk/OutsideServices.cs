@@ -82,8 +82,20 @@ public static class OutsideServices
 
     public static Ad.IAdNetwork AdNetwork
     {
-        get => _adNetwork ??= new Ad.LocalAdNetwork(Settings, EventLog, new PresenterRelay());
+        get => _adNetwork ??= MakeAdNetwork();
         set => _adNetwork = value;
+    }
+
+    /// <summary>The stand-in network, told of the publisher stand-in's rewarded videos opening and closing.</summary>
+    private static Ad.LocalAdNetwork MakeAdNetwork()
+    {
+        var network = new Ad.LocalAdNetwork(Settings, EventLog, new PresenterRelay());
+        if (Publisher is LocalPublisherSdk publisher)
+        {
+            publisher.VideoOpened += () => network.RaiseRewarded(opened: true);
+            publisher.VideoClosed += () => network.RaiseRewarded(opened: false);
+        }
+        return network;
     }
 
     /// <summary>Forgets every service, for a new process state.</summary>

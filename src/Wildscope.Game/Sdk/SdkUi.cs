@@ -94,4 +94,25 @@ internal static class SdkUi
         label.GameObject.AddComponent<Shadow>().EffectColor = new Color(1, 1, 1, 0.25f);
         return btn;
     }
+
+    /// <summary>A sliding on/off switch: the green track shows while on and the knob slides across.</summary>
+    public static Toggle Switch(Transform parent, string name, Vector2 pos, bool isOn)
+    {
+        var size = new Vector2(150, 76);
+        var rt = Centre(name, parent, pos, size);
+        var track = Fill(rt, Ink.WithAlpha(0.22f), Pill, raycast: true);
+        var on = RectTransform.Create("On", rt.Transform);
+        on.Stretch();
+        var onImg = Fill(on, Green, Pill);
+        var knob = Centre("Knob", rt.Transform, Vector2.Zero, new Vector2(62, 62));
+        Fill(knob, Ink, Circle);
+        var toggle = rt.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        toggle.Graphic = onImg;
+        void Place(bool value) => knob.AnchoredPosition = new Vector2(value ? 37 : -37, 0);
+        toggle.OnValueChanged.AddListener(Place);
+        toggle.SetIsOnWithoutNotify(isOn);
+        Place(isOn);
+        return toggle;
+    }
 }

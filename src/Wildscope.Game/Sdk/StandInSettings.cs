@@ -65,9 +65,6 @@ public sealed class StandInSettings
 
     public float ConsentDelaySec { get; set; } = 0.3f;
 
-    /// <summary>Sent with every consent request; when set, ads are non-personalised whatever the answers.</summary>
-    public bool UnderAgeOfConsent { get; set; }
-
     /// <summary>Banner loads: "load", "fail" or "never".</summary>
     public string BannerMode { get; set; } = "load";
 

@@ -1,0 +1,18 @@
+using QvSDK.Config;
+using Wildscope.Engine.Logging;
+
+namespace QvSDK.Ad;
+
+/// <summary>The first banner chain, from the configured banner ids 1 to 6.</summary>
+public sealed class BannerManager : BannerManagerBase
+{
+    public BannerManager(bool isLoadedShow, string bannerSize, string bannerPosition, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
+    {
+        var c = SDKConfig.Instance;
+        CreateAds([c.BannerID1, c.BannerID2, c.BannerID3, c.BannerID4, c.BannerID5, c.BannerID6], (n, id) =>
+        {
+            Log.Info("AD: Banner, AdId:" + n);
+            return new Banner(n, id, isNpa, bannerSize, bannerPosition);
+        });
+    }
+}

@@ -1,0 +1,18 @@
+using QvSDK.Config;
+using Wildscope.Engine.Logging;
+
+namespace QvSDK.Ad;
+
+/// <summary>The second banner chain, from the configured ids 2_1 to 2_3.</summary>
+public sealed class BannerManager2 : BannerManagerBase
+{
+    public BannerManager2(bool isLoadedShow, string bannerSize, string bannerPosition, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
+    {
+        var c = SDKConfig.Instance;
+        CreateAds([c.BannerID2_1, c.BannerID2_2, c.BannerID2_3], (n, id) =>
+        {
+            Log.Info("AD: Banner, AdId:" + n);
+            return new Banner(n, id, isNpa, bannerSize, bannerPosition);
+        });
+    }
+}

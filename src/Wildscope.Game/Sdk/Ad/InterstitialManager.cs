@@ -1,0 +1,18 @@
+using QvSDK.Config;
+using Wildscope.Engine.Logging;
+
+namespace QvSDK.Ad;
+
+/// <summary>The interstitial chain of the odd configured ids; unit ids 0, 2, 4 and on.</summary>
+public sealed class InterstitialManager : InterstitialManagerBase
+{
+    public InterstitialManager(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
+    {
+        var c = SDKConfig.Instance;
+        CreateAds([c.InterstitialAdID1, c.InterstitialAdID3, c.InterstitialAdID5, c.InterstitialAdID7, c.InterstitialAdID9], (n, id) =>
+        {
+            Log.Info("AD: Interstitial, AdId:" + 2 * n);
+            return new Interstitial(2 * n, id, isNpa);
+        });
+    }
+}

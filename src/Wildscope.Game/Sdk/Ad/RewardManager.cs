@@ -1,0 +1,18 @@
+using QvSDK.Config;
+using Wildscope.Engine.Logging;
+
+namespace QvSDK.Ad;
+
+/// <summary>The rewarded chain of the odd configured ids.</summary>
+public sealed class RewardManager : RewardManagerBase
+{
+    public RewardManager(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
+    {
+        var c = SDKConfig.Instance;
+        CreateAds([c.RewardedAdID1, c.RewardedAdID3, c.RewardedAdID5, c.RewardedAdID7, c.RewardedAdID9], (n, id) =>
+        {
+            Log.Info("AD: Reward, AdId:" + n);
+            return new Reward(n, id, isNpa);
+        });
+    }
+}

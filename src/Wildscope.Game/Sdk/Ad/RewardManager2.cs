@@ -1,0 +1,18 @@
+using QvSDK.Config;
+using Wildscope.Engine.Logging;
+
+namespace QvSDK.Ad;
+
+/// <summary>The rewarded chain of the even configured ids. Nothing builds it.</summary>
+public sealed class RewardManager2 : RewardManagerBase
+{
+    public RewardManager2(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
+    {
+        var c = SDKConfig.Instance;
+        CreateAds([c.RewardedAdID2, c.RewardedAdID4, c.RewardedAdID6, c.RewardedAdID8, c.RewardedAdID10], (n, id) =>
+        {
+            Log.Info("AD: Reward, AdId:" + n);
+            return new Reward(n, id, isNpa);
+        });
+    }
+}
