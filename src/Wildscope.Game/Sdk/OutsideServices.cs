@@ -20,6 +20,7 @@ public static class OutsideServices
     private static Ad.IConsentSdk? _consent;
     private static Ad.IAdNetwork? _adNetwork;
     private static StandInSettings? _settings;
+    private static IImageDecoder? _imageDecoder;
 
     static OutsideServices() => EngineRuntime.OnReset(Reset);
 
@@ -86,6 +87,13 @@ public static class OutsideServices
         set => _adNetwork = value;
     }
 
+    /// <summary>Decodes downloaded pictures; none is wired in yet, so they show their defaults.</summary>
+    public static IImageDecoder ImageDecoder
+    {
+        get => _imageDecoder ??= new NoImageDecoder();
+        set => _imageDecoder = value;
+    }
+
     /// <summary>The stand-in network, told of the publisher stand-in's rewarded videos opening and closing.</summary>
     private static Ad.LocalAdNetwork MakeAdNetwork()
     {
@@ -110,6 +118,7 @@ public static class OutsideServices
         _consent = null;
         _adNetwork = null;
         _settings = null;
+        _imageDecoder = null;
         EventLog = new JsonLinesLog(LogFileName);
         VideoPresenter = new AdOverlayPresenter();
     }

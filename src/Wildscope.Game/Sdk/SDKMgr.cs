@@ -148,7 +148,11 @@ public sealed class SDKMgr : Behaviour
         var farvane = GameObject.AddComponent<FarvaneSDK>();
         OutsideServices.Publisher.BannerLoaded += BannerOnAdLoadedEvent;
         farvane.Begin();
+        SelfAdsMgr = SelfAds.SelfAdsMgr.Instance;
     }
+
+    /// <summary>The self-promotion manager, taken at the start; nothing starts it further.</summary>
+    public SelfAds.SelfAdsMgr? SelfAdsMgr { get; private set; }
 
     /// <summary>Reads the shipped "appConfig.json" into the configuration and the logger.</summary>
     public static void InitAppConfig(SDKConfig config)
