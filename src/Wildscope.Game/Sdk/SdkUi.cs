@@ -13,7 +13,7 @@ internal static class SdkUi
 {
     public static readonly Color Ink = Color.FromBytes(246, 244, 236);
     public static readonly Color Muted = Color.FromBytes(170, 196, 184);
-    public static readonly Color Card = Color.FromBytes(18, 34, 30, 244);
+    public static readonly Color Card = Color.FromBytes(20, 36, 31);
     public static readonly Color Orange = Color.FromBytes(244, 160, 54);
     public static readonly Color Green = Color.FromBytes(92, 196, 122);
     public static readonly Color Link = Color.FromBytes(120, 190, 255);
@@ -65,10 +65,11 @@ internal static class SdkUi
     public static RectTransform CardNode(string name, Transform parent, Vector2 pos, Vector2 size)
     {
         var rt = Centre(name, parent, pos, size);
-        Fill(rt, Card, Round, raycast: true);
-        var rim = RectTransform.Create("Rim", rt.Transform);
-        rim.Stretch(4, 4, 4, 4);
-        Fill(rim, Orange.WithAlpha(0.18f), Round);
+        var edge = Fill(rt, Orange.WithAlpha(0.55f), Round, raycast: true);
+        edge.RaycastTarget = true;
+        var face = RectTransform.Create("Face", rt.Transform);
+        face.Stretch(4, 4, 4, 4);
+        Fill(face, Card, Round);
         return rt;
     }
 

@@ -3,7 +3,7 @@ using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
-/// <summary>The first banner chain, from the configured banner ids 1 to 6.</summary>
+/// <summary>The first banner chain, from the configured banner ids 1 to 6. A configured id equal to the format's self-promotion id gets a self-promotion unit.</summary>
 public sealed class BannerManager : BannerManagerBase
 {
     public BannerManager(bool isLoadedShow, string bannerSize, string bannerPosition, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
@@ -12,7 +12,7 @@ public sealed class BannerManager : BannerManagerBase
         CreateAds([c.BannerID1, c.BannerID2, c.BannerID3, c.BannerID4, c.BannerID5, c.BannerID6], (n, id) =>
         {
             Log.Info("AD: Banner, AdId:" + n);
-            return new Banner(n, id, isNpa, bannerSize, bannerPosition);
+            return id == c.SelfAds_BannerID ? new SelfAds.Banner(n, id, isNpa, bannerSize, bannerPosition) : new Banner(n, id, isNpa, bannerSize, bannerPosition);
         });
     }
 }

@@ -3,7 +3,7 @@ using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
-/// <summary>The second banner chain, from the configured ids 2_1 to 2_3.</summary>
+/// <summary>The second banner chain, from the configured ids 2_1 to 2_3. A configured id equal to the format's self-promotion id gets a self-promotion unit.</summary>
 public sealed class BannerManager2 : BannerManagerBase
 {
     public BannerManager2(bool isLoadedShow, string bannerSize, string bannerPosition, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
@@ -12,7 +12,7 @@ public sealed class BannerManager2 : BannerManagerBase
         CreateAds([c.BannerID2_1, c.BannerID2_2, c.BannerID2_3], (n, id) =>
         {
             Log.Info("AD: Banner, AdId:" + n);
-            return new Banner(n, id, isNpa, bannerSize, bannerPosition);
+            return id == c.SelfAds_BannerID ? new SelfAds.Banner(n, id, isNpa, bannerSize, bannerPosition) : new Banner(n, id, isNpa, bannerSize, bannerPosition);
         });
     }
 }

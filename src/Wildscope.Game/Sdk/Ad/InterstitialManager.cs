@@ -3,7 +3,7 @@ using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
-/// <summary>The interstitial chain of the odd configured ids; unit ids 0, 2, 4 and on.</summary>
+/// <summary>The interstitial chain of the odd configured ids; unit ids 0, 2, 4 and on. A configured id equal to the format's self-promotion id gets a self-promotion unit.</summary>
 public sealed class InterstitialManager : InterstitialManagerBase
 {
     public InterstitialManager(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
@@ -12,7 +12,7 @@ public sealed class InterstitialManager : InterstitialManagerBase
         CreateAds([c.InterstitialAdID1, c.InterstitialAdID3, c.InterstitialAdID5, c.InterstitialAdID7, c.InterstitialAdID9], (n, id) =>
         {
             Log.Info("AD: Interstitial, AdId:" + 2 * n);
-            return new Interstitial(2 * n, id, isNpa);
+            return id == c.SelfAds_InterstitialAdID ? new SelfAds.Interstitial(2 * n, id, isNpa) : new Interstitial(2 * n, id, isNpa);
         });
     }
 }

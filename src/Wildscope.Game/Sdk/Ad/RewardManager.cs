@@ -3,7 +3,7 @@ using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
-/// <summary>The rewarded chain of the odd configured ids.</summary>
+/// <summary>The rewarded chain of the odd configured ids. A configured id equal to the format's self-promotion id gets a self-promotion unit.</summary>
 public sealed class RewardManager : RewardManagerBase
 {
     public RewardManager(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
@@ -12,7 +12,7 @@ public sealed class RewardManager : RewardManagerBase
         CreateAds([c.RewardedAdID1, c.RewardedAdID3, c.RewardedAdID5, c.RewardedAdID7, c.RewardedAdID9], (n, id) =>
         {
             Log.Info("AD: Reward, AdId:" + n);
-            return new Reward(n, id, isNpa);
+            return id == c.SelfAds_RewardedAdID ? new SelfAds.Reward(n, id, isNpa) : new Reward(n, id, isNpa);
         });
     }
 }

@@ -3,7 +3,7 @@ using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
-/// <summary>The rewarded chain of the even configured ids. Nothing builds it.</summary>
+/// <summary>The rewarded chain of the even configured ids. Nothing builds it. A configured id equal to the format's self-promotion id gets a self-promotion unit.</summary>
 public sealed class RewardManager2 : RewardManagerBase
 {
     public RewardManager2(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
@@ -12,7 +12,7 @@ public sealed class RewardManager2 : RewardManagerBase
         CreateAds([c.RewardedAdID2, c.RewardedAdID4, c.RewardedAdID6, c.RewardedAdID8, c.RewardedAdID10], (n, id) =>
         {
             Log.Info("AD: Reward, AdId:" + n);
-            return new Reward(n, id, isNpa);
+            return id == c.SelfAds_RewardedAdID ? new SelfAds.Reward(n, id, isNpa) : new Reward(n, id, isNpa);
         });
     }
 }

@@ -9,6 +9,7 @@ using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Resources;
+using Wildscope.Engine.UI;
 
 namespace QvSDK.SelfAds;
 
@@ -217,6 +218,48 @@ public sealed class SelfAdsMgr : Behaviour
     public void OpenSelfAdMarket()
     {
         if (GetSelfAd((IReadOnlyList<string>?)null) is { } ad) SdkTools.Download(ad.Pacakge);
+    }
+
+    private RectTransform? _bannerParentV, _bannerParentH;
+
+    public SdkSelfAds? ShowSelfAdIcon(AnchorPresets anchorPresets, System.Numerics.Vector2 position, Transform parent, System.Numerics.Vector3 scale,
+        IReadOnlyList<string>? configAds, float refreshTime)
+    {
+        if (AdMgr.Instance.IsRemoveAds) return null;
+        Analytics.Analytics.Event(["SelfAds", "ShowSelfAdIcon"]);
+        var widget = SdkSelfAds.CreateSelfAdIcon(anchorPresets, position, parent, scale);
+        widget.Show(Wrap("ShowSelfAdIcon", null), OpenStore, refreshTime, () => GetSelfAd(configAds));
+        return widget;
+    }
+
+    public SdkSelfAds? ShowSelfAdBanner(Action<AdState>? actionAdState, Transform parent, SdkSelfAds.BannerPosition position, SdkSelfAds.BannerSize size,
+        System.Numerics.Vector3 scale, IReadOnlyList<string>? configAds, float refreshTime)
+    {
+        if (AdMgr.Instance.IsRemoveAds) return null;
+        Analytics.Analytics.Event(["SelfAds", "ShowSelfAdBanner"]);
+        var widget = SdkSelfAds.CreateSelfAdBanner(position, size, parent, scale);
+        widget.Show(Wrap("ShowSelfAdBanner", actionAdState), OpenStore, refreshTime, () => GetSelfAd(configAds));
+        return widget;
+    }
+
+    /// <summary>A banner widget on a canvas of the SDK's own, kept per orientation.</summary>
+    public SdkSelfAds? ShowBannerSelfAdCanvas(Action<AdState>? actionAdState, SdkSelfAds.BannerPosition position, SdkSelfAds.BannerSize size,
+        IReadOnlyList<string>? configAds, float refreshTime)
+    {
+        Analytics.Analytics.Event(["SelfAds", "ShowBannerSelfAdCanvas"]);
+        ref var slot = ref Portrait ? ref _bannerParentV : ref _bannerParentH;
+        if (!slot.Exists())
+        {
+            var canvas = SdkUi.Root(Portrait ? "SelfAds/BannerSelfAdsCanvasV" : "SelfAds/BannerSelfAdsCanvasH", SelfAdsPanel.SortingOrder - 1);
+            slot = RectTransform.Create("Panel", canvas.Transform);
+            slot.Stretch();
+        }
+        return ShowSelfAdBanner(Wrap("ShowBannerSelfAdCanvas", actionAdState), slot.Transform, position, size, System.Numerics.Vector3.One, configAds, refreshTime);
+    }
+
+    private static void OpenStore(SelfAd? ad)
+    {
+        if (ad != null) SDKMgr.Download(ad.Pacakge);
     }
 
     private static bool Portrait => Screen.Width < Screen.Height;
