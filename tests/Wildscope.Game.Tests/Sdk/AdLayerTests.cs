@@ -246,6 +246,30 @@ public sealed class AdLayerTests : IDisposable
         Assert.True(QN07.ToolUtil.IsBanner() == false);
     }
 
+    [Theory]
+    [InlineData("reward", 1)]
+    [InlineData("duplicate", 1)]
+    [InlineData("close", 0)]
+    public void Through_the_stand_ins_a_rewarded_show_pays_at_most_once_and_its_close_ends_the_wait(string outcome, int paid)
+    {
+        _f.Settings.RewardedOutcome = outcome;
+        _f.Settings.VideoSec = 1f;
+        OutsideServices.Publisher = new LocalPublisherSdk(_f.Settings, new JsonLinesLog("p"), new TimedRewardedVideoPresenter());
+        OutsideServices.AdNetwork = null!;
+        _f.Config(new() { ["r_RewardedAdID1"] = "r1" });
+        var rewards = Inited(new RewardManager(false, true, true));
+        rewards.RequestAd();
+        var got = 0;
+        var states = new List<AdState>();
+        rewards.ShowReward(() => got++, "over", states.Add, false, "No video");
+        _f.Host.StepSeconds(2f);
+        Assert.Equal(paid, got);
+        Assert.Contains(AdState.OnAdOpening, states);
+        Assert.Equal(AdState.OnAdClosed, states[^1]);
+        Assert.True(SdkLoading.IsHide());
+        Assert.Equal(1, GameEvent2.RewardShowCount);
+    }
+
     public void Dispose()
     {
         Time.SetSlowMotion(1f);

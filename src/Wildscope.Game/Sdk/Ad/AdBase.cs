@@ -63,6 +63,12 @@ public abstract class AdBase : IAd, IDisposable
         m_RequestTimeOut = AdMgr.Instance.StartCoroutine(RequestTimeOut());
     }
 
+    /// <summary>
+    /// Gives a unit that was never requested (one that counts as loaded by its network alone) the handler its reports
+    /// go to; a unit already requested keeps the handler of its request.
+    /// </summary>
+    public void ReportTo(Action<AdState, IAd> handler) => m_AdStateHandler ??= handler;
+
     /// <summary>The service request of the format.</summary>
     protected abstract void RequestAd();
 

@@ -181,6 +181,7 @@ public abstract class AdManagerBase : IAdManager
         if (ad == null || IsRemoveAds) return;
         if (CurShowedAd != null && CurShowedAd != ad) CurShowedAd.Hide();
         CurShowedAd = ad;
+        (ad as AdBase)?.ReportTo(AdStateHandler);
         ad.Show(ADPos);
     }
 
