@@ -1,5 +1,4 @@
 using QvSDK.Config;
-using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
@@ -9,10 +8,6 @@ public sealed class BannerManager : BannerManagerBase
     public BannerManager(bool isLoadedShow, string bannerSize, string bannerPosition, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
     {
         var c = SDKConfig.Instance;
-        CreateAds([c.BannerID1, c.BannerID2, c.BannerID3, c.BannerID4, c.BannerID5, c.BannerID6], (n, id) =>
-        {
-            Log.Info("AD: Banner, AdId:" + n);
-            return id == c.SelfAds_BannerID ? new SelfAds.Banner(n, id, isNpa, bannerSize, bannerPosition) : new Banner(n, id, isNpa, bannerSize, bannerPosition);
-        });
+        CreateBanners([c.BannerID1, c.BannerID2, c.BannerID3, c.BannerID4, c.BannerID5, c.BannerID6], bannerSize, bannerPosition, isNpa);
     }
 }

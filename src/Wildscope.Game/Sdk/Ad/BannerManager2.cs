@@ -1,5 +1,4 @@
 using QvSDK.Config;
-using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
@@ -9,10 +8,6 @@ public sealed class BannerManager2 : BannerManagerBase
     public BannerManager2(bool isLoadedShow, string bannerSize, string bannerPosition, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
     {
         var c = SDKConfig.Instance;
-        CreateAds([c.BannerID2_1, c.BannerID2_2, c.BannerID2_3], (n, id) =>
-        {
-            Log.Info("AD: Banner, AdId:" + n);
-            return id == c.SelfAds_BannerID ? new SelfAds.Banner(n, id, isNpa, bannerSize, bannerPosition) : new Banner(n, id, isNpa, bannerSize, bannerPosition);
-        });
+        CreateBanners([c.BannerID2_1, c.BannerID2_2, c.BannerID2_3], bannerSize, bannerPosition, isNpa);
     }
 }

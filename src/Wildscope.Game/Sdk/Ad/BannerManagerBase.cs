@@ -13,6 +13,14 @@ public abstract class BannerManagerBase(bool isLoadedShow, bool isLoadAdAtClose)
     public override float RequestAdCDTime => 30;
     public override IReadOnlyList<float> LoadTimes => Times;
 
+    protected void CreateBanners(string[] ids, string bannerSize, string bannerPosition, bool isNpa) => CreateAds(ids, (n, id) =>
+    {
+        Log.Info("AD: Banner, AdId:" + n);
+        return id == SDKConfig.Instance.SelfAds_BannerID
+            ? new SelfAds.Banner(n, id, isNpa, bannerSize, bannerPosition)
+            : new Banner(n, id, isNpa, bannerSize, bannerPosition);
+    });
+
     public void ShowBanner(string placement, bool isNoFillShowSelfAd)
     {
         Analytics.Analytics.Event(["AD", "Banner", "TriggerShow", placement], [2]);

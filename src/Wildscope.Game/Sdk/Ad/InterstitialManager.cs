@@ -1,5 +1,4 @@
 using QvSDK.Config;
-using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
@@ -9,10 +8,6 @@ public sealed class InterstitialManager : InterstitialManagerBase
     public InterstitialManager(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
     {
         var c = SDKConfig.Instance;
-        CreateAds([c.InterstitialAdID1, c.InterstitialAdID3, c.InterstitialAdID5, c.InterstitialAdID7, c.InterstitialAdID9], (n, id) =>
-        {
-            Log.Info("AD: Interstitial, AdId:" + 2 * n);
-            return id == c.SelfAds_InterstitialAdID ? new SelfAds.Interstitial(2 * n, id, isNpa) : new Interstitial(2 * n, id, isNpa);
-        });
+        CreateInterstitials([c.InterstitialAdID1, c.InterstitialAdID3, c.InterstitialAdID5, c.InterstitialAdID7, c.InterstitialAdID9], 0, isNpa);
     }
 }

@@ -1,5 +1,4 @@
 using QvSDK.Config;
-using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
@@ -9,10 +8,6 @@ public sealed class InterstitialManager2 : InterstitialManagerBase
     public InterstitialManager2(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
     {
         var c = SDKConfig.Instance;
-        CreateAds([c.InterstitialAdID2, c.InterstitialAdID4, c.InterstitialAdID6, c.InterstitialAdID8, c.InterstitialAdID10], (n, id) =>
-        {
-            Log.Info("AD: Interstitial, AdId:" + (2 * n + 1));
-            return id == c.SelfAds_InterstitialAdID ? new SelfAds.Interstitial(2 * n + 1, id, isNpa) : new Interstitial(2 * n + 1, id, isNpa);
-        });
+        CreateInterstitials([c.InterstitialAdID2, c.InterstitialAdID4, c.InterstitialAdID6, c.InterstitialAdID8, c.InterstitialAdID10], 1, isNpa);
     }
 }

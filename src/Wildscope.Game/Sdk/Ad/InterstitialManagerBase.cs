@@ -20,6 +20,14 @@ public abstract class InterstitialManagerBase(bool isLoadedShow, bool isLoadAdAt
     public override float RequestAdCDTime => 0;
     public override IReadOnlyList<float> LoadTimes => Times;
 
+    /// <summary>Units numbered 2n + <paramref name="offset"/>, so the two interstitial chains never share an id.</summary>
+    protected void CreateInterstitials(string[] ids, int offset, bool isNpa) => CreateAds(ids, (n, id) =>
+    {
+        var number = 2 * n + offset;
+        Log.Info("AD: Interstitial, AdId:" + number);
+        return id == SDKConfig.Instance.SelfAds_InterstitialAdID ? new SelfAds.Interstitial(number, id, isNpa) : new Interstitial(number, id, isNpa);
+    });
+
     public void ShowInterstitial(string placement, Action? showNextAction, Action<AdState>? adStateAction, bool isNoFillShowSelfAd, float showInterstitialCDTime)
     {
         Analytics.Analytics.Event(["AD", "Itt", "TriggerShow", placement], [2]);

@@ -1,5 +1,4 @@
 using QvSDK.Config;
-using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
@@ -9,10 +8,6 @@ public sealed class RewardManager : RewardManagerBase
     public RewardManager(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
     {
         var c = SDKConfig.Instance;
-        CreateAds([c.RewardedAdID1, c.RewardedAdID3, c.RewardedAdID5, c.RewardedAdID7, c.RewardedAdID9], (n, id) =>
-        {
-            Log.Info("AD: Reward, AdId:" + n);
-            return id == c.SelfAds_RewardedAdID ? new SelfAds.Reward(n, id, isNpa) : new Reward(n, id, isNpa);
-        });
+        CreateRewards([c.RewardedAdID1, c.RewardedAdID3, c.RewardedAdID5, c.RewardedAdID7, c.RewardedAdID9], isNpa);
     }
 }

@@ -1,5 +1,4 @@
 using QvSDK.Config;
-using Wildscope.Engine.Logging;
 
 namespace QvSDK.Ad;
 
@@ -9,10 +8,6 @@ public sealed class RewardManager2 : RewardManagerBase
     public RewardManager2(bool isLoadedShow, bool isLoadAdAtClose, bool isNpa) : base(isLoadedShow, isLoadAdAtClose)
     {
         var c = SDKConfig.Instance;
-        CreateAds([c.RewardedAdID2, c.RewardedAdID4, c.RewardedAdID6, c.RewardedAdID8, c.RewardedAdID10], (n, id) =>
-        {
-            Log.Info("AD: Reward, AdId:" + n);
-            return id == c.SelfAds_RewardedAdID ? new SelfAds.Reward(n, id, isNpa) : new Reward(n, id, isNpa);
-        });
+        CreateRewards([c.RewardedAdID2, c.RewardedAdID4, c.RewardedAdID6, c.RewardedAdID8, c.RewardedAdID10], isNpa);
     }
 }

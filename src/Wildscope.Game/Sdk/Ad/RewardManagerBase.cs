@@ -25,6 +25,12 @@ public abstract class RewardManagerBase(bool isLoadedShow, bool isLoadAdAtClose)
     /// <summary>The loading overlay of the last show has gone (timed out, or the video came or ended).</summary>
     public bool IsHidedSdkLoading => m_IsHidedSdkLoading;
 
+    protected void CreateRewards(string[] ids, bool isNpa) => CreateAds(ids, (n, id) =>
+    {
+        Wildscope.Engine.Logging.Log.Info("AD: Reward, AdId:" + n);
+        return id == SDKConfig.Instance.SelfAds_RewardedAdID ? new SelfAds.Reward(n, id, isNpa) : new Reward(n, id, isNpa);
+    });
+
     public void ShowReward(Action? rewardAction, string placement, Action<AdState>? adStateAction, bool isNoFillShowSelfAd, string? timeOutTips)
     {
         m_RewardAction = rewardAction;
