@@ -236,6 +236,25 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
+    public void The_rewarded_timed_load_compares_its_thresholds_with_the_time_since_start()
+    {
+        _f.Publisher.Ready = false;
+        _f.EeaAnswer("false");
+        _f.Config(new() { ["r_RewardedAdID1"] = "r1" });
+        var config = new QvSDK.Config.SDKConfig { Reward_LoadAd_Time = 5f, IsLoadReward_AtStartGame = false, Interstitial_LoadAd_Time = -1f };
+        AdMgr.Instance.Init(config);
+        const string load = "AD: TimeLoadAd Load Ad, AdType: Reward";
+        _f.Host.StepSeconds(29f);
+        Assert.Equal(0, _f.Count(load));
+        _f.Host.StepSeconds(6f); // past 30 s since start: a request, and the next threshold is 60 s
+        Assert.Equal(1, _f.Count(load));
+        _f.Host.StepSeconds(24f); // the unit is loading until its 30 s time-out
+        Assert.Equal(1, _f.Count(load));
+        _f.Host.StepSeconds(10f);
+        Assert.Equal(2, _f.Count(load));
+    }
+
+    [Fact]
     public void Setting_no_ads_is_for_good_and_tells_the_network()
     {
         var network = new LocalAdNetwork(_f.Settings, new JsonLinesLog("n"), new TimedRewardedVideoPresenter());
