@@ -3,24 +3,35 @@ using Wildscope.Engine.Storage;
 
 namespace QvSDK;
 
-/// <summary>Write-through retention counters; the day-return events are sent at most once each.</summary>
+/// <summary>
+/// Write-through retention counters. The day-return events are sent at most once each; the show counters report
+/// every opening plainly and a numbered report for the first 21, then for odd counts up to 50.
+/// </summary>
 public static class GameEvent2
 {
-    private static int _day1 = -1, _day2 = -1;
+    public const int ReportCap = 50;
+    public const int EveryNumberUpTo = 20;
 
-    static GameEvent2() => EngineRuntime.OnReset(() => _day1 = _day2 = -1);
+    private static readonly StoredCounter IntShow = new("int_show_count");
+    private static readonly StoredCounter RewardShow = new("reward_show_count");
+    private static readonly StoredCounter IRShow = new("ir_show_count");
+    private static readonly StoredCounter Day1 = new("day1_return");
+    private static readonly StoredCounter Day2 = new("day2_return");
 
-    public static int Day1ReturnCount
+    static GameEvent2() => EngineRuntime.OnReset(() =>
     {
-        get => Read(ref _day1, "day1_return");
-        set => Write(ref _day1, "day1_return", value);
-    }
+        IntShow.Forget();
+        RewardShow.Forget();
+        IRShow.Forget();
+        Day1.Forget();
+        Day2.Forget();
+    });
 
-    public static int Day2ReturnCount
-    {
-        get => Read(ref _day2, "day2_return");
-        set => Write(ref _day2, "day2_return", value);
-    }
+    public static int IntShowCount { get => IntShow.Value; set => IntShow.Value = value; }
+    public static int RewardShowCount { get => RewardShow.Value; set => RewardShow.Value = value; }
+    public static int IRShowCount { get => IRShow.Value; set => IRShow.Value = value; }
+    public static int Day1ReturnCount { get => Day1.Value; set => Day1.Value = value; }
+    public static int Day2ReturnCount { get => Day2.Value; set => Day2.Value = value; }
 
     public static void Day1Retrun()
     {
@@ -36,16 +47,58 @@ public static class GameEvent2
         Day2ReturnCount++;
     }
 
-    private static int Read(ref int cache, string key)
+    /// <summary>An interstitial opened.</summary>
+    public static void int_show_count()
     {
-        if (cache != -1) return cache;
-        if (!Prefs.HasKey(key)) return 0;
-        return cache = Prefs.GetInt(key);
+        ShowReport(IntShow, "int_show");
+        ShowReport(IRShow, "ir_show");
     }
 
-    private static void Write(ref int cache, string key, int value)
+    /// <summary>A rewarded video opened.</summary>
+    public static void reward_show_count()
     {
-        cache = value;
-        Prefs.SetInt(key, value);
+        ShowReport(RewardShow, "reward_show");
+        ShowReport(IRShow, "ir_show");
+    }
+
+    public static void ClickRate() => Analytics.Analytics.Event2("click_rate");
+
+    public static void ClickShare() => Analytics.Analytics.Event2("click_share");
+
+    public static void ClickDownload() => Analytics.Analytics.Event2("click_download");
+
+    // The count advances only with a numbered report: 0..20 give the reports 1..21, an odd count beyond gives the next
+    // number, so 21 reports 22 and the count then rests at 22, where only the plain event is sent.
+    private static void ShowReport(StoredCounter counter, string name)
+    {
+        var count = counter.Value;
+        if (count > ReportCap) return;
+        Analytics.Analytics.Event2(name);
+        if (count > EveryNumberUpTo && count % 2 == 0) return;
+        counter.Value = count + 1;
+        Analytics.Analytics.Event2(name + "_" + counter.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>An integer key read once and cached; a missing key reads 0 and stays unread.</summary>
+    private sealed class StoredCounter(string key)
+    {
+        private int _cache = -1;
+
+        public int Value
+        {
+            get
+            {
+                if (_cache != -1) return _cache;
+                if (!Prefs.HasKey(key)) return 0;
+                return _cache = Prefs.GetInt(key);
+            }
+            set
+            {
+                _cache = value;
+                Prefs.SetInt(key, value);
+            }
+        }
+
+        public void Forget() => _cache = -1;
     }
 }

@@ -17,6 +17,11 @@ public sealed class LocalPublisherSdk(StandInSettings settings, JsonLinesLog log
     public event Action<string>? OnRewarded;
     public event Action? BannerLoaded;
 
+    /// <summary>The video came on screen, and went; the ad network's listeners hear of both.</summary>
+    public event Action? VideoOpened;
+
+    public event Action? VideoClosed;
+
     public void Initialize()
     {
         Note("publisher.init");
@@ -45,12 +50,16 @@ public sealed class LocalPublisherSdk(StandInSettings settings, JsonLinesLog log
     {
         Note("publisher.rewarded.show", ("placement", placement));
         if (Settings.RewardedOutcome == "fail") throw new InvalidOperationException("publisher stand-in: video failed to show");
+        DelayedCalls.After(0.05f, () => VideoOpened?.Invoke(), realTime: true);
         presenter.Present(placement, Settings.VideoSec, watched =>
         {
             Note(watched ? "publisher.rewarded.earned" : "publisher.rewarded.closed", ("placement", placement));
-            if (!watched || Settings.RewardedOutcome == "close") return;
-            OnRewarded?.Invoke(placement);
-            if (Settings.RewardedOutcome == "duplicate") DelayedCalls.After(0.05f, () => OnRewarded?.Invoke(placement), realTime: true);
+            if (watched && Settings.RewardedOutcome != "close")
+            {
+                OnRewarded?.Invoke(placement);
+                if (Settings.RewardedOutcome == "duplicate") DelayedCalls.After(0.05f, () => OnRewarded?.Invoke(placement), realTime: true);
+            }
+            VideoClosed?.Invoke();
         });
     }
 

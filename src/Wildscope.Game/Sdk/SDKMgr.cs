@@ -78,6 +78,57 @@ public sealed class SDKMgr : Behaviour
 
     public bool IsBannerLoaded() => m_IsBannerLoaded;
 
+    /// <summary>The consent-form component; nothing sets it in this build.</summary>
+    public Ad.ConsentFlow? ConsentFlow { get; set; }
+
+    private bool m_TmpHideBanner;
+
+    /// <summary>Opens the own consent dialog; its answer goes to <see cref="GDPRAccpet"/>.</summary>
+    public void ShowGDPRConsentDialogAndWait() => Ad.AdMgr.Instance.ShowGDPRConsentDialogAndWait(GDPRAccpet);
+
+    public static void ShowGDPRConsentDialogAndWait1() => Instance.ShowGDPRConsentDialogAndWait();
+
+    /// <summary>The player's consent answer: stored, and ads become non-personalised unless it is yes.</summary>
+    public static void GDPRAccpet(bool isAccept)
+    {
+        Log.Info("GDPRAccpet Result: " + (isAccept ? "True" : "False"));
+        var ads = Ad.AdMgr.Instance;
+        ads.IsEUAccpetPersonalizedAds = isAccept;
+        ads.SetNpa(!isAccept);
+    }
+
+    /// <summary>An interstitial through the ad layer; without a manager the follow-up runs at once.</summary>
+    public void ShowInterstitial(Ad.InterstitialManager? manager, string adPos, Action? showNextAction, bool isNoFillShowSelfAd, float showInterstitialCDTime)
+    {
+        m_TmpHideBanner = false;
+        if (manager == null)
+        {
+            showNextAction?.Invoke();
+            return;
+        }
+        manager.ShowInterstitial(adPos, showNextAction, HideBannerAroundInterstitial, isNoFillShowSelfAd, showInterstitialCDTime);
+    }
+
+    /// <summary>The publisher's own interstitial; the arguments are not used and the follow-up never runs.</summary>
+    public void ShowInterstitial(string adPos, Action? showNextAction, bool isNoFillShowSelfAd, float showInterstitialCDTime) =>
+        OutsideServices.AdNetwork.ShowInterstitial();
+
+    private void HideBannerAroundInterstitial(Ad.AdState state)
+    {
+        var banner = Ad.AdMgr.Instance.BannerManager;
+        if (banner?.CurShowedAd is not { } shown) return;
+        if (state is Ad.AdState.OnAdOpening or Ad.AdState.OnAdDidRecordImpression && !m_TmpHideBanner)
+        {
+            shown.Hide();
+            m_TmpHideBanner = true;
+        }
+        else if (state == Ad.AdState.OnAdClosed && m_TmpHideBanner)
+        {
+            shown.Show(shown.AdPos);
+            m_TmpHideBanner = false;
+        }
+    }
+
     /// <summary>The one-time start; later calls return at once. A failure reaches the caller.</summary>
     public void InitSDK(ISDK sdk, SDKConfig config, Action? onInited)
     {
@@ -97,7 +148,11 @@ public sealed class SDKMgr : Behaviour
         var farvane = GameObject.AddComponent<FarvaneSDK>();
         OutsideServices.Publisher.BannerLoaded += BannerOnAdLoadedEvent;
         farvane.Begin();
+        SelfAdsMgr = SelfAds.SelfAdsMgr.Instance;
     }
+
+    /// <summary>The self-promotion manager, taken at the start; nothing starts it further.</summary>
+    public SelfAds.SelfAdsMgr? SelfAdsMgr { get; private set; }
 
     /// <summary>Reads the shipped "appConfig.json" into the configuration and the logger.</summary>
     public static void InitAppConfig(SDKConfig config)
@@ -190,6 +245,8 @@ public sealed class SDKMgr : Behaviour
     public void LevelCompleted(long number) { }
 
     public void LevelFailed(long number) { }
+
+    protected override void Start() => AttributionKeyHolder.Start();
 
     protected override void OnDestroy()
     {

@@ -27,5 +27,8 @@ public sealed class ServiceEvents : Behaviour
     public static void LevelProgression(long level, ProgressionTypeEnum progression, float seconds, int dollars, TestTypeEnum tag) { }
     public static void Loading(LoadingTypeEnum loading, LoadingMode mode) { }
 
+    /// <summary>A custom event of the analytics service; nothing calls it and it sends nothing.</summary>
+    public static void RecordEvent(object customEvent) { }
+
     public static long GetTimestamp() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 }

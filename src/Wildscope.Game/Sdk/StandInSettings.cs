@@ -38,6 +38,41 @@ public sealed class StandInSettings
     /// <summary>"value", "empty" or "throw".</summary>
     public string RemoteMode { get; set; } = "value";
 
+    /// <summary>Whether the social SDK stand-in initialises.</summary>
+    public bool SocialInit { get; set; } = true;
+
+    /// <summary>Downloads: "serve" (files of <see cref="DownloadFolder"/>), "fail" or "never".</summary>
+    public string DownloadMode { get; set; } = "serve";
+
+    /// <summary>The folder downloads are served from, relative to the data folder.</summary>
+    public string DownloadFolder { get; set; } = "downloads";
+
+    public float DownloadDelaySec { get; set; } = 0.2f;
+
+    /// <summary>Consent information update: "ok", "error" or "never".</summary>
+    public string ConsentUpdate { get; set; } = "ok";
+
+    public bool ConsentFormRequired { get; set; }
+
+    public bool ConsentFormError { get; set; }
+
+    /// <summary>What the player answers in the consent SDK's form: "yes" or "no".</summary>
+    public string ConsentAnswer { get; set; } = "no";
+
+    public bool CanRequestAds { get; set; } = true;
+
+    public bool PrivacyOptionsError { get; set; }
+
+    public float ConsentDelaySec { get; set; } = 0.3f;
+
+    /// <summary>Banner loads: "load", "fail" or "never".</summary>
+    public string BannerMode { get; set; } = "load";
+
+    /// <summary>Interstitials: "show" (an overlay that can be closed), "failshow" or "never" (opens nothing).</summary>
+    public string InterstitialMode { get; set; } = "show";
+
+    public float InterstitialSec { get; set; } = 3f;
+
     /// <summary>The remote values ("gamemode4"), from "remoteconfig.json".</summary>
     [JsonIgnore]
     public Dictionary<string, string> RemoteValues { get; set; } = new();

@@ -43,6 +43,13 @@ public class SDKConfig
 
     public virtual string ServiceLink { get => Text("ServiceLink"); protected set => Values["ServiceLink"] = value; }
 
+    /// <summary>The ad partners' privacy policies ("Url_PartnerPrivacy1", "Url_PartnerPrivacy2"), empty ones left out.</summary>
+    public IReadOnlyList<string> PartnerPrivacyPolicies =>
+        new[] { Text("Url_PartnerPrivacy1"), Text("Url_PartnerPrivacy2") }.Where(u => u.Length > 0).ToArray();
+
+    /// <summary>The player is under the age of consent ("UnderAgeOfConsent": "true"); forces non-personalised ads.</summary>
+    public virtual bool UnderAgeOfConsent => Text("UnderAgeOfConsent") == "true";
+
     protected virtual string r_Appid { get => Text("r_Appid"); set => Values["r_Appid"] = value; }
     protected virtual string r_BannerID1 { get => Text("r_BannerID1"); set => Values["r_BannerID1"] = value; }
     protected virtual string r_BannerID2 { get => Text("r_BannerID2"); set => Values["r_BannerID2"] = value; }
