@@ -4,6 +4,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
+using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game;
 
@@ -21,6 +22,7 @@ public sealed class WildscopeGame : IGame
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
         SettingModel.Audio = new SettingAudio();
         WorldContent.Register();
+        LobbyScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.Register(map, BuildMap);
     }

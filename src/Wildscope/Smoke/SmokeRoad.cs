@@ -15,6 +15,7 @@ internal static class SmokeRoad
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         yield return ScriptStep.Frames(10);
         yield return ScriptStep.Shot("main");
+        foreach (var step in LobbyStop.Play()) yield return step;
 
         var lobby = Singleton<GameMgr>.Instance;
         lobby.GameStart2(0);
