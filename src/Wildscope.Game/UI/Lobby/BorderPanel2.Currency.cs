@@ -25,7 +25,7 @@ public sealed partial class BorderPanel2
     /// <summary>How many pop-ups have asked the counters to stand above them.</summary>
     public int HightCount => hightCount;
 
-    /// <summary>Pulses started on the counters' icons, for the flights' tests and logs.</summary>
+    /// <summary>Swells of the counters' icons started so far.</summary>
     public int Pulses { get; private set; }
 
     public void UpdateMoneyTxt(bool isDynamic) => MoneyCounter.Update(Player.ShowDollarCount, isDynamic);
@@ -68,7 +68,7 @@ public sealed partial class BorderPanel2
     {
         var t = icon.Transform;
         Tweens.Kill(t);
-        Pulses++;
+        Pulses += Math.Max(1, times);
         Tweens.Scale(t, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(Math.Max(1, times) * 2 - 1, LoopType.Yoyo)
             .OnComplete(() => Tweens.Scale(t, 1f, 0.1f).SetEase(Ease.InSine));
     }
