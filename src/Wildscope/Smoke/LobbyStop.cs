@@ -87,7 +87,11 @@ internal static class LobbyStop
         ScriptStep.Wait(1.2f));
 
     private static object Reopen() => Steps(
-        ScriptStep.Do(() => SceneManager.LoadScene(WildscopeGame.MainScene), "back to the lobby"),
+        ScriptStep.Do(() =>
+        {
+            PanelManager.CloseAll();
+            SceneManager.LoadScene(WildscopeGame.MainScene);
+        }, "back to the lobby"),
         ScriptStep.Frames(3),
         ScriptStep.Until(() => BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby frame"),
         ScriptStep.Frames(10));

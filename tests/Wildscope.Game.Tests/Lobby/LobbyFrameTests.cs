@@ -203,4 +203,16 @@ public class LobbyFrameTests
         lobby.Host.StepSeconds(4.5f);
         Assert.Equal(2 * shown, frame.RedPointPulses);
     }
+
+    [Fact]
+    public void A_save_past_a_level_rewards_point_gets_that_weapon_when_the_lobby_opens()
+    {
+        using var lobby = new LobbyFixture();
+        var weapon = lobby.Frame.Weapon!;
+        Assert.True(weapon.IsLock);
+        lobby.AtLevel(weapon.UnlockLevel + 1);
+        Assert.False(weapon.IsLock);
+        Assert.NotSame(weapon, lobby.Frame.Weapon);
+        Assert.True(lobby.Frame.WeaponAfterCha >= 0 || lobby.Frame.Weapon == null);
+    }
 }

@@ -142,8 +142,25 @@ public sealed partial class BorderPanel2 : Panel
 
     public override void OnMessage(int id, object? payload) => throw new NotImplementedException("BorderPanel2 takes no panel messages.");
 
+    /// <summary>A level reward's weapon that the progress has passed and that is still locked unlocks now.</summary>
+    private static void CatchUpWeapons()
+    {
+        var table = new LevelRewardListData();
+        var rewards = Singleton<RewardModelProxy>.Instance;
+        var weapons = Singleton<WeaponModelProxy>.Instance;
+        var sum = 0;
+        foreach (var row in table.SectionNames)
+        {
+            sum += table.GetClearLevel(row);
+            if (sum > Level.CurLevelID) continue;
+            var reward = rewards.ChangeToRewardByRewardName(table.GetRewardName(row), table.GetRewardCount(row), 0f, 0f);
+            if (reward.RewardType == RewardType.Weapon) weapons.UnlockWeaponByID(reward.ID, "UpdateVersion");
+        }
+    }
+
     private void InitPanel()
     {
+        CatchUpWeapons();
         var opponents = Singleton<OpponentModelProxy>.Instance;
         opponents.SortRankIndex();
         Player.CurRankNum = opponents.GetRankNumByCupCount(Player.CupCount);

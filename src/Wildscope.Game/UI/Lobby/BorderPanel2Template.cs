@@ -101,10 +101,10 @@ internal static class BorderPanel2Template
         p.RankBtn = rank.GameObject.AddComponent<Button>();
         p.RankBtn.TargetGraphic = img;
         var r = rank.Transform;
-        var cup = Centre("Cup", r, new Vector2(-430, 0), new Vector2(96, 96));
+        var cup = Centre("Cup", r, new Vector2(-430, 14), new Vector2(76, 76));
         Fill(cup, Gold, Circle);
-        Picture("CupImg", cup.Transform, Vector2.Zero, new Vector2(70, 70), UIManagerSprites.Cup);
-        p.RankTxt = Label(r, "RankTxt", 30, Gold, TextAnchor.MiddleCenter, new Vector2(-430, -44), new Vector2(120, 34), bold: true);
+        Picture("CupImg", cup.Transform, Vector2.Zero, new Vector2(56, 56), UIManagerSprites.Cup);
+        p.RankTxt = Label(r, "RankTxt", 26, Gold, TextAnchor.MiddleCenter, new Vector2(-430, -40), new Vector2(120, 30), bold: true);
         p.RankUpImg = Fill(Node("RankUpImg", cup.Transform, TopRight, new Vector2(-6, -10), new Vector2(40, 40)), Green, Circle);
         Label(p.RankUpImg.Transform, "Arrow", 30, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(40, 40), bold: true).Value = "\u25B2";
         p.RankWinTxt = Label(r, "RankWinTxt", 34, Ink, TextAnchor.MiddleLeft, new Vector2(-80, 26), new Vector2(560, 48), bold: true);

@@ -84,9 +84,9 @@ internal static class LobbyKit
 
     /// <summary>A pill button with a gloss band; its label is the returned text.</summary>
     public static Button PillButton(string name, Transform parent, Vector2 pos, Vector2 size, Color color, out Text label,
-        int fontSize = 56, Color? textColor = null)
+        int fontSize = 56, Color? textColor = null, bool shadow = true)
     {
-        DropShadow(parent, name, pos, size, 0.5f);
+        if (shadow) DropShadow(parent, name, pos, size, 0.5f);
         var rt = Centre(name, parent, pos, size);
         var img = Fill(rt, color, Pill, raycast: true);
         Fill(Node("Gloss", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 24, size.Y * 0.42f)),

@@ -9,7 +9,8 @@ namespace Wildscope.Game.UI.Lobby;
 /// <summary>Builds the settings pop-up and the exit confirmation: a dimmed back that closes, and a window that scales in.</summary>
 internal static class SettingPanelTemplate
 {
-    private static RectTransform Window(Transform root, Vector2 size, out Button back, out Text title)
+    /// <summary>The scaled window (returned as <paramref name="scaled"/>) holds its shadow, then the panel the content goes on.</summary>
+    private static RectTransform Window(Transform root, Vector2 size, out Button back, out Text title, out RectTransform scaled)
     {
         var dim = RectTransform.Create("BackBtn", root);
         dim.Stretch();
@@ -17,13 +18,13 @@ internal static class SettingPanelTemplate
         back = dim.GameObject.AddComponent<Button>();
         back.TargetGraphic = dimImg;
         back.PressedTint = Color.White;
-        DropShadow(root, "BackImg", Vector2.Zero, size);
-        var win = Centre("BackImg", root, Vector2.Zero, size);
-        Fill(win, Color.FromBytes(24, 44, 38, 250), Round, raycast: true);
+        scaled = Centre("BackImg", root, Vector2.Zero, size);
+        DropShadow(scaled.Transform, "Window", Vector2.Zero, size);
+        var win = Centre("Window", scaled.Transform, Vector2.Zero, size);
+        Fill(win, Color.FromBytes(24, 44, 38), Round, raycast: true);
         var band = Node("TitleBand", win.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(size.X, 140));
         Fill(band, Orange, Round);
         title = Label(band.Transform, "TitleTxt", 60, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(size.X - 200, 110), bold: true);
-        root.Find("BackImgShadow")!.SetParent(win.Transform, false);
         return win;
     }
 
@@ -32,8 +33,7 @@ internal static class SettingPanelTemplate
         var root = RectTransform.Create(nameof(SettingPanel));
         root.Stretch();
         var p = root.GameObject.AddComponent<SettingPanel>();
-        var win = Window(root.Transform, new Vector2(900, 1240), out p.BackBtn, out p.TitleTxt);
-        p.BackImg = win;
+        var win = Window(root.Transform, new Vector2(900, 1240), out p.BackBtn, out p.TitleTxt, out p.BackImg);
         var w = win.Transform;
         var close = Node("CloseBtn", w, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
         var closeImg = Fill(close, Red, Circle, raycast: true);
@@ -64,10 +64,9 @@ internal static class SettingPanelTemplate
         p.LanguageDrop.CaptionText = Label(drop.Transform, "Caption", 42, Ink, TextAnchor.MiddleLeft, new Vector2(-30, 0), new Vector2(600, 80));
         Label(drop.Transform, "Arrow", 36, Orange, TextAnchor.MiddleCenter, new Vector2(310, 0), new Vector2(60, 60), bold: true).Value = "\u25BC";
 
-        p.PrivacyBtn = PillButton("PrivacyBtn", w, new Vector2(0, -290), new Vector2(560, 120), Blue, out p.PrivacyTxt, 48);
-        p.HomeBtn = PillButton("HomeBtn", w, new Vector2(0, -290), new Vector2(560, 120), Orange, out p.HomeTxt, 48, Dark);
+        p.PrivacyBtn = PillButton("PrivacyBtn", w, new Vector2(0, -290), new Vector2(560, 120), Blue, out p.PrivacyTxt, 48, shadow: false);
+        p.HomeBtn = PillButton("HomeBtn", w, new Vector2(0, -290), new Vector2(560, 120), Orange, out p.HomeTxt, 48, Dark, shadow: false);
         p.HomeBtn.GameObject.SetActive(false);
-        w.Find("HomeBtnShadow")!.SetParent(p.HomeBtn.Transform, false);
 
         p.Test = Centre("Test", w, new Vector2(0, -480), new Vector2(800, 160));
         p.VersionBtn = PillButton("VersionBtn", p.Test.Transform, Vector2.Zero, new Vector2(400, 130), TabColor, out p.VersionTxt, 34);
@@ -95,9 +94,8 @@ internal static class SettingPanelTemplate
         var root = RectTransform.Create(nameof(ExitGamePanel));
         root.Stretch();
         var p = root.GameObject.AddComponent<ExitGamePanel>();
-        var win = Window(root.Transform, new Vector2(860, 720), out var back, out p.TitleTxt);
+        var win = Window(root.Transform, new Vector2(860, 720), out var back, out p.TitleTxt, out p.BackImg);
         back.Interactable = false;
-        p.BackImg = win;
         var w = win.Transform;
         p.MainTxt = Label(w, "MainTxt", 46, Ink, TextAnchor.MiddleCenter, new Vector2(0, 70), new Vector2(740, 240));
         p.MainTxt.HorizontalOverflow = HorizontalWrapMode.Wrap;
