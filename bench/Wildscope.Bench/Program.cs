@@ -12,6 +12,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["nav"] = () => NavBench.Run(),
     ["frames"] = () => FrameBench.Run(),
     ["map"] = () => MapBench.Run(),
+    ["lobby"] = () => LobbyBench.Run(),
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);

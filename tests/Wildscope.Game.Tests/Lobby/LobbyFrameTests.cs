@@ -200,7 +200,11 @@ public class LobbyFrameTests
         Assert.Equal(0, frame.RedPointPulses);
         lobby.Host.StepSeconds(0.2f);
         Assert.Equal(shown, frame.RedPointPulses);
-        lobby.Host.StepSeconds(4.5f);
+        var chest = frame.ChestRedPointImg.Transform;
+        Assert.InRange(chest.LocalScale.X, 1.05f, 1.25f);
+        lobby.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, chest.LocalScale.X, 0.001f);
+        lobby.Host.StepSeconds(4f);
         Assert.Equal(2 * shown, frame.RedPointPulses);
     }
 

@@ -87,11 +87,12 @@ public sealed partial class BorderPanel2
         {
             var go = RedPoints[i];
             if (!go.Exists() || !go.ActiveInHierarchy) continue;
+            // Three legs queued by delay rather than chained by callbacks, so a pulse allocates nothing.
             var t = go.Transform;
-            Tweens.Kill(t);
-            Tweens.Scale(t, 0.95f, 0.08f).SetEase(Ease.OutSine).OnComplete(() =>
-                Tweens.Scale(t, 1.25f, 0.16f).SetEase(Ease.OutSine).OnComplete(() =>
-                    Tweens.Scale(t, 1f, 0.16f).SetEase(Ease.OutSine)));
+            Tweens.Kill(t, TweenKind.Scale);
+            Tweens.Scale(t, 0.95f, 0.08f).SetEase(Ease.OutSine);
+            Tweens.Scale(t, 1.25f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.08f);
+            Tweens.Scale(t, 1f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.24f);
             RedPointPulses++;
         }
     }
