@@ -1,5 +1,6 @@
 using Wildscope.Engine.Panels;
 using Wildscope.Game.App;
+using Wildscope.Game.Data;
 
 namespace Wildscope.Game.UI.Lobby;
 
@@ -19,6 +20,7 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
         var screens = new LobbyScreens();
         AppHooks.Lobby = screens;
         VersionTool.Screens = screens;
+        ModelHooks.Screens ??= new LobbyModelScreens();
     }
 
     public void OpenLobby()
