@@ -3,7 +3,9 @@ using QvFramework;
 using QvFramework.MVC;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Logging;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
@@ -22,6 +24,10 @@ internal static class LobbyStop
         yield return ScriptStep.Until(() => BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby frame");
         yield return ScriptStep.Frames(10);
         yield return ScriptStep.Shot("lobby-home");
+        var start = Time.UnscaledTimeSinceStartPrecise;
+        var startFrame = Time.FrameCount;
+        yield return ScriptStep.Wait(2f);
+        Log.Info($"The lobby drew at {(Time.FrameCount - startFrame) / (Time.UnscaledTimeSinceStartPrecise - start):F1} frames per second.");
 
         var frame = BorderPanel2.Current!;
         var home = Home3Panel.Current!;
