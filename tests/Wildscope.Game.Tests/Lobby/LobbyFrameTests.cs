@@ -219,4 +219,20 @@ public class LobbyFrameTests
         Assert.NotSame(weapon, lobby.Frame.Weapon);
         Assert.True(lobby.Frame.WeaponAfterCha >= 0 || lobby.Frame.Weapon == null);
     }
+
+    [Fact]
+    public void Off_Android_the_banner_cover_is_taller_and_the_play_buttons_are_smaller_and_higher()
+    {
+        using var lobby = new LobbyFixture();
+        var settings = Singleton<SettingModelProxy>.Instance;
+        settings.IsTest = true;
+        ToolUtil.TestBannerSwitch = true;
+        settings.IsAndroid = false;
+        lobby.Reenter();
+        lobby.Host.StepSeconds(0.1f);
+        Assert.Equal(261.5f, lobby.Frame.BannerHide.SizeDelta.Y);
+        var hunt = lobby.Home.MainBtn0.Transform.Parent!;
+        Assert.Equal(0.9f, hunt.LocalScale.X, 0.001f);
+        Assert.Equal(1920f * lobby.Home.IOSBannerY, hunt.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y, 0.5f);
+    }
 }
