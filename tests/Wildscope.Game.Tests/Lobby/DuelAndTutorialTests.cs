@@ -85,4 +85,21 @@ public class DuelAndTutorialTests
         Assert.Equal(200, lobby.Home.MainBtn0.GetComponent<Canvas>()!.SortingOrder);
         Assert.True(UIManager.Instance.RightHand.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_gold_mode_tutorial_raises_the_frames_button_and_points_at_it_after_a_fifth_of_a_second()
+    {
+        using var lobby = new LobbyFixture();
+        Singleton<SettingModelProxy>.Instance.Version = "B";
+        lobby.AtLevel(HardCode.CHALLENGE_MODE_UNLOCK_LEVELID);
+        var model = Singleton<HomeTutorialModelProxy>.Instance;
+        model.HomeTutorialModel.CurHomeTutorial = HomeTutorial.ChallengeUnlockTutorial;
+        model.ShowTutorial(true, 199);
+        var frame = lobby.Frame;
+        Assert.True(frame.ChallengeBtn2.GameObject.ActiveInHierarchy);
+        Assert.Equal(200, frame.ChallengeBtn2.GetComponent<Canvas>()!.SortingOrder);
+        Assert.False(UIManager.Instance.LeftHand.GameObject.ActiveSelf);
+        lobby.Host.StepSeconds(0.25f);
+        Assert.True(UIManager.Instance.LeftHand.GameObject.ActiveSelf);
+    }
 }

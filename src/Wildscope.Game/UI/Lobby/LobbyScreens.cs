@@ -21,10 +21,13 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
         AppHooks.Lobby = screens;
         VersionTool.Screens = screens;
         ModelHooks.Screens ??= new LobbyModelScreens();
+
     }
 
+    /// <summary>Opens the frame on its Hunt page; the tutorials reach the lobby from now on (their model is built by then).</summary>
     public void OpenLobby()
     {
+        QvFramework.Singleton<HomeTutorialModelProxy>.Instance.Screens ??= new LobbyTutorialScreens();
         if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
     }
 
