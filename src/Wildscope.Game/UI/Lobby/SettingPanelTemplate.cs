@@ -33,7 +33,7 @@ internal static class SettingPanelTemplate
         var root = RectTransform.Create(nameof(SettingPanel));
         root.Stretch();
         var p = root.GameObject.AddComponent<SettingPanel>();
-        var win = Window(root.Transform, new Vector2(900, 1240), out p.BackBtn, out p.TitleTxt, out p.BackImg);
+        var win = Window(root.Transform, new Vector2(900, 1100), out p.BackBtn, out p.TitleTxt, out p.BackImg);
         var w = win.Transform;
         var close = Node("CloseBtn", w, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
         var closeImg = Fill(close, Red, Circle, raycast: true);
@@ -41,11 +41,11 @@ internal static class SettingPanelTemplate
         p.CloseBtn.TargetGraphic = closeImg;
         Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
 
-        p.SoundBtn = Switch(w, "Sound", 380, out p.SoundTxt, out p.SoundOpenImg, out p.SoundCloseImg);
-        p.MusicBtn = Switch(w, "Music", 250, out p.MusicTxt, out p.MusicOpenImg, out p.MusicCloseImg);
+        p.SoundBtn = Switch(w, "Sound", 330, out p.SoundTxt, out p.SoundOpenImg, out p.SoundCloseImg);
+        p.MusicBtn = Switch(w, "Music", 210, out p.MusicTxt, out p.MusicOpenImg, out p.MusicCloseImg);
 
-        p.SensitivityTxt = Label(w, "SensitivityTxt", 44, Ink, TextAnchor.MiddleLeft, new Vector2(-40, 140), new Vector2(700, 60), bold: true);
-        var sld = Centre("SldSensitivity", w, new Vector2(0, 60), new Vector2(720, 36));
+        p.SensitivityTxt = Label(w, "SensitivityTxt", 44, Ink, TextAnchor.MiddleLeft, new Vector2(-40, 100), new Vector2(700, 60), bold: true);
+        var sld = Centre("SldSensitivity", w, new Vector2(0, 20), new Vector2(720, 36));
         Fill(sld, new Color(0, 0, 0, 0.45f), Pill, raycast: true);
         var fill = Node("Fill", sld.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Fill(fill, Green, Pill);
@@ -55,8 +55,8 @@ internal static class SettingPanelTemplate
         p.SldSensitivity.FillRect = fill;
         p.SldSensitivity.HandleRect = handle;
 
-        p.LanguageTxt = Label(w, "LanguageTxt", 44, Ink, TextAnchor.MiddleLeft, new Vector2(-40, -40), new Vector2(700, 60), bold: true);
-        var drop = Centre("LanguageDrop", w, new Vector2(0, -130), new Vector2(720, 96));
+        p.LanguageTxt = Label(w, "LanguageTxt", 44, Ink, TextAnchor.MiddleLeft, new Vector2(-40, -70), new Vector2(700, 60), bold: true);
+        var drop = Centre("LanguageDrop", w, new Vector2(0, -160), new Vector2(720, 96));
         var dropImg = Fill(drop, Color.FromBytes(10, 22, 20), Pill, raycast: true);
         p.LanguageDrop = drop.GameObject.AddComponent<Dropdown>();
         p.LanguageDrop.TargetGraphic = dropImg;
@@ -64,12 +64,12 @@ internal static class SettingPanelTemplate
         p.LanguageDrop.CaptionText = Label(drop.Transform, "Caption", 42, Ink, TextAnchor.MiddleLeft, new Vector2(-30, 0), new Vector2(600, 80));
         Label(drop.Transform, "Arrow", 36, Orange, TextAnchor.MiddleCenter, new Vector2(310, 0), new Vector2(60, 60), bold: true).Value = "\u25BC";
 
-        p.PrivacyBtn = PillButton("PrivacyBtn", w, new Vector2(0, -290), new Vector2(560, 120), Blue, out p.PrivacyTxt, 48, shadow: false);
-        p.HomeBtn = PillButton("HomeBtn", w, new Vector2(0, -290), new Vector2(560, 120), Orange, out p.HomeTxt, 48, Dark, shadow: false);
+        p.PrivacyBtn = PillButton("PrivacyBtn", w, new Vector2(0, -310), new Vector2(560, 120), Blue, out p.PrivacyTxt, 48, shadow: false);
+        p.HomeBtn = PillButton("HomeBtn", w, new Vector2(0, -310), new Vector2(560, 120), Orange, out p.HomeTxt, 48, Dark, shadow: false);
         p.HomeBtn.GameObject.SetActive(false);
 
-        p.Test = Centre("Test", w, new Vector2(0, -480), new Vector2(800, 160));
-        p.VersionBtn = PillButton("VersionBtn", p.Test.Transform, Vector2.Zero, new Vector2(400, 130), TabColor, out p.VersionTxt, 34);
+        p.Test = Centre("Test", w, new Vector2(0, -455), new Vector2(800, 130));
+        p.VersionBtn = PillButton("VersionBtn", p.Test.Transform, Vector2.Zero, new Vector2(400, 120), TabColor, out p.VersionTxt, 32);
         p.VersionTxt.HorizontalOverflow = HorizontalWrapMode.Wrap;
         p.Test.GameObject.SetActive(false);
         return root.GameObject;
