@@ -1,6 +1,6 @@
 """Fails when the smoke road saved no screenshots, or one of them is a single flat colour or not fully opaque, or two
 steps saved the same image. Steps that show the same screen on purpose say so in their names: a shared suffix after
-a tilde ("main~backdrop.png", "hunt-start~backdrop.png") lets their images be equal."""
+a tilde ("main~lobby-home.png", "main-again~lobby-home.png") lets their images be equal."""
 import hashlib
 import struct
 import sys

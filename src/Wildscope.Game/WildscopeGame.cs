@@ -6,6 +6,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game;
 
@@ -27,6 +28,7 @@ public sealed class WildscopeGame : IGame
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
         AppHooks.Hunt = new HuntActions();
+        LobbyScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }

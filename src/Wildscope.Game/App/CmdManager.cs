@@ -2,11 +2,12 @@ using QvFramework.MVC;
 
 namespace Wildscope.Game.App;
 
-/// <summary>
-/// The process's manager of command sets. It makes none yet: the game, settings, player and ranking sets join, in
-/// that order, with the lobby.
-/// </summary>
+/// <summary>The process's manager of command sets: the settings set, then the player set (see each for what it holds).</summary>
 public sealed class CmdManager : CmdManagerBase
 {
-    public override void Init() { }
+    public override void Init()
+    {
+        _ = new SettingCmd();
+        _ = new PlayerCmd();
+    }
 }

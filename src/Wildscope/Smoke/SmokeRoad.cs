@@ -14,14 +14,15 @@ internal static class SmokeRoad
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         yield return ScriptStep.Frames(10);
-        // Until the lobby and the loading screen exist, these three stops show the same backdrop; their names say so
-        // ("~backdrop"), which lets CI's check accept the equal images.
-        yield return ScriptStep.Shot("main~backdrop");
+        // The lobby's home page shows at start, while a hunt's scene loads behind it (no loading screen yet) and on
+        // the way back; the names say so ("~lobby-home"), which lets CI's check accept equal images.
+        yield return ScriptStep.Shot("main~lobby-home");
+        foreach (var step in LobbyStop.Play()) yield return step;
 
         var lobby = Singleton<GameMgr>.Instance;
         lobby.GameStart2(0);
         yield return ScriptStep.Wait(1f);
-        yield return ScriptStep.Shot("hunt-loading~backdrop");
+        yield return ScriptStep.Shot("hunt-loading~lobby-home");
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
         yield return ScriptStep.Frames(20);
@@ -30,7 +31,7 @@ internal static class SmokeRoad
         Singleton<GameMgr>.Instance.ReturnToHomeScene();
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene, 10f, "the way home");
         yield return ScriptStep.Frames(10);
-        yield return ScriptStep.Shot("main-again~backdrop");
+        yield return ScriptStep.Shot("main-again~lobby-home");
         foreach (var step in UiSampleStop.Play()) yield return step;
         foreach (var step in LanguageSampleStop.Play()) yield return step;
         foreach (var step in FacadeStop.Play()) yield return step;

@@ -11,7 +11,7 @@ public class SmokeRoadTests
         using var host = new HeadlessHost();
         host.Start(new WildscopeGame());
         var shots = host.Run(SmokeRoad.Play());
-        Assert.Contains("main~backdrop", shots);
+        Assert.Contains("main~lobby-home", shots);
         Assert.Contains("hunt-start", shots);
         Assert.All(WildscopeGame.MapScenes(), map => Assert.Contains("map-" + map, shots));
         Assert.Equal(shots.Count, shots.Distinct().Count());

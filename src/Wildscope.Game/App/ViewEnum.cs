@@ -1,0 +1,35 @@
+namespace Wildscope.Game.App;
+
+/// <summary>The view-event ids sent on <c>ViewDispatcher</c>, in declaration order.</summary>
+public enum ViewEnum
+{
+    UpdateEffectMusic = 0,
+    UpdateMusic = 1,
+    UpdateVib = 2,
+    ShowCoinAnimation = 3,
+    UpdateCoinCount = 4,
+    UpdateCoinCountNoAni = 5,
+    ShowGoldAnimation = 6,
+    UpdateGoldCount = 7,
+    UpdateGoldCountNoAni = 8,
+    ShowStaminaAnimation = 9,
+    UpdateStaminaCount = 10,
+    UpdateStaminaCountNoAni = 11,
+    ShowItemAnimation = 12,
+    UpdateIRCount = 13,
+    UpdateIRCountNoAni = 14,
+    UpdateRPCount = 15,
+    UpdateRPCountNoAni = 16,
+    ShowOrHideBorderTop = 17,
+    ShowOrHideFeaturePanel = 18,
+    UpdateLoginRewardRedPoint = 19,
+    UpdateWeaponRedPoint = 20,
+    ShowGamingPanelAni = 21,
+    GetReward = 22,
+    GetOtherReward = 23,
+    UpdatePvPTips = 24,
+    PvPGamingMoveStart = 25,
+    ShowDollarProductAni = 26,
+    ShowGoldProductAni = 27,
+    GetChestReward = 28,
+}

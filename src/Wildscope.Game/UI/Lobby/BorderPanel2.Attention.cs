@@ -1,0 +1,252 @@
+using System.Numerics;
+using QN07;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Timing;
+using Wildscope.Engine.Tweening;
+using Wildscope.Engine.UI;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.UI.Lobby;
+
+// The banner allowance of the tab bar, the red points and their common pulse, and the tutorial hooks.
+public sealed partial class BorderPanel2
+{
+    public const float TabHeight = 231f, SelectedHeight = 235f;
+
+    private float BannerTime;
+    private float BannerHideY = 201.5f;
+    private float RedPointStopTime = 4f, RedPointExpandTime = 0.5f;
+    private bool IsRedPointExpanding;
+
+    /// <summary>The tab bar has the banner allowance now.</summary>
+    public bool Banner { get; private set; }
+
+    /// <summary>The red points that pulse together; open pages add theirs while they are open.</summary>
+    public List<GameObject> RedPoints { get; } = new();
+
+    private void InitBannerSizes()
+    {
+        Banner = ToolUtil.IsBanner();
+        if (!Singleton<SettingModelProxy>.Instance.IsAndroid) BannerHideY = 261.5f;
+        SizeTabs();
+    }
+
+    private void SizeTabs()
+    {
+        var extra = Banner ? HardCode.BANNER_SIZE : 0f;
+        foreach (var b in BottomBtnList) b.SizeDelta = new Vector2(0.3f * ScreenW, TabHeight + extra);
+        if (BottomSelectImgs != null)
+            foreach (var s in BottomSelectImgs) s.RectTransform.SizeDelta = new Vector2(s.RectTransform.SizeDelta.X, SelectedHeight + extra);
+        HomeBtn2.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0.4f * ScreenW, TabHeight + extra);
+        BannerHide.SizeDelta = new Vector2(0, Banner ? BannerHideY : 0f);
+        TabBack.SizeDelta = new Vector2(0, TabHeight + extra);
+    }
+
+    /// <summary>Every 2 s of real time: the tab bar and the open pages take or give back the banner's room.</summary>
+    public void CheckBanner()
+    {
+        BannerTime -= Time.UnscaledDelta;
+        if (BannerTime >= 0f) return;
+        BannerTime = 2f;
+        var banner = ToolUtil.IsBanner();
+        if (banner != Banner)
+        {
+            Banner = banner;
+            SizeTabs();
+        }
+        if (PanelManager.Get<Home3Panel>() is { } home)
+        {
+            if (banner) home.BannerStyle();
+            else home.NoBannerStyle();
+        }
+        UIManager.Instance.RefreshHand();
+    }
+
+    /// <summary>Every 4 s of game time, then 0.5 s later, the red points that show pulse once together.</summary>
+    public void RedPointExpand()
+    {
+        var dt = Time.Delta;
+        if (!IsRedPointExpanding)
+        {
+            RedPointStopTime -= dt;
+            if (RedPointStopTime < 0f)
+            {
+                RedPointStopTime = 4f;
+                IsRedPointExpanding = true;
+            }
+            return;
+        }
+        RedPointExpandTime -= dt;
+        if (RedPointExpandTime >= 0f) return;
+        RedPointExpandTime = 0.5f;
+        IsRedPointExpanding = false;
+        for (var i = 0; i < RedPoints.Count; i++)
+        {
+            var go = RedPoints[i];
+            if (!go.Exists() || !go.ActiveInHierarchy) continue;
+            // Three legs queued by delay rather than chained by callbacks, so a pulse allocates nothing.
+            var t = go.Transform;
+            Tweens.Kill(t, TweenKind.Scale);
+            Tweens.Scale(t, 0.95f, 0.08f).SetEase(Ease.OutSine);
+            Tweens.Scale(t, 1.25f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.08f);
+            Tweens.Scale(t, 1f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.24f);
+            RedPointPulses++;
+        }
+    }
+
+    /// <summary>Pulses started on red points so far.</summary>
+    public int RedPointPulses { get; private set; }
+
+    private void StartBobbing()
+    {
+        foreach (var img in (ReadOnlySpan<Image>)[WeaponRedPointImg, RankUpImg])
+        {
+            var rt = img.RectTransform;
+            Tweens.AnchorPosY(rt, rt.AnchoredPosition.Y - 9f, 0.25f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    // ---- red points ---------------------------------------------------------------------------------------------
+
+    /// <summary>The red point when the equipped weapon is under-powered and its upgrade affordable; else "NEW" for a new weapon.</summary>
+    public void UpdateWeaponRedPoint()
+    {
+        var weapon = Player.CurWeapon;
+        var red = ToolUtil.GetWeaponPowerColor(weapon.FakeLevel - Level.CurLevelID) == 2 && Player.MoneyCount >= weapon.GetLevelUpMoney();
+        WeaponRedPointImg.GameObject.SetActive(red);
+        var anyNew = false;
+        foreach (var w in Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList) anyNew |= w.IsNew;
+        WeaponNewImg.GameObject.SetActive(!red && anyNew);
+        WeaponNewImg2.GameObject.SetActive(!red && anyNew);
+    }
+
+    /// <summary>"1" while today's free IR waits; left as it is while the items are locked.</summary>
+    public void UpdateStoreRedPoint()
+    {
+        if (!Level.IsUnlock(HardCode.ITEM_UNLOCK_LEVELID, false))
+        {
+            StoreRedPointImg.GameObject.SetActive(false);
+            StoreRedPointImg2.GameObject.SetActive(false);
+            return;
+        }
+        var waiting = !TimeManager.Instance.IsGotTodayFreeIR;
+        StoreRedPointImg.GameObject.SetActive(waiting);
+        StoreRedPointImg2.GameObject.SetActive(waiting);
+        StoreRedPointTxt.Value = "1";
+        StoreRedPointTxt2.Value = "1";
+    }
+
+    /// <summary>Once bullet 1 is unlocked: 1 for today's free bullets plus the new bullet kinds.</summary>
+    public void UpdateBulletRedPoint()
+    {
+        var weapons = Singleton<WeaponModelProxy>.Instance;
+        var bullets = weapons.WeaponModel.BulletList;
+        var n = (TimeManager.Instance.TodayGetFreeBulletCount == 0 ? 1 : 0) + weapons.GetNewBulletCount();
+        var show = bullets.Count > 1 && Level.CurLevelID >= bullets[1].UnlockLevel && n > 0;
+        BulletRedPointImg.GameObject.SetActive(show);
+        if (show) BulletRedPointTxt.Value = n.ToString();
+    }
+
+    public void HideBulletPoint() => BulletRedPointImg.GameObject.SetActive(false);
+
+    public void UpdateGoldModeRedPoint()
+    {
+        var free = TimeManager.Instance.TodayPlayFreeGoldModeCount == 0;
+        ChallengeRedPointImg2.GameObject.SetActive(free);
+        ChallengeAdsImg.GameObject.SetActive(!free);
+        ChallengeRedPointTxt2.Value = "1";
+    }
+
+    public void UpdateSlotRedPoint()
+    {
+        var slot = Singleton<SlotModelProxy>.Instance;
+        var n = slot.CurSlotDrawCount + slot.CurSlotAdsDrawCount;
+        SlotRewardRedPointImg.GameObject.SetActive(n > 0);
+        if (n > 0) SlotRewardRedPointTxt.Value = n.ToString();
+    }
+
+    public void UpdateRankUpArrowImg() => RankUpImg.GameObject.SetActive(Singleton<OpponentModelProxy>.Instance.IsRankedUp);
+
+    // ---- tutorial hooks -----------------------------------------------------------------------------------------
+
+    /// <summary>Dims the lobby, raises the Weapon tab above the dimming and points at it.</summary>
+    public void ToWeaponPanelTu()
+    {
+        var ui = UIManager.Instance;
+        ui.ShowOrHideTutorialBlackUI(true, 199);
+        Singleton<HomeTutorialModelProxy>.Instance.IsBorderTo = true;
+        RaiseForTutorial(WeaponBtn.GameObject);
+        ui.ShowRightHand(WeaponImg.RectTransform);
+        HomeTuBannerShow();
+    }
+
+    public void HomeTuBannerShow() => RaiseForTutorial(BannerHide.GameObject);
+
+    public void HomeTuBannerCancel() => LowerFromTutorial(BannerHide.GameObject);
+
+    /// <summary>A tap on the Weapon tab during the upgrade or purchase tutorial ends the lobby's part of it.</summary>
+    private void WeaponTabTutorial()
+    {
+        var model = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
+        var buyIndex = Singleton<SettingModelProxy>.Instance.IsVersionA() ? 1 : 2;
+        if (Level.IsUnlock(HardCode.WEAPON_LV_UP_LEVELID, false) && !model.IsWeaponLvUpOver && !model.IsClickGoToWeaponPanel)
+            model.IsClickGoToWeaponPanel = true;
+        else if (model.IsChallengeUnlockTutorialOver && !model.IsWeaponBuyOver && buyIndex < weapons.Count && weapons[buyIndex].IsLock &&
+                 !model.IsClickGoToWeaponBuyPanel)
+            model.IsClickGoToWeaponBuyPanel = true;
+        else return;
+        UIManager.Instance.ShowOrHideTutorialBlackUI(false, 199);
+        LowerFromTutorial(WeaponBtn.GameObject);
+        HomeTuBannerCancel();
+    }
+
+    /// <summary>The gold-mode tutorial's first step: the button stands above the dimming; 0.2 s later the hand points at it.</summary>
+    public void UnlockChallengeAni() => RaiseAndPoint(ChallengeBtn2, ChallengeImg2);
+
+    /// <summary>The chest tutorial's step: the chest button shines above the dimming; 0.2 s later the hand points at it.</summary>
+    public void UnlockChestAni()
+    {
+        ChestShineImg2.GameObject.SetActive(true);
+        RaiseAndPoint(ChestBtn2, ChestImg2);
+    }
+
+    private static void RaiseAndPoint(Button button, Image target)
+    {
+        RaiseForTutorial(button.GameObject);
+        DelayedCalls.After(0.2f, () =>
+        {
+            if (!target.Exists()) return;
+            UIManager.Instance.ShowLeftHand(target.RectTransform);
+            button.Interactable = true;
+        }, realTime: true);
+    }
+
+    public void CancelUnlockChestAni()
+    {
+        UIManager.Instance.ShowOrHideTutorialBlackUI(false, 199);
+        LowerFromTutorial(ChestBtn2.GameObject);
+    }
+
+    /// <summary>The home chooser found a newly opened map: the selected card plays its unlock.</summary>
+    public void LevelOverUnlockMapAni()
+    {
+        if (PanelManager.Get<Home3Panel>() is not { } home) return;
+        var cards = home.LevelMapSelectElementList;
+        if ((uint)home.CurGroundID < (uint)cards.Count) cards[home.CurGroundID].UnlockAni();
+    }
+
+    internal static void RaiseForTutorial(GameObject go)
+    {
+        if (go.GetComponent<Canvas>() != null) return;
+        var c = go.AddComponent<Canvas>();
+        c.OverrideSorting = true;
+        c.SortingOrder = 200;
+        go.AddComponent<GraphicRaycaster>();
+    }
+
+    internal static void LowerFromTutorial(GameObject go) => Lower(go);
+}

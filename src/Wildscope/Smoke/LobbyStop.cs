@@ -1,0 +1,109 @@
+using System.Numerics;
+using QvFramework;
+using QvFramework.MVC;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Logging;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Timing;
+using Wildscope.Game;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.UI.Lobby;
+
+namespace Wildscope.Smoke;
+
+/// <summary>
+/// A smoke stop in the real lobby: the home page, a dollar flight, a locked and a finished map card, the settings
+/// and the exit confirmation, and the home page in every language. Progress it changes is put back at the end.
+/// </summary>
+internal static class LobbyStop
+{
+    public static IEnumerable<object?> Play()
+    {
+        yield return ScriptStep.Until(() => BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby frame");
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("lobby-home");
+        var start = Time.UnscaledTimeSinceStartPrecise;
+        var startFrame = Time.FrameCount;
+        yield return ScriptStep.Wait(2f);
+        Log.Info($"The lobby drew at {(Time.FrameCount - startFrame) / (Time.UnscaledTimeSinceStartPrecise - start):F1} frames per second.");
+
+        var frame = BorderPanel2.Current!;
+        var home = Home3Panel.Current!;
+        Singleton<PlayerModelProxy>.Instance.ChangeMoney(1250);
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.ShowCoinAnimation,
+            new List<object> { home.MainBtn0.Transform.Position, 1250 });
+        yield return ScriptStep.Wait(0.55f);
+        yield return ScriptStep.Shot("lobby-flight");
+        yield return ScriptStep.Wait(1.5f);
+
+        yield return Swipe(home, 2);
+        yield return ScriptStep.Shot("lobby-card-locked");
+        home.OnHunt();
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("lobby-card-refused");
+        yield return ScriptStep.Wait(1.2f);
+        yield return Swipe(home, 0);
+
+        frame.SettingBtn.Click();
+        yield return ScriptStep.Wait(0.7f);
+        yield return ScriptStep.Shot("lobby-settings");
+        PanelManager.Get<SettingPanel>()!.LanguageDrop.Show();
+        yield return ScriptStep.Frames(5);
+        yield return ScriptStep.Shot("lobby-settings-language");
+        PanelManager.Get<SettingPanel>()!.LanguageDrop.Hide();
+        PanelManager.Hide<SettingPanel>();
+        PanelManager.Open<ExitGamePanel>();
+        yield return ScriptStep.Wait(0.7f);
+        yield return ScriptStep.Shot("lobby-exit");
+        PanelManager.Close<ExitGamePanel>();
+        PanelManager.Close<SettingPanel>();
+
+        var settings = Singleton<SettingModelProxy>.Instance;
+        var language = settings.SettingModel.CurLanguage;
+        foreach (var lang in Enum.GetValues<LanguageType>())
+        {
+            settings.ChangeLanguage(lang);
+            yield return ScriptStep.Frames(3);
+            yield return ScriptStep.Shot("lobby-home-" + lang);
+        }
+        settings.ChangeLanguage(language);
+
+        var level = Singleton<LevelModelProxy>.Instance;
+        var cur = level.CurLevelID;
+        var counts = level.LevelModel.MapLevelCount;
+        level.CurLevelID = counts[1] + 1;
+        yield return Reopen();
+        yield return Swipe(Home3Panel.Current!, 0);
+        yield return ScriptStep.Shot("lobby-card-complete");
+        yield return Swipe(Home3Panel.Current!, 1);
+        yield return ScriptStep.Shot("lobby-card-progress");
+        level.CurLevelID = cur;
+        yield return Reopen();
+        yield return Swipe(Home3Panel.Current!, 0);
+    }
+
+    private static object Swipe(Home3Panel home, int card) => Steps(
+        ScriptStep.Do(() =>
+        {
+            home.HorGrounds.AnchoredPosition = new Vector2(-home.HorWidth * card, 0);
+            home.DragOver();
+        }, "swipe"),
+        ScriptStep.Wait(1.2f));
+
+    private static object Reopen() => Steps(
+        ScriptStep.Do(() =>
+        {
+            PanelManager.CloseAll();
+            SceneManager.LoadScene(WildscopeGame.MainScene);
+        }, "back to the lobby"),
+        ScriptStep.Frames(3),
+        ScriptStep.Until(() => BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby frame"),
+        ScriptStep.Frames(10));
+
+    private static System.Collections.IEnumerator Steps(params object[] steps)
+    {
+        foreach (var s in steps) yield return s;
+    }
+}

@@ -1,0 +1,72 @@
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.UI.Lobby;
+
+namespace Wildscope.Game.Tests.Lobby;
+
+/// <summary>The whole game headless at 60 frames per second, standing in the lobby of "Main" with a recording of the other screens.</summary>
+public sealed class LobbyFixture : IDisposable
+{
+    public HeadlessHost Host { get; } = new();
+
+    public RecordingLobbyPopUps PopUps { get; } = new();
+
+    public BorderPanel2 Frame => BorderPanel2.Current ?? throw new InvalidOperationException("no lobby frame");
+
+    public Home3Panel Home => Home3Panel.Current ?? throw new InvalidOperationException("no home page");
+
+    public static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
+
+    public static PlayerModel Player => Singleton<PlayerModelProxy>.Instance.PlayerModel;
+
+    public LobbyFixture()
+    {
+        try
+        {
+            Host.Start(new WildscopeGame());
+            LobbyHooks.PopUps = PopUps;
+            WaitForLobby();
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Sets the next level to beat and enters "Main" again, so the lobby is built for that progress.</summary>
+    public void AtLevel(int curLevel)
+    {
+        Level.CurLevelID = curLevel;
+        Reenter();
+    }
+
+    public void Reenter()
+    {
+        PanelManager.CloseAll();
+        SceneManager.LoadScene(WildscopeGame.MainScene);
+        Host.Step(3);
+        WaitForLobby();
+    }
+
+    private void WaitForLobby()
+    {
+        Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted
+                             && BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby");
+        Host.Step();
+    }
+
+    /// <summary>Puts the row where the card stands in the middle and lets the carousel settle.</summary>
+    public void ShowCard(int card)
+    {
+        Home.HorGrounds.AnchoredPosition = new System.Numerics.Vector2(-Home.HorWidth * card, 0);
+        Home.DragOver();
+        Host.StepSeconds(1.2f);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
