@@ -2,6 +2,7 @@ using System.Collections;
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
 using Wildscope.Game;
 using Wildscope.Game.App;
 
@@ -32,7 +33,10 @@ internal static class SmokeRoad
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene, 10f, "the way home");
         yield return ScriptStep.Frames(10);
         yield return ScriptStep.Shot("main-again~lobby-home");
+        // The sample screens are scenes of their own; the lobby's panels outlive scene loads and would cover them.
+        PanelManager.CloseAll();
         foreach (var step in UiSampleStop.Play()) yield return step;
+        PanelManager.CloseAll();
         foreach (var step in LanguageSampleStop.Play()) yield return step;
         foreach (var step in FacadeStop.Play()) yield return step;
         foreach (var step in SdkStop.Play()) yield return step;
