@@ -1,0 +1,42 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Timing;
+using Wildscope.Game.App;
+using Wildscope.Game.Hunt;
+using static Wildscope.Game.Tests.Hunting.HuntPlay;
+
+namespace Wildscope.Game.Tests.Hunting;
+
+/// <summary>Shots played by input alone: press and hold to open the scope, let the aim assist settle, release.</summary>
+public class ShotTests
+{
+    private static readonly Vector2 Middle = new(270, 480);
+
+    /// <summary>Press, hold until the scope is open and the view rests on the target, release.</summary>
+    private static object[] Shot(float hold = 1.2f) =>
+    [
+        ScriptStep.Until(() => Animals.IsAllAnimalMove && Shooter.CurShootInterval < 0f && !Shooter.NoRot3, 20f, "a wave to shoot at"),
+        InputScript.Press(Middle),
+        ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"),
+        ScriptStep.Wait(hold),
+        InputScript.Release(),
+    ];
+
+    [Fact]
+    public void A_held_press_opens_the_scope_and_the_release_fires_a_bullet_that_kills()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var deer = Animals.LevelAnimalList[0];
+        hunt.Run(Shot());
+        Assert.True(Shooter.IsShooting, "a shot was fired");
+        Assert.Equal(Shooter.CurWeapon!.Capacity - 1, Shooter.CurWeapon.CurCapacity);
+        hunt.Run(ScriptStep.Frames(2));
+        Assert.True(LastShootManager.IsBulletFlying && Time.Scale <= 50f / Shooter.CurWeapon.BulletSpeed + 0.05f, "the bullet flies in slow motion");
+        hunt.Run(ScriptStep.Until(() => deer.IsDie(), 3f, "the kill"));
+        Assert.Single(Animals.PlayerKilledAnimalQueue);
+        Assert.Equal(1, QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel.KillCount);
+        Assert.InRange(Level.CurGetMoney, 100 + 20, 250 + 110);
+        hunt.Run(HuntScript.UntilState(GameState.GameSuccess, 10f));
+    }
+}
