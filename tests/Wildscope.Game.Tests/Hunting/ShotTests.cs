@@ -28,6 +28,7 @@ public class ShotTests
     {
         using var hunt = HuntFixture.StartLevel();
         var deer = Animals.LevelAnimalList[0];
+        var skin = deer.SkinTexture!.GetPixels32();
         hunt.Run(Shot());
         Assert.True(Shooter.IsShooting, "a shot was fired");
         Assert.Equal(Shooter.CurWeapon!.Capacity - 1, Shooter.CurWeapon.CurCapacity);
@@ -35,6 +36,7 @@ public class ShotTests
         Assert.True(LastShootManager.IsBulletFlying && Time.Scale <= 50f / Shooter.CurWeapon.BulletSpeed + 0.05f, "the bullet flies in slow motion");
         hunt.Run(ScriptStep.Until(() => deer.IsDie(), 3f, "the kill"));
         Assert.Single(Animals.PlayerKilledAnimalQueue);
+        Assert.NotEqual(skin, deer.SkinTexture.GetPixels32());
         Assert.Equal(1, QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel.KillCount);
         Assert.InRange(Level.CurGetMoney, 100 + 20, 250 + 110);
         hunt.Run(HuntScript.UntilState(GameState.GameSuccess, 10f));
