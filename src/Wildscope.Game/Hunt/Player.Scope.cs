@@ -49,6 +49,7 @@ public sealed partial class Player
     public int ShootAniCount;
     public bool isReloading;
     public bool IsReloadOver;
+    public List<GameObject> NoSeeObjects = null!;
     private bool m_IsAutoAimAnimal;
 
     private static float MapDistance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
@@ -84,6 +85,8 @@ public sealed partial class Player
         PlayerStateFSM = new Fsm<PlayerState>();
         PlayerStateFSM.Register(PlayerState.Idle).Register(PlayerState.Shoot);
         PlayerStateFSM.Start(PlayerState.Idle);
+        NoSeeObjects = new List<GameObject>();
+        if (Transform.FindDeep("AniModel")?.Find("NoSeeObjects") is { } hands) NoSeeObjects.Add(hands.GameObject);
     }
 
     private void EquipStartWeapon()
@@ -182,6 +185,13 @@ public sealed partial class Player
         if (w.ShotAudioName.Length > 0) AudioManager.PlaySound(w.ShotAudioName);
         if (PlayerCamera != null) ShootBullet(PlayerCamera.Transform);
         Shoot();
+    }
+
+    /// <summary>A press without the checks of the input step: the pointer position is taken and the press begins.</summary>
+    public void MouseDown()
+    {
+        MouseLastClickPosition = new Vector3(Pointer.Position, 0f);
+        IsMouseDown = true;
     }
 
     public void MouseReset()
@@ -345,7 +355,7 @@ public sealed partial class Player
         var real = Time.Scale > 0f ? dt / Time.Scale : Time.FixedStepReal;
         var angles = CameraModel.Rotation.ToEulerAngles();
         var yaw = angles.Y + MouseOffset.X * real;
-        var pitch = angles.X + MouseOffset.Y * real;
+        var pitch = angles.X - MouseOffset.Y * real;
         if (pitch > 180f) pitch -= 360f;
         if (pitch < -180f) pitch += 360f;
         pitch = Math.Clamp(pitch, MinPitch, MaxPitch);
@@ -378,8 +388,10 @@ public sealed partial class Player
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
     public void ChangeNoSeeObj(bool canSee)
     {
-        if (CurWeapon?.NoSeeObjects == null) return;
-        foreach (var o in CurWeapon.NoSeeObjects) SetLayerDeep(o.Transform, canSee ? 0 : HardCode.NO_SEE_LAYER);
+        var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
+        if (CurWeapon?.NoSeeObjects != null)
+            foreach (var o in CurWeapon.NoSeeObjects) SetLayerDeep(o.Transform, layer);
+        foreach (var o in NoSeeObjects) SetLayerDeep(o.Transform, layer);
     }
 
     private static void SetLayerDeep(Transform t, int layer)
