@@ -41,4 +41,22 @@ public class ShotTests
         Assert.InRange(Level.CurGetMoney, 100 + 20, 250 + 110);
         hunt.Run(HuntScript.UntilState(GameState.GameSuccess, 10f));
     }
+
+    [Fact]
+    public void The_same_seed_and_input_give_the_same_kills_money_and_saved_counters()
+    {
+        (string kills, int money, int killCount, int health, int before) Play()
+        {
+            using var hunt = HuntFixture.StartLevel(3, Progress(3));
+            var before = Animals.LevelAnimalList.Sum(a => a.Health);
+            for (var i = 0; i < 2 && State == GameState.Gaming; i++) hunt.Run(Shot(), ScriptStep.Wait(2f));
+            var kills = string.Join(",", Animals.PlayerKilledAnimalQueue.Select(k => k.AnimalName + ":" + k.Organ));
+            var health = Animals.LevelAnimalList.Sum(a => a.Exists() ? a.Health : 0);
+            return (kills, Level.CurGetMoney, QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel.KillCount, health, before);
+        }
+
+        var first = Play();
+        Assert.Equal(first, Play());
+        Assert.True(first.health < first.before, "the shots hit");
+    }
 }
