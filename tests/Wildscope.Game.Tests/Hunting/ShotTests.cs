@@ -43,6 +43,23 @@ public class ShotTests
     }
 
     [Fact]
+    public void Dragging_the_scoped_view_onto_the_heart_and_releasing_kills_and_books_the_money_of_the_organ_hit()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var deer = Animals.LevelAnimalList[0];
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released"),
+            InputScript.Press(Middle), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+        hunt.Run(HuntScript.AimAt(deer.Heart!.GameObject, 10f, () => Shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER));
+        Assert.True(HuntScript.CentreRayMeets(deer.Heart.GameObject, Shooter.PlayerCamera!, 1 << HardCode.ANIMAL_ORGAN_LAYER));
+
+        hunt.Run(ScriptStep.Until(() => Shooter.CurShootInterval < 0f, 3f, "the weapon ready"), HuntScript.Fire(),
+            ScriptStep.Until(() => deer.IsDie(), 3f, "the kill"));
+        var organ = deer.LastDamageOrganPart;
+        Assert.Equal(QN07.ToolUtil.GetOrganMoney(organ) + Hit_Body.LastAcc, Level.CurGetMoney);
+        Assert.Equal(organ, Animals.PlayerKilledAnimalQueue.Single().Organ);
+    }
+
+    [Fact]
     public void The_same_seed_and_input_give_the_same_kills_money_and_saved_counters()
     {
         (string kills, int money, int killCount, int health, int before) Play()
