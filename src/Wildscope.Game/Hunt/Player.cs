@@ -1,6 +1,7 @@
 using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
@@ -13,8 +14,8 @@ namespace Wildscope.Game.Hunt;
 /// The player's shooter on the "Objects/Player/Player" template. It stands on the birth point facing the wave, its
 /// aim pivot swings towards the wave's first animal and releases the wave once within 20°, it moves to the next wave
 /// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
-/// aims, the release fires (Player.Scope.cs). Not built: the breath sway, the infrared view, the lead marker, the
-/// change of target under the crosshair and the close-up after a hit.
+/// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. Not
+/// built: the breath sway, the infrared view, the lead marker and the close-up after a hit.
 /// </summary>
 public sealed partial class Player : APlayer
 {
@@ -120,6 +121,24 @@ public sealed partial class Player : APlayer
             CameraModel.Rotation = aimed;
         }
         else if (!IsMouseDown && PlayerStateFSM.Is(PlayerState.Idle)) RotateModel.Rotation = turned;
+        SwitchTargetUnderCrosshair();
+    }
+
+    /// <summary>While scoped, an animal under the crosshair becomes the target without moving the view.</summary>
+    private void SwitchTargetUnderCrosshair()
+    {
+        if (!IsSniperMode || NoSwitchTargetAnimal || PlayerCamera == null) return;
+        var eye = PlayerCamera.Transform;
+        if (!Physics.Raycast(eye.Position, eye.Forward, out var hit, Singleton<LevelModelProxy>.Instance.CurMapDistance, 1 << HardCode.ANIMAL_LAYER, includeTriggers: false)) return;
+        var animal = hit.Transform.Root.GameObject.GetComponent<Animal>();
+        if (animal == null || animal == CurAutoAimAnimal) return;
+        CurAutoAimAnimal = animal;
+        var view = RotateModel.Rotation;
+        var aimed = CameraModel.Rotation;
+        AutoAimModel.Rotation = LookAt(AutoAimModel.Position, AimOf(animal));
+        RotateModel.Rotation = view;
+        CameraModel.Rotation = aimed;
+        GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(animal);
     }
 
     /// <summary>Stops the running search and starts a new one on the first living animal of the wave.</summary>

@@ -60,6 +60,21 @@ public class ShotTests
     }
 
     [Fact]
+    public void An_animal_under_the_scoped_crosshair_becomes_the_target()
+    {
+        using var hunt = HuntFixture.StartLevel(4, Progress(4));
+        var second = Animals.LevelAnimalList[1];
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released"),
+            InputScript.Press(Middle), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+        Assert.NotSame(second, Shooter.CurAutoAimAnimal);
+        // The view put straight onto the other animal, as a quick drag would.
+        var look = Quat.LookRotation(second.AimPos!.Position - Shooter.PlayerCamera!.Transform.Position);
+        Shooter.CameraModel.Rotation = Shooter.RotateModel.Rotation = look;
+        hunt.Host.Step();
+        Assert.Same(second, Shooter.CurAutoAimAnimal);
+    }
+
+    [Fact]
     public void The_same_seed_and_input_give_the_same_kills_money_and_saved_counters()
     {
         (string kills, int money, int killCount, int health, int before) Play()
