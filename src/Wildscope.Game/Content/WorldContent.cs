@@ -19,7 +19,7 @@ public static class WorldContent
             () => AnimalShapes.Kinds.Select(k => $"{Animals}/{k.Name}"));
         ResourceRegistry.Register("Objects/Player/Player", () => PlayerTemplate(ShooterBuilder.Build(ai: false)));
         ResourceRegistry.Register("Objects/Player/PlayerAI", () => ShooterBuilder.Build(ai: true));
-        ResourceRegistry.RegisterFolder(Weapons, path => WeaponBuilder.Build(Leaf(path)), () => WeaponBuilder.Traits.Keys.Select(k => $"{Weapons}/{k}"));
+        ResourceRegistry.RegisterFolder(Weapons, path => WeaponTemplate(Leaf(path)), () => WeaponBuilder.Traits.Keys.Select(k => $"{Weapons}/{k}"));
         ResourceRegistry.RegisterFolder(Bullets, BulletResource, BulletPaths);
         // Effects by exact path: other screens serve their own effects under the same folder.
         foreach (var effect in EffectBuilder.Names)
@@ -29,6 +29,29 @@ public static class WorldContent
         }
         WorldSounds.Register();
         WorldSprites.Register();
+    }
+
+    /// <summary>The weapon's body with its rifle component carrying the model's timings and sounds.</summary>
+    private static GameObject? WeaponTemplate(string model)
+    {
+        if (WeaponBuilder.Build(model) is not { } go || !WeaponBuilder.Traits.TryGetValue(model, out var t)) return null;
+        var w = go.AddComponent<Weapon>();
+        w.AniName = t.AniName;
+        w.ShootTime = t.ShootTime;
+        w.ShootRigidTime = t.ShootRigidTime;
+        w.ReloadTime = t.ReloadTime;
+        w.ShotAudioName = t.ShotAudioName;
+        w.LashuanAudioName = t.LashuanAudioName;
+        w.LashuanAudioName2 = t.LashuanAudioName2;
+        w.OutMagazineAudioName = t.OutMagazineAudioName;
+        w.InMagazineAudioName = t.InMagazineAudioName;
+        return go;
+    }
+
+    private static GameObject BulletTemplate(GameObject bullet)
+    {
+        bullet.AddComponent<Bullet>();
+        return bullet;
     }
 
     private static GameObject PlayerTemplate(GameObject shooter)
@@ -46,7 +69,7 @@ public static class WorldContent
         if (leaf == "AnimalBloodHole00") return BulletBuilder.BloodHole(1);
         foreach (var kind in BulletKinds())
         {
-            if (leaf == kind + BulletBuilder.BulletSuffix) return BulletBuilder.Build(kind, fake: false);
+            if (leaf == kind + BulletBuilder.BulletSuffix) return BulletTemplate(BulletBuilder.Build(kind, fake: false));
             if (leaf == kind + BulletBuilder.FakeSuffix) return BulletBuilder.Build(kind, fake: true);
         }
         return null;

@@ -269,4 +269,15 @@ public sealed partial class Animal
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    private Mesh? m_BakedSkin;
+
+    /// <summary>The skin collider takes the current pose, so a hit finds the skin where the body is drawn.</summary>
+    public void BakeSkinCollider()
+    {
+        if (SkinMeshCollider == null || IRRenderers.Count == 0) return;
+        m_BakedSkin ??= new Mesh(AnimalName + "BakedSkin");
+        IRRenderers[0].BakeMesh(m_BakedSkin);
+        SkinMeshCollider.SharedMesh = m_BakedSkin;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
@@ -10,12 +11,13 @@ using Wildscope.Game.Data;
 namespace Wildscope.Game.Hunt;
 
 /// <summary>
-/// The player's shooter on the "Objects/Player/Player" template. What it does now: it stands on the birth point
-/// facing the wave, its aim pivot swings towards the wave's first animal and releases the wave once within 20°,
-/// it moves to the next wave behind a black fade, and after an escape it turns back to the route. The scope, drag
-/// aiming, firing and the weapon are not built yet.
+/// The player's shooter on the "Objects/Player/Player" template. It stands on the birth point facing the wave, its
+/// aim pivot swings towards the wave's first animal and releases the wave once within 20°, it moves to the next wave
+/// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
+/// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. Not
+/// built: the breath sway, the infrared view, the lead marker and the close-up after a hit.
 /// </summary>
-public sealed class Player : Behaviour
+public sealed partial class Player : APlayer
 {
     public const float ReleaseAngle = 20f;
 
@@ -30,8 +32,6 @@ public sealed class Player : Behaviour
     public bool NoOpenSniper;
     public bool NoRot;
     public bool NoRot3;
-    public bool IsAimShoot;
-    public Vector2 MouseOffset;
 
     private bool m_Searching;
     private bool m_Releasing;
@@ -46,14 +46,38 @@ public sealed class Player : Behaviour
 
     protected override void Awake()
     {
+        WakeScope();
         AutoAimModel = Transform.FindDeep("AutoAimModel")!;
         RotateModel = Transform.FindDeep("RotateModel")!;
         CameraModel = Transform.FindDeep("CameraModel")!;
         PlayerCamera = Transform.FindDeep("PlayerCamera")?.GameObject.GetComponent<Camera>();
         OrganCamera = Transform.FindDeep("OrganCamera")?.GameObject.GetComponent<Camera>();
+        RedPointCamera = Transform.FindDeep("RedPointCamera")?.GameObject.GetComponent<Camera>();
+        AniModel = Transform.FindDeep("AniModel");
+        Arm = Transform.FindDeep("Arm");
+        StartTargetWeaponPos = CurTargetWeaponPos = AniModel?.LocalPosition ?? Vector3.Zero;
+        StartTargetWeaponRot = CurTargetWeaponRot = AniModel?.LocalRotation ?? Quaternion.Identity;
+        CameraFov = PlayerCamera?.FieldOfView ?? 50f;
+        CurCameraFov = CameraFov;
+        targetFov = CameraFov;
+        EquipStartWeapon();
+        IsReloadOver = true;
+        AutoAimSpeed = AutoAimSpeedK;
+        IsAimShoot = true;
     }
 
-    protected override void OnEnable() => StartSearch();
+    protected override void OnEnable()
+    {
+        if (CurWeapon != null)
+        {
+            PlayerStateFSM.Change(PlayerState.Idle);
+            CurWeapon.CurCapacity = CurWeapon.Capacity;
+        }
+        NoOpenSniper = NoRot = NoRot2 = NoRot3 = false;
+        StartSearch();
+    }
+
+    protected override void OnDisable() => IsMouseDown = false;
 
     /// <summary>Body turned horizontally and the aim pivot fully towards the animal's aim point; it becomes the target.</summary>
     public void FaceAnimal(Animal animal)
@@ -76,6 +100,7 @@ public sealed class Player : Behaviour
 
     protected override void FixedUpdate()
     {
+        ScopeStep();
         AimAssistStep();
         if (m_Searching) SearchStep();
     }
@@ -87,9 +112,33 @@ public sealed class Player : Behaviour
         var goal = LookAt(AutoAimModel.Position, AimOf(target));
         var turned = Quat.RotateTowards(AutoAimModel.Rotation, goal, AutoAimSpeed * Time.FixedStep);
         var view = RotateModel.Rotation;
+        var aimed = CameraModel.Rotation;
         AutoAimModel.Rotation = turned;
-        // Until drag aiming lands, nothing holds the view apart from the pivot.
-        RotateModel.Rotation = m_RotateTween != null ? view : turned;
+        // The look reset owns the view while it runs; a press or a shot lets the pivot carry the view instead of snapping it.
+        if (m_RotateTween != null)
+        {
+            RotateModel.Rotation = view;
+            CameraModel.Rotation = aimed;
+        }
+        else if (!IsMouseDown && PlayerStateFSM.Is(PlayerState.Idle)) RotateModel.Rotation = turned;
+        SwitchTargetUnderCrosshair();
+    }
+
+    /// <summary>While scoped, an animal under the crosshair becomes the target without moving the view.</summary>
+    private void SwitchTargetUnderCrosshair()
+    {
+        if (!IsSniperMode || NoSwitchTargetAnimal || PlayerCamera == null) return;
+        var eye = PlayerCamera.Transform;
+        if (!Physics.Raycast(eye.Position, eye.Forward, out var hit, Singleton<LevelModelProxy>.Instance.CurMapDistance, 1 << HardCode.ANIMAL_LAYER, includeTriggers: false)) return;
+        var animal = hit.Transform.Root.GameObject.GetComponent<Animal>();
+        if (animal == null || animal == CurAutoAimAnimal) return;
+        CurAutoAimAnimal = animal;
+        var view = RotateModel.Rotation;
+        var aimed = CameraModel.Rotation;
+        AutoAimModel.Rotation = LookAt(AutoAimModel.Position, AimOf(animal));
+        RotateModel.Rotation = view;
+        CameraModel.Rotation = aimed;
+        GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(animal);
     }
 
     /// <summary>Stops the running search and starts a new one on the first living animal of the wave.</summary>
@@ -193,6 +242,11 @@ public sealed class Player : Behaviour
     private void AtFullBlack()
     {
         Animals.InitLevelTargetAnimalByWave();
+        Idle();
+        ChangeWeaponNice();
+        CloseSniper();
+        ChangeNoSeeObj(true);
+        if (CurWeapon != null) CurWeapon.CurCapacity = CurWeapon.Capacity;
         KillTweens();
         AutoAimSpeed = 0f;
         var list = Animals.LevelAnimalList;
@@ -205,7 +259,8 @@ public sealed class Player : Behaviour
     private void WaveReset()
     {
         IsAimShoot = true;
-        MouseOffset = Vector2.Zero;
+        ChangeWeaponNice();
+        MouseOffset = Vector3.Zero;
         KillTweens();
         ResetAutoAim();
         NoOpenSniper = false;
@@ -236,16 +291,18 @@ public sealed class Player : Behaviour
         {
             m_RotateTween = null;
             ResetAutoAim();
-            MouseOffset = Vector2.Zero;
+            MouseOffset = Vector3.Zero;
             NoOpenSniper = false;
             NoRot = false;
         });
     }
 
-    /// <summary>The end of a play: no more scope.</summary>
+    /// <summary>The end of a play: the scope closes for good and the press ends.</summary>
     public void LevelOver()
     {
-        MouseOffset = Vector2.Zero;
+        CloseSniper();
+        ChangeNoSeeObj(true);
+        MouseReset();
         NoOpenSniper = true;
     }
 

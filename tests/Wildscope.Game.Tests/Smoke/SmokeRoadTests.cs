@@ -13,6 +13,9 @@ public class SmokeRoadTests
         var shots = host.Run(SmokeRoad.Play());
         Assert.Contains("main~lobby-home", shots);
         Assert.Contains("hunt-start", shots);
+        Assert.Contains("hunt-scope", shots);
+        Assert.Contains("hunt-bullet", shots);
+        Assert.Contains("hunt-blood-hole", shots);
         Assert.All(WildscopeGame.MapScenes(), map => Assert.Contains("map-" + map, shots));
         Assert.Equal(shots.Count, shots.Distinct().Count());
     }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using QN07;
+using QvFramework;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.Hunt;
+
+/// <summary>
+/// A hit volume of an animal's body. A bullet that meets it calls <see cref="Hitted"/>, which judges the shot: the
+/// accuracy from how closely the line of flight passed brain and heart, the organ the line went through, the damage,
+/// the kill with its counters and money, the sound, the organ flash and a blood hole painted into the animal's skin.
+/// The duel's scores and the HUD's effects are left to the duel and the HUD.
+/// </summary>
+public sealed class Hit_Body : Behaviour
+{
+    private static readonly List<RaycastHit> OrganHits = new();
+
+    public Animal? Animal;
+
+    /// <summary>The accuracy of the latest judged shot (brain 110, heart 100 once the organ is known).</summary>
+    public static int LastAcc { get; private set; }
+
+    protected override void Awake()
+    {
+        Animal = GameObject.Transform.Root.GameObject.GetComponent<Animal>();
+        GameObject.Layer = HardCode.ANIMAL_LAYER;
+    }
+
+    /// <summary>Judges a hit of a bullet flying along <paramref name="forward"/>; true when it reached brain or heart.</summary>
+    public bool Hitted(in RaycastHit hit, Vector3 bulletPosition, Vector3 forward, int colorLevel)
+    {
+        var animal = Animal;
+        if (animal == null || GameManager.Instance?.IsInGaming != true) return false;
+        var lastShoot = LastShootManager.IsInLastShoot;
+        var boss = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.BossAnimal;
+        if (!animal.IsStaticTarget) InitBloodHole(animal, bulletPosition, forward, lastShoot);
+        var player = Singleton<GameMgr>.Instance.PlayerMgr?.Player;
+        if (lastShoot)
+        {
+            ToolUtil.SetTimeScale(0.01f);
+            var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+            animals.SpeedK = 0f;
+            animals.ChangeAllAnimalSpeed();
+        }
+        else if (player != null)
+        {
+            player.LastShotAnimal = animal;
+            player.CurAutoAimAnimal = animal;
+        }
+
+        var line = hit.Point + forward;
+        var d = MathF.Min(Near(animal.Heart, hit.Point, line), Near(animal.Brain, hit.Point, line));
+        var acc = ToolUtil.GetAccuracy(d, boss);
+        var damage = ToolUtil.GetDamage(acc, colorLevel, boss);
+
+        var organ = OrganOnLine(animal, hit.Point, forward);
+        var main = organ is OrganPart.Brain or OrganPart.Heart;
+        if (main)
+        {
+            acc = organ == OrganPart.Brain ? 110 : 100;
+            damage += 200;
+        }
+        else if (lastShoot) damage += 200;
+        animal.LastDamageOrganPart = organ;
+        animal.GetDamage(damage);
+
+        if (animal.Health <= 0 && !animal.IsDie())
+        {
+            BookKill(organ, acc);
+            animal.Die();
+        }
+        AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
+        animal.OrganShine(organ);
+        LastAcc = acc;
+        return main;
+    }
+
+    private static float Near(Transform? organ, Vector3 p1, Vector3 p2) =>
+        organ == null ? float.MaxValue : ToolUtil.GetPointToLineDistance(p1, p2, organ.Position);
+
+    /// <summary>The organ ray from 3 m behind the hit, 10 m on: the first brain or heart wins, a lung counts unless one follows.</summary>
+    private static OrganPart OrganOnLine(Animal animal, Vector3 point, Vector3 forward)
+    {
+        var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+        SetLayer(animal, HardCode.ANIMAL_ORGAN_LAYER);
+        Physics.RaycastAll(point - forward * 3f, forward, OrganHits, 10f, 1 << HardCode.ANIMAL_ORGAN_LAYER);
+        var organ = OrganPart.None;
+        var lung = false;
+        for (var i = 0; i < OrganHits.Count; i++)
+        {
+            var t = OrganHits[i].Transform;
+            if (t == animal.Brain || t == animal.Heart)
+            {
+                if (t == animal.Brain) animals.BossBrainCount++;
+                else animals.BossHeartCount++;
+                if (lung) animals.BossLungCount--;
+                return t == animal.Brain ? OrganPart.Brain : OrganPart.Heart;
+            }
+            if (t == animal.Lung)
+            {
+                animals.BossLungCount++;
+                lung = true;
+                organ = OrganPart.Lungs;
+            }
+        }
+        return organ;
+    }
+
+    private static void SetLayer(Animal animal, int layer)
+    {
+        if (animal.Heart != null) animal.Heart.GameObject.Layer = layer;
+        if (animal.Lung != null) animal.Lung.GameObject.Layer = layer;
+        if (animal.Brain != null) animal.Brain.GameObject.Layer = layer;
+    }
+
+    /// <summary>Kill counters outside the gold mode, and the play's money in every hunting mode.</summary>
+    private static void BookKill(OrganPart organ, int acc)
+    {
+        if (GameManager.Instance?.IsInLevelGaming != true) return;
+        var level = Singleton<LevelModelProxy>.Instance;
+        if (level.IsPlayedOldLevel != 2)
+        {
+            var player = Singleton<PlayerModelProxy>.Instance.PlayerModel;
+            player.KillCount++;
+            if (acc >= 100) player.PerfectKillCount++;
+        }
+        Singleton<GameMgr>.Instance.LevelMgr!.CurGetMoney += ToolUtil.GetOrganMoney(organ) + acc;
+    }
+
+    /// <summary>The pose is baked into the skin collider, and a stamp is painted centred on where the line meets the skin.</summary>
+    private static void InitBloodHole(Animal animal, Vector3 bulletPosition, Vector3 forward, bool lastShoot)
+    {
+        if (lastShoot && animal.Animator != null) animal.Animator.Enabled = false;
+        animal.BakeSkinCollider();
+        if (animal.IsBoss) return;
+        if (Physics.Raycast(bulletPosition - forward * 5f, forward, out var skinHit, 10f, 1 << HardCode.ANIMAL_SKIN_LAYER)
+            && skinHit.Transform.IsChildOf(animal.Transform))
+            DrawPixel(animal, skinHit.TextureCoord);
+    }
+
+    /// <summary>Copies a random stamp's pixels with alpha above 0.1 into the animal's own skin, centred on (u, v).</summary>
+    public static void DrawPixel(Animal animal, Vector2 uv)
+    {
+        var skin = animal.SkinTexture;
+        var stamps = Singleton<GameMgr>.Instance.AnimalMgr!.AnimalBloodHoleTexture2Ds;
+        if (skin == null || stamps.Count == 0) return;
+        var stamp = stamps[DeviceInfo.Random.Range(0, stamps.Count)];
+        int w = stamp.Width, h = stamp.Height;
+        var ox = (int)(uv.X * skin.Width - w * 0.5f);
+        var oy = (int)(uv.Y * skin.Height - h * 0.5f);
+        for (var j = 0; j < h; j++)
+            for (var i = 0; i < w; i++)
+            {
+                var c = stamp.GetPixel(i, j);
+                var x = ox + i;
+                var y = oy + j;
+                if (c.A > 0.1f && x >= 0 && y >= 0 && x < skin.Width && y < skin.Height) skin.SetPixel(x, y, c);
+            }
+        skin.Apply();
+    }
+}

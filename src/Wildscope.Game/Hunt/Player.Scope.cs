@@ -1,0 +1,402 @@
+using System.Collections;
+using System.Numerics;
+using QvFramework;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Input;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Resources;
+using Wildscope.Engine.StateMachines;
+using Wildscope.Engine.Timing;
+using Wildscope.Engine.UI;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using QN07;
+
+namespace Wildscope.Game.Hunt;
+
+// The scoped rifle: press and hold to open the scope, drag to aim, release to fire; the weapon, its tuning and the shot sequence.
+public sealed partial class Player
+{
+    public const float OpenHold = 0.2f;
+    public const float MinPitch = -40f, MaxPitch = 50f;
+
+    public Camera? RedPointCamera;
+    public Transform? AniModel;
+    public Transform? Arm;
+    public Fsm<PlayerState> PlayerStateFSM = null!;
+    public float CameraFov;
+    public float MouseFoVK = 0.1f;
+    public float MouseRotateK;
+    public float CurShootInterval;
+    public Quaternion CurTargetWeaponRot, StartTargetWeaponRot;
+    public Vector3 CurTargetWeaponPos, StartTargetWeaponPos;
+    public float weaponRotSpeed = 200f;
+    public float weaponPosSpeed = 1.5f;
+    public bool IsMouseDown;
+    public Vector3 MouseLastClickPosition, MouseTargetPosition;
+    public bool IsShooting;
+    public Vector3 MouseOffset;
+    public bool NoRot2;
+    public bool NoSwitchTargetAnimal;
+    public bool IsSniperMode;
+    public float CurOpenSniperTime;
+    public bool IsAimShoot;
+    public bool Isforce;
+    public Animal? LastShotAnimal;
+    public float targetFov;
+    public int ShootAniCount;
+    public bool isReloading;
+    public bool IsReloadOver;
+    public List<GameObject> NoSeeObjects = null!;
+    private bool m_IsAutoAimAnimal;
+
+    private static float MapDistance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
+
+    public float CurCameraFov
+    {
+        get => PlayerCamera?.FieldOfView ?? CameraFov;
+        set
+        {
+            if (PlayerCamera != null) PlayerCamera.FieldOfView = value;
+            if (OrganCamera != null) OrganCamera.FieldOfView = value;
+            var mouseK = Singleton<GameMgr>.HasInstance ? Singleton<GameMgr>.Instance.MouseK : 1f;
+            MouseRotateK = MouseFoVK * mouseK * (Singleton<SettingModelProxy>.Instance.SettingModel.MouseSensitivity + 0.9f);
+        }
+    }
+
+    /// <summary>Only closing the scope writes it: the animals go back to full speed.</summary>
+    public bool IsAutoAimAnimal
+    {
+        get => m_IsAutoAimAnimal;
+        set
+        {
+            m_IsAutoAimAnimal = value;
+            if (GameManager.Instance?.IsInLevelGaming != true) return;
+            var animals = Animals;
+            animals.SpeedK = value && CurWeapon != null ? (100 - CurWeapon.SlowSpeed) * 0.01f : 1f;
+            animals.ChangeAllAnimalSpeed();
+        }
+    }
+
+    private void WakeScope()
+    {
+        PlayerStateFSM = new Fsm<PlayerState>();
+        PlayerStateFSM.Register(PlayerState.Idle).Register(PlayerState.Shoot);
+        PlayerStateFSM.Start(PlayerState.Idle);
+        NoSeeObjects = new List<GameObject>();
+        if (Transform.FindDeep("AniModel")?.Find("NoSeeObjects") is { } hands) NoSeeObjects.Add(hands.GameObject);
+    }
+
+    private void EquipStartWeapon()
+    {
+        var model = Singleton<PlayerModelProxy>.Instance.PlayerModel;
+        WeaponByWeaponID((model.CurTryWeapon ?? model.CurWeapon).WeaponID);
+    }
+
+    /// <summary>Equips the weapon of a row: its object under the arm, its magazine, its power levels and its tuning.</summary>
+    public void WeaponByWeaponID(int weaponID)
+    {
+        if (CurWeapon != null) Destroy(CurWeapon.GameObject);
+        var row = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList[weaponID];
+        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_WEAPON_PATH + row.WeaponResName.Replace('_', '-'));
+        var go = template != null ? GameObject.Instantiate(template, Arm ?? Transform) : new GameObject("Weapon");
+        if (template == null) go.Transform.SetParent(Arm ?? Transform, false);
+        var weapon = go.GetOrAddComponent<Weapon>();
+        CurWeapon = weapon;
+        weapon.WeaponID = weaponID;
+        weapon.WeaponName = row.WeaponShowName;
+        weapon.AniName = row.AniName;
+        var gold = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge;
+        weapon.Capacity = gold ? row.ChallengeCapacity : row.Capacity;
+        weapon.CurCapacity = weapon.Capacity;
+        go.Name = row.AniName;
+        CurShootInterval = weapon.ShootRigidTime;
+        UpdateWeaponColor();
+        weapon.SlowSpeed = Math.Clamp(row.SlowSpeed, HardCode.MIN_SLOW_SPEED, HardCode.MAX_SLOW_SPEED);
+        ChangeWeaponNice();
+    }
+
+    /// <summary>Power of weapon and bullet against the level played; none in the gold mode or with a trial weapon.</summary>
+    public void UpdateWeaponColor()
+    {
+        if (CurWeapon == null) return;
+        var player = Singleton<PlayerModelProxy>.Instance;
+        var row = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList[CurWeapon.WeaponID];
+        var bullet = player.PlayerModel.CurBullet;
+        CurWeapon.FakeLevel = row.FakeLevel + bullet.UpLevel;
+        var gold = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge;
+        if (gold || player.PlayerModel.CurTryWeapon != null) CurWeapon.ColorLevel = CurWeapon.NoBulletColorLevel = 0;
+        else
+        {
+            CurWeapon.ColorLevel = CurWeapon.FakeLevel - Singleton<LevelModelProxy>.Instance.LastPlayedLevelID;
+            CurWeapon.NoBulletColorLevel = CurWeapon.ColorLevel - bullet.UpLevel;
+        }
+        player.CurWeaponColorLevel = CurWeapon.ColorLevel;
+    }
+
+    /// <summary>Zoom, bullet speed, sensitivity and assist cap for the distance of the current wave's route.</summary>
+    public void ChangeWeaponNice()
+    {
+        if (CurWeapon == null || !Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr is not { } animals) return;
+        var nice = ToolUtil.GetNiceWeapon(Vector3.Distance(Transform.Position, animals.APosition));
+        float a = nice.X, b = nice.Y;
+        MouseFoVK = nice.Z;
+        var weak = CurWeapon.NoBulletColorLevel;
+        if (weak >= 0) CurWeapon.CameraK = a;
+        else
+        {
+            var c = a + (a <= 41f ? 1f : a <= 70f ? 0.2f : 0.1f) * weak;
+            CurWeapon.CameraK = c < 17f ? 17f : MathF.Min(a, c);
+        }
+        CurWeapon.BulletSpeed = Math.Clamp(b + 10f * CurWeapon.ColorLevel, b - 60f, b) * animals.MaxSpeedK;
+        AutoAimSpeedK = a < 31f ? 105f : 35f;
+        if (Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.BossAnimal)
+        {
+            CurWeapon.CameraK = 25f;
+            MouseFoVK = 0.15f;
+        }
+        if (RedPointCamera != null) RedPointCamera.FieldOfView = CameraFov - CurWeapon.CameraK;
+    }
+
+    protected override void Update()
+    {
+        if (Pointer.GetButtonUp()) MouseUp();
+        if (GameManager.Instance?.IsInGaming != true || !Pointer.GetButtonDown() || EventSystem.IsPointerOverUI()) return;
+        MouseLastClickPosition = new Vector3(Pointer.Position, 0f);
+        IsMouseDown = true;
+    }
+
+    /// <summary>The release: over the exit button it closes the scope, elsewhere it fires when it may.</summary>
+    public void MouseUp()
+    {
+        if (!IsMouseDown) return;
+        IsMouseDown = false;
+        if (Singleton<GameMgr>.Instance.PlayerMgr?.IsExitShoot == true)
+        {
+            CloseSniper();
+            ChangeNoSeeObj(true);
+            return;
+        }
+        var w = CurWeapon;
+        if (w == null || !IsSniperMode || CurShootInterval >= 0f || w.CurCapacity <= 0 || NoOpenSniper || IsShooting) return;
+        CurShootInterval = w.ShootTime + w.ShootRigidTime;
+        if (w.ShotAudioName.Length > 0) AudioManager.PlaySound(w.ShotAudioName);
+        if (PlayerCamera != null) ShootBullet(PlayerCamera.Transform);
+        Shoot();
+    }
+
+    /// <summary>A press without the checks of the input step: the pointer position is taken and the press begins.</summary>
+    public void MouseDown()
+    {
+        MouseLastClickPosition = new Vector3(Pointer.Position, 0f);
+        IsMouseDown = true;
+    }
+
+    public void MouseReset()
+    {
+        IsMouseDown = false;
+        MouseOffset = Vector3.Zero;
+    }
+
+    /// <summary>A bullet of the equipped kind from the camera along the view.</summary>
+    public void ShootBullet(Transform startPoint)
+    {
+        AutoAimSpeed = AutoAimSpeedK;
+        var kind = Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet;
+        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_BULLET_PATH + kind.ResName + "_Bullet");
+        if (template != null)
+        {
+            var bullet = GameObject.Instantiate(template, startPoint.Position, startPoint.Rotation).GetOrAddComponent<Bullet>();
+            bullet.ID = kind.ID;
+            bullet.ColorLevel = CurWeapon!.ColorLevel;
+        }
+        Singleton<WeaponModelProxy>.Instance.ChangeBulletCount(kind.ID, -1);
+        NoSwitchTargetAnimal = true;
+        NoRot2 = true;
+    }
+
+    public void Shoot()
+    {
+        IsShooting = true;
+        CurWeapon!.CurCapacity--;
+        PlayerStateFSM.Change(PlayerState.Shoot);
+        ShootAniCount++;
+        StartCoroutine(ShotSequence(ShootAniCount));
+    }
+
+    private bool IsLatest(int n) => PlayerStateFSM.Is(PlayerState.Shoot) && n == ShootAniCount;
+
+    /// <summary>Closes the scope after the shot, then reloads or recovers; only the latest sequence acts at its end.</summary>
+    private IEnumerator ShotSequence(int n)
+    {
+        var w = CurWeapon!;
+        var boss = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.BossAnimal;
+        yield return new WaitForSeconds(w.ShootTime + (boss ? 0.3f : 0f));
+        if (IsLatest(n) && !LastShootManager.IsInLastShoot)
+        {
+            CloseSniper();
+            ChangeNoSeeObj(true);
+        }
+        var mode = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName;
+        if (Animals.IsCurWaveTargetDieOver() && mode != LevelModeName.Challenge)
+        {
+            isReloading = false;
+            yield break;
+        }
+        if (w.CurCapacity <= 0)
+        {
+            isReloading = true;
+            IsReloadOver = false;
+            weaponRotSpeed = 100f;
+            weaponPosSpeed = 1f;
+            CurTargetWeaponRot = Quat.Euler(0f, -18f, 0f);
+            CurTargetWeaponPos = new Vector3(0f, StartTargetWeaponPos.Y + 0.2f, StartTargetWeaponPos.Z - 0.2f);
+            yield return new WaitForSeconds(MathF.Max(0f, w.ReloadTime - 0.4f));
+            CurTargetWeaponRot = StartTargetWeaponRot;
+            CurTargetWeaponPos = StartTargetWeaponPos;
+            CurOpenSniperTime = 0f;
+            yield return new WaitForSeconds(0.4f);
+            DelayedCalls.After(0.06f, () =>
+            {
+                IsReloadOver = true;
+                weaponRotSpeed = 200f;
+                weaponPosSpeed = 1.5f;
+            });
+        }
+        else
+        {
+            isReloading = false;
+            yield return new WaitForSeconds(w.ShootRigidTime);
+        }
+        if (IsLatest(n)) Idle();
+    }
+
+    /// <summary>Back to rest; a finished reload refills the magazine here.</summary>
+    public void Idle()
+    {
+        NoRot2 = false;
+        PlayerStateFSM.Change(PlayerState.Idle);
+        SetOrganCamera(false);
+        if (isReloading && CurWeapon != null)
+        {
+            isReloading = false;
+            CurWeapon.CurCapacity = CurWeapon.Capacity;
+        }
+    }
+
+    /// <summary>The fixed step's shooter work before the aim assist: interval, hold and scope, drag, weapon pose, field of view.</summary>
+    private void ScopeStep()
+    {
+        var dt = Time.FixedStep;
+        if (CurShootInterval >= 0f) CurShootInterval -= dt;
+        if (GameManager.Instance?.IsInLevelGaming == true && IsMouseDown)
+        {
+            OpenSniper();
+            MouseTargetPosition = new Vector3(Pointer.Position, 0f);
+            MouseOffset = (MouseTargetPosition - MouseLastClickPosition) * (MouseRotateK * 6f);
+            MouseLastClickPosition = MouseTargetPosition;
+            RotateByMouse(dt);
+        }
+        else if (!IsSniperMode && IsReloadOver)
+        {
+            CurTargetWeaponRot = StartTargetWeaponRot;
+            CurTargetWeaponPos = StartTargetWeaponPos;
+            CurOpenSniperTime = 0f;
+        }
+        if (AniModel != null)
+        {
+            AniModel.LocalRotation = Quat.RotateTowards(AniModel.LocalRotation, CurTargetWeaponRot, weaponRotSpeed * dt);
+            AniModel.LocalPosition = MoveTowards(AniModel.LocalPosition, CurTargetWeaponPos, weaponPosSpeed * dt);
+        }
+        var fov = CurCameraFov;
+        CurCameraFov = MathF.Abs(targetFov - fov) <= 8f ? targetFov : fov + MathF.Sign(targetFov - fov) * 8f;
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float max)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= max || length < 1e-6f ? to : from + d / length * max;
+    }
+
+    /// <summary>The hold: the aim box must meet an aim volume on the first opening of a wave; 0.2 s later the scope opens.</summary>
+    public void OpenSniper()
+    {
+        var w = CurWeapon;
+        if (NoRot3 || IsSniperMode || PlayerStateFSM.Is(PlayerState.Shoot) || NoOpenSniper || !IsReloadOver || w == null || w.CurCapacity <= 0) return;
+        var d = MapDistance;
+        if (IsAimShoot && !Isforce
+            && !Physics.CheckBox(AutoAimModel.Position + AutoAimModel.Forward * (d / 2f), new Vector3(0.25f, 0.25f, d / 2f), AutoAimModel.Rotation, 1 << HardCode.THREED_LAYER))
+            return;
+        IsAimShoot = false;
+        Isforce = true;
+        CurTargetWeaponRot = Quaternion.Identity;
+        CurTargetWeaponPos = new Vector3(0f, StartTargetWeaponPos.Y + 0.2f, StartTargetWeaponPos.Z - 0.2f);
+        CurOpenSniperTime += Time.FixedStep;
+        if (CurOpenSniperTime < OpenHold) return;
+        var animals = Animals;
+        animals.SpeedK = (100 - w.SlowSpeed) * 0.01f;
+        animals.ChangeAllAnimalSpeed();
+        targetFov = CameraFov - w.CameraK;
+        if (RedPointCamera != null) RedPointCamera.FieldOfView = targetFov;
+        IsSniperMode = true;
+        CameraModel.Rotation = RotateModel.Rotation;
+        AutoAimSpeed = AutoAimSpeedK;
+        ChangeNoSeeObj(false);
+        GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
+    }
+
+    /// <summary>Yaw unlimited, pitch held in -40..50; the drag turns at the same real-time rate in slow motion.</summary>
+    private void RotateByMouse(float dt)
+    {
+        if (!IsSniperMode || NoRot || NoRot2 || NoRot3) return;
+        var real = Time.Scale > 0f ? dt / Time.Scale : Time.FixedStepReal;
+        var angles = CameraModel.Rotation.ToEulerAngles();
+        var yaw = angles.Y + MouseOffset.X * real;
+        var pitch = angles.X - MouseOffset.Y * real;
+        if (pitch > 180f) pitch -= 360f;
+        if (pitch < -180f) pitch += 360f;
+        pitch = Math.Clamp(pitch, MinPitch, MaxPitch);
+        CameraModel.Rotation = Quat.Euler(pitch, yaw, 0f);
+        RotateModel.Rotation = Quat.Slerp(RotateModel.Rotation, CameraModel.Rotation, dt * 12f);
+    }
+
+    public void CloseSniper()
+    {
+        if (!IsSniperMode) return;
+        IsSniperMode = false;
+        NoSwitchTargetAnimal = false;
+        IsAutoAimAnimal = false;
+        IsShooting = false;
+        Isforce = false;
+        if (!CurAutoAimAnimal.Exists() || CurAutoAimAnimal.IsDie())
+            foreach (var a in Animals.LevelAnimalList)
+            {
+                if (!a.Exists() || a.IsDie()) continue;
+                CurAutoAimAnimal = a;
+                GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(a);
+            }
+        CurTargetWeaponRot = StartTargetWeaponRot;
+        CurTargetWeaponPos = StartTargetWeaponPos;
+        CurOpenSniperTime = 0f;
+        targetFov = CameraFov;
+        ResetAutoAim();
+    }
+
+    /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
+    public void ChangeNoSeeObj(bool canSee)
+    {
+        var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
+        if (CurWeapon?.NoSeeObjects != null)
+            foreach (var o in CurWeapon.NoSeeObjects) SetLayerDeep(o.Transform, layer);
+        foreach (var o in NoSeeObjects) SetLayerDeep(o.Transform, layer);
+    }
+
+    private static void SetLayerDeep(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (var i = 0; i < t.ChildCount; i++) SetLayerDeep(t.GetChild(i), layer);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Timing;
+using Wildscope.Game.App;
+using Wildscope.Game.Hunt;
+using static Wildscope.Game.Tests.Hunting.HuntPlay;
+
+namespace Wildscope.Game.Tests.Hunting;
+
+/// <summary>Shots played by input alone: press and hold to open the scope, let the aim assist settle, release.</summary>
+public class ShotTests
+{
+    private static readonly Vector2 Middle = new(270, 480);
+
+    /// <summary>Press, hold until the scope is open and the view rests on the target, release.</summary>
+    private static object[] Shot(float hold = 1.2f) =>
+    [
+        ScriptStep.Until(() => Animals.IsAllAnimalMove && Shooter.CurShootInterval < 0f && !Shooter.NoRot3, 20f, "a wave to shoot at"),
+        InputScript.Press(Middle),
+        ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"),
+        ScriptStep.Wait(hold),
+        InputScript.Release(),
+    ];
+
+    [Fact]
+    public void A_held_press_opens_the_scope_and_the_release_fires_a_bullet_that_kills()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var deer = Animals.LevelAnimalList[0];
+        var skin = deer.SkinTexture!.GetPixels32();
+        hunt.Run(Shot());
+        Assert.True(Shooter.IsShooting, "a shot was fired");
+        Assert.Equal(Shooter.CurWeapon!.Capacity - 1, Shooter.CurWeapon.CurCapacity);
+        hunt.Run(ScriptStep.Frames(2));
+        Assert.True(LastShootManager.IsBulletFlying && Time.Scale <= 50f / Shooter.CurWeapon.BulletSpeed + 0.05f, "the bullet flies in slow motion");
+        hunt.Run(ScriptStep.Until(() => deer.IsDie(), 3f, "the kill"));
+        Assert.Single(Animals.PlayerKilledAnimalQueue);
+        Assert.NotEqual(skin, deer.SkinTexture.GetPixels32());
+        Assert.Equal(1, QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel.KillCount);
+        Assert.InRange(Level.CurGetMoney, 100 + 20, 250 + 110);
+        hunt.Run(HuntScript.UntilState(GameState.GameSuccess, 10f));
+    }
+
+    [Fact]
+    public void Dragging_the_scoped_view_onto_the_heart_and_releasing_kills_and_books_the_money_of_the_organ_hit()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var deer = Animals.LevelAnimalList[0];
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released"),
+            InputScript.Press(Middle), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+        hunt.Run(HuntScript.AimAt(deer.Heart!.GameObject, 10f, () => Shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER));
+        Assert.True(HuntScript.CentreRayMeets(deer.Heart.GameObject, Shooter.PlayerCamera!, 1 << HardCode.ANIMAL_ORGAN_LAYER));
+
+        hunt.Run(ScriptStep.Until(() => Shooter.CurShootInterval < 0f, 3f, "the weapon ready"), HuntScript.Fire(),
+            ScriptStep.Until(() => deer.IsDie(), 3f, "the kill"));
+        var organ = deer.LastDamageOrganPart;
+        Assert.Equal(QN07.ToolUtil.GetOrganMoney(organ) + Hit_Body.LastAcc, Level.CurGetMoney);
+        Assert.Equal(organ, Animals.PlayerKilledAnimalQueue.Single().Organ);
+    }
+
+    [Fact]
+    public void An_animal_under_the_scoped_crosshair_becomes_the_target()
+    {
+        using var hunt = HuntFixture.StartLevel(4, Progress(4));
+        var second = Animals.LevelAnimalList[1];
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released"),
+            InputScript.Press(Middle), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+        Assert.NotSame(second, Shooter.CurAutoAimAnimal);
+        // The view put straight onto the other animal, as a quick drag would.
+        var look = Quat.LookRotation(second.AimPos!.Position - Shooter.PlayerCamera!.Transform.Position);
+        Shooter.CameraModel.Rotation = Shooter.RotateModel.Rotation = look;
+        hunt.Host.Step();
+        Assert.Same(second, Shooter.CurAutoAimAnimal);
+    }
+
+    [Fact]
+    public void The_same_seed_and_input_give_the_same_kills_money_and_saved_counters()
+    {
+        (string kills, int money, int killCount, int health, int before) Play()
+        {
+            using var hunt = HuntFixture.StartLevel(3, Progress(3));
+            var before = Animals.LevelAnimalList.Sum(a => a.Health);
+            for (var i = 0; i < 2 && State == GameState.Gaming; i++) hunt.Run(Shot(), ScriptStep.Wait(2f));
+            var kills = string.Join(",", Animals.PlayerKilledAnimalQueue.Select(k => k.AnimalName + ":" + k.Organ));
+            var health = Animals.LevelAnimalList.Sum(a => a.Exists() ? a.Health : 0);
+            return (kills, Level.CurGetMoney, QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel.KillCount, health, before);
+        }
+
+        var first = Play();
+        Assert.Equal(first, Play());
+        Assert.True(first.health < first.before, "the shots hit");
+    }
+}
