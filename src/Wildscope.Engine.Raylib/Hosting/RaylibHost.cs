@@ -9,6 +9,7 @@ using Wildscope.Engine.Input;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Raylib.Input;
 using Wildscope.Engine.Raylib.Rendering;
+using Wildscope.Engine.Resources;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
 using static Raylib_cs.Raylib;
@@ -76,6 +77,7 @@ public sealed class RaylibHost
             return ExitNoSave;
         }
         Prefs.Store = store;
+        ImageDecoding.Decoder = new RaylibPixelDecoder();
         InitAudio();
         var runner = script == null ? null : new ScriptRunner(script);
         var exit = 0;
@@ -123,6 +125,7 @@ public sealed class RaylibHost
             foreach (var p in _passes) p.Dispose();
             AudioOutput.Device.Dispose();
             AudioOutput.Device = new SilentAudioDevice();
+            ImageDecoding.Decoder = new NoPixelDecoder();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             store.Dispose();
             CloseWindow();

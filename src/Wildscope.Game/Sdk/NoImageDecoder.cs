@@ -2,7 +2,7 @@ using Wildscope.Engine.UI;
 
 namespace QvSDK;
 
-/// <summary>No image decoder is wired in yet: every downloaded picture shows its default.</summary>
+/// <summary>Where the host has no picture decoder (headless): every downloaded picture shows its default.</summary>
 public sealed class NoImageDecoder : IImageDecoder
 {
     public Sprite? Decode(byte[] bytes, string name) => null;

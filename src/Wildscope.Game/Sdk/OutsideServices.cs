@@ -1,5 +1,6 @@
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Resources;
 
 namespace QvSDK;
 
@@ -87,10 +88,10 @@ public static class OutsideServices
         set => _adNetwork = value;
     }
 
-    /// <summary>Decodes downloaded pictures; none is wired in yet, so they show their defaults.</summary>
+    /// <summary>Decodes downloaded pictures through the host's decoder; headless there is none, so they show their defaults.</summary>
     public static IImageDecoder ImageDecoder
     {
-        get => _imageDecoder ??= new NoImageDecoder();
+        get => _imageDecoder ??= ImageDecoding.Decoder.IsAvailable ? new PixelImageDecoder(ImageDecoding.Decoder) : new NoImageDecoder();
         set => _imageDecoder = value;
     }
 

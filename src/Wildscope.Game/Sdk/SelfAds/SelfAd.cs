@@ -69,7 +69,5 @@ public sealed class SelfAd
     }
 
     /// <summary>PNG or JPEG by the magic bytes.</summary>
-    public static bool IsPicture(ReadOnlySpan<byte> b) =>
-        (b.Length >= 8 && b[0] == 0x89 && b[1] == 0x50 && b[2] == 0x4E && b[3] == 0x47 && b[4] == 0x0D && b[5] == 0x0A && b[6] == 0x1A && b[7] == 0x0A)
-        || (b.Length >= 3 && b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF);
+    public static bool IsPicture(ReadOnlySpan<byte> b) => ImageDecoding.FileType(b) != null;
 }
