@@ -1,6 +1,7 @@
 """Fails when the smoke road saved no screenshots, or one of them is a single flat colour or not fully opaque, or two
 steps saved the same image. Steps that show the same screen on purpose say so in their names: a shared suffix after
-a tilde ("main~lobby-home.png", "main-again~lobby-home.png") lets their images be equal."""
+a tilde names the screen ("main~lobby-home.png", "main-again~lobby-home.png"), and a step without one shows the
+screen of its own name ("lobby-home.png"); steps that name the same screen may save equal images."""
 import hashlib
 import struct
 import sys
@@ -53,8 +54,8 @@ def pixels(path: Path):
 
 
 def screen_of(shot: Path):
-    """The screen a step declares it shows, or None when it claims a picture of its own."""
-    return shot.stem.split("~", 1)[1] if "~" in shot.stem else None
+    """The screen a step declares it shows: the part after a tilde, else the step's own name."""
+    return shot.stem.split("~", 1)[1] if "~" in shot.stem else shot.stem
 
 
 def problems(shot: Path, w, h, bpp, rows):
