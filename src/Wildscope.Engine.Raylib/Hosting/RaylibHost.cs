@@ -56,6 +56,8 @@ public sealed class RaylibHost
             Log.Error(noDisplay);
             return ExitNoDisplay;
         }
+        // The game's registrations need neither the window nor the save: they run while the window opens.
+        var setup = Task.Run(game.Setup);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
@@ -80,10 +82,10 @@ public sealed class RaylibHost
         try
         {
             foreach (var p in _passes) p.Load(_context);
-            game.Setup();
+            setup.GetAwaiter().GetResult();
             SceneManager.LoadSceneNow(game.FirstScene);
             var deadline = RunDeadline.StartNow(_options.MaxSeconds);
-            var firstFrame = true;
+            var shown = false;
             while (!deadline.IsPassed && !WindowShouldClose())
             {
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -92,8 +94,11 @@ public sealed class RaylibHost
                 EngineLoop.RunFrame(MathF.Min(GetFrameTime(), 0.25f));
                 AudioOutput.Device.Update();
                 Draw();
-                if (firstFrame) Log.Info($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
-                firstFrame = false;
+                if (!shown && game.FirstSceneStarted)
+                {
+                    shown = true;
+                    Log.Info($"First frame of the first scene {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+                }
                 if (runner == null) continue;
                 var shot = runner.AfterFrame();
                 if (shot != null) SaveScreenshot(shot);
