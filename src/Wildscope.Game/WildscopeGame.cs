@@ -24,6 +24,9 @@ public sealed class WildscopeGame : IGame
         // The build checked the tables' rules; a table changed or lost since stops here, never as a half-built game later.
         PackagedTables.CheckIntegrity();
         PackagedTables.ParseListed();
+        // The first date parse loads the globalization library; here it loads off the main thread, before the models read the save.
+        SavedState.TryParseDateTime(SavedState.FormatDateTime(DateTime.Now), out _);
+        JsonLinesLog.PrepareSerializer();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
         SettingModel.Audio = new SettingAudio();
         WorldContent.Register();
