@@ -47,17 +47,22 @@ public sealed class RaylibHost
     /// <summary>Runs the game until the window closes or the script ends. Returns the process exit code.</summary>
     public int Run(IGame game, IEnumerator? script = null)
     {
-        EngineRuntime.Reset();
-        Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
-        InputState.Source = _input;
+        // The engine's reset and the game's registrations need neither the window nor the save: they run while the
+        // window opens, and this thread touches no engine state until they are done.
+        var setup = Task.Run(() =>
+        {
+            EngineRuntime.Reset();
+            Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
+            InputState.Source = _input;
+            game.Setup();
+        });
 
         if (!DisplayCheck.Available(out var noDisplay))
         {
             Log.Error(noDisplay);
+            Settle(setup);
             return ExitNoDisplay;
         }
-        // The game's registrations need neither the window nor the save: they run while the window opens.
-        var setup = Task.Run(game.Setup);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
@@ -65,11 +70,13 @@ public sealed class RaylibHost
         if (!IsWindowReady())
         {
             Log.Error("The game needs a display, and no window could be opened on this one.");
+            Settle(setup);
             return ExitNoDisplay;
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         var store = SaveProblemScreen.Open(_options.OpenStore, interactive: script == null);
+        Settle(setup);
         if (store == null)
         {
             CloseWindow();
@@ -127,6 +134,9 @@ public sealed class RaylibHost
         }
         return exit;
     }
+
+    /// <summary>Waits for the set-up worker; a failure is thrown where the game loop awaits it.</summary>
+    private static void Settle(Task setup) => ((IAsyncResult)setup).AsyncWaitHandle.WaitOne();
 
     private static void InitAudio()
     {
