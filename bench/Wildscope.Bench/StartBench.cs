@@ -4,9 +4,9 @@ using static Raylib_cs.Raylib;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Cold start: from launching the process to its first frame, the game (first lobby frame, on an existing save) beside
-/// a bare raylib window of the same size drawing one frame, each started the same way, alternating, after one warm-up
-/// launch of each. Needs a display (Xvfb on a server).
+/// Cold start: from launching the process to its first frame, the game (its first complete lobby frame, drawn once the
+/// lobby's start-up has run, on an existing save) beside a bare raylib window of the same size drawing one frame, each
+/// started the same way, alternating, after one warm-up launch of each. Needs a display (Xvfb on a server).
 /// </summary>
 internal static class StartBench
 {

@@ -17,11 +17,18 @@ public sealed class WildscopeGame : IGame
 
     public string FirstScene => MainScene;
 
+    /// <summary>The lobby's start-up routine opens its interface a frame after the scene loads.</summary>
+    public bool FirstSceneStarted => QvFramework.Singleton<GameMgr>.HasInstance && GameMgr.Instance.IsStarted;
+
     public void Setup()
     {
         SDKConfig.BeginLoad();
         // The build checked the tables' rules; a table changed or lost since stops here, never as a half-built game later.
         PackagedTables.CheckIntegrity();
+        PackagedTables.ParseListed();
+        // The first date parse loads the globalization library; here it loads off the main thread, before the models read the save.
+        SavedState.TryParseDateTime(SavedState.FormatDateTime(DateTime.Now), out _);
+        JsonLinesLog.PrepareSerializer();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
         SettingModel.Audio = new SettingAudio();
         WorldContent.Register();

@@ -50,13 +50,20 @@ public sealed class RaylibHost
     /// <summary>Runs the game until the window closes or the script ends. Returns the process exit code.</summary>
     public int Run(IGame game, IEnumerator? script = null)
     {
-        EngineRuntime.Reset();
-        Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
-        InputState.Source = _input;
+        // The engine's reset and the game's registrations need neither the window nor the save: they run while the
+        // window opens, and this thread touches no engine state until they are done.
+        var setup = Task.Run(() =>
+        {
+            EngineRuntime.Reset();
+            Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
+            InputState.Source = _input;
+            game.Setup();
+        });
 
         if (!DisplayCheck.Available(out var noDisplay))
         {
             Log.Error(noDisplay);
+            Settle(setup);
             return ExitNoDisplay;
         }
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -66,11 +73,13 @@ public sealed class RaylibHost
         if (!IsWindowReady())
         {
             Log.Error("The game needs a display, and no window could be opened on this one.");
+            Settle(setup);
             return ExitNoDisplay;
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         var store = SaveProblemScreen.Open(_options.OpenStore, interactive: script == null);
+        Settle(setup);
         if (store == null)
         {
             CloseWindow();
@@ -84,10 +93,10 @@ public sealed class RaylibHost
         try
         {
             foreach (var p in _passes) p.Load(_context);
-            game.Setup();
+            setup.GetAwaiter().GetResult();
             SceneManager.LoadSceneNow(game.FirstScene);
             var deadline = RunDeadline.StartNow(_options.MaxSeconds);
-            var firstFrame = true;
+            var shown = false;
             while (!deadline.IsPassed && !WindowShouldClose())
             {
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -99,8 +108,11 @@ public sealed class RaylibHost
                 var shot = runner?.AfterFrame();
                 var path = shot == null ? null : SaveScreenshot(shot);
                 EndDrawing();
-                if (firstFrame) Log.Info($"First frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
-                firstFrame = false;
+                if (!shown && game.FirstSceneStarted)
+                {
+                    shown = true;
+                    Log.Info($"First frame of the first scene {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+                }
                 if (path != null && !ScreenshotMatchesWindow(path)) _screenshotFaults++;
                 if (runner is { IsDone: true }) break;
             }
@@ -132,6 +144,9 @@ public sealed class RaylibHost
         }
         return exit;
     }
+
+    /// <summary>Waits for the set-up worker; a failure is thrown where the game loop awaits it.</summary>
+    private static void Settle(Task setup) => ((IAsyncResult)setup).AsyncWaitHandle.WaitOne();
 
     private static void InitAudio()
     {

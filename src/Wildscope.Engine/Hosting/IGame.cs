@@ -5,5 +5,9 @@ public interface IGame
 {
     string FirstScene { get; }
 
+    /// <summary>Registers the scenes and resources. The desktop host runs it on a worker while its window opens, before the save is opened: it touches neither.</summary>
     void Setup();
+
+    /// <summary>True once the first scene's own start-up has run, so the frame drawn then is its first complete one.</summary>
+    bool FirstSceneStarted => true;
 }

@@ -16,6 +16,9 @@ public static class PackagedTables
 
     private static readonly Dictionary<string, (long Length, DateTime Written, string Plain)> Texts = new(StringComparer.Ordinal);
 
+    // The table files the last integrity check found listed.
+    private static readonly HashSet<string> Listed = new(StringComparer.Ordinal);
+
     /// <summary>The manifest's lines: "length:hash  name", one a table, in the order given.</summary>
     public static string Manifest(IEnumerable<(string Name, byte[] Bytes)> files)
     {
@@ -39,12 +42,14 @@ public static class PackagedTables
         if (!PackagedFiles.Exists(manifestPath))
             throw new ContentValidationException([new ContentFault(ManifestFile, null, null, "missing: the build writes it with the tables")]);
         var listed = 0;
+        lock (Texts) Listed.Clear();
         foreach (var line in File.ReadAllLines(PackagedFiles.Resolve(manifestPath)))
         {
             var gap = line.IndexOf("  ", StringComparison.Ordinal);
             if (gap <= 0) continue;
             var name = line[(gap + 2)..];
             listed++;
+            lock (Texts) Listed.Add(name);
             var relative = BaseData.DataFolder + "/" + name;
             if (!PackagedFiles.Exists(relative))
             {
@@ -62,6 +67,21 @@ public static class PackagedTables
         }
         if (listed == 0) faults.Add(new ContentFault(ManifestFile, null, null, "lists no table"));
         if (faults.Count > 0) throw new ContentValidationException(faults);
+    }
+
+    /// <summary>
+    /// Parses every table the manifest lists into the readers' shared rows ahead of their first reader, so the game
+    /// can do it off the main thread. A table that does not parse is left for its reader to report as it always would.
+    /// </summary>
+    public static void ParseListed()
+    {
+        string[] names;
+        lock (Texts) names = [.. Listed];
+        foreach (var name in names)
+        {
+            try { new BaseData().InitData(name); }
+            catch (DataTableException) { }
+        }
     }
 
     /// <summary>The unscrambled text of a packaged file ("Datas/...").</summary>

@@ -16,6 +16,13 @@ public sealed class JsonLinesLog(string fileName)
 
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>
+    /// Builds the serializer's converters for a line's record and its usual values; the first line costs about 15 ms
+    /// without it. Safe on any thread, so the game does it while its window opens.
+    /// </summary>
+    public static void PrepareSerializer() =>
+        JsonSerializer.Serialize(new Dictionary<string, object?> { ["s"] = "", ["i"] = 0, ["l"] = 0L, ["f"] = 0f, ["d"] = 0.0, ["b"] = false, ["n"] = null });
+
     public void Append(string kind, IReadOnlyDictionary<string, object?> fields)
     {
         var record = new Dictionary<string, object?>(fields.Count + 2)
