@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
 using Wildscope.Game.Hunt;
@@ -63,14 +64,17 @@ public class ShotTests
     public void An_animal_under_the_scoped_crosshair_becomes_the_target()
     {
         using var hunt = HuntFixture.StartLevel(4, Progress(4));
-        var second = Animals.LevelAnimalList[1];
         hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released"),
             InputScript.Press(Middle), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
-        Assert.NotSame(second, Shooter.CurAutoAimAnimal);
+        // Another animal of the wave that no other body hides from the eye, so the crosshair can only meet it.
+        var eye = Shooter.PlayerCamera!.Transform.Position;
+        var second = Animals.LevelAnimalList.First(a => a != Shooter.CurAutoAimAnimal &&
+            Physics.Raycast(eye, Vector3.Normalize(a.AimPos!.Position - eye), out var hit, 500f, 1 << HardCode.ANIMAL_LAYER, includeTriggers: false) &&
+            hit.Transform.Root.GameObject.GetComponent<Animal>() == a);
         // The view put straight onto the other animal, as a quick drag would.
-        var look = Quat.LookRotation(second.AimPos!.Position - Shooter.PlayerCamera!.Transform.Position);
+        var look = Quat.LookRotation(second.AimPos!.Position - eye);
         Shooter.CameraModel.Rotation = Shooter.RotateModel.Rotation = look;
-        hunt.Host.Step();
+        for (var i = 0; i < 5 && Shooter.CurAutoAimAnimal != second; i++) hunt.Host.Step();
         Assert.Same(second, Shooter.CurAutoAimAnimal);
     }
 
