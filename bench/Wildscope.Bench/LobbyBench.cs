@@ -27,9 +27,14 @@ internal static class LobbyBench
         var frame = BorderPanel2.Current!;
         foreach (var page in new[] { FeaturePanel2.Weapon, FeaturePanel2.Store, FeaturePanel2.Hunt }) frame.SwitchFeaturePanel(page);
         host.Step(120);
-        Singleton<PlayerModelProxy>.Instance.ChangeMoney(100);
-        CommandDispatcher.Instance.Dispatch((int)CmdEnum.ShowCoinAnimation, new List<object> { Vector3.Zero, 100 });
-        host.Step(2);
+        // Flights before the measured one warm the pools: the icons' callbacks, tween states, and the engine's voice
+        // table, which grows until it holds 32 sounds (five a flight).
+        for (var i = 0; i < 8; i++)
+        {
+            Fly(host);
+            host.Step(200);
+        }
+        Fly(host);
         Measure(host, "coin flight", 60);
         host.Step(200);
         // What "Main" costs without any panel, to tell the lobby's share from the scene's.
@@ -38,15 +43,24 @@ internal static class LobbyBench
         return 0;
     }
 
+    // The start of a flight is left out of the measured frames: its icons, and 248 B in its first three frames.
+    private static void Fly(HeadlessHost host)
+    {
+        Singleton<PlayerModelProxy>.Instance.ChangeMoney(100);
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.ShowCoinAnimation, new List<object> { Vector3.Zero, 100 });
+        host.Step(4);
+    }
+
     private static void Measure(HeadlessHost host, string what, int frames)
     {
         var times = new double[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
-            var sw = Stopwatch.StartNew();
+            // A timestamp, not a Stopwatch: a Stopwatch object per frame would be the only garbage measured.
+            var start = Stopwatch.GetTimestamp();
             host.Step();
-            times[i] = sw.Elapsed.TotalMilliseconds;
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);

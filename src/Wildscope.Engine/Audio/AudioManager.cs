@@ -13,7 +13,7 @@ namespace Wildscope.Engine.Audio;
 public static class AudioManager
 {
 
-    private sealed class Voice
+    private struct Voice
     {
         public int DeviceVoice;
         public bool Loop;

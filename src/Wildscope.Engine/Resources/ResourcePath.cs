@@ -7,8 +7,9 @@ public static class ResourcePath
     {
         if (string.IsNullOrWhiteSpace(path)) return false;
         if (path.Contains('\\') || path.Contains(':') || path.StartsWith('/') || path.EndsWith('/') || path.Contains("//")) return false;
-        foreach (var part in path.Split('/'))
-            if (part is "." or ".." || part.Length == 0) return false;
+        // Split as ranges: looking a path up (each sound played, say) makes no garbage.
+        foreach (var range in path.AsSpan().Split('/'))
+            if (path.AsSpan(range) is "." or ".." or "") return false;
         foreach (var ch in path)
             if (char.IsControl(ch)) return false;
         return true;

@@ -24,11 +24,52 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
+    // Digits set by SetNumber and not yet turned into a string: -1 while the text is _text.
+    private char[]? _digits;
+    private int _digitCount = -1;
+
     public string Value
     {
-        get => _text;
-        set { value ??= ""; if (_text == value) return; _text = value; _layoutDirty = true; }
+        get
+        {
+            if (_digitCount >= 0)
+            {
+                _text = new string(_digits!, 0, _digitCount);
+                _digitCount = -1;
+            }
+            return _text;
+        }
+        set
+        {
+            value ??= "";
+            if (Chars.SequenceEqual(value))
+            {
+                if (_digitCount >= 0) (_text, _digitCount) = (value, -1);
+                return;
+            }
+            _text = value;
+            _digitCount = -1;
+            _layoutDirty = true;
+        }
     }
+
+    /// <summary>
+    /// Shows a whole number in invariant digits without making a string, for a number that changes every frame (a
+    /// rolling counter); the string is made only if <see cref="Value"/> is read.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (Chars.SequenceEqual(digits[..n])) return;
+        _digits ??= new char[11];
+        digits[..n].CopyTo(_digits);
+        _digitCount = n;
+        _layoutDirty = true;
+    }
+
+    /// <summary>What is shown, without making a string of a number.</summary>
+    internal ReadOnlySpan<char> Chars => _digitCount >= 0 ? _digits.AsSpan(0, _digitCount) : _text.AsSpan();
 
     public int FontSize
     {
@@ -99,6 +140,9 @@ public sealed class Text : Graphic
     protected internal override void OnCloned(Core.CloneMap map)
     {
         base.OnCloned(map);
+        if (_digitCount >= 0) _text = new string(_digits!, 0, _digitCount);
+        _digits = null;
+        _digitCount = -1;
         _glyphs = new List<TextGlyph>();
         _layoutDirty = true;
     }

@@ -15,9 +15,9 @@ internal static class TextLayout
     {
         output.Clear();
         Lines.Clear();
-        var raw = text.Value;
-        if (TextShaper.NeedsShaping(raw)) raw = TextShaper.Shape(raw);
-        Decode(raw, text.RichText);
+        var chars = text.Chars;
+        if (TextShaper.NeedsShaping(chars)) Decode(TextShaper.Shape(text.Value), text.RichText);
+        else Decode(chars, text.RichText);
         var size = (float)text.FontSize;
         var bold = text.FontStyle == FontStyle.Bold;
         var wrap = text.HorizontalOverflow == HorizontalWrapMode.Wrap && rect.Width > 0;
@@ -159,7 +159,7 @@ internal static class TextLayout
         }
     }
 
-    private static void Decode(string s, bool rich)
+    private static void Decode(ReadOnlySpan<char> s, bool rich)
     {
         Cps.Clear();
         ColorIndex.Clear();
@@ -171,16 +171,17 @@ internal static class TextLayout
             var c = s[i];
             if (rich && c == '<')
             {
-                if (string.CompareOrdinal(s, i, "</color>", 0, 8) == 0 && stack.Count > 0)
+                if (s[i..].StartsWith("</color>", StringComparison.Ordinal) && stack.Count > 0)
                 {
                     stack.Pop();
                     i += 7;
                     continue;
                 }
-                if (string.CompareOrdinal(s, i, "<color=", 0, 7) == 0)
+                if (s[i..].StartsWith("<color=", StringComparison.Ordinal))
                 {
-                    var close = s.IndexOf('>', i + 7);
-                    if (close > 0 && Color.TryParseHex(s.AsSpan(i + 7, close - i - 7), out var color))
+                    var end = s[(i + 7)..].IndexOf('>');
+                    var close = end < 0 ? -1 : i + 7 + end;
+                    if (close > 0 && Color.TryParseHex(s.Slice(i + 7, close - i - 7), out var color))
                     {
                         Colors.Add(color);
                         stack.Push(Colors.Count - 1);

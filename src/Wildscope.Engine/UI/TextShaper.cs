@@ -18,7 +18,7 @@ public static class TextShaper
 
     public static bool IsArabic(int c) => c is >= 0x0600 and <= 0x06FF or >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
 
-    public static bool NeedsShaping(string text)
+    public static bool NeedsShaping(ReadOnlySpan<char> text)
     {
         foreach (var c in text)
             if (IsArabic(c)) return true;

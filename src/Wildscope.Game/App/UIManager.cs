@@ -209,35 +209,85 @@ public sealed class UIManager : Behaviour
         }
     }
 
+    private readonly Stack<FlyingIcon> _iconPool = new();
+
     private void ScatterIcons(Image template, Vector3 startPos, Vector3 endPos, Action? coinAction, Action? audioAction,
         Action? aniOverAction, float raduis, int count, int audioCount)
     {
         PlayContinueAudio(audioAction, 0.65f, audioCount, 0.1f);
         var arrival = new Arrival(coinAction);
+        var single = count == 1;
         for (var k = 0; k < count; k++)
         {
             var icon = Copy(template, CoinUI);
             var t = icon.Transform;
             t.LocalScale = new Vector3(1.5f);
             t.Position = startPos;
-            var single = count == 1;
             var spread = single
                 ? startPos
                 : startPos + new Vector3(DeviceInfo.Random.Range(-1f, 1f) * raduis, DeviceInfo.Random.Range(-1f, 1f) * raduis, 0f);
-            var flight = 0.45f + k * 0.01f;
-            Tweens.Move(t, spread, single ? 0f : 0.3f).SetEase(Ease.Linear).OnComplete(() =>
-                DelayedCalls.After(0.05f, () =>
-                {
-                    if (!t.Exists()) return;
-                    Tweens.Scale(t, 1f, flight).SetEase(Ease.InSine);
-                    Tweens.Move(t, endPos, flight).SetEase(Ease.InSine).OnComplete(() =>
-                    {
-                        Destroy(t.GameObject);
-                        arrival.Arrive();
-                    });
-                }, realTime: true));
+            var flying = _iconPool.Count > 0 ? _iconPool.Pop() : new FlyingIcon(_iconPool);
+            flying.Start(t, spread, single ? 0f : 0.3f, endPos, 0.45f + k * 0.01f, arrival);
         }
         if (aniOverAction != null) DelayedCalls.After(count * 0.01f + 0.8f, () => Run(aniOverAction, "coin end"), realTime: true);
+    }
+
+    /// <summary>
+    /// One scattered icon: out to its spread point, a pause of 0.05 s, then on to the counter, shrinking. Pooled with
+    /// its callbacks made once, so the frames of a flight allocate nothing.
+    /// </summary>
+    private sealed class FlyingIcon
+    {
+        private readonly Stack<FlyingIcon> _pool;
+        private readonly Action _fly, _land;
+        private Transform? _t;
+        private Vector3 _end;
+        private float _flight;
+        private Arrival? _arrival;
+
+        public FlyingIcon(Stack<FlyingIcon> pool)
+        {
+            _pool = pool;
+            _fly = Fly;
+            _land = Land;
+        }
+
+        public void Start(Transform t, Vector3 spread, float spreadTime, Vector3 end, float flight, Arrival arrival)
+        {
+            _t = t;
+            _end = end;
+            _flight = flight;
+            _arrival = arrival;
+            Tweens.Move(t, spread, spreadTime).SetEase(Ease.Linear).OnComplete(_fly);
+        }
+
+        // The 0.05 s pause is the flight tweens' delay, counted on the game time they run on.
+        private void Fly()
+        {
+            var t = _t;
+            if (!t.Exists())
+            {
+                Release();
+                return;
+            }
+            Tweens.Scale(t!, 1f, _flight).SetEase(Ease.InSine).SetDelay(0.05f);
+            Tweens.Move(t!, _end, _flight).SetEase(Ease.InSine).SetDelay(0.05f).OnComplete(_land);
+        }
+
+        private void Land()
+        {
+            Destroy(_t!.GameObject);
+            var arrival = _arrival!;
+            Release();
+            arrival.Arrive();
+        }
+
+        private void Release()
+        {
+            _t = null;
+            _arrival = null;
+            _pool.Push(this);
+        }
     }
 
     private IEnumerator InitCoinImg(Image template, Vector3 startPos, Vector3 endPos, Action? coinAction, Action? aniOverAction,
@@ -266,8 +316,10 @@ public sealed class UIManager : Behaviour
 
     private static IEnumerator StartPlayContinueAudio(Action audioAction, float delayTime, int count, float intervalTime)
     {
-        yield return new WaitForSecondsRealtime(delayTime);
+        // Both waits are made before the first, so the repeats allocate nothing.
+        var delay = new WaitForSecondsRealtime(delayTime);
         var wait = new WaitForSecondsRealtime(intervalTime);
+        yield return delay;
         while (count > 0)
         {
             count--;

@@ -82,4 +82,28 @@ public class TextTests
         TextShaper.ReorderLine(rtl);
         Assert.Equal("AB \u0646\u0645", string.Concat(rtl.Select(c => (char)c)));
     }
+
+    [Fact]
+    public void A_number_set_as_digits_lays_out_reads_back_and_compares_as_its_string_would()
+    {
+        using var f = new UiFixture();
+        var t = Make(f, "old", 1000);
+        t.SetNumber(-1234567);
+        Assert.Equal("-1234567", string.Concat(t.Glyphs.Select(g => (char)g.Codepoint)));
+        var version = t.LayoutVersion;
+        t.SetNumber(-1234567);
+        t.Value = "-1234567";
+        _ = t.Glyphs;
+        Assert.Equal(version, t.LayoutVersion);
+        Assert.Equal("-1234567", t.Value);
+
+        t.SetNumber(42);
+        var copy = Engine.Core.GameObject.Instantiate(t.GameObject, t.Transform.Parent).GetComponent<Text>()!;
+        copy.SetNumber(7);
+        Assert.Equal("42", t.Value);
+        Assert.Equal("7", copy.Value);
+        t.Value = "a";
+        t.SetNumber(int.MinValue);
+        Assert.Equal(int.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture), t.Value);
+    }
 }

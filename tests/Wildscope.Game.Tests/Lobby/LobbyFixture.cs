@@ -53,7 +53,8 @@ public sealed class LobbyFixture : IDisposable
         WaitForLobby();
     }
 
-    private void WaitForLobby()
+    /// <summary>Steps until "Main" has started up with the lobby frame and its home page open.</summary>
+    public void WaitForLobby()
     {
         Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted
                              && BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby");

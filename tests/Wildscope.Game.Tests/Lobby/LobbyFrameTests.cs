@@ -175,6 +175,8 @@ public class LobbyFrameTests
         Assert.Equal(231f + 160f, frame.BottomBtnList[0].SizeDelta.Y);
         Assert.Equal(235f + 160f, frame.BottomSelectImgs![1].RectTransform.SizeDelta.Y);
         Assert.Equal(201.5f, frame.BannerHide.SizeDelta.Y);
+        // The drawn bar keeps its height and rises over the banner's room, where the cover shows.
+        Assert.Equal((160f, 231f), (frame.TabBack.AnchoredPosition.Y, frame.TabBack.SizeDelta.Y));
         Assert.True(lobby.Home.Banner);
         lobby.Host.StepSeconds(2.1f);
         Assert.Equal(231f + 160f, frame.BottomBtnList[0].SizeDelta.Y);
@@ -182,6 +184,7 @@ public class LobbyFrameTests
         ToolUtil.TestBannerSwitch = false;
         lobby.Host.StepSeconds(2.1f);
         Assert.Equal(231f, frame.BottomBtnList[0].SizeDelta.Y);
+        Assert.Equal((0f, 231f), (frame.TabBack.AnchoredPosition.Y, frame.TabBack.SizeDelta.Y));
         Assert.False(lobby.Home.Banner);
     }
 

@@ -2,9 +2,14 @@ using System.Collections;
 using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.UI;
+using QvFramework.MVC;
 using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.Tests.Hunting;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Lobby;
@@ -18,10 +23,12 @@ public class LobbySceneTests
 
     private static RectTransform Rect(Component c) => c.GetComponent<RectTransform>()!;
 
-    // The lobby half of playing level 0 from a fresh save: the level's play, its return and the moved counters,
-    // dots and card are added once the hunt's screens exist.
+    /// <summary>
+    /// The whole road from a fresh save: lobby, swipe, Hunt, level 0 shot by scripted input with the real
+    /// shooter, home again, and the lobby showing the new money, dots and card.
+    /// </summary>
     [Fact]
-    public void A_fresh_save_starts_in_the_lobby_swipes_to_a_card_and_back_and_Hunt_starts_level_0_on_its_map()
+    public void A_fresh_save_swipes_to_a_card_presses_Hunt_plays_level_0_and_comes_home_to_the_moved_on_counters_dots_and_card()
     {
         using var lobby = new LobbyFixture();
         Assert.Equal(WildscopeGame.MainScene, SceneManager.ActiveSceneName);
@@ -29,6 +36,10 @@ public class LobbySceneTests
         var card = Rect(home.LevelMapSelectElementList[0]);
         var centre = InputScript.CentreOf(card);
         var pitch = InputScript.CentreOf(Rect(home.LevelMapSelectElementList[1])).X - centre.X;
+        var moneyBefore = lobby.Frame.MoneyCounter.Shown;
+        var firstMap = LobbyFixture.Level.LevelModel.MapLevelCount[1];
+        Assert.Equal(moneyBefore, LobbyFixture.Player.MoneyCount);
+        AssertCard(home.LevelMapSelectElementList[0], firstMap, passed: 0);
 
         lobby.Host.Run(Script(
             InputScript.Drag(centre, centre - new Vector2(pitch * 0.8f, 0), 0.4f),
@@ -44,5 +55,73 @@ public class LobbySceneTests
         Assert.Equal(0, LobbyFixture.Level.CurPlayerLevelID);
         Assert.Equal(LobbyFixture.Level.LevelModel.LevelList[0].LevelMapName, SceneManager.ActiveSceneName);
         Assert.Null(BorderPanel2.Current);
+
+        lobby.Host.Run(PlayToTheEnd(), 120f);
+        Assert.Equal(GameState.GameSuccess, GameManager.Instance.CurrentState);
+        var earned = Singleton<GameMgr>.Instance.LevelMgr!.CurGetMoney;
+        Assert.True(earned > 0, "the hits earned dollars");
+
+        // The result road (its saving step and panel) is not built: nothing records the win and no screen leads
+        // home yet. Until it lands this test makes the result step's saved writes for a first pass, then makes the
+        // call the result panel's Continue ends with.
+        RecordFirstPass(earned);
+        Singleton<GameMgr>.Instance.ReturnToHomeScene();
+        lobby.WaitForLobby();
+
+        Assert.Equal(GameState.Menu, GameManager.Instance.CurrentState);
+        Assert.Equal(moneyBefore + earned, lobby.Frame.MoneyCounter.Shown);
+        Assert.Equal((moneyBefore + earned).ToString(), lobby.Frame.DollarTxt.Value);
+        Assert.Equal(0, lobby.Home.CurGroundID);
+        AssertCard(lobby.Home.LevelMapSelectElementList[0], firstMap, passed: 1);
+    }
+
+    /// <summary>Shoots every animal of each wave through its heart or brain until the level ends.</summary>
+    private static IEnumerator PlayToTheEnd()
+    {
+        var mgr = Singleton<GameMgr>.Instance;
+        var lobby = mgr;
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        mgr = Singleton<GameMgr>.Instance;
+        var animals = mgr.AnimalMgr!;
+        var shooter = mgr.PlayerMgr!.Player!;
+        while (GameManager.Instance.CurrentState == GameState.Gaming)
+        {
+            yield return ScriptStep.Until(() => GameManager.Instance.CurrentState != GameState.Gaming
+                || (animals.IsAllAnimalMove && !shooter.NoRot3 && animals.LevelAnimalList.Exists(a => !a.IsDie())), 20f, "an animal to shoot");
+            var target = animals.LevelAnimalList.Find(a => !a.IsDie());
+            if (GameManager.Instance.CurrentState != GameState.Gaming || target == null) break;
+            var organ = (target.Heart ?? target.Brain)!.GameObject;
+            yield return InputScript.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+            yield return ScriptStep.Until(() => shooter.IsSniperMode, 2f, "the scope");
+            yield return HuntScript.AimAt(organ, 10f, () => shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER);
+            yield return ScriptStep.Until(() => shooter.CurShootInterval < 0f, 3f, "the weapon ready");
+            yield return HuntScript.Fire();
+            yield return ScriptStep.Until(() => target.IsDie(), 5f, "the kill");
+        }
+        yield return HuntScript.UntilState(GameState.GameSuccess);
+    }
+
+    /// <summary>What the result step saves for a won first pass: the dollars, the next level, the level played.</summary>
+    private static void RecordFirstPass(int earned)
+    {
+        var level = LobbyFixture.Level;
+        level.LastPlayedLevelID += 1;
+        level.CurLevelID += 1;
+        Singleton<PlayerModelProxy>.Instance.ChangeMoney(earned);
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, earned);
+    }
+
+    /// <summary>The first map's card with <paramref name="passed"/> levels beaten from the start.</summary>
+    private static void AssertCard(LevelMapSelectElement card, int levels, int passed)
+    {
+        Assert.Equal($"{passed}/{levels}", card.CompCountTxt.Value);
+        Assert.Equal(passed, card.MapLevelID);
+        Assert.Equal(passed / (float)levels * LevelMapSelectElement.CompWidth, card.CompProImg.SizeDelta.X, 0.01f);
+        for (var i = 0; i < 5; i++)
+        {
+            var dot = card.LevelElementList[i];
+            var expected = i < passed ? dot.Green : i == passed ? dot.Yellow : dot.Gray;
+            Assert.Equal(expected, dot.MainImg.Color);
+        }
     }
 }

@@ -42,7 +42,9 @@ public sealed partial class BorderPanel2
             foreach (var s in BottomSelectImgs) s.RectTransform.SizeDelta = new Vector2(s.RectTransform.SizeDelta.X, SelectedHeight + extra);
         HomeBtn2.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0.4f * ScreenW, TabHeight + extra);
         BannerHide.SizeDelta = new Vector2(0, Banner ? BannerHideY : 0f);
-        TabBack.SizeDelta = new Vector2(0, TabHeight + extra);
+        // The bar's backing stays tab-high and rises with the tabs; the banner cover shows under it.
+        TabBack.SizeDelta = new Vector2(0, TabHeight);
+        TabBack.AnchoredPosition = new Vector2(0, extra);
     }
 
     /// <summary>Every 2 s of real time: the tab bar and the open pages take or give back the banner's room.</summary>

@@ -70,7 +70,22 @@ public sealed partial class BorderPanel2
         Tweens.Kill(t);
         Pulses += Math.Max(1, times);
         Tweens.Scale(t, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(Math.Max(1, times) * 2 - 1, LoopType.Yoyo)
-            .OnComplete(() => Tweens.Scale(t, 1f, 0.1f).SetEase(Ease.InSine));
+            .OnComplete(SettleOf(icon));
+    }
+
+    private Action? _settleDollar, _settleGold, _settleIR;
+
+    // One settle per counter icon, made on its first pulse, so later pulses allocate nothing.
+    private Action SettleOf(Image icon) =>
+        icon == DollarImg ? _settleDollar ??= Settle(icon)
+        : icon == GoldImg ? _settleGold ??= Settle(icon)
+        : icon == IRImg ? _settleIR ??= Settle(icon)
+        : Settle(icon);
+
+    private static Action Settle(Image icon)
+    {
+        var t = icon.Transform;
+        return () => Tweens.Scale(t, 1f, 0.1f).SetEase(Ease.InSine);
     }
 
     /// <summary>Counted per call: the first raises the three counters above the pop-ups.</summary>

@@ -201,10 +201,12 @@ internal static class BorderPanel2Template
 
         var back = Node("HomeBtn2", bottom.Transform, Vector2.Zero, Vector2.Zero, new Vector2(432, 231));
         back.Pivot = new Vector2(0.5f, 0);
-        var backImg = Fill(back, Orange, Round, raycast: true);
+        Fill(back, Color.Clear, raycast: true);
+        var look = Node("Look", back.Transform, Top, new Vector2(0, -115.5f), new Vector2(432, 231));
+        var lookImg = Fill(look, Orange, Round);
         p.HomeBtn2 = back.GameObject.AddComponent<Button>();
-        p.HomeBtn2.TargetGraphic = backImg;
-        p.HomeTxt1 = Label(back.Transform, "HomeTxt1", 48, Dark, TextAnchor.MiddleCenter, new Vector2(0, 0), new Vector2(380, 70), bold: true);
+        p.HomeBtn2.TargetGraphic = lookImg;
+        p.HomeTxt1 = Label(look.Transform, "HomeTxt1", 48, Dark, TextAnchor.MiddleCenter, new Vector2(0, 0), new Vector2(380, 70), bold: true);
         back.GameObject.SetActive(false);
     }
 
@@ -222,7 +224,9 @@ internal static class BorderPanel2Template
 
         var sel = Node(name + "Select", parent, Vector2.Zero, Vector2.Zero, new Vector2(340, 235));
         sel.Pivot = new Vector2(0.5f, 0);
-        selected = Fill(sel, Orange, Round);
+        // The look keeps its top 235 while the banner allowance lengthens the selected look under it.
+        selected = Fill(sel, Color.Clear);
+        Fill(Node("Look", sel.Transform, Top, new Vector2(0, -117.5f), new Vector2(340, 235)), Orange, Round);
         var selTop = Node("Content", sel.Transform, Top, new Vector2(0, -117), new Vector2(320, 235));
         var selImg = Fill(Centre("Icon", selTop.Transform, new Vector2(0, 36), new Vector2(124, 108)), Color.White);
         if (icon != null) selImg.SetSprite(icon);

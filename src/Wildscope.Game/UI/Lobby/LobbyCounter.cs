@@ -10,9 +10,15 @@ namespace Wildscope.Game.UI.Lobby;
 public sealed class LobbyCounter
 {
     private readonly Text _text;
+    private readonly Action<float> _showRolled;
+    private bool _hasShown;
     private Tween _roll;
 
-    public LobbyCounter(Text text) => _text = text;
+    public LobbyCounter(Text text)
+    {
+        _text = text;
+        _showRolled = v => Show((int)MathF.Floor(v));
+    }
 
     /// <summary>The number on screen now.</summary>
     public int Shown { get; private set; }
@@ -28,13 +34,14 @@ public sealed class LobbyCounter
             Show(value);
             return;
         }
-        _roll = Tweens.Value(Shown, value, time, v => Show((int)MathF.Floor(v)), _text).SetEase(Ease.Linear);
+        _roll = Tweens.Value(Shown, value, time, _showRolled, _text).SetEase(Ease.Linear);
     }
 
     private void Show(int value)
     {
-        if (value == Shown && _text.Value.Length > 0) return;
+        if (value == Shown && _hasShown) return;
         Shown = value;
-        _text.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _hasShown = true;
+        _text.SetNumber(value);
     }
 }
