@@ -27,4 +27,10 @@ public interface IGamingPanelExpan
 
     /// <summary>Hides the settings button and the item-button group at the end of a play.</summary>
     void HidePlayButtons();
+
+    /// <summary>Hides the parts the bullet camera does not show.</summary>
+    void EnterLastShoot();
+
+    /// <summary>Shows them again when the bullet camera ends.</summary>
+    void ExitLastShoot();
 }
