@@ -255,14 +255,24 @@ public sealed class Bullet : Behaviour
         else if (body != null)
         {
             body.Hitted(hit, Transform.Position, forward, ColorLevel);
-            Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
-            // The hit stop: a tenth of the speed for 0.12 s of game time, then the organs fade.
-            ToolUtil.SetTimeScale(0.1f);
-            DelayedCalls.After(0.12f, static () =>
+            var blood = Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
+            blood?.GetComponent<ParticleSystem>()?.SetSimulationSpeed(1f);
+            CloseUp(hit, body.Animal);
+            if (Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.BossAnimal)
             {
                 ToolUtil.SetTimeScale(1f);
-                if (Singleton<GameMgr>.HasInstance) Singleton<GameMgr>.Instance.AnimalMgr?.FadeHideShootOrgan();
-            });
+                DelayedCalls.After(0.5f, FadeHideShootOrgan);
+            }
+            else
+            {
+                // The hit stop: a tenth of the speed for 0.12 s of game time, then the organs fade.
+                ToolUtil.SetTimeScale(0.1f);
+                DelayedCalls.After(0.12f, static () =>
+                {
+                    ToolUtil.SetTimeScale(1f);
+                    FadeHideShootOrgan();
+                });
+            }
         }
         else
         {
@@ -276,6 +286,22 @@ public sealed class Bullet : Behaviour
         }
         LastShootManager.IsBulletFlying = false;
         Destroy(GameObject);
+    }
+
+    private static void FadeHideShootOrgan()
+    {
+        if (Singleton<GameMgr>.HasInstance) Singleton<GameMgr>.Instance.AnimalMgr?.FadeHideShootOrgan();
+    }
+
+    /// <summary>The hit marker half a metre towards the shooter, riding on the animal, and the shooter's close-up.</summary>
+    private static void CloseUp(in RaycastHit hit, Animal? animal)
+    {
+        if (animal == null || Singleton<GameMgr>.Instance.PlayerMgr?.Player is not { PlayerCamera: { } eye } player) return;
+        var toEye = eye.Transform.Position - hit.Point;
+        var at = hit.Point + (toEye.LengthSquared() > 0f ? Vector3.Normalize(toEye) : Vector3.Zero) * 0.5f;
+        var mark = Effect("Effect/HitPoint", at, hit.Transform.Rotation, 2f);
+        mark?.Transform.SetParent(animal.Transform, true);
+        player.SetNearCamera(Vector3.Distance(hit.Point, player.Transform.Position), animal.IsSmallAnimal);
     }
 
     private static GameObject? Effect(string path, Vector3 at, Quaternion rotation, float life)

@@ -33,4 +33,7 @@ public interface IGamingPanelExpan
 
     /// <summary>Shows them again when the bullet camera ends.</summary>
     void ExitLastShoot();
+
+    /// <summary>Hides the scope overlay for the close-up after a hit.</summary>
+    void HideSniper();
 }

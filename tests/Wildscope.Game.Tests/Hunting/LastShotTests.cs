@@ -15,7 +15,7 @@ public class LastShotTests
     public const float FlightSeconds = 30f;
 
     /// <summary>A bullet of the shooter's weapon fired from its view camera at a point, as the release would.</summary>
-    private static Bullet FireAt(HuntFixture hunt, Vector3 point)
+    internal static Bullet FireAt(HuntFixture hunt, Vector3 point)
     {
         var eye = Shooter.PlayerCamera!.Transform.Position;
         var go = new GameObject("TestBullet");
@@ -135,5 +135,21 @@ public class LastShotTests
         Assert.False(LastShootManager.IsInLastShoot);
         Assert.Equal(1f, Time.Scale);
         Assert.False(LastShootManager.Instance.LastShootCamera!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_ordinary_hit_marks_the_animal_and_narrows_the_view_onto_it()
+    {
+        using var hunt = HuntFixture.StartLevel(4, Progress(4));
+        hunt.Run(WaveReady(), InputScript.Press(new Vector2(270, 480)), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+        var target = Animals.LevelAnimalList[0];
+        var before = Shooter.targetFov;
+        FireAt(hunt, target.Heart!.Position);
+        Assert.False(LastShootManager.IsInLastShoot);
+        hunt.Run(ScriptStep.Until(() => !LastShootManager.IsBulletFlying, 5f, "the hit"));
+        Assert.Same(target, Shooter.LastShotAnimal);
+        var dis = Vector3.Distance(target.Transform.Position, Shooter.Transform.Position);
+        Assert.InRange(Shooter.targetFov, 3f, MathF.Min(before, Math.Clamp(320f / dis, 3f, 20f) + 0.5f));
+        Assert.NotNull(target.Transform.FindDeep("HitPoint"));
     }
 }
