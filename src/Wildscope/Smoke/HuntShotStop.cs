@@ -89,6 +89,9 @@ public static class HuntShotStop
         yield return ScriptStep.Shot("hunt-bullet-camera-hit");
         yield return ScriptStep.Until(() => !LastShootManager.IsInLastShoot, 8f, "the end of the last shot");
         Wildscope.Engine.Logging.Log.Info($"Hunt last shot: {target?.AnimalName} dead {target?.IsDie()}, time scale {Time.Scale}.");
+        // The level's win follows the end of the last shot; leaving before it would carry its delayed calls home.
+        yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 10f, "the level won");
+        yield return ScriptStep.Wait(3f);
     }
 
     /// <summary>The wave's live animal made the level's last target, then shot through the heart from the scope.</summary>

@@ -152,4 +152,26 @@ public class LastShotTests
         Assert.InRange(Shooter.targetFov, 3f, MathF.Min(before, Math.Clamp(320f / dis, 3f, 20f) + 0.5f));
         Assert.NotNull(target.Transform.FindDeep("HitPoint"));
     }
+
+    [Fact]
+    public void A_level_played_by_input_alone_through_the_heart_wins_the_same_way_twice()
+    {
+        (string kills, int money, int killCount, int perfect, bool camera) Play()
+        {
+            using var hunt = HuntFixture.StartLevel();
+            var deer = Animals.LevelAnimalList[0];
+            var camera = false;
+            hunt.Run(WaveReady(), InputScript.Press(new Vector2(270, 480)), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+            hunt.Run(HuntScript.AimAt(deer.Heart!.GameObject, 10f, () => Shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER));
+            hunt.Run(ScriptStep.Until(() => Shooter.CurShootInterval < 0f, 3f, "the weapon ready"), HuntScript.Fire(),
+                ScriptStep.Until(() => (camera |= LastShootManager.IsInLastShoot) && State == GameState.GameSuccess, FlightSeconds + 15f, "the win"));
+            var model = QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel;
+            var kills = string.Join(",", Animals.PlayerKilledAnimalQueue.Select(k => k.AnimalName + ":" + k.Organ));
+            return (kills, Level.CurGetMoney, model.KillCount, model.PerfectKillCount, camera);
+        }
+
+        var first = Play();
+        Assert.True(first.camera, "the kill was shown by the bullet camera");
+        Assert.Equal(first, Play());
+    }
 }
