@@ -35,9 +35,10 @@ internal static class HuntBench
         if (!Wildscope.Game.Hunt.LastShootManager.IsInLastShoot) Console.WriteLine("hunt last shot: the bullet camera did not start");
         else
         {
-            var r = Measure.Run(() => host.Step(), 30, 150);
+            var from = Wildscope.Engine.Timing.Time.FixedStep;
+            var r = Measure.Run(() => host.Step(), 5, 150);
             var following = Wildscope.Game.Hunt.LastShootManager.Instance.AimType == 0;
-            Measure.Report($"hunt last shot: a frame in {Wildscope.Engine.Timing.Time.FixedStep * 1e6f:F0} us steps{(following ? "" : " (hit before the end)")}", r);
+            Measure.Report($"hunt last shot: a frame in steps of {from * 1e6f:F0} to {Wildscope.Engine.Timing.Time.FixedStep * 1e6f:F0} us{(following ? "" : " (hit before the end)")}", r);
         }
         host.Run(Steps(RichestWave.Home()), 30f);
     }
