@@ -174,4 +174,20 @@ public class LastShotTests
         Assert.True(first.camera, "the kill was shown by the bullet camera");
         Assert.Equal(first, Play());
     }
+
+    [Fact]
+    public void A_flight_that_times_out_before_passing_its_animals_still_gives_time_back()
+    {
+        using var hunt = HuntFixture.StartLevel(4, Progress(4));
+        hunt.Run(WaveReady());
+        var bullet = FireAt(hunt, Animals.LevelAnimalList[0].Heart!.Position);
+        Assert.NotEmpty(Animals.CameraAnimalList);
+        // Too slow to reach, let alone pass, the animals of its line within its flight.
+        bullet.CurSpeed = 0.5f;
+        hunt.Run(ScriptStep.Until(() => !bullet.Exists(), 30f, "the time-out"));
+        Assert.False(bullet.CNear && Time.Scale == 1f, "time comes back only after the request's second");
+        hunt.Run(ScriptStep.Wait(1.2f));
+        Assert.Equal(1f, Time.Scale);
+        Assert.False(LastShootManager.IsBulletFlying);
+    }
 }
