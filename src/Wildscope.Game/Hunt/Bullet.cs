@@ -4,6 +4,7 @@ using QvFramework;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
@@ -14,8 +15,8 @@ namespace Wildscope.Game.Hunt;
 /// <summary>
 /// A fired bullet: a real projectile that slows time from its speed, shows the organs of the animals on its line,
 /// sweeps a ray over each fixed step's way, and hands an animal hit to <see cref="Hit_Body"/>. Once it has passed
-/// every animal of its line, or its flight times out, the slow motion ends a second of real time later. Every shot
-/// flies as an ordinary shot: the last shot's bullet camera is not built yet.
+/// every animal of its line, or its flight times out, the slow motion ends a second of real time later. A shot that
+/// will kill the level's last target is the last shot: the bullet camera then owns the time scale.
 /// </summary>
 public sealed class Bullet : Behaviour
 {
@@ -37,6 +38,9 @@ public sealed class Bullet : Behaviour
     public Weapon? ShootWeapon;
     public bool CNear;
     public float DestroyTime;
+    public Vector3 TargetPos;
+
+    private static readonly List<RaycastHit> Hits = new();
 
     private static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
     private static float Distance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
@@ -58,6 +62,18 @@ public sealed class Bullet : Behaviour
         }
         ShootWeapon = player.CurWeapon;
         MaxSpeed = CurSpeed = ShootWeapon.BulletSpeed;
+        if (GameManager.Instance.CurrentState != GameState.PvPGaming && animals.IsLastTargetAnimal() && IsOverDamage(animals))
+        {
+            LastShotPreview(animals);
+            if (IsCheckedAnimal)
+            {
+                var first = animals.CameraAnimalList[0];
+                LastShootManager.Instance.EnterLastShoot(this, Vector3.Distance(first.Transform.Position, Transform.Position));
+                Transform.Find("BigBullet")?.GameObject.SetActive(false);
+                Transform.Find("Tail")?.GameObject.SetActive(true);
+                return;
+            }
+        }
         Preview(animals);
         if (!Singleton<GameMgr>.Instance.LevelMgr!.IsIR)
         {
@@ -67,6 +83,81 @@ public sealed class Bullet : Behaviour
         timescale = Math.Clamp(SlowFactor / MaxSpeed, 0f, 1f);
         maxTimescale = Math.Clamp(SlowCeiling / MaxSpeed, 0f, 1f);
         ToolUtil.SetTimeScale(timescale);
+    }
+
+    /// <summary>Whether this shot kills an animal of the wave where it will be when the bullet arrives.</summary>
+    public bool IsOverDamage(AnimalMgr animals)
+    {
+        var boss = Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.BossAnimal;
+        var d = Distance;
+        var from = Transform.Position;
+        var forward = Transform.Forward;
+        foreach (var animal in animals.LevelAnimalList)
+        {
+            if (!animal.Exists() || animal.IsDie()) continue;
+            var aim = animal.AimPos != null ? animal.AimPos.Position : animal.Transform.Position;
+            var t = Vector3.Distance(from, aim) / MaxSpeed;
+            // The line shifted back by the animal's way during the flight meets it where it will be.
+            Physics.RaycastAll(from - t * Motion(animal, animal.CanFly), forward, Hits, d, 1 << HardCode.ANIMAL_LAYER);
+            var found = -1;
+            for (var i = 0; i < Hits.Count; i++)
+                if (Hits[i].Collider.GameObject.GetComponent<Hit_Body>()?.Animal == animal) { found = i; break; }
+            if (found < 0) continue;
+            TargetPos = Hits[found].Point;
+            var line = TargetPos + forward;
+            var near = MathF.Min(Near(animal.Heart, TargetPos, line), Near(animal.Brain, TargetPos, line));
+            var damage = ToolUtil.GetDamage(ToolUtil.GetAccuracy(near, boss), ColorLevel, boss);
+            if (damage >= animal.Health) return true;
+            Physics.RaycastAll(from - t * Motion(animal, animal.CharacterController == null), forward, Hits, d, 1 << HardCode.ANIMAL_ORGAN_LAYER);
+            for (var i = 0; i < Hits.Count; i++)
+            {
+                var node = Hits[i].Transform;
+                if ((node == animal.Brain || node == animal.Heart) && damage + 200 >= animal.Health) return true;
+            }
+        }
+        return false;
+    }
+
+    private static Vector3 Motion(Animal animal, bool flyer)
+    {
+        Vector3 dir;
+        if (flyer) dir = animal.FlyDir.Length() > 0.00001f ? Vector3.Normalize(animal.FlyDir) : Vector3.Zero;
+        else dir = animal.Animator != null ? animal.Animator.Transform.Forward : animal.Transform.Forward;
+        return animal.CurMoveSpeed * dir;
+    }
+
+    private static float Near(Transform? organ, Vector3 p1, Vector3 p2) =>
+        organ == null ? float.MaxValue : ToolUtil.GetPointToLineDistance(p1, p2, organ.Position);
+
+    /// <summary>The last shot's line, 2 m either side: every animal on it shows its organs and is followed.</summary>
+    private void LastShotPreview(AnimalMgr animals)
+    {
+        var d = Distance;
+        animals.CameraAnimalList.Clear();
+        AnimalDistance.Clear();
+        if (Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.BossAnimal)
+        {
+            if (animals.LevelAnimalList.Count == 0) return;
+            IsCheckedAnimal = true;
+            Follow(animals, animals.LevelAnimalList[0], d);
+            return;
+        }
+        var forward = Transform.Forward;
+        Physics.OverlapBox(Transform.Position + forward * (d / 2f), new Vector3(2f, 2f, d / 2f), Transform.Rotation, Found, 1 << HardCode.AI_CHECK_LAYER);
+        foreach (var c in Found)
+        {
+            var a = c.Transform.Root.GameObject.GetComponent<Animal>();
+            if (a == null || animals.CameraAnimalList.Contains(a)) continue;
+            IsCheckedAnimal = true;
+            Follow(animals, a, d);
+        }
+    }
+
+    private void Follow(AnimalMgr animals, Animal a, float d)
+    {
+        a.ShowOrgan();
+        animals.CameraAnimalList.Add(a);
+        AnimalDistance.Add(2f * d * d);
     }
 
     /// <summary>The animals whose view volumes lie on the shot's line, 1 m either side, for the x-ray and the passing test.</summary>
@@ -149,17 +240,39 @@ public sealed class Bullet : Behaviour
     {
         IsHit = true;
         var forward = Transform.Forward;
-        if (hit.Collider.GameObject.GetComponent<Hit_Body>() is { } body)
+        var body = hit.Collider.GameObject.GetComponent<Hit_Body>();
+        if (body != null && IsCheckedAnimal)
+        {
+            var main = body.Hitted(hit, Transform.Position, forward, ColorLevel);
+            var blood = Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
+            if (blood?.GetComponent<ParticleSystem>() is { } ps) LastShootManager.Instance.ParticleSystemList.Add(ps);
+            FakeBullet.Spawn(this, hit.Point - forward * 0.05f, main, body.Animal);
+            var boss = Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.BossAnimal;
+            var dead = body.Animal?.IsDie() == true;
+            LastShootManager.ResetTimeScale(dead ? (boss ? 2f : 4f) : 1f, true);
+            LastShootManager.ExitLastShoot(dead ? (boss ? 3f : 5f) : 1.5f, true);
+        }
+        else if (body != null)
         {
             body.Hitted(hit, Transform.Position, forward, ColorLevel);
-            Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
-            // The hit stop: a tenth of the speed for 0.12 s of game time, then the organs fade.
-            ToolUtil.SetTimeScale(0.1f);
-            DelayedCalls.After(0.12f, static () =>
+            var blood = Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
+            blood?.GetComponent<ParticleSystem>()?.SetSimulationSpeed(1f);
+            CloseUp(hit, body.Animal);
+            if (Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.BossAnimal)
             {
                 ToolUtil.SetTimeScale(1f);
-                if (Singleton<GameMgr>.HasInstance) Singleton<GameMgr>.Instance.AnimalMgr?.FadeHideShootOrgan();
-            });
+                DelayedCalls.After(0.5f, FadeHideShootOrgan);
+            }
+            else
+            {
+                // The hit stop: a tenth of the speed for 0.12 s of game time, then the organs fade.
+                ToolUtil.SetTimeScale(0.1f);
+                DelayedCalls.After(0.12f, static () =>
+                {
+                    ToolUtil.SetTimeScale(1f);
+                    FadeHideShootOrgan();
+                });
+            }
         }
         else
         {
@@ -168,10 +281,27 @@ public sealed class Bullet : Behaviour
             var hole = Effect("Effect/BulletHole", hit.Point, Quat.LookRotation(-hit.Normal), 5f);
             if (hole != null) hole.Transform.Position -= hole.Transform.Forward * 0.01f;
             LastShootManager.ResetTimeScale(0f, false);
+            if (IsCheckedAnimal) LastShootManager.ExitLastShoot(0f, false);
             Animals.FadeHideShootOrgan();
         }
         LastShootManager.IsBulletFlying = false;
         Destroy(GameObject);
+    }
+
+    private static void FadeHideShootOrgan()
+    {
+        if (Singleton<GameMgr>.HasInstance) Singleton<GameMgr>.Instance.AnimalMgr?.FadeHideShootOrgan();
+    }
+
+    /// <summary>The hit marker half a metre towards the shooter, riding on the animal, and the shooter's close-up.</summary>
+    private static void CloseUp(in RaycastHit hit, Animal? animal)
+    {
+        if (animal == null || Singleton<GameMgr>.Instance.PlayerMgr?.Player is not { PlayerCamera: { } eye } player) return;
+        var toEye = eye.Transform.Position - hit.Point;
+        var at = hit.Point + (toEye.LengthSquared() > 0f ? Vector3.Normalize(toEye) : Vector3.Zero) * 0.5f;
+        var mark = Effect("Effect/HitPoint", at, hit.Transform.Rotation, 2f);
+        mark?.Transform.SetParent(animal.Transform, true);
+        player.SetNearCamera(Vector3.Distance(hit.Point, player.Transform.Position), animal.IsSmallAnimal);
     }
 
     private static GameObject? Effect(string path, Vector3 at, Quaternion rotation, float life)

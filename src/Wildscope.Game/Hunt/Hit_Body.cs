@@ -44,6 +44,10 @@ public sealed class Hit_Body : Behaviour
         if (lastShoot)
         {
             ToolUtil.SetTimeScale(0.01f);
+            var rig = LastShootManager.Instance;
+            LastShootManager.IsOrganTime = true;
+            rig.AimType = 1;
+            rig.HitPos = hit.Point;
             var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
             animals.SpeedK = 0f;
             animals.ChangeAllAnimalSpeed();
@@ -75,6 +79,7 @@ public sealed class Hit_Body : Behaviour
             BookKill(organ, acc);
             animal.Die();
         }
+        if (lastShoot) LastShootManager.Instance.CloseBulletFlyAudio();
         AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
         animal.OrganShine(organ);
         LastAcc = acc;

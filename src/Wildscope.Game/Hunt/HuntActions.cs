@@ -6,8 +6,12 @@ namespace Wildscope.Game.Hunt;
 /// <summary>What the game states ask of the running hunt when a play ends.</summary>
 public sealed class HuntActions : IHuntActions
 {
-    /// <summary>The bullet camera comes with the shooter; until then no last shot runs, so there is nothing to end.</summary>
-    public void EndLastShotAtOnce() { }
+    /// <summary>Full speed and the bullet camera left at once, replacing any pending request.</summary>
+    public void EndLastShotAtOnce()
+    {
+        LastShootManager.ResetTimeScale(0f, true);
+        LastShootManager.ExitLastShoot(0f, true);
+    }
 
     public void ResetAnimalSpeed()
     {

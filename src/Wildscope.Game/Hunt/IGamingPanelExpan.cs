@@ -27,4 +27,13 @@ public interface IGamingPanelExpan
 
     /// <summary>Hides the settings button and the item-button group at the end of a play.</summary>
     void HidePlayButtons();
+
+    /// <summary>Hides the parts the bullet camera does not show.</summary>
+    void EnterLastShoot();
+
+    /// <summary>Shows them again when the bullet camera ends.</summary>
+    void ExitLastShoot();
+
+    /// <summary>Hides the scope overlay for the close-up after a hit.</summary>
+    void HideSniper();
 }

@@ -363,6 +363,18 @@ public sealed partial class Player
         RotateModel.Rotation = Quat.Slerp(RotateModel.Rotation, CameraModel.Rotation, dt * 12f);
     }
 
+    /// <summary>The close-up after an ordinary hit: the view narrows onto the hit animal until the scope closes.</summary>
+    public void SetNearCamera(float dis, bool isSmallAnimal)
+    {
+        if (LastShotAnimal == null || LastShotAnimal.IsBoss) return;
+        var f = Math.Clamp((isSmallAnimal ? 250f : 320f) / dis, 3f, 20f);
+        targetFov = MathF.Min(targetFov, f);
+        CurCameraFov = targetFov;
+        AutoAimModel.Rotation = LookAt(AutoAimModel.Position, AimOf(LastShotAnimal));
+        RotateModel.Rotation = AutoAimModel.Rotation;
+        GamingPanelMediator.GamingPanelExpan?.HideSniper();
+    }
+
     public void CloseSniper()
     {
         if (!IsSniperMode) return;

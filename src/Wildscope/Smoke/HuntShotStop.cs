@@ -12,7 +12,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// A real shot in the window on the first map: the scope held on the first animal ("hunt-scope"), the bullet in
-/// flight in slow motion ("hunt-bullet"), and the killed animal's skin with its blood hole ("hunt-blood-hole").
+/// flight in slow motion ("hunt-bullet"), and the killed animal's skin with its blood hole ("hunt-blood-hole"). Then
+/// the map's first level (one animal) is played and its shot through the heart shows the bullet camera riding the bullet
+/// ("hunt-bullet-camera") and circling the hit ("hunt-bullet-camera-hit").
 /// The window has no scripted finger, so the stop presses and releases through the shooter's own press and release.
 /// </summary>
 public static class HuntShotStop
@@ -37,9 +39,17 @@ public static class HuntShotStop
         yield return ScriptStep.Wait(0.4f);
         var hit = player.LastShotAnimal ?? target;
         Wildscope.Engine.Logging.Log.Info($"Hunt shot: {(player.LastShotAnimal == null ? "no animal hit" : $"{hit!.AnimalName} hit, organ {hit.LastDamageOrganPart}, dead {hit.IsDie()}, {RedPixels(hit.SkinTexture)} blood pixels in its skin")}.");
-        if (hit != null && hit.Exists() && hit.SkinTexture != null) ShowSkin(hit.SkinTexture);
+        var skin = hit != null && hit.Exists() && hit.SkinTexture != null ? ShowSkin(hit.SkinTexture) : null;
         yield return ScriptStep.Frames(3);
         yield return ScriptStep.Shot("hunt-blood-hole");
+        if (skin != null)
+            foreach (var go in skin)
+                GameObject.Destroy(go);
+        RenderSettings.Fog = true;
+        foreach (var step in RichestWave.Home()) yield return step;
+        foreach (var step in RichestWave.Start(map, 0)) yield return step;
+        var mgr = Singleton<GameMgr>.Instance;
+        foreach (var step in LastShot(mgr.PlayerMgr!.Player!, mgr.AnimalMgr!)) yield return step;
         foreach (var step in RichestWave.Home()) yield return step;
     }
 
@@ -53,7 +63,7 @@ public static class HuntShotStop
     }
 
     /// <summary>The animal's own skin copy, shown flat and large in front of the view.</summary>
-    private static void ShowSkin(Texture2D skin)
+    private static GameObject[] ShowSkin(Texture2D skin)
     {
         RenderSettings.Fog = false;
         var cam = new GameObject("SkinCamera") { Tag = Camera.MainCameraTag };
@@ -63,5 +73,46 @@ public static class HuntShotStop
         c.Depth = 10;
         var quad = MeshRenderer.Create("Skin", MeshBuilder.Quad(new Vector2(3.8f, 3.8f)), new Material(Shader.Unlit) { MainTexture = skin }, null);
         quad.Transform.Position = new Vector3(0f, 500f, 10f);
+        return [cam, quad.GameObject];
+    }
+
+    private static IEnumerable<object> LastShot(Player player, AnimalMgr animals)
+    {
+        foreach (var step in FireLastShot(player, animals)) yield return step;
+        Wildscope.Engine.Logging.Log.Info($"Hunt last shot: bullet camera {(LastShootManager.IsInLastShoot ? "on" : "off")}.");
+        if (!LastShootManager.IsInLastShoot) yield break;
+        var target = player.CurAutoAimAnimal;
+        yield return ScriptStep.Wait(3f);
+        yield return ScriptStep.Shot("hunt-bullet-camera");
+        yield return ScriptStep.Until(() => LastShootManager.Instance.AimType != 0, 30f, "the hit");
+        yield return ScriptStep.Wait(1.5f);
+        yield return ScriptStep.Shot("hunt-bullet-camera-hit");
+        yield return ScriptStep.Until(() => !LastShootManager.IsInLastShoot, 8f, "the end of the last shot");
+        Wildscope.Engine.Logging.Log.Info($"Hunt last shot: {target?.AnimalName} dead {target?.IsDie()}, time scale {Time.Scale}.");
+        // The level's win follows the end of the last shot; leaving before it would carry its delayed calls home.
+        yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 10f, "the level won");
+        yield return ScriptStep.Wait(3f);
+    }
+
+    /// <summary>The wave's live animal made the level's last target, then shot through the heart from the scope.</summary>
+    public static IEnumerable<object> FireLastShot(Player player, AnimalMgr animals)
+    {
+        yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f && animals.IsAllAnimalMove && !LastShootManager.IsBulletFlying
+                                            && !player.IsShooting && player.CurWeapon!.CurCapacity > 0 && !player.NoOpenSniper && !player.IsSniperMode, 20f, "the shooter ready again");
+        var level = Singleton<GameMgr>.Instance.LevelMgr!;
+        level.WaveCount = level.CurLevelWave;
+        animals.TargetDieCount = animals.CurDieCount + 1;
+        player.MouseDown();
+        yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
+        yield return ScriptStep.Wait(1.2f);
+        var target = player.CurAutoAimAnimal;
+        // Onto the heart, as a drag would put it: only a shot the bullet knows will kill starts the bullet camera.
+        if (target?.Heart != null && player.PlayerCamera != null)
+            player.CameraModel.Rotation = player.RotateModel.Rotation = Quat.LookRotation(target.Heart.Position - player.PlayerCamera.Transform.Position);
+        var loaded = player.CurWeapon!.CurCapacity;
+        Wildscope.Engine.Logging.Log.Info($"Hunt last shot: release with press {player.IsMouseDown}, scope {player.IsSniperMode}, interval {player.CurShootInterval}, shooting {player.IsShooting}, no scope {player.NoOpenSniper}, rot {player.NoRot}/{player.NoRot3}, rounds {loaded}, {target?.AnimalName} health {target?.Health}.");
+        player.MouseUp();
+        yield return ScriptStep.Until(() => player.CurWeapon.CurCapacity != loaded || LastShootManager.IsInLastShoot, 2f, "the bullet");
+        yield return ScriptStep.Frames(2);
     }
 }

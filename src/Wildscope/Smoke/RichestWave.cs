@@ -25,11 +25,12 @@ public static class RichestWave
         return last;
     }
 
-    public static IEnumerable<object> Start(string map)
+    /// <summary>Plays <paramref name="row"/> of the level list, the map's last level unless given.</summary>
+    public static IEnumerable<object> Start(string map, int row = -1)
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         var level = Singleton<LevelModelProxy>.Instance;
-        var row = LastLevelOf(map);
+        if (row < 0) row = LastLevelOf(map);
         s_Saved ??= (level.CurLevelID, level.LastPlayedLevelID, level.CurMapID);
         level.CurLevelID = row;
         level.LastPlayedLevelID = row;

@@ -15,7 +15,7 @@ public class ShotTests
     private static readonly Vector2 Middle = new(270, 480);
 
     /// <summary>Press, hold until the scope is open and the view rests on the target, release.</summary>
-    private static object[] Shot(float hold = 1.2f) =>
+    internal static object[] Shot(float hold = 1.2f) =>
     [
         ScriptStep.Until(() => Animals.IsAllAnimalMove && Shooter.CurShootInterval < 0f && !Shooter.NoRot3, 20f, "a wave to shoot at"),
         InputScript.Press(Middle),
@@ -35,7 +35,7 @@ public class ShotTests
         Assert.Equal(Shooter.CurWeapon!.Capacity - 1, Shooter.CurWeapon.CurCapacity);
         hunt.Run(ScriptStep.Frames(2));
         Assert.True(LastShootManager.IsBulletFlying && Time.Scale <= 50f / Shooter.CurWeapon.BulletSpeed + 0.05f, "the bullet flies in slow motion");
-        hunt.Run(ScriptStep.Until(() => deer.IsDie(), 3f, "the kill"));
+        hunt.Run(ScriptStep.Until(() => deer.IsDie(), LastShotTests.FlightSeconds, "the kill"));
         Assert.Single(Animals.PlayerKilledAnimalQueue);
         Assert.NotEqual(skin, deer.SkinTexture.GetPixels32());
         Assert.Equal(1, QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel.KillCount);
@@ -54,7 +54,7 @@ public class ShotTests
         Assert.True(HuntScript.CentreRayMeets(deer.Heart.GameObject, Shooter.PlayerCamera!, 1 << HardCode.ANIMAL_ORGAN_LAYER));
 
         hunt.Run(ScriptStep.Until(() => Shooter.CurShootInterval < 0f, 3f, "the weapon ready"), HuntScript.Fire(),
-            ScriptStep.Until(() => deer.IsDie(), 3f, "the kill"));
+            ScriptStep.Until(() => deer.IsDie(), LastShotTests.FlightSeconds, "the kill"));
         var organ = deer.LastDamageOrganPart;
         Assert.Equal(QN07.ToolUtil.GetOrganMoney(organ) + Hit_Body.LastAcc, Level.CurGetMoney);
         Assert.Equal(organ, Animals.PlayerKilledAnimalQueue.Single().Organ);

@@ -1,0 +1,94 @@
+using System.Numerics;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Physics;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Resources;
+using Wildscope.Engine.Timing;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.Hunt;
+
+/// <summary>
+/// The last shot's stand-in bullet, made where the real one struck: it carries the trail on through the body, slowed
+/// to cross it in about a sixtieth of a second of game time while the organ time lasts, and bleeds at the organ when
+/// the shot reached brain or heart. It hides when the time scale comes back and is gone 10 s of real time later.
+/// </summary>
+public sealed class FakeBullet : Behaviour
+{
+    private static readonly List<RaycastHit> Hits = new();
+
+    public Animal? CheckAnimal;
+    public float Speed;
+    public bool IsMainPart;
+    public bool IsHitOrgan;
+    public float organSpeed = 28f;
+    public Transform? ExitBody;
+
+    /// <summary>A fake bullet of the shot's kind at <paramref name="at"/>, the trail moved over from the bullet.</summary>
+    public static FakeBullet? Spawn(Bullet bullet, Vector3 at, bool mainPart, Animal? animal)
+    {
+        var kind = Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet;
+        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_BULLET_PATH + kind.ResName + "_FakeBullet");
+        var go = template != null ? GameObject.Instantiate(template, at, bullet.Transform.Rotation) : new GameObject("FakeBullet");
+        if (template == null) { go.Transform.Position = at; go.Transform.Rotation = bullet.Transform.Rotation; }
+        var fake = go.GetOrAddComponent<FakeBullet>();
+        fake.Speed = bullet.MaxSpeed;
+        fake.IsMainPart = mainPart;
+        fake.CheckAnimal = animal;
+        if (bullet.Transform.Find("Tail") is { } tail)
+        {
+            go.Transform.Find("Tail")?.GameObject.SetActive(false);
+            tail.SetParent(go.Transform, false);
+            tail.LocalPosition = new Vector3(0f, 0f, tail.LocalPosition.Z);
+        }
+        return fake;
+    }
+
+    protected override void Awake()
+    {
+        var go = GameObject;
+        DelayedCalls.After(10f, () => Destroy(go), true);
+        LastShootManager.OnResetTimeScale(Hide);
+    }
+
+    private void Hide()
+    {
+        if (this.Exists()) GameObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (CheckAnimal == null) return;
+        var at = Transform.Position;
+        var forward = Transform.Forward;
+        if (FirstBodyHit(at + forward * 5f, -forward) is not { } exit) return;
+        ExitBody = exit.Transform;
+        if (FirstBodyHit(at - forward, forward) is { } entry)
+            organSpeed = MathF.Max(60f * Vector3.Distance(exit.Point, entry.Point), 30f);
+    }
+
+    private RaycastHit? FirstBodyHit(Vector3 from, Vector3 direction)
+    {
+        Physics.RaycastAll(from, direction, Hits, 10f, 1 << HardCode.ANIMAL_LAYER);
+        for (var i = 0; i < Hits.Count; i++)
+            if (Hits[i].Collider.GameObject.GetComponent<Hit_Body>()?.Animal == CheckAnimal) return Hits[i];
+        return null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var from = Transform.Position;
+        var step = (LastShootManager.IsOrganTime ? organSpeed : Speed) * Time.FixedStep;
+        Transform.Position = from + Transform.Forward * step;
+        if (IsHitOrgan || !Physics.Raycast(from, Transform.Forward, out var hit, step, 1 << HardCode.ANIMAL_ORGAN_LAYER)) return;
+        if (!IsMainPart) return;
+        IsHitOrgan = true;
+        var template = ResourceRegistry.Load<GameObject>("Effect/HitBlood");
+        if (template == null) return;
+        var blood = GameObject.Instantiate(template, hit.Transform.Position, hit.Transform.Rotation);
+        Destroy(blood, 2f);
+        if (blood.GetComponent<ParticleSystem>() is { } ps) LastShootManager.Instance.ParticleSystemList.Add(ps);
+    }
+}
