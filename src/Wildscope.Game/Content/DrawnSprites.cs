@@ -1,0 +1,26 @@
+using System.Collections.Concurrent;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game.Content;
+
+/// <summary>
+/// Pictures drawn in code, each drawn once per process: on a worker ahead of its first use when asked (their pixels
+/// depend on nothing but their path), else when first loaded. A load that finds its picture being drawn waits for it.
+/// </summary>
+internal static class DrawnSprites
+{
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Drawn = new(StringComparer.Ordinal);
+
+    // Half the cores: the main thread and the driver's own threads keep theirs while the window opens.
+    private static readonly ParallelOptions Share = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
+    public static Sprite Get(string path, Func<Sprite> draw) => Drawn.GetOrAdd(path, _ => new Lazy<Sprite>(draw)).Value;
+
+    /// <summary>Draws the pictures on workers, roughly in the given order, without waiting for them.</summary>
+    public static void DrawAhead(IReadOnlyList<(string Path, Func<Sprite> Draw)> pictures) =>
+        Task.Run(() => Parallel.ForEach(Partitioner.Create(pictures, EnumerablePartitionerOptions.NoBuffering), Share, p =>
+        {
+            try { Get(p.Path, p.Draw); }
+            catch (Exception) { } // the load that asks for it later reports the fault
+        }));
+}
