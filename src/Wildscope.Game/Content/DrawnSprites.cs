@@ -12,7 +12,7 @@ internal static class DrawnSprites
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Drawn = new(StringComparer.Ordinal);
 
     // Half the cores: the main thread and the driver's own threads keep theirs while the window opens.
-    private static readonly ParallelOptions Share = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+    public static readonly ParallelOptions Share = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
     public static Sprite Get(string path, Func<Sprite> draw) => Drawn.GetOrAdd(path, _ => new Lazy<Sprite>(draw)).Value;
 
