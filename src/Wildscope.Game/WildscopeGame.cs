@@ -45,16 +45,14 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
-    /// and the scene loads, the first screen's counters, map cards and animal icons first, the later tips last.
+    /// and the scene loads, the first screen's counters, map cards and animal icons first, then the later tips one at a time.
     /// </summary>
     private static void DrawLobbyAhead()
     {
-        var served = UIManagerSprites.Served;
-        var pictures = new List<(string Path, Func<Sprite> Draw)>();
-        foreach (var p in served) if (p.Path.StartsWith("Images/", StringComparison.Ordinal)) pictures.Add(p);
-        pictures.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
-        foreach (var p in served) if (!p.Path.StartsWith("Images/", StringComparison.Ordinal)) pictures.Add(p);
-        DrawnSprites.DrawAhead(pictures);
+        List<(string Path, Func<Sprite> Draw)> first = [], then = [];
+        foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith("Images/", StringComparison.Ordinal) ? first : then).Add(p);
+        first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
+        DrawnSprites.DrawAhead(first, then);
     }
 
     /// <summary>Every distinct map scene the level table names, in table order.</summary>

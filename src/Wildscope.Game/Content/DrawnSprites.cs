@@ -16,11 +16,20 @@ internal static class DrawnSprites
 
     public static Sprite Get(string path, Func<Sprite> draw) => Drawn.GetOrAdd(path, _ => new Lazy<Sprite>(draw)).Value;
 
-    /// <summary>Draws the pictures on workers, roughly in the given order, without waiting for them.</summary>
-    public static void DrawAhead(IReadOnlyList<(string Path, Func<Sprite> Draw)> pictures) =>
-        Task.Run(() => Parallel.ForEach(Partitioner.Create(pictures, EnumerablePartitionerOptions.NoBuffering), Share, p =>
+    /// <summary>
+    /// Draws <paramref name="first"/> on workers, roughly in order, then <paramref name="then"/> one at a time, so the
+    /// later pictures leave the cores to the start; returns at once.
+    /// </summary>
+    public static void DrawAhead(IReadOnlyList<(string Path, Func<Sprite> Draw)> first, IReadOnlyList<(string Path, Func<Sprite> Draw)> then) =>
+        Task.Run(() =>
         {
-            try { Get(p.Path, p.Draw); }
-            catch (Exception) { } // the load that asks for it later reports the fault
-        }));
+            Parallel.ForEach(Partitioner.Create(first, EnumerablePartitionerOptions.NoBuffering), Share, Draw);
+            foreach (var p in then) Draw(p);
+        });
+
+    private static void Draw((string Path, Func<Sprite> Draw) p)
+    {
+        try { Get(p.Path, p.Draw); }
+        catch (Exception) { } // the load that asks for it later reports the fault
+    }
 }
