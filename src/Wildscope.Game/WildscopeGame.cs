@@ -2,6 +2,7 @@ using QvSDK;
 using QvSDK.Config;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
@@ -34,10 +35,24 @@ public sealed class WildscopeGame : IGame
         WorldContent.Register();
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
+        AnimalSkins.DrawAhead();
+        DrawLobbyAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
+    }
+
+    /// <summary>
+    /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
+    /// and the scene loads, the first screen's counters, map cards and animal icons first, then the later tips one at a time.
+    /// </summary>
+    private static void DrawLobbyAhead()
+    {
+        List<(string Path, Func<Sprite> Draw)> first = [], then = [];
+        foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith("Images/", StringComparison.Ordinal) ? first : then).Add(p);
+        first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
+        DrawnSprites.DrawAhead(first, then);
     }
 
     /// <summary>Every distinct map scene the level table names, in table order.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content;
 using Color = Wildscope.Engine.Rendering.Color;
 
 namespace Wildscope.Game.App;
@@ -25,6 +26,7 @@ internal static class UIManagerSprites
 
     public static void Register()
     {
+        Registered.Clear();
         Add(Dollar, DrawDollar);
         Add(Gold, DrawGold);
         Add(Stamina, DrawStamina);
@@ -41,20 +43,16 @@ internal static class UIManagerSprites
 
     public static Sprite? Load(string path) => ResourceRegistry.Load<Sprite>(path);
 
-    // Drawn once per process: the pixels never change, and every new host registers the paths again.
-    private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);
+    /// <summary>The pictures the latest registration added (none when every path was served already).</summary>
+    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> Served => Registered;
+
+    private static readonly List<(string Path, Func<Sprite> Draw)> Registered = [];
 
     private static void Add(string path, Func<Sprite> draw)
     {
         if (ResourceRegistry.Exists(path)) return;
-        ResourceRegistry.Register(path, () =>
-        {
-            lock (Drawn)
-            {
-                if (!Drawn.TryGetValue(path, out var sprite)) Drawn[path] = sprite = draw();
-                return sprite;
-            }
-        });
+        Registered.Add((path, draw));
+        ResourceRegistry.Register(path, () => DrawnSprites.Get(path, draw));
     }
 
     // ---- pictures -----------------------------------------------------------------------------------------------

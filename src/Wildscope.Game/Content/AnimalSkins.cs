@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Rendering;
 using Wildscope.Game.Data;
@@ -15,7 +16,7 @@ public static class AnimalSkins
     public const int Size = 128;
     public const int CoatWidth = 104;
     private const int SlotWidth = 6;
-    private static readonly Dictionary<AnimalName, Texture2D> Cache = new();
+    private static readonly ConcurrentDictionary<AnimalName, Lazy<Texture2D>> Cache = new();
 
     /// <summary>Horizontal texture coordinate of a solid colour column.</summary>
     public static float Column(int slot) => (CoatWidth + SlotWidth * 0.5f + slot * SlotWidth) / Size;
@@ -33,9 +34,14 @@ public static class AnimalSkins
         return all;
     }
 
-    public static Texture2D For(AnimalShape shape)
+    /// <summary>Each kind's skin is drawn once per process; a call that finds it being drawn on a worker waits for it.</summary>
+    public static Texture2D For(AnimalShape shape) => Cache.GetOrAdd(shape.Name, _ => new Lazy<Texture2D>(() => Draw(shape))).Value;
+
+    /// <summary>Starts drawing every kind's skin on workers, without waiting for them.</summary>
+    public static void DrawAhead() => Task.Run(() => Parallel.ForEach(AnimalShapes.Kinds, DrawnSprites.Share, shape => For(shape)));
+
+    private static Texture2D Draw(AnimalShape shape)
     {
-        if (Cache.TryGetValue(shape.Name, out var cached)) return cached;
         var tex = new Texture2D(Size, Size) { Name = shape.Name + "Skin" };
         var rnd = new SeededRandom(DeviceInfo.StableHash(shape.Name.ToString()));
         var marks = new Marks(shape, rnd);
@@ -60,7 +66,6 @@ public static class AnimalSkins
                 for (var x = CoatWidth + slot * SlotWidth; x < Math.Min(Size, CoatWidth + (slot + 1) * SlotWidth); x++)
                     tex.SetPixel(x, y, solids[slot].WithAlpha(1f));
         tex.Apply();
-        Cache[shape.Name] = tex;
         return tex;
     }
 

@@ -16,6 +16,8 @@ namespace Wildscope.Game.Content;
 public static class WorldSprites
 {
     private static readonly Dictionary<string, Func<Sprite>> Paths = new(StringComparer.Ordinal);
+    // The paths the last registration served (real art registered first keeps its own).
+    private static readonly List<(string Path, Func<Sprite> Draw)> Registered = [];
     private static readonly Color Outline = new(0.1f, 0.08f, 0.07f, 0.9f);
 
     public static IReadOnlyCollection<string> Names
@@ -30,12 +32,24 @@ public static class WorldSprites
     public static void Register()
     {
         if (Paths.Count == 0) Fill();
+        Registered.Clear();
         foreach (var (path, draw) in Paths)
         {
             if (ResourceRegistry.Exists(path)) continue;
-            var make = draw;
-            ResourceRegistry.Register(path, () => make());
+            var (p, make) = (path, draw);
+            Registered.Add((p, make));
+            ResourceRegistry.Register(path, () => DrawnSprites.Get(p, make));
         }
+    }
+
+    /// <summary>The pictures the last registration served under each folder, the folders in the order given.</summary>
+    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> Under(params string[] folders)
+    {
+        var under = new List<(string, Func<Sprite>)>();
+        foreach (var folder in folders)
+            foreach (var picture in Registered)
+                if (picture.Path.StartsWith(folder, StringComparison.Ordinal)) under.Add(picture);
+        return under;
     }
 
     private static void Add(string path, Func<Sprite> draw) => Paths[path] = draw;

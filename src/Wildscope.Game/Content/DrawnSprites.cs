@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+using Wildscope.Engine.UI;
+
+namespace Wildscope.Game.Content;
+
+/// <summary>
+/// Pictures drawn in code, each drawn once per process: on a worker ahead of its first use when asked (their pixels
+/// depend on nothing but their path), else when first loaded. A load that finds its picture being drawn waits for it.
+/// </summary>
+internal static class DrawnSprites
+{
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Drawn = new(StringComparer.Ordinal);
+
+    // Half the cores: the main thread and the driver's own threads keep theirs while the window opens.
+    public static readonly ParallelOptions Share = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
+    public static Sprite Get(string path, Func<Sprite> draw) => Drawn.GetOrAdd(path, _ => new Lazy<Sprite>(draw)).Value;
+
+    /// <summary>
+    /// Draws <paramref name="first"/> on workers, roughly in order, then <paramref name="then"/> one at a time, so the
+    /// later pictures leave the cores to the start; returns at once.
+    /// </summary>
+    public static void DrawAhead(IReadOnlyList<(string Path, Func<Sprite> Draw)> first, IReadOnlyList<(string Path, Func<Sprite> Draw)> then) =>
+        Task.Run(() =>
+        {
+            Parallel.ForEach(Partitioner.Create(first, EnumerablePartitionerOptions.NoBuffering), Share, Draw);
+            foreach (var p in then) Draw(p);
+        });
+
+    private static void Draw((string Path, Func<Sprite> Draw) p)
+    {
+        try { Get(p.Path, p.Draw); }
+        catch (Exception) { } // the load that asks for it later reports the fault
+    }
+}
