@@ -16,8 +16,7 @@ public sealed partial class GameMgr
     private static IEnumerator WaitForResourceLoader()
     {
         var init = ResourceLoader.InitAsync();
-        // Loaded already (nothing to warm up, or done while the scene was built): the lobby opens in its first frame.
-        if (!init.IsCompleted) yield return new WaitUntil(() => init.IsCompleted);
+        yield return new WaitUntil(() => init.IsCompleted);
     }
 
     private static void SdkInit() => ToolUtil.SDKInit();

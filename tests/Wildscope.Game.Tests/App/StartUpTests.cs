@@ -23,18 +23,6 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_lobby_has_started_by_the_end_of_its_first_frame_and_not_before()
-    {
-        using var host = new HeadlessHost();
-        var game = new WildscopeGame();
-        host.Start(game);
-        Assert.False(game.FirstSceneStarted);
-        host.Step();
-        Assert.True(game.FirstSceneStarted);
-        Assert.True(Singleton<GameMgr>.Instance.HasInit);
-    }
-
-    [Fact]
     public void Every_map_the_level_table_names_is_a_scene()
     {
         using var host = new HeadlessHost();

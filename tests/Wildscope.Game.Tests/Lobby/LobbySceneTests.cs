@@ -96,7 +96,8 @@ public class LobbySceneTests
             yield return HuntScript.AimAt(organ, 10f, () => shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER);
             yield return ScriptStep.Until(() => shooter.CurShootInterval < 0f, 3f, "the weapon ready");
             yield return HuntScript.Fire();
-            yield return ScriptStep.Until(() => target.IsDie(), 5f, "the kill");
+            // The level's last kill rides the bullet camera, several seconds of slow motion.
+            yield return ScriptStep.Until(() => target.IsDie(), 30f, "the kill");
         }
         yield return HuntScript.UntilState(GameState.GameSuccess);
     }
