@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Game.Data;
+using A = Wildscope.Game.Content.AnimalAtlas;
 using R = Wildscope.Game.Content.AnimalRig.Ring;
 
 namespace Wildscope.Game.Content;
@@ -82,7 +83,7 @@ internal static class AnimalBody
             }
             rings[i] = new R(new Vector3(c.X, y, c.Z + f * L), up, w * W);
         }
-        rig.Tube(Body, rings, Vector3.UnitY, 12);
+        rig.Tube(Body, rings, Vector3.UnitY, 12, A.Torso);
     }
 
     private static void BirdBody(AnimalRig rig, AnimalShape s, Vector3 c)
@@ -92,10 +93,10 @@ internal static class AnimalBody
         var rings = new R[profile.Length];
         for (var i = 0; i < profile.Length; i++)
             rings[i] = new R(c + new Vector3(0, -profile[i].f * D * 0.3f, profile[i].f * L), profile[i].h * D, profile[i].w * W);
-        rig.Tube(Body, rings, Vector3.UnitY, 10);
+        rig.Tube(Body, rings, Vector3.UnitY, 10, A.Torso);
         // Tucked feet under the belly.
         for (var side = -1; side <= 1; side += 2)
-            rig.Taper(Body, [c + new Vector3(side * W * 0.4f, -D * 0.6f, -L * 0.05f), c + new Vector3(side * W * 0.45f, -D * 1.15f, -L * 0.22f)], 0.03f, 0.02f, Vector3.UnitZ, 5, AnimalSkins.HornSlot);
+            rig.Taper(Body, [c + new Vector3(side * W * 0.4f, -D * 0.6f, -L * 0.05f), c + new Vector3(side * W * 0.45f, -D * 1.15f, -L * 0.22f)], 0.03f, 0.02f, Vector3.UnitZ, 5, A.Foot + (side + 1) / 2);
     }
 
     /// <summary>The neck from deep in the chest to the back of the head, with a crest or a ruff where the kind has one.</summary>
@@ -113,14 +114,14 @@ internal static class AnimalBody
             new(Vector3.Lerp(neckAt, headAt, 0.65f), nw * 1.05f, nw * 0.9f),
             new(headAt + dir * 0.02f, nw * 1.0f, nw * 0.88f),
         ];
-        rig.Tube(Neck, rings, Vector3.UnitY, sides, coatStart: 0.7f);
+        rig.Tube(Neck, rings, Vector3.UnitY, sides, A.Neck);
         if (s.Mane is null) return;
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
         var up = Vector3.Cross(dir, right);
         if (s.CanFly)
         {
             // A ruff of pale feathers where the neck meets the body.
-            rig.Tube(Neck, [new R(start + dir * nw * 0.4f, nw * 1.9f, nw * 1.9f), new R(start + dir * nw * 2.2f, nw * 1.35f, nw * 1.35f)], Vector3.UnitY, 8, AnimalSkins.ManeSlot);
+            rig.Tube(Neck, [new R(start + dir * nw * 0.4f, nw * 1.9f, nw * 1.9f), new R(start + dir * nw * 2.2f, nw * 1.35f, nw * 1.35f)], Vector3.UnitY, 8, A.Mane);
             return;
         }
         if (s.Name == AnimalName.Lion)
@@ -133,7 +134,7 @@ internal static class AnimalBody
                 new R(Vector3.Lerp(neckAt, headAt, 0.4f) + up * m * 0.05f, m * 1.05f, m * 0.95f),
                 new R(headAt - dir * 0.02f + up * m * 0.08f, m * 1.05f, m * 1.0f),
                 new R(headAt + dir * s.HeadLength * 0.12f, m * 0.7f, m * 0.75f),
-            ], Vector3.UnitY, 12, AnimalSkins.ManeSlot);
+            ], Vector3.UnitY, 12, A.Mane);
             return;
         }
         // A crest along the top of the neck.
@@ -143,7 +144,7 @@ internal static class AnimalBody
             new R(start + up * baseUp * 0.8f, nw * 0.15f, nw * 0.18f),
             new R(Vector3.Lerp(neckAt, headAt, 0.3f) + up * top * 1.15f, nw * 0.4f, nw * 0.22f),
             new R(headAt + up * top * 1.05f, nw * 0.35f, nw * 0.2f),
-        ], dir, 6, AnimalSkins.ManeSlot);
+        ], dir, 6, A.Mane);
     }
 
     private static HeadFrame Skull(AnimalRig rig, AnimalShape s, Vector3 headAt, float tilt)
@@ -172,11 +173,11 @@ internal static class AnimalBody
             var (along, h, w, drop) = profile[i];
             rings[i] = new R(f.At(along, -drop, 0), h * s.HeadDepth, w * s.HeadWidth);
         }
-        rig.Tube(Head, rings, up, 10, s.CanFly && s.Mane is not null ? AnimalSkins.ManeSlot : -1, 0.92f);
+        rig.Tube(Head, rings, up, 10, A.Head);
         for (var side = -1; side <= 1; side += 2)
-            rig.Blob(Head, f.At(0.36f, 0.14f, side * 0.44f), new Vector3(s.HeadWidth * 0.085f), AnimalSkins.DarkSlot);
+            rig.Blob(Head, f.At(0.36f, 0.14f, side * 0.44f), new Vector3(s.HeadWidth * 0.085f), A.Eye + (side + 1) / 2);
         if (!s.CanFly)
-            rig.Blob(Head, f.At(1f, -0.12f, 0), new Vector3(s.HeadWidth * 0.2f, s.HeadDepth * 0.13f, s.HeadDepth * 0.08f), AnimalSkins.DarkSlot);
+            rig.Blob(Head, f.At(1f, -0.12f, 0), new Vector3(s.HeadWidth * 0.2f, s.HeadDepth * 0.13f, s.HeadDepth * 0.08f), A.Nose);
         return f;
     }
 
@@ -192,14 +193,14 @@ internal static class AnimalBody
                 var dir = Vector3.Normalize(new Vector3(side * 0.75f, -0.1f, -0.65f));
                 var e = s.EarLength;
                 rig.Tube(Head, [new R(b, e * 0.35f, 0.04f), new R(b + dir * e * 0.4f, e * 0.62f, 0.04f), new R(b + dir * e * 0.8f, e * 0.45f, 0.035f)],
-                    Vector3.UnitY, 8, coatStart: 0.95f);
+                    Vector3.UnitY, 8, A.Ear + (side + 1) / 2);
                 continue;
             }
             var at = h.At(0.16f, 0.4f, side * 0.3f);
             var cat = s.Gait == AnimalGait.Stalk || s.Paws;
             var up = Vector3.Normalize(h.Up * 1f + h.Right * (side * (cat ? 0.35f : 0.55f)) - h.Forward * (cat ? 0.1f : 0.35f));
             var len = s.EarLength;
-            rig.Taper(Head, [at - up * len * 0.1f, at + up * len * 0.5f, at + up * len], len * (cat ? 0.38f : 0.3f), len * 0.05f, h.Forward, 6, -1, 0.42f);
+            rig.Taper(Head, [at - up * len * 0.1f, at + up * len * 0.5f, at + up * len], len * (cat ? 0.38f : 0.3f), len * 0.05f, h.Forward, 6, A.Ear + (side + 1) / 2, 0.42f);
         }
     }
 
@@ -207,9 +208,9 @@ internal static class AnimalBody
     {
         if (s.Horns == AnimalHorns.None || s.Horns == AnimalHorns.Tusks && s.Trunk) return;
         var k = s.HornSize;
-        var slot = AnimalSkins.HornSlot;
         for (var side = -1; side <= 1; side += 2)
         {
+            var slot = A.Horn + (side + 1) / 2;
             // Points in the head's frame: x out to this side, y up, z forward.
             Vector3 P(Vector3 b, float x, float y, float z) => b + h.Right * (side * x) + h.Up * y + h.Forward * z;
             switch (s.Horns)
@@ -293,8 +294,8 @@ internal static class AnimalBody
                 {
                     var b = h.At(0.2f, 0.4f, side * 0.24f);
                     var tip = P(b, 0.03f * k, 0.17f * k, -0.03f * k);
-                    rig.Taper(Head, [P(b, 0, -0.03f, 0), tip], 0.035f * k, 0.028f * k, h.Forward, 6, -1);
-                    rig.Blob(Head, tip, new Vector3(0.04f * k), AnimalSkins.DarkSlot);
+                    rig.Taper(Head, [P(b, 0, -0.03f, 0), tip], 0.035f * k, 0.028f * k, h.Forward, 6, slot);
+                    rig.Blob(Head, tip, new Vector3(0.04f * k), A.Tip + (side + 1) / 2);
                     break;
                 }
             }
@@ -306,14 +307,14 @@ internal static class AnimalBody
         var tip = h.At(0.9f, -0.12f, 0);
         var L = s.HeadLength;
         Vector3[] trunk = [tip - h.Forward * L * 0.15f, tip + new Vector3(0, -0.3f, 0.14f) * L, tip + new Vector3(0, -0.75f, 0.2f) * L, tip + new Vector3(0, -1.15f, 0.16f) * L, tip + new Vector3(0, -1.4f, 0.24f) * L];
-        rig.Taper(Head, trunk, s.HeadWidth * 0.24f, s.HeadWidth * 0.1f, Vector3.UnitZ, 8, -1);
+        rig.Taper(Head, trunk, s.HeadWidth * 0.24f, s.HeadWidth * 0.1f, Vector3.UnitZ, 8, A.Trunk);
         if (s.Horns != AnimalHorns.Tusks) return;
         var k = s.HornSize * 0.5f;
         for (var side = -1; side <= 1; side += 2)
         {
             var b = h.At(0.78f, -0.3f, side * 0.28f);
             Vector3[] path = [b - h.Forward * 0.05f, b + new Vector3(side * 0.04f, -0.14f, 0.16f) * k, b + new Vector3(side * 0.07f, -0.2f, 0.36f) * k, b + new Vector3(side * 0.06f, -0.1f, 0.52f) * k];
-            rig.Taper(Head, path, 0.04f * k, 0.012f * k, Vector3.UnitY, 6, AnimalSkins.HornSlot);
+            rig.Taper(Head, path, 0.04f * k, 0.012f * k, Vector3.UnitY, 6, A.Horn + (side + 1) / 2);
         }
     }
 
@@ -322,7 +323,7 @@ internal static class AnimalBody
         var b = h.At(0.82f, 0.02f, 0);
         var L = s.HeadLength;
         Vector3[] path = [b - h.Forward * L * 0.1f, b + h.Forward * L * 0.3f, b + h.Forward * L * 0.42f - h.Up * L * 0.14f];
-        rig.Taper(Head, path, s.HeadWidth * 0.28f, s.HeadWidth * 0.05f, Vector3.UnitY, 6, AnimalSkins.HornSlot, 1.2f);
+        rig.Taper(Head, path, s.HeadWidth * 0.28f, s.HeadWidth * 0.05f, Vector3.UnitY, 6, A.Beak, 1.2f);
     }
 
     private static void Tailpiece(AnimalRig rig, AnimalShape s, Vector3 tailAt)
@@ -345,11 +346,11 @@ internal static class AnimalBody
             var r = croc ? s.TailWidth * (1.1f - 0.95f * t) : bushy ? s.TailWidth * (0.45f + 0.9f * MathF.Sin(MathF.PI * MathF.Min(t * 1.1f, 1f)) * (1f - 0.3f * t)) : s.TailWidth * (0.65f - 0.3f * t);
             rings[i] = new R(p, croc ? r * 0.8f : r, r);
         }
-        rig.Tube(Tail, rings, Vector3.UnitY, croc ? 8 : 6, coatStart: 0.05f);
+        rig.Tube(Tail, rings, Vector3.UnitY, croc ? 8 : 6, A.Tail);
         if (!tuft) return;
         var end = rings[n - 1].Centre;
         var last = Vector3.Normalize(end - rings[n - 2].Centre);
-        rig.Taper(Tail, [end - last * 0.04f, end + last * 0.1f, end + last * 0.18f], s.TailWidth * 1.3f, s.TailWidth * 0.5f, Vector3.UnitY, 6, s.Mane is null ? AnimalSkins.DarkSlot : AnimalSkins.ManeSlot);
+        rig.Taper(Tail, [end - last * 0.04f, end + last * 0.1f, end + last * 0.18f], s.TailWidth * 1.3f, s.TailWidth * 0.5f, Vector3.UnitY, 6, A.Tuft);
     }
 
     private static void Leg(AnimalRig rig, AnimalShape s, int i, Vector3 hip, Vector3 knee)
@@ -369,7 +370,7 @@ internal static class AnimalBody
             new(Vector3.Lerp(hip, kneeAt, 0.55f), lw * (front ? 1.05f : 1.2f), lw * 0.9f),
             new(kneeAt, lw * 0.85f, lw * 0.75f),
         ];
-        rig.Tube(4 + i, upper, Vector3.UnitZ, 6, coatStart: 0.3f, capStart: false);
+        rig.Tube(4 + i, upper, Vector3.UnitZ, 6, A.Upper + i, capStart: false);
         var footY = s.Paws ? lw * 0.9f : MathF.Min(0.09f, s.LegLength * 0.14f);
         var fetlock = new Vector3(knee.X, MathF.Max(footY + 0.02f, s.LegLength * 0.16f), knee.Z + (front ? 0f : lw * 0.3f));
         R[] lower =
@@ -379,13 +380,13 @@ internal static class AnimalBody
             new(fetlock, lw * 0.62f, lw * 0.58f),
             new(fetlock with { Y = footY }, lw * 0.66f, lw * 0.6f),
         ];
-        rig.Tube(8 + i, lower, Vector3.UnitZ, 6, coatStart: 0.55f, capEnd: false);
+        rig.Tube(8 + i, lower, Vector3.UnitZ, 6, A.Lower + i, capEnd: false);
         var foot = fetlock with { Y = footY };
         var first = rig.Mesh.VertexCount;
         if (s.Paws)
-            rig.Tube(8 + i, [new R(foot + new Vector3(0, lw * 0.2f, 0), lw * 0.95f, lw * 0.8f), new R(foot + new Vector3(0, -lw * 0.55f, lw * 0.45f), lw * 1.05f, lw * 0.85f)], Vector3.UnitZ, 6, coatStart: 0.68f);
+            rig.Tube(8 + i, [new R(foot + new Vector3(0, lw * 0.2f, 0), lw * 0.95f, lw * 0.8f), new R(foot + new Vector3(0, -lw * 0.55f, lw * 0.45f), lw * 1.05f, lw * 0.85f)], Vector3.UnitZ, 6, A.Foot + i);
         else
-            rig.Tube(8 + i, [new R(foot + Vector3.UnitY * 0.01f, lw * 0.7f, lw * 0.64f), new R(foot with { Y = 0.005f } + Vector3.UnitZ * lw * 0.15f, lw * 0.82f, lw * 0.7f)], Vector3.UnitZ, 6, AnimalSkins.DarkSlot);
+            rig.Tube(8 + i, [new R(foot + Vector3.UnitY * 0.01f, lw * 0.7f, lw * 0.64f), new R(foot with { Y = 0.005f } + Vector3.UnitZ * lw * 0.15f, lw * 0.82f, lw * 0.7f)], Vector3.UnitZ, 6, A.Foot + i);
         // The sole rests on the ground, neither sunk into it nor above it.
         var low = float.MaxValue;
         for (var v = first; v < rig.Mesh.VertexCount; v++) low = MathF.Min(low, rig.Mesh.Vertices[v].Y);
@@ -404,17 +405,17 @@ internal static class AnimalBody
             var root = shoulder - outward * s.BodyWidth * 0.25f;
             // Broad inner wing, then the hand narrowing to spread primaries.
             R[] inner = [new(root, 0.05f, L * 0.34f), new(Vector3.Lerp(shoulder, elbow, 0.5f) + new Vector3(0, 0.01f, -L * 0.05f), 0.04f, L * 0.36f), new(elbow + new Vector3(0, 0, -L * 0.06f), 0.035f, L * 0.32f)];
-            rig.Tube(4 + side, inner, Vector3.UnitY, 8, coatStart: 0.2f);
+            rig.Tube(4 + side, inner, Vector3.UnitY, 8, A.Upper + side);
             var span = Vector3.Distance(shoulder, elbow);
             var tip = elbow + outward * span * 0.55f + new Vector3(0, 0, -L * 0.1f);
             R[] hand = [new(elbow + new Vector3(-sign * 0.03f, 0, -L * 0.06f), 0.032f, L * 0.3f), new(tip, 0.022f, L * 0.2f)];
-            rig.Tube(6 + side, hand, Vector3.UnitY, 8, coatStart: 0.6f);
+            rig.Tube(6 + side, hand, Vector3.UnitY, 8, A.Upper + 2 + side);
             for (var f = 0; f < 5; f++)
             {
                 var a = (f * 11f - 8f) * Quat.Deg2Rad;
                 var dir = new Vector3(sign * MathF.Cos(a), 0, -MathF.Sin(a));
                 var from = tip + new Vector3(0, 0, L * (0.12f - f * 0.06f)) - outward * 0.02f;
-                rig.Tube(6 + side, [new R(from, 0.012f, L * 0.05f), new R(from + dir * span * 0.35f, 0.008f, L * 0.025f)], Vector3.UnitY, 4, AnimalSkins.DarkSlot);
+                rig.Tube(6 + side, [new R(from, 0.012f, L * 0.05f), new R(from + dir * span * 0.35f, 0.008f, L * 0.025f)], Vector3.UnitY, 4, A.Feather + side);
             }
         }
     }
@@ -423,6 +424,6 @@ internal static class AnimalBody
     {
         var back = -Vector3.UnitZ;
         R[] fan = [new(tailAt - back * 0.05f, 0.03f, s.TailWidth * 0.35f), new(tailAt + back * s.TailLength * 0.6f, 0.022f, s.TailWidth * 0.7f), new(tailAt + back * s.TailLength, 0.015f, s.TailWidth * 0.9f)];
-        rig.Tube(Tail, fan, Vector3.UnitY, 6, AnimalSkins.DarkSlot);
+        rig.Tube(Tail, fan, Vector3.UnitY, 6, A.Fan);
     }
 }

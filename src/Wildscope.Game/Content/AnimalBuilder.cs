@@ -25,7 +25,7 @@ public static class AnimalBuilder
         var root = new GameObject(s.Name.ToString());
         var model = new GameObject(ModelName);
         model.Transform.SetParent(root.Transform, false);
-        var rig = new AnimalRig(s.BodyLength * 1.1f);
+        var rig = new AnimalRig();
         var fly = s.CanFly;
         var bodyY = fly ? 0.6f : s.LegLength + s.BodyDepth * 0.5f;
         var neckBase = new Vector3(0, s.BodyDepth * 0.22f, s.BodyLength * 0.42f);

@@ -13,20 +13,17 @@ internal sealed class AnimalRig
     public readonly List<Transform> Bones = new();
     public readonly List<int> BoneOf = new();
     public readonly MeshBuilder.Builder Mesh = new();
-    private readonly float _coatLength;
-
-    public AnimalRig(float coatLength) => _coatLength = coatLength;
 
     /// <summary>One cross-section of a tube: centre, radius along the ring's up direction and across it.</summary>
     public readonly record struct Ring(Vector3 Centre, float Up, float Side);
 
     /// <summary>
     /// A closed tube through <paramref name="rings"/>, skinned to <paramref name="bone"/>. The ring frames follow the
-    /// path with "up" kept towards <paramref name="upRef"/>. Coat parts map their length along the coat's width (so
-    /// markings keep one scale over body and limbs) and their girth around it, top at the edges, belly in the middle;
-    /// solid parts take one colour column of the skin.
+    /// path with "up" kept towards <paramref name="upRef"/>. The tube maps onto the region of <paramref name="part"/>
+    /// on the skin: its length across the region's width, its girth down its height, top at the edges and belly in
+    /// the middle.
     /// </summary>
-    public void Tube(int bone, IReadOnlyList<Ring> rings, Vector3 upRef, int sides, int slot = -1, float coatStart = 0f, bool capStart = true, bool capEnd = true)
+    public void Tube(int bone, IReadOnlyList<Ring> rings, Vector3 upRef, int sides, int part, bool capStart = true, bool capEnd = true)
     {
         var m = Mesh;
         var n = rings.Count;
@@ -34,6 +31,9 @@ internal sealed class AnimalRig
         var rights = new Vector3[n];
         var tangents = new Vector3[n];
         var along = 0f;
+        var length = 0f;
+        for (var i = 1; i < n; i++) length += Vector3.Distance(rings[i].Centre, rings[i - 1].Centre);
+        length = MathF.Max(length, 1e-6f);
         var first = m.VertexCount;
         for (var i = 0; i < n; i++)
         {
@@ -48,7 +48,7 @@ internal sealed class AnimalRig
             rights[i] = right;
             ups[i] = Vector3.Cross(t, right);
             if (i > 0) along += Vector3.Distance(rings[i].Centre, rings[i - 1].Centre);
-            var u = slot >= 0 ? AnimalSkins.Column(slot) : AnimalSkins.CoatU(Mirror(coatStart + along / _coatLength));
+            var u = along / length;
             var r = rings[i];
             for (var k = 0; k <= sides; k++)
             {
@@ -58,7 +58,7 @@ internal sealed class AnimalRig
                 var p = r.Centre + ups[i] * (c * r.Up) + right * (s * r.Side);
                 var normal = ups[i] * (c / MathF.Max(r.Up, 1e-4f)) + right * (s / MathF.Max(r.Side, 1e-4f));
                 normal = normal.LengthSquared() < 1e-12f ? ups[i] : Vector3.Normalize(normal);
-                m.Vertex(p, normal, new Vector2(u, slot >= 0 ? 0.5f : k / (float)sides), Color.White);
+                m.Vertex(p, normal, AnimalAtlas.Uv(part, u, k / (float)sides), Color.White);
                 BoneOf.Add(bone);
             }
         }
@@ -77,30 +77,23 @@ internal sealed class AnimalRig
                 m.TriangleOut(i0, j1, i1, inside);
             }
         }
-        if (capStart) Cap(bone, first, sides, rings[0], -tangents[0], slot, AnimalSkins.CoatU(coatStart));
-        if (capEnd) Cap(bone, first + (n - 1) * stride, sides, rings[n - 1], tangents[n - 1], slot, AnimalSkins.CoatU(Mirror(coatStart + along / _coatLength)));
-    }
-
-    /// <summary>Runs back along the coat past its end, so long parts keep their markings without a seam.</summary>
-    private static float Mirror(float u)
-    {
-        var t = u % 2f;
-        return t > 1f ? 2f - t : t;
+        if (capStart) Cap(bone, first, sides, rings[0], -tangents[0], AnimalAtlas.Uv(part, 0f, 0.5f));
+        if (capEnd) Cap(bone, first + (n - 1) * stride, sides, rings[n - 1], tangents[n - 1], AnimalAtlas.Uv(part, 1f, 0.5f));
     }
 
     /// <summary>A rounded end: a fan to a point pushed a little out along the tube.</summary>
-    private void Cap(int bone, int ring, int sides, Ring r, Vector3 outward, int slot, float u)
+    private void Cap(int bone, int ring, int sides, Ring r, Vector3 outward, Vector2 uv)
     {
         var m = Mesh;
         var bulge = MathF.Min(r.Up, r.Side) * 0.6f;
-        var tip = m.Vertex(r.Centre + outward * bulge, outward, new Vector2(slot >= 0 ? AnimalSkins.Column(slot) : u, 0.5f), Color.White);
+        var tip = m.Vertex(r.Centre + outward * bulge, outward, uv, Color.White);
         BoneOf.Add(bone);
         var inside = r.Centre - outward * MathF.Max(bulge, 1e-3f);
         for (var k = 0; k < sides; k++) m.TriangleOut(ring + k, ring + k + 1, tip, inside);
     }
 
     /// <summary>A tube that tapers from <paramref name="baseRadius"/> to <paramref name="tipRadius"/> along a path.</summary>
-    public void Taper(int bone, IReadOnlyList<Vector3> path, float baseRadius, float tipRadius, Vector3 upRef, int sides, int slot, float flatten = 1f)
+    public void Taper(int bone, IReadOnlyList<Vector3> path, float baseRadius, float tipRadius, Vector3 upRef, int sides, int part, float flatten = 1f)
     {
         var rings = new Ring[path.Count];
         for (var i = 0; i < path.Count; i++)
@@ -109,11 +102,11 @@ internal sealed class AnimalRig
             var r = baseRadius + (tipRadius - baseRadius) * t;
             rings[i] = new Ring(path[i], r * flatten, r);
         }
-        Tube(bone, rings, upRef, sides, slot);
+        Tube(bone, rings, upRef, sides, part);
     }
 
-    /// <summary>A small closed ellipsoid in one colour, for eyes, noses and knobs.</summary>
-    public void Blob(int bone, Vector3 centre, Vector3 radii, int slot)
+    /// <summary>A small closed ellipsoid on its own part's region, for eyes, noses and knobs.</summary>
+    public void Blob(int bone, Vector3 centre, Vector3 radii, int part)
     {
         var m = Mesh;
         var first = m.VertexCount;
@@ -123,7 +116,7 @@ internal sealed class AnimalRig
             var p = m.Vertices[i];
             m.Vertices[i] = centre + p * radii;
             m.Normals[i] = Vector3.Normalize(p / radii);
-            m.Uv[i] = new Vector2(AnimalSkins.Column(slot), 0.5f);
+            m.Uv[i] = AnimalAtlas.Uv(part, m.Uv[i].X, m.Uv[i].Y);
             BoneOf.Add(bone);
         }
     }

@@ -6,25 +6,18 @@ using Wildscope.Game.Data;
 namespace Wildscope.Game.Content;
 
 /// <summary>
-/// The skin texture of each kind: the coat with its markings on the left, and a column per solid colour on the
-/// right (belly, dark parts, horn, mane), so one texture carries the whole animal and blood holes land on the coat.
-/// The coat runs along a body part across the texture's width and around it down its height: top at both edges,
-/// belly in the middle, so the back is darker and the belly paler wherever a part is seen from.
+/// The skin texture of each kind, laid out as the atlas of body parts: every coat part's region painted with the
+/// coat and its markings, running along the part across the region's width and around it down its height (top at
+/// both edges, belly in the middle, so the back is darker and the belly paler wherever a part is seen from), and the
+/// solid parts (hooves, horns, eyes, mane) in their colours.
 /// </summary>
 public static class AnimalSkins
 {
-    public const int Size = 128;
-    public const int CoatWidth = 104;
-    private const int SlotWidth = 6;
+    public const int Size = 256;
+    /// <summary>Texels of the marking pattern per texel of skin: the pattern keeps one scale over every part.</summary>
+    private const float PatternScale = 0.5f;
+    private const int PatternSize = (int)(Size * PatternScale);
     private static readonly ConcurrentDictionary<AnimalName, Lazy<Texture2D>> Cache = new();
-
-    /// <summary>Horizontal texture coordinate of a solid colour column.</summary>
-    public static float Column(int slot) => (CoatWidth + SlotWidth * 0.5f + slot * SlotWidth) / Size;
-
-    public const int BellySlot = 0, DarkSlot = 1, HornSlot = 2, ManeSlot = 3;
-
-    /// <summary>Maps a part's own 0..1 coordinate along it into the coat area.</summary>
-    public static float CoatU(float u) => (0.5f + Math.Clamp(u, 0f, 1f) * (CoatWidth - 1f)) / Size;
 
     /// <summary>One skin per animal kind, indexed by its number; kinds without a body of their own get none.</summary>
     public static Texture2D?[] ByIndex()
@@ -45,28 +38,54 @@ public static class AnimalSkins
         var tex = new Texture2D(Size, Size) { Name = shape.Name + "Skin" };
         var rnd = new SeededRandom(DeviceInfo.StableHash(shape.Name.ToString()));
         var marks = new Marks(shape, rnd);
-        for (var y = 0; y < Size; y++)
+        for (var part = 0; part < AnimalAtlas.Count; part++)
         {
-            var v = (y + 0.5f) / Size;
-            var fromTop = MathF.Min(v, 1f - v) * 2f;
-            for (var x = 0; x < CoatWidth; x++)
+            var (rx, ry, rw, rh) = AnimalAtlas.Regions[part];
+            var solid = SolidOf(shape, part);
+            for (var y = ry; y < ry + rh; y++)
             {
-                var grain = 1f + 0.035f * (rnd.Value - 0.5f) + 0.04f * MathF.Sin(x * 0.37f + MathF.Sin(y * 0.21f) * 2f);
-                var c = marks.At(x, y, shape.Coat) * grain;
-                // Darker along the back, paler or belly-coloured underneath.
-                c *= 0.86f + 0.14f * Smooth(Math.Clamp(fromTop * 2.2f, 0f, 1f));
-                if (shape.Belly is { } belly)
-                    c = Color.Lerp(c, belly * grain, Smooth(Math.Clamp((fromTop - 0.68f) / 0.14f, 0f, 1f)));
-                tex.SetPixel(x, y, c.WithAlpha(1f));
+                var v = (y - ry + 0.5f) / rh;
+                var fromTop = MathF.Min(v, 1f - v) * 2f;
+                // Around the part the pattern's whole height, so it closes round the girth.
+                var py = Math.Min(PatternSize - 1, (int)(v * PatternSize));
+                for (var x = rx; x < rx + rw; x++)
+                {
+                    if (solid is { } colour)
+                    {
+                        tex.SetPixel(x, y, colour.WithAlpha(1f));
+                        continue;
+                    }
+                    var px = Math.Min(PatternSize - 1, (int)((x + 0.5f) * PatternScale));
+                    var grain = 1f + 0.035f * (rnd.Value - 0.5f) + 0.04f * MathF.Sin(px * 0.37f + MathF.Sin(py * 0.21f) * 2f);
+                    var c = marks.At(px, py, shape.Coat) * grain;
+                    // Darker along the back, paler or belly-coloured underneath.
+                    c *= 0.86f + 0.14f * Smooth(Math.Clamp(fromTop * 2.2f, 0f, 1f));
+                    if (shape.Belly is { } belly)
+                        c = Color.Lerp(c, belly * grain, Smooth(Math.Clamp((fromTop - 0.68f) / 0.14f, 0f, 1f)));
+                    tex.SetPixel(x, y, c.WithAlpha(1f));
+                }
             }
         }
-        Color[] solids = [shape.BellyColor, shape.Dark, shape.HornColor, shape.Mane ?? shape.Coat * 0.8f];
-        for (var slot = 0; slot < solids.Length; slot++)
-            for (var y = 0; y < Size; y++)
-                for (var x = CoatWidth + slot * SlotWidth; x < Math.Min(Size, CoatWidth + (slot + 1) * SlotWidth); x++)
-                    tex.SetPixel(x, y, solids[slot].WithAlpha(1f));
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>The one colour of a solid part, or none for a part that wears the coat.</summary>
+    private static Color? SolidOf(AnimalShape s, int part)
+    {
+        var mane = s.Mane ?? s.Coat * 0.8f;
+        return part switch
+        {
+            >= AnimalAtlas.Foot and < AnimalAtlas.Foot + 4 => s.CanFly ? s.HornColor : s.Paws ? null : s.Dark,
+            >= AnimalAtlas.Horn and < AnimalAtlas.Horn + 2 => s.Horns == AnimalHorns.Ossicones ? null : s.HornColor,
+            AnimalAtlas.Head => s.CanFly && s.Mane is not null ? mane : null,
+            AnimalAtlas.Mane => mane,
+            AnimalAtlas.Tuft => s.Mane ?? s.Dark,
+            AnimalAtlas.Beak => s.HornColor,
+            >= AnimalAtlas.Eye and < AnimalAtlas.Eye + 2 or AnimalAtlas.Nose or >= AnimalAtlas.Tip and < AnimalAtlas.Tip + 2
+                or >= AnimalAtlas.Feather and < AnimalAtlas.Feather + 2 or AnimalAtlas.Fan => s.Dark,
+            _ => null,
+        };
     }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
@@ -90,10 +109,10 @@ public static class AnimalSkins
                 AnimalPattern.Dapples => 10,
                 _ => 16,
             };
-            _cols = (CoatWidth + _cell - 1) / _cell + 1;
-            _rows = Size / _cell;
+            _cols = (PatternSize + _cell - 1) / _cell + 1;
+            _rows = PatternSize / _cell;
             // Rows share the girth evenly, so the grid closes around it.
-            _pitch = Size / (float)_rows;
+            _pitch = PatternSize / (float)_rows;
             var n = _cols * _rows;
             _px = new float[n];
             _py = new float[n];
@@ -113,7 +132,7 @@ public static class AnimalSkins
         public Color At(int x, int y, Color coat)
         {
             var s = _s;
-            var v = (y + 0.5f) / Size;
+            var v = (y + 0.5f) / PatternSize;
             switch (s.Pattern)
             {
                 case AnimalPattern.Stripes:
@@ -187,8 +206,8 @@ public static class AnimalSkins
                     var j = ((cj + dj) % _rows + _rows) % _rows;
                     var k = j * _cols + i;
                     var dy = y + 0.5f - _py[k];
-                    if (dy > Size / 2f) dy -= Size;
-                    if (dy < -Size / 2f) dy += Size;
+                    if (dy > PatternSize / 2f) dy -= PatternSize;
+                    if (dy < -PatternSize / 2f) dy += PatternSize;
                     var dx = x + 0.5f - _px[k];
                     var d = MathF.Sqrt(dx * dx + dy * dy);
                     if (d < d1)
