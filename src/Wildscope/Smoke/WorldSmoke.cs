@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Panels;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Physics;
@@ -37,6 +38,8 @@ public static class WorldSmoke
             yield return ScriptStep.Shot("map-" + map);
             foreach (var step in RichestWave.Home()) yield return step;
         }
+        // The sheets are scenes of their own; the lobby's panels outlive scene loads and would cover them.
+        PanelManager.CloseAll();
         if (!SceneManager.IsRegistered(SheetScene)) SceneManager.Register(SheetScene, _ => Sheet());
         SceneManager.LoadScene(SheetScene);
         yield return ScriptStep.Wait(0.5f);
