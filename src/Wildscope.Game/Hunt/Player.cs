@@ -1,5 +1,6 @@
 using System.Numerics;
 using QvFramework;
+using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
@@ -55,6 +56,7 @@ public sealed partial class Player : APlayer
         RedPointCamera = Transform.FindDeep("RedPointCamera")?.GameObject.GetComponent<Camera>();
         AniModel = Transform.FindDeep("AniModel");
         Arm = Transform.FindDeep("Arm");
+        Animator = AniModel?.GameObject.GetComponent<Animator>();
         StartTargetWeaponPos = CurTargetWeaponPos = AniModel?.LocalPosition ?? Vector3.Zero;
         StartTargetWeaponRot = CurTargetWeaponRot = AniModel?.LocalRotation ?? Quaternion.Identity;
         CameraFov = PlayerCamera?.FieldOfView ?? 50f;
