@@ -118,6 +118,7 @@ public sealed partial class Player
         UpdateWeaponColor();
         weapon.SlowSpeed = Math.Clamp(row.SlowSpeed, HardCode.MIN_SLOW_SPEED, HardCode.MAX_SLOW_SPEED);
         ChangeWeaponNice();
+        IdlePosY = 0f;
         PlayerIdleAnimation();
     }
 
@@ -340,6 +341,7 @@ public sealed partial class Player
             AniModel.LocalRotation = Quat.RotateTowards(AniModel.LocalRotation, CurTargetWeaponRot, weaponRotSpeed * dt);
             AniModel.LocalPosition = MoveTowards(AniModel.LocalPosition, CurTargetWeaponPos, weaponPosSpeed * dt);
         }
+        if (PlayerStateFSM.Is(PlayerState.Idle)) BreathStep(dt);
         var fov = CurCameraFov;
         CurCameraFov = MathF.Abs(targetFov - fov) <= 8f ? targetFov : fov + MathF.Sign(targetFov - fov) * 8f;
     }

@@ -16,7 +16,7 @@ namespace Wildscope.Game.Hunt;
 /// aim pivot swings towards the wave's first animal and releases the wave once within 20°, it moves to the next wave
 /// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
 /// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. Not
-/// built: the breath sway, the infrared view, the lead marker and the close-up after a hit.
+/// built: the walking shake, the infrared view and the lead marker.
 /// </summary>
 public sealed partial class Player : APlayer
 {
@@ -48,6 +48,7 @@ public sealed partial class Player : APlayer
     protected override void Awake()
     {
         WakeScope();
+        WakeBreath();
         AutoAimModel = Transform.FindDeep("AutoAimModel")!;
         RotateModel = Transform.FindDeep("RotateModel")!;
         CameraModel = Transform.FindDeep("CameraModel")!;
