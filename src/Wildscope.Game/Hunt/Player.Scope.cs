@@ -377,6 +377,7 @@ public sealed partial class Player
         CameraModel.Rotation = RotateModel.Rotation;
         AutoAimSpeed = AutoAimSpeedK;
         ChangeNoSeeObj(false);
+        if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
         GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
     }
 

@@ -16,7 +16,7 @@ namespace Wildscope.Game.Hunt;
 /// aim pivot swings towards the wave's first animal and releases the wave once within 20°, it moves to the next wave
 /// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
 /// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. Not
-/// built: the walking shake, the infrared view and the lead marker.
+/// built: the walking shake and the infrared view.
 /// </summary>
 public sealed partial class Player : APlayer
 {
@@ -125,6 +125,7 @@ public sealed partial class Player : APlayer
         }
         else if (!IsMouseDown && PlayerStateFSM.Is(PlayerState.Idle)) RotateModel.Rotation = turned;
         SwitchTargetUnderCrosshair();
+        if (IsSniperMode && CurAutoAimAnimal.Exists()) LeadStep(CurAutoAimAnimal!, Time.FixedStep);
     }
 
     /// <summary>While scoped, an animal under the crosshair becomes the target without moving the view.</summary>
