@@ -74,6 +74,7 @@ public static class WeaponBuilder
         s.Transform.LocalPosition = new Vector3(0, 0.075f, 0.03f);
         var animator = animated.AddComponent<Animator>();
         animator.Controller = Clips(traits.AniName, traits.ReloadTime);
+        animated.AddComponent<Hunt.WeaponAni>();
         return root;
     }
 

@@ -6,6 +6,9 @@ namespace Wildscope.Game.Hunt;
 /// </summary>
 public interface IGamingPanelExpan
 {
+    /// <summary>The lead marker's screen point.</summary>
+    void UpdateShootOffsetRP(System.Numerics.Vector2 offset);
+
     /// <summary>The escape bar, from the wave's chase time.</summary>
     void UpdateAnimalPathPro(float chaseTime);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QvFramework;
+using Wildscope.Engine.Animation;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Input;
@@ -25,6 +26,7 @@ public sealed partial class Player
     public Camera? RedPointCamera;
     public Transform? AniModel;
     public Transform? Arm;
+    public Animator? Animator;
     public Fsm<PlayerState> PlayerStateFSM = null!;
     public float CameraFov;
     public float MouseFoVK = 0.1f;
@@ -116,6 +118,8 @@ public sealed partial class Player
         UpdateWeaponColor();
         weapon.SlowSpeed = Math.Clamp(row.SlowSpeed, HardCode.MIN_SLOW_SPEED, HardCode.MAX_SLOW_SPEED);
         ChangeWeaponNice();
+        IdlePosY = 0f;
+        PlayerIdleAnimation();
     }
 
     /// <summary>Power of weapon and bullet against the level played; none in the gold mode or with a trial weapon.</summary>
@@ -222,9 +226,33 @@ public sealed partial class Player
         IsShooting = true;
         CurWeapon!.CurCapacity--;
         PlayerStateFSM.Change(PlayerState.Shoot);
+        PlayShootAnimation();
+    }
+
+    /// <summary>Starts a shot sequence that replaces any still running: only the latest acts at its end.</summary>
+    public void PlayShootAnimation()
+    {
         ShootAniCount++;
         StartCoroutine(ShotSequence(ShootAniCount));
     }
+
+    /// <summary>Arms and weapon cross-fade to the weapon's rest clip, only while the shooter is in the scene.</summary>
+    public void PlayerIdleAnimation()
+    {
+        if (!GameObject.ActiveInHierarchy || CurWeapon == null) return;
+        var state = CurWeapon.AniName + "_Idle";
+        Animator?.CrossFade(state, 0.06f);
+        WeaponAnimator()?.CrossFade(state, 0.06f);
+    }
+
+    private void PlayReloadAnimation()
+    {
+        var state = CurWeapon!.AniName + "_Reload";
+        Animator?.Play(state, 0, 0f);
+        WeaponAnimator()?.Play(state, 0, 0f);
+    }
+
+    private Animator? WeaponAnimator() => CurWeapon?.Transform.Find(Content.WeaponBuilder.ModelName)?.GameObject.GetComponent<Animator>();
 
     private bool IsLatest(int n) => PlayerStateFSM.Is(PlayerState.Shoot) && n == ShootAniCount;
 
@@ -243,6 +271,7 @@ public sealed partial class Player
         if (Animals.IsCurWaveTargetDieOver() && mode != LevelModeName.Challenge)
         {
             isReloading = false;
+            if (IsLatest(n)) PlayerIdleAnimation();
             yield break;
         }
         if (w.CurCapacity <= 0)
@@ -253,6 +282,7 @@ public sealed partial class Player
             weaponPosSpeed = 1f;
             CurTargetWeaponRot = Quat.Euler(0f, -18f, 0f);
             CurTargetWeaponPos = new Vector3(0f, StartTargetWeaponPos.Y + 0.2f, StartTargetWeaponPos.Z - 0.2f);
+            PlayReloadAnimation();
             yield return new WaitForSeconds(MathF.Max(0f, w.ReloadTime - 0.4f));
             CurTargetWeaponRot = StartTargetWeaponRot;
             CurTargetWeaponPos = StartTargetWeaponPos;
@@ -284,6 +314,7 @@ public sealed partial class Player
             isReloading = false;
             CurWeapon.CurCapacity = CurWeapon.Capacity;
         }
+        PlayerIdleAnimation();
     }
 
     /// <summary>The fixed step's shooter work before the aim assist: interval, hold and scope, drag, weapon pose, field of view.</summary>
@@ -310,6 +341,7 @@ public sealed partial class Player
             AniModel.LocalRotation = Quat.RotateTowards(AniModel.LocalRotation, CurTargetWeaponRot, weaponRotSpeed * dt);
             AniModel.LocalPosition = MoveTowards(AniModel.LocalPosition, CurTargetWeaponPos, weaponPosSpeed * dt);
         }
+        if (PlayerStateFSM.Is(PlayerState.Idle)) BreathStep(dt);
         var fov = CurCameraFov;
         CurCameraFov = MathF.Abs(targetFov - fov) <= 8f ? targetFov : fov + MathF.Sign(targetFov - fov) * 8f;
     }
@@ -345,6 +377,7 @@ public sealed partial class Player
         CameraModel.Rotation = RotateModel.Rotation;
         AutoAimSpeed = AutoAimSpeedK;
         ChangeNoSeeObj(false);
+        if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
         GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QvFramework;
+using Wildscope.Engine.Animation;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
@@ -15,7 +16,7 @@ namespace Wildscope.Game.Hunt;
 /// aim pivot swings towards the wave's first animal and releases the wave once within 20°, it moves to the next wave
 /// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
 /// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. Not
-/// built: the breath sway, the infrared view, the lead marker and the close-up after a hit.
+/// built: the walking shake and the infrared view.
 /// </summary>
 public sealed partial class Player : APlayer
 {
@@ -47,6 +48,7 @@ public sealed partial class Player : APlayer
     protected override void Awake()
     {
         WakeScope();
+        WakeBreath();
         AutoAimModel = Transform.FindDeep("AutoAimModel")!;
         RotateModel = Transform.FindDeep("RotateModel")!;
         CameraModel = Transform.FindDeep("CameraModel")!;
@@ -55,6 +57,7 @@ public sealed partial class Player : APlayer
         RedPointCamera = Transform.FindDeep("RedPointCamera")?.GameObject.GetComponent<Camera>();
         AniModel = Transform.FindDeep("AniModel");
         Arm = Transform.FindDeep("Arm");
+        Animator = AniModel?.GameObject.GetComponent<Animator>();
         StartTargetWeaponPos = CurTargetWeaponPos = AniModel?.LocalPosition ?? Vector3.Zero;
         StartTargetWeaponRot = CurTargetWeaponRot = AniModel?.LocalRotation ?? Quaternion.Identity;
         CameraFov = PlayerCamera?.FieldOfView ?? 50f;
@@ -122,6 +125,7 @@ public sealed partial class Player : APlayer
         }
         else if (!IsMouseDown && PlayerStateFSM.Is(PlayerState.Idle)) RotateModel.Rotation = turned;
         SwitchTargetUnderCrosshair();
+        if (IsSniperMode && CurAutoAimAnimal.Exists()) LeadStep(CurAutoAimAnimal!, Time.FixedStep);
     }
 
     /// <summary>While scoped, an animal under the crosshair becomes the target without moving the view.</summary>

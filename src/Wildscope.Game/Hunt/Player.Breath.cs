@@ -1,0 +1,50 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Tweening;
+
+namespace Wildscope.Game.Hunt;
+
+// The view's breath sway at rest and the recoil kick that no shot plays yet. The shooter never walks, so the walking shake is not built.
+public sealed partial class Player
+{
+    public const float BreathDepth = 0.015f;
+    public const float BreathHalfCycle = 1f;
+
+    public Transform? RecoilModel;
+    public Transform? BreathModel;
+    public float IdlePosY;
+    public bool IsUpBreath;
+    public float BreathTime;
+    public Tween? RecoilTween;
+
+    private void WakeBreath()
+    {
+        RecoilModel = Transform.FindDeep("RecoilModel");
+        BreathModel = Transform.FindDeep("BreathModel");
+    }
+
+    /// <summary>Each second the view eases the other way between rest height and a little below it; it goes on while scoped until a shot.</summary>
+    private void BreathStep(float dt)
+    {
+        BreathTime += dt;
+        if (BreathTime > BreathHalfCycle)
+        {
+            BreathTime = 0f;
+            IsUpBreath = !IsUpBreath;
+        }
+        if (BreathModel == null) return;
+        var goal = new Vector3(0f, IsUpBreath ? IdlePosY : IdlePosY - BreathDepth, 0f);
+        BreathModel.LocalPosition = Vector3.Lerp(BreathModel.LocalPosition, goal, Math.Clamp(dt, 0f, 1f));
+    }
+
+    /// <summary>The muzzle kicks up 2° in 0.1 s and comes back in 0.1 s; a new kick replaces one under way.</summary>
+    public void RotateByRecoil()
+    {
+        RecoilTween?.Kill();
+        RecoilTween = null;
+        if (RecoilModel == null) return;
+        var model = RecoilModel;
+        RecoilTween = Tweens.LocalRotate(model, new Vector3(-2f, 0f, 0f), 0.1f).SetEase(Ease.Linear)
+            .OnComplete(() => RecoilTween = Tweens.LocalRotate(model, Vector3.Zero, 0.1f).SetEase(Ease.Linear));
+    }
+}
