@@ -4,6 +4,9 @@ namespace Wildscope.Engine.Raylib.Rendering;
 public static class RenderPasses
 {
     /// <param name="antiAlias">False leaves out the scene's anti-aliasing (to measure what it costs).</param>
-    public static List<IRenderPass> CreateDefault(bool antiAlias = true) =>
-        [new BackdropPass(), new ScenePass(antiAlias), new UI.UiRenderPass()];
+    public static List<IRenderPass> CreateDefault(bool antiAlias = true)
+    {
+        var scene = new ScenePass(antiAlias);
+        return [new BackdropPass(), scene, new UI.UiRenderPass(scene.Gpu)];
+    }
 }

@@ -55,6 +55,9 @@ public sealed unsafe class ScenePass : IRenderPass
 
     public int Order => 0;
 
+    /// <summary>The GPU copies of meshes, textures and camera targets, shared with the interface's raw images.</summary>
+    internal GpuResources Gpu => _gpu;
+
     /// <summary>Draw calls and triangles of the last frame, for the budget checks.</summary>
     public static int DrawCalls { get; private set; }
 

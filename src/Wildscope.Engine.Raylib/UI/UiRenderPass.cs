@@ -24,9 +24,17 @@ public sealed class UiRenderPass : IRenderPass
     private FontService? _fonts;
     private readonly UiAtlas _atlas = new();
     private readonly SpriteTextures _sprites;
+    private readonly GpuResources? _gpu;
     private Vector2 _uvOffset, _uvScale = Vector2.One;
 
-    public UiRenderPass() => _sprites = new SpriteTextures(_atlas);
+    public UiRenderPass() : this(null) { }
+
+    /// <param name="gpu">The scene's GPU copies, where raw images find the textures that cameras draw into.</param>
+    internal UiRenderPass(GpuResources? gpu)
+    {
+        _sprites = new SpriteTextures(_atlas);
+        _gpu = gpu;
+    }
     private float _ppu, _halfW, _halfH;
     private bool _scissor;
     private RenderContext? _context;
@@ -64,6 +72,7 @@ public sealed class UiRenderPass : IRenderPass
                 switch (it.Graphic)
                 {
                     case Image image: DrawImage(image, it); break;
+                    case RawImage raw: DrawRaw(raw, it); break;
                     case UiText text: DrawText(text, it); break;
                 }
             }
@@ -130,6 +139,14 @@ public sealed class UiRenderPass : IRenderPass
         DrawImageShape(image, it, tex, ToColor(image.DrawColor, it.Alpha), null);
         _uvOffset = Vector2.Zero;
         _uvScale = Vector2.One;
+    }
+
+    /// <summary>A camera's texture keeps GL's rows, bottom first, so it is drawn with v running upwards.</summary>
+    private void DrawRaw(RawImage raw, in UiDrawItem it)
+    {
+        var tex = _gpu != null && raw.Texture != null ? _gpu.Texture(raw.Texture, _white) : _white;
+        var upward = raw.Texture is Engine.Rendering.RenderTexture && tex.Id != _white.Id;
+        Quad(tex, ToColor(raw.DrawColor, it.Alpha), Px(it.P0), Px(it.P1), Px(it.P2), Px(it.P3), 0, upward ? 0 : 1, 1, upward ? 1 : 0);
     }
 
     private void DrawImageShape(Image image, in UiDrawItem it, Texture2D tex, Color color, Shadow? shadow)

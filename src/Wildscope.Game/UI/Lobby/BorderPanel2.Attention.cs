@@ -64,6 +64,16 @@ public sealed partial class BorderPanel2
             if (banner) home.BannerStyle();
             else home.NoBannerStyle();
         }
+        if (PanelManager.Get<WeaponPanel>() is { } weapons)
+        {
+            if (banner) weapons.BannerStyle();
+            else weapons.NoBannerStyle();
+        }
+        if (PanelManager.Get<RankPanel>() is { } rank)
+        {
+            if (banner) rank.BannerStyle();
+            else rank.NoBannerStyle();
+        }
         UIManager.Instance.RefreshHand();
     }
 

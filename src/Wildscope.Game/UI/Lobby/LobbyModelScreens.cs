@@ -4,9 +4,9 @@ using Wildscope.Game.Data;
 namespace Wildscope.Game.UI.Lobby;
 
 /// <summary>
-/// The lobby's answers to model changes: the frame's player block, weapon red point and rank widget, and the
-/// warning banner. The weapon screen's cards and the shooter's colour level are not built here; those calls do
-/// nothing until their screens take them over.
+/// The lobby's answers to model changes: the frame's player block, weapon red point and rank widget, the weapon
+/// page's cards and tab counts, and the warning banner. The shooter's colour level is not built here; that call does
+/// nothing until its screen takes it over.
 /// </summary>
 public sealed class LobbyModelScreens : IModelScreens
 {
@@ -16,13 +16,13 @@ public sealed class LobbyModelScreens : IModelScreens
 
     public void UpdatePlayerFlag() => BorderPanel2.Current?.UpdatePlayerFlag();
 
-    public void UpdateWeaponLock(WeaponData weapon) { }
+    public void UpdateWeaponLock(WeaponData weapon) => WeaponPanel.Current?.CardOf(weapon)?.UpdateLock(weapon.IsLock);
 
-    public void UpdateWeaponLevel(WeaponData weapon) { }
+    public void UpdateWeaponLevel(WeaponData weapon) => WeaponPanel.Current?.CardOf(weapon)?.UpdateLevel(weapon.Level);
 
     public void UpdateWeaponRedPoint() => BorderPanel2.Current?.UpdateWeaponRedPoint();
 
-    public void UpdateWeaponDivRedPointCount(int rarity) { }
+    public void UpdateWeaponDivRedPointCount(int rarity) => WeaponPanel.Current?.UpdateWeaponDivRedPointCount(rarity);
 
     public void InitRank() => BorderPanel2.Current?.InitRank();
 

@@ -17,11 +17,18 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
         PanelManager.RegisterTemplate<Home3Panel>(Home3PanelTemplate.Build);
         PanelManager.RegisterTemplate<SettingPanel>(SettingPanelTemplate.BuildSettings);
         PanelManager.RegisterTemplate<ExitGamePanel>(SettingPanelTemplate.BuildExit);
+        PanelManager.RegisterTemplate<WeaponPanel>(WeaponPanelTemplate.Build);
+        PanelManager.RegisterTemplate<BulletPanel2>(BulletPanel2Template.Build);
+        PanelManager.RegisterTemplate<PlayerInformationPanel>(PlayerInformationPanelTemplate.Build);
+        PanelManager.RegisterTemplate<RankPanel>(RankTemplates.BuildRank);
+        PanelManager.RegisterTemplate<RankDivisionPanel>(RankTemplates.BuildDivisions);
+        PanelManager.RegisterTemplate<RankUpPanel>(RankTemplates.BuildRankUp);
+        LobbyEffects.Register();
+        LobbyHooks.PopUps ??= new LobbyPopUps();
         var screens = new LobbyScreens();
         AppHooks.Lobby = screens;
         VersionTool.Screens = screens;
         ModelHooks.Screens ??= new LobbyModelScreens();
-
     }
 
     /// <summary>Opens the frame on its Hunt page; the tutorials reach the lobby from now on (their model is built by then).</summary>

@@ -1,0 +1,38 @@
+using Wildscope.Engine.Panels;
+
+namespace Wildscope.Game.UI.Lobby;
+
+/// <summary>
+/// The lobby's own pop-ups behind <see cref="ILobbyPopUps"/>: the weapon page, the leaderboard, the profile and the
+/// bullets. The store page, the slot machine, the shortage, weapon-power and trial-weapon pop-ups and the duel's
+/// screens are not built here; those calls do nothing (the store page opens empty).
+/// </summary>
+public sealed class LobbyPopUps : ILobbyPopUps
+{
+    public Panel? OpenPage(FeaturePanel2 page) => page == FeaturePanel2.Weapon ? PanelManager.Open<WeaponPanel>() : null;
+
+    public void OpenRank() => PanelManager.Open<RankPanel>();
+
+    public bool CloseRank()
+    {
+        if (PanelManager.Get<RankPanel>() is not { } rank) return false;
+        rank.Close();
+        return true;
+    }
+
+    public void OpenProfile() => PanelManager.Open<PlayerInformationPanel>();
+
+    public void OpenBullets() => PanelManager.Open<BulletPanel2>();
+
+    public void OpenSlot() { }
+
+    public void OpenNoMoney(int type, bool isTop) { }
+
+    public void OpenNoWeaponPower(int needPower, Action start) { }
+
+    public void OpenTryWeapon(int style) { }
+
+    public void OpenFirstPvP(Action after) { }
+
+    public void OpenPvPMatching(bool free) { }
+}
