@@ -3,29 +3,44 @@ using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Lobby;
 
-/// <summary>Stands in for the screens the lobby opens elsewhere, writing down each call.</summary>
+/// <summary>Stands in for the screens the lobby opens elsewhere, writing down each call; with <see cref="Real"/> set, the pages and pop-ups built so far open too.</summary>
 public sealed class RecordingLobbyPopUps : ILobbyPopUps
 {
     public List<string> Calls { get; } = new();
+
+    public ILobbyPopUps? Real { get; set; }
 
     public Action? PowerStart { get; private set; }
 
     public Panel? OpenPage(FeaturePanel2 page)
     {
         Calls.Add("page " + page);
-        return null;
+        return Real?.OpenPage(page);
     }
 
-    public void OpenRank() => Calls.Add("rank");
+    public void OpenRank()
+    {
+        Calls.Add("rank");
+        Real?.OpenRank();
+    }
 
     public bool CloseRank()
     {
         Calls.Add("close rank");
-        return true;
+        return Real?.CloseRank() ?? true;
     }
 
-    public void OpenProfile() => Calls.Add("profile");
-    public void OpenBullets() => Calls.Add("bullets");
+    public void OpenProfile()
+    {
+        Calls.Add("profile");
+        Real?.OpenProfile();
+    }
+
+    public void OpenBullets()
+    {
+        Calls.Add("bullets");
+        Real?.OpenBullets();
+    }
     public void OpenSlot() => Calls.Add("slot");
     public void OpenNoMoney(int type, bool isTop) => Calls.Add($"no money {type}");
 

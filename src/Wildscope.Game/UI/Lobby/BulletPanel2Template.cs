@@ -43,6 +43,35 @@ internal static class BulletPanel2Template
         return root.GameObject;
     }
 
+    private static Sprite? _frame;
+
+    /// <summary>A rounded outline, nine-sliced, 10 pixels thick.</summary>
+    private static Sprite Frame => _frame ??= RoundedFrame(36, 10);
+
+    private static Sprite RoundedFrame(int radius, int thickness)
+    {
+        var n = radius * 2 + 8;
+        var px = new byte[n * n * 4];
+        float Box(float x, float y, float half, float r)
+        {
+            var qx = MathF.Abs(x - n / 2f) - (half - r);
+            var qy = MathF.Abs(y - n / 2f) - (half - r);
+            return MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - r;
+        }
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var outer = Box(x + 0.5f, y + 0.5f, n / 2f, radius);
+                var inner = Box(x + 0.5f, y + 0.5f, n / 2f - thickness, radius - thickness);
+                var a = Math.Clamp(0.5f - outer, 0f, 1f) * Math.Clamp(0.5f + inner, 0f, 1f);
+                var i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255);
+            }
+        var edge = radius + 2;
+        return new Sprite("Lobby/Frame", n, n, px, 2f) { Border = (edge, edge, edge, edge) };
+    }
+
     private static BulletUI Card(Transform parent)
     {
         // Laid out at 0.9 of a 1036 x 400 card, so the list holds the card's scaled size.
@@ -52,7 +81,6 @@ internal static class BulletPanel2Template
         var t = Centre("Scaled", rt.Transform, Vector2.Zero, new Vector2(1036, 400));
         t.Transform.LocalScale = new Vector3(s);
         var x = t.Transform;
-        c.SelectedImg = Fill(Centre("SelectedImg", x, Vector2.Zero, new Vector2(1070, 430)), Gold, Round);
         c.BackImg = Fill(Centre("BackImg", x, Vector2.Zero, new Vector2(1036, 400)), Color.FromBytes(30, 56, 50), Round);
         Fill(Centre("PicBack", x, new Vector2(-330, 10), new Vector2(300, 300)), new Color(0, 0, 0, 0.35f), Round);
         c.BulletImg = Fill(Centre("BulletImg", x, new Vector2(-330, 10), new Vector2(240, 240)), Color.White);
@@ -75,9 +103,11 @@ internal static class BulletPanel2Template
         Label(ads.Transform, "Tri", 40, Blue, TextAnchor.MiddleCenter, new Vector2(-86, 2), new Vector2(60, 60), bold: true).Value = "\u25B6";
         Label(ads.Transform, "Free", 44, Ink, TextAnchor.MiddleCenter, new Vector2(40, 0), new Vector2(180, 70), bold: true).Value = "+5";
         ads.GameObject.SetActive(false);
-        var usingBadge = Node("Using", c.SelectedImg.Transform, new Vector2(0.5f, 1), new Vector2(200, -12), new Vector2(220, 56));
-        Fill(usingBadge, Green, Pill);
-        c.UsingTxt = Label(usingBadge.Transform, "UsingTxt", 34, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(210, 50), bold: true);
+        // The equipped mark: a gold frame over the card, and the "in use" badge where the equip button stood.
+        c.SelectedImg = Fill(Centre("SelectedImg", x, Vector2.Zero, new Vector2(1070, 430)), Gold, Frame);
+        var usingBadge = Centre("Using", c.SelectedImg.Transform, new Vector2(220, -120), new Vector2(300, 90));
+        Fill(usingBadge, Gold, Pill);
+        c.UsingTxt = Label(usingBadge.Transform, "UsingTxt", 44, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(280, 80), bold: true);
         var isNew = Node("NewImg", x, new Vector2(0, 1), new Vector2(80, -30), new Vector2(120, 52));
         c.NewImg = Fill(isNew, Red, Pill);
         c.NewTxt = Label(isNew.Transform, "NewTxt", 32, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(110, 48), bold: true);

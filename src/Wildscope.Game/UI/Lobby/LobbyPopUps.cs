@@ -11,7 +11,15 @@ public sealed class LobbyPopUps : ILobbyPopUps
 {
     public Panel? OpenPage(FeaturePanel2 page) => page == FeaturePanel2.Weapon ? PanelManager.Open<WeaponPanel>() : null;
 
-    public void OpenRank() => PanelManager.Open<RankPanel>();
+    /// <summary>The leaderboard goes among the frame's pages, over the Hunt page.</summary>
+    public void OpenRank()
+    {
+        if (PanelManager.Open<RankPanel>() is { } rank && BorderPanel2.Current is { } frame)
+        {
+            rank.Transform.SetParent(frame.Pages.Transform, false);
+            rank.Transform.SetAsLastSibling();
+        }
+    }
 
     public bool CloseRank()
     {

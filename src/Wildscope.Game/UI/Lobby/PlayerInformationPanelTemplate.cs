@@ -35,7 +35,7 @@ internal static class PlayerInformationPanelTemplate
         p.RankImg = Fill(Centre("RankImg", w, new Vector2(-40, 480), new Vector2(90, 90)), Color.White);
         p.RankNameTxt = Label(w, "RankNameTxt", 40, Gold, TextAnchor.MiddleLeft, new Vector2(200, 480), new Vector2(380, 60), bold: true);
 
-        p.CareerTitleTxt = Label(w, "CareerTitleTxt", 44, Orange, TextAnchor.MiddleCenter, new Vector2(0, 380), new Vector2(800, 60), bold: true);
+        p.CareerTitleTxt = Label(w, "CareerTitleTxt", 44, Orange, TextAnchor.MiddleCenter, new Vector2(0, 395), new Vector2(800, 56), bold: true);
         var titles = new Text[6];
         var values = new Text[6];
         for (var i = 0; i < 6; i++)
@@ -52,8 +52,8 @@ internal static class PlayerInformationPanelTemplate
         (p.HuntedTitleTxt, p.HuntedTxt) = (titles[4], values[4]);
         (p.Trophy3TitleTxt, p.Trophy3Txt) = (titles[5], values[5]);
 
-        p.IconContent = Grid(w, "Icon", new Vector2(0, -90), 330, new Vector2(104, 104));
-        p.FlagContent = Grid(w, "Flag", new Vector2(0, -520), 420, new Vector2(104, 70));
+        p.IconContent = Grid(w, "Icon", new Vector2(0, -115), 300, new Vector2(104, 104));
+        p.FlagContent = Grid(w, "Flag", new Vector2(0, -510), 440, new Vector2(104, 70));
 
         var holder = Centre("Templates", root.Transform, Vector2.Zero, Vector2.Zero);
         holder.GameObject.SetActive(false);

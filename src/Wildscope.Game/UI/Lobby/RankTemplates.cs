@@ -16,10 +16,38 @@ internal static class RankTemplates
 
     private static Sprite[] Medals => _medals ??=
     [
-        WeaponPanelTemplate.Tinted(Circle, Color.FromBytes(255, 204, 64), "Lobby/Medal1"),
-        WeaponPanelTemplate.Tinted(Circle, Color.FromBytes(206, 214, 222), "Lobby/Medal2"),
-        WeaponPanelTemplate.Tinted(Circle, Color.FromBytes(214, 140, 80), "Lobby/Medal3"),
+        Medal(Color.FromBytes(255, 204, 64), "Lobby/Medal1"),
+        Medal(Color.FromBytes(206, 214, 222), "Lobby/Medal2"),
+        Medal(Color.FromBytes(214, 140, 80), "Lobby/Medal3"),
     ];
+
+    /// <summary>A round medal: a dark rim, the metal, and a light star in the middle; 90 units across.</summary>
+    private static Sprite Medal(Color metal, string name)
+    {
+        const int n = 180;
+        var px = new byte[n * n * 4];
+        var c = n / 2f;
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var dx = x + 0.5f - c;
+                var dy = c - (y + 0.5f);
+                var r = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp(c - r, 0f, 1f);
+                var col = r > c - 12 ? metal * 0.6f : metal;
+                // A five-pointed star: the radius it reaches at this angle.
+                var ang = MathF.Atan2(dx, dy);
+                var k = MathF.Abs(((ang / (MathF.PI * 2f / 5f)) % 1f + 1f) % 1f - 0.5f) * 2f;
+                var edge = 26f + (52f - 26f) * k;
+                if (r < edge) col = Color.Lerp(metal, Color.White, 0.7f);
+                var i = (y * n + x) * 4;
+                px[i] = (byte)(Math.Clamp(col.R, 0f, 1f) * 255);
+                px[i + 1] = (byte)(Math.Clamp(col.G, 0f, 1f) * 255);
+                px[i + 2] = (byte)(Math.Clamp(col.B, 0f, 1f) * 255);
+                px[i + 3] = (byte)(a * 255);
+            }
+        return new Sprite(name, n, n, px, 2f);
+    }
 
     public static CupRankPlayerUI Row(Transform parent, string name = "CupRankPlayerUI")
     {
@@ -158,13 +186,12 @@ internal static class RankTemplates
         var p = root.GameObject.AddComponent<RankUpPanel>();
         var t = root.Transform;
         Fill(RectTransformStretch("Back", t), Color.White, Back).RaycastTarget = true;
-        p.Rank = Node("Rank", t, TopAnchor, new Vector2(0, -260), new Vector2(1000, 300));
-        p.RankImg = Fill(Centre("RankImg", p.Rank.Transform, new Vector2(0, 40), new Vector2(180, 180)), Color.White);
-        p.RankNameTxt = Label(p.Rank.Transform, "RankNameTxt", 52, Ink, TextAnchor.MiddleCenter, new Vector2(0, -120), new Vector2(900, 70), bold: true);
+        p.Rank = Node("Rank", t, TopAnchor, new Vector2(0, -250), new Vector2(1000, 300));
+        p.RankImg = Fill(Centre("RankImg", p.Rank.Transform, new Vector2(0, 50), new Vector2(180, 180)), Color.White);
+        p.RankNameTxt = Label(p.Rank.Transform, "RankNameTxt", 52, Ink, TextAnchor.MiddleCenter, new Vector2(0, -150), new Vector2(900, 70), bold: true);
         Shade(p.RankNameTxt);
 
-        p.Five = Node("Five", t, new Vector2(0.5f), new Vector2(0, 150), new Vector2(1080, 5 * 180));
-        p.Five.GameObject.AddComponent<RectMask>();
+        p.Five = Node("Five", t, new Vector2(0.5f), new Vector2(0, 120), new Vector2(1080, 5 * 180));
         for (var i = 0; i < 5; i++)
         {
             var row = Row(p.Five.Transform, "Row" + i);
@@ -190,7 +217,7 @@ internal static class RankTemplates
         p.RankContent = content;
         sv.GameObject.SetActive(false);
 
-        p.ContinueBtn = PillButton("ContinueBtn", t, Vector2.Zero, new Vector2(520, 150), Green, out p.ContinueTxt, 56, Dark);
+        p.ContinueBtn = PillButton("ContinueBtn", t, Vector2.Zero, new Vector2(520, 150), Green, out p.ContinueTxt, 56, Dark, shadow: false);
         var crt = p.ContinueBtn.GetComponent<RectTransform>()!;
         crt.AnchorMin = crt.AnchorMax = new Vector2(0.5f, 0);
         crt.AnchoredPosition = new Vector2(0, 150);

@@ -41,9 +41,11 @@ public sealed partial class WeaponPanel
     /// <summary>The star the feedback flies, copied for each flight.</summary>
     public Image StarFlyTemplate = null!;
 
-    private Text[] StatNums => [WeaponStatusNumTxt0, WeaponStatusNumTxt1, WeaponStatusNumTxt2, WeaponStatusNumTxt3];
-    private RectTransform[] StatBars => [WeaponStatusProImg0, WeaponStatusProImg1, WeaponStatusProImg2, WeaponStatusProImg3];
-    private RectTransform[] SweepBars => [WeaponStatusUpProImg0, WeaponStatusUpProImg1, WeaponStatusUpProImg2, WeaponStatusUpProImg3];
+    private Text[]? _statNums;
+    private RectTransform[]? _statBars, _sweepBars;
+    private Text[] StatNums => _statNums ??= [WeaponStatusNumTxt0, WeaponStatusNumTxt1, WeaponStatusNumTxt2, WeaponStatusNumTxt3];
+    public RectTransform[] StatBars => _statBars ??= [WeaponStatusProImg0, WeaponStatusProImg1, WeaponStatusProImg2, WeaponStatusProImg3];
+    private RectTransform[] SweepBars => _sweepBars ??= [WeaponStatusUpProImg0, WeaponStatusUpProImg1, WeaponStatusUpProImg2, WeaponStatusUpProImg3];
 
     /// <summary>The power number on screen, kept beside its text so the count never reads its own text back.</summary>
     public int ShownPower { get; private set; }
@@ -53,21 +55,30 @@ public sealed partial class WeaponPanel
     /// <summary>Locked and unlocked by sign-in or mission: its figures stay a secret.</summary>
     public static bool IsHidden(WeaponData w) => w.IsLock && (w.IsSignUnlock || w.IsMissionUnlock);
 
-    /// <summary>A stat bar's share of the full width, in 0..1.</summary>
-    public static float StatFraction(int stat, WeaponData w) => Math.Clamp(stat switch
+    /// <summary>A stat's value: damage, slow motion, bullet speed, magnification.</summary>
+    public static float StatValue(int stat, WeaponData w) => stat switch
     {
-        0 => (w.Damage + 200f) / 2900f,
-        1 => (w.FSlowSpeed - 50f) / 80f,
-        2 => w.BulletSpeed / 1700f,
-        _ => (w.CameraK - 15f) / 45f,
+        0 => w.Damage,
+        1 => w.FSlowSpeed,
+        2 => w.BulletSpeed,
+        _ => w.CameraK,
+    };
+
+    /// <summary>A stat bar's share of the full width, in 0..1.</summary>
+    public static float StatFraction(int stat, float value) => Math.Clamp(stat switch
+    {
+        0 => (value + 200f) / 2900f,
+        1 => (value - 50f) / 80f,
+        2 => value / 1700f,
+        _ => (value - 15f) / 45f,
     }, 0f, 1f);
 
-    public static string StatText(int stat, WeaponData w) => stat switch
+    public static string StatText(int stat, float value) => stat switch
     {
-        0 => w.Damage.ToString(),
-        1 => w.FSlowSpeed + "%",
-        2 => w.BulletSpeed + "m/s",
-        _ => ((int)(w.CameraK * 4f)).ToString(),
+        0 => ((int)value).ToString(),
+        1 => (int)value + "%",
+        2 => (int)value + "m/s",
+        _ => ((int)(value * 4f)).ToString(),
     };
 
     public void InitWeaponInformation()
@@ -95,7 +106,9 @@ public sealed partial class WeaponPanel
             else if (weapon.IsMissionUnlock) Message("");
             else if (weapon.IsSignUnlock) Message(Tr("SignOb"));
             else if (!weapon.IsGoldUnlock) buy = false;
-            if (buy)
+            // A weapon without a gold price (sign-in, mission and slot weapons in the table) is not for sale: at 0 the
+            // button would hand it out for nothing.
+            if (buy && weapon.GetBuyGold() > 0)
             {
                 MainBtn3.GameObject.SetActive(true);
                 WeaponPriceTxt3.SetNumber(weapon.GetBuyGold());
@@ -168,9 +181,10 @@ public sealed partial class WeaponPanel
         }
         for (var i = 0; i < 4; i++)
         {
-            bars[i].SizeDelta = new Vector2(hidden ? 0f : WeaponStatusWidth * StatFraction(i, weapon), bars[i].SizeDelta.Y);
+            var value = StatValue(i, weapon);
+            bars[i].SizeDelta = new Vector2(hidden ? 0f : WeaponStatusWidth * StatFraction(i, value), bars[i].SizeDelta.Y);
             sweeps[i].SizeDelta = new Vector2(0f, sweeps[i].SizeDelta.Y);
-            nums[i].Value = hidden ? "???" : StatText(i, weapon);
+            nums[i].Value = hidden ? "???" : StatText(i, value);
         }
         UpdateBulletCapacity(hidden ? 0 : weapon.Capacity);
         if (hidden) UpdateChallengeModeMsg(0, 2);
@@ -376,7 +390,7 @@ public sealed partial class WeaponPanel
     private void OnBuy()
     {
         AudioManager.PlaySound("btn");
-        if (SelectedWeapon is not { } weapon) return;
+        if (SelectedWeapon is not { } weapon || !weapon.IsLock) return;
         var players = Singleton<PlayerModelProxy>.Instance;
         if (!Tutorials.IsWeaponBuyOver)
         {
@@ -393,6 +407,7 @@ public sealed partial class WeaponPanel
             }
         }
         var price = weapon.GetBuyGold();
+        if (price <= 0) return;
         if (players.ChangeGold(-price)) Grant(weapon, price);
         else LobbyHooks.PopUps?.OpenNoMoney(1, false);
         Tutorials.IsClickGoToWeaponBuyPanel = false;

@@ -13,7 +13,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// </summary>
 internal static class WeaponPanelTemplate
 {
-    public const float ShowcaseHeight = 560f, CardWidth = 230f, CardSpacing = 18f, ListPadding = 24f;
+    public const float ShowcaseHeight = 430f, BottomBase = 140f, CardWidth = 230f, CardSpacing = 18f, ListPadding = 24f;
     private static readonly Vector2 TopAnchor = new(0.5f, 1f);
     private static readonly Vector2 BottomAnchor = new(0.5f, 0f);
 
@@ -25,7 +25,7 @@ internal static class WeaponPanelTemplate
         var t = root.Transform;
 
         // The showcase first, so everything else draws over its edges.
-        var view = Node("WeaponViewImg", t, TopAnchor, new Vector2(0, -525 - ShowcaseHeight / 2), new Vector2(1080, ShowcaseHeight));
+        var view = Node("WeaponViewImg", t, TopAnchor, new Vector2(0, -540 - ShowcaseHeight / 2), new Vector2(1080, ShowcaseHeight));
         view.AnchorMin = new Vector2(0, 1);
         view.AnchorMax = new Vector2(1, 1);
         view.SizeDelta = new Vector2(0, ShowcaseHeight);
@@ -135,19 +135,19 @@ internal static class WeaponPanelTemplate
 
     private static void BuildBottom(WeaponPanel p, Transform t)
     {
-        var bottom = Node("Bottom", t, BottomAnchor, Vector2.Zero, new Vector2(1080, 0));
+        var bottom = Node("Bottom", t, BottomAnchor, new Vector2(0, BottomBase), new Vector2(1080, 0));
         bottom.Pivot = new Vector2(0.5f, 0);
         p.Bottom = bottom;
         var b = bottom.Transform;
-        Fill(Node("Panel", b, BottomAnchor, new Vector2(0, 612), new Vector2(1040, 520)), Card, Round);
+        Fill(Node("Panel", b, BottomAnchor, new Vector2(0, 598), new Vector2(1040, 400)), Card, Round);
 
-        p.WeaponNameTxt = Label(b, "WeaponNameTxt", 56, Ink, TextAnchor.MiddleLeft, new Vector2(-190, 820), new Vector2(620, 76), bold: true);
+        p.WeaponNameTxt = Label(b, "WeaponNameTxt", 56, Ink, TextAnchor.MiddleLeft, new Vector2(-190, 748), new Vector2(620, 64), bold: true);
         Shade(p.WeaponNameTxt);
-        p.WeaponMsgTxt = Label(b, "WeaponMsgTxt", 34, Gold, TextAnchor.MiddleLeft, new Vector2(-190, 762), new Vector2(620, 46), bold: true);
-        p.FragImg = Fill(Node("FragImg", b, BottomAnchor, new Vector2(330, 762), new Vector2(200, 50)), new Color(0, 0, 0, 0.45f), Pill);
+        p.WeaponMsgTxt = Label(b, "WeaponMsgTxt", 34, Gold, TextAnchor.MiddleLeft, new Vector2(-190, 700), new Vector2(620, 40), bold: true);
+        p.FragImg = Fill(Node("FragImg", b, BottomAnchor, new Vector2(330, 700), new Vector2(200, 46)), new Color(0, 0, 0, 0.45f), Pill);
         p.FragTxt = Label(p.FragImg.Transform, "FragTxt", 32, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(190, 44), bold: true);
 
-        var power = Node("Power", b, BottomAnchor, new Vector2(360, 820), new Vector2(260, 96));
+        var power = Node("Power", b, BottomAnchor, new Vector2(360, 740), new Vector2(260, 90));
         p.WeaponLevelBackImg = Fill(Centre("WeaponLevelBackImg", power.Transform, new Vector2(-92, 0), new Vector2(40, 40)), Gold, Glow);
         p.WeaponLevelBackImg.Transform.LocalScale = new Vector3(2f);
         p.PowerStar = Centre("PowerStar", power.Transform, new Vector2(-92, 0), new Vector2(40, 40));
@@ -155,18 +155,18 @@ internal static class WeaponPanelTemplate
         p.WeaponPowerTxt = Label(power.Transform, "WeaponPowerTxt", 50, Gold, TextAnchor.MiddleLeft, new Vector2(40, -14), new Vector2(180, 60), bold: true);
         Shade(p.WeaponPowerTxt);
 
-        var y = 700f;
+        var y = 644f;
         p.WeaponStatusTxt0 = Stat(b, 0, y, out p.WeaponStatusNumTxt0, out p.WeaponStatusProImg0, out p.WeaponStatusUpProImg0);
-        p.WeaponStatusTxt1 = Stat(b, 1, y - 62, out p.WeaponStatusNumTxt1, out p.WeaponStatusProImg1, out p.WeaponStatusUpProImg1);
-        p.WeaponStatusTxt2 = Stat(b, 2, y - 124, out p.WeaponStatusNumTxt2, out p.WeaponStatusProImg2, out p.WeaponStatusUpProImg2);
-        p.WeaponStatusTxt3 = Stat(b, 3, y - 186, out p.WeaponStatusNumTxt3, out p.WeaponStatusProImg3, out p.WeaponStatusUpProImg3);
+        p.WeaponStatusTxt1 = Stat(b, 1, y - 48, out p.WeaponStatusNumTxt1, out p.WeaponStatusProImg1, out p.WeaponStatusUpProImg1);
+        p.WeaponStatusTxt2 = Stat(b, 2, y - 96, out p.WeaponStatusNumTxt2, out p.WeaponStatusProImg2, out p.WeaponStatusUpProImg2);
+        p.WeaponStatusTxt3 = Stat(b, 3, y - 144, out p.WeaponStatusNumTxt3, out p.WeaponStatusProImg3, out p.WeaponStatusUpProImg3);
 
         p.BulletSprites = [Tinted(Pill, Gold, "Lobby/MagazineFull"), Tinted(Pill, Color.FromBytes(200, 200, 200), "Lobby/MagazineEmpty")];
         p.BulletImgs = new Image[6];
         for (var i = 0; i < 6; i++)
-            p.BulletImgs[i] = Fill(Node("BulletImg" + i, b, BottomAnchor, new Vector2(-440 + i * 40, 428), new Vector2(24, 60)), Color.White, p.BulletSprites[0]);
+            p.BulletImgs[i] = Fill(Node("BulletImg" + i, b, BottomAnchor, new Vector2(-440 + i * 36, 444), new Vector2(22, 52)), Color.White, p.BulletSprites[0]);
 
-        p.ChallengeMode = Node("ChallengeMode", b, BottomAnchor, new Vector2(160, 428), new Vector2(620, 60));
+        p.ChallengeMode = Node("ChallengeMode", b, BottomAnchor, new Vector2(160, 444), new Vector2(620, 56));
         var c = p.ChallengeMode.Transform;
         p.ChallengeModeTxt = Label(c, "ChallengeModeTxt", 32, Muted, TextAnchor.MiddleRight, new Vector2(-150, 0), new Vector2(300, 50), bold: true);
         p.ChallengeBulletTxt = Label(c, "ChallengeBulletTxt", 34, Ink, TextAnchor.MiddleLeft, new Vector2(60, 0), new Vector2(100, 50), bold: true);
@@ -201,8 +201,8 @@ internal static class WeaponPanelTemplate
 
     private static Text Stat(Transform b, int i, float y, out Text num, out RectTransform bar, out RectTransform sweep)
     {
-        var label = Label(b, "WeaponStatusTxt" + i, 34, Muted, TextAnchor.MiddleLeft, new Vector2(-330, y), new Vector2(300, 50), bold: true);
-        var track = Node("Track" + i, b, BottomAnchor, new Vector2(90, y), new Vector2(480, 26));
+        var label = Label(b, "WeaponStatusTxt" + i, 32, Muted, TextAnchor.MiddleLeft, new Vector2(-330, y), new Vector2(300, 50), bold: true);
+        var track = Node("Track" + i, b, BottomAnchor, new Vector2(90, y), new Vector2(480, 24));
         Fill(track, new Color(0, 0, 0, 0.5f), Pill);
         sweep = Node("WeaponStatusUpProImg" + i, track.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 26));
         sweep.Pivot = new Vector2(0, 0.5f);

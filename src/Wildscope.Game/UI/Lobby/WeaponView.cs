@@ -103,8 +103,8 @@ public sealed class WeaponView : Behaviour
         {
             var mount = new GameObject(model).Transform;
             mount.SetParent(WeaponTrans, false);
-            // The rifle lies across the view, its muzzle to the right, at the resting turn.
-            mount.LocalRotation = Quat.Euler(0, 138f, 0);
+            // At the resting turn the rifle lies across the view, its muzzle to the right and a little towards the camera.
+            mount.LocalRotation = Quat.Euler(0, 118f, 0);
         }
         for (var i = 0; i < WeaponTrans.ChildCount; i++)
         {
@@ -116,7 +116,7 @@ public sealed class WeaponView : Behaviour
 
         var cam = new GameObject("WeaponCamera");
         cam.Transform.SetParent(t, false);
-        cam.Transform.LocalPosition = new Vector3(0, 0.06f, -1.25f);
+        cam.Transform.LocalPosition = new Vector3(0, -0.02f, -0.95f);
         WeaponCamera = cam.AddComponent<Camera>();
         WeaponCamera.FieldOfView = FieldOfView(Engine.Device.Screen.Width, Engine.Device.Screen.Height);
         WeaponCamera.NearClipPlane = 0.05f;
@@ -130,7 +130,7 @@ public sealed class WeaponView : Behaviour
         light.Transform.SetParent(t, false);
         light.Transform.LocalRotation = Quat.Euler(38f, -28f, 0);
         var l = light.AddComponent<Light>();
-        l.Intensity = 1.15f;
+        l.Intensity = 1.5f;
         WeaponLight.Add(l);
     }
 
@@ -159,7 +159,7 @@ public sealed class WeaponView : Behaviour
         if (on)
         {
             _foundAmbient = RenderSettings.AmbientLight;
-            RenderSettings.AmbientLight = new Color(0.42f, 0.44f, 0.46f);
+            RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.6f);
         }
         else RenderSettings.AmbientLight = _foundAmbient;
     }
