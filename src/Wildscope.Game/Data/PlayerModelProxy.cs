@@ -118,8 +118,8 @@ public sealed class PlayerModelProxy : Singleton<PlayerModelProxy>
     {
         var kills = PlayerModel.KillCount;
         if (kills < 1) return 0;
-        var rate = Math.Clamp((float)PlayerModel.PerfectKillCount / (float)kills, 0f, 1f);
-        return (int)(rate * 100f);
+        // Whole numbers: in floats 53 of 100 came out as 52 %.
+        return (int)Math.Clamp(Math.Max(0L, PlayerModel.PerfectKillCount) * 100L / kills, 0L, 100L);
     }
 
     // Refuses a result below 0, and one past the integer range instead of wrapping round to a negative count.

@@ -40,11 +40,9 @@ public sealed class BulletPanel2 : Panel
         var tutorials = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
         var weapons = Singleton<WeaponModelProxy>.Instance;
         var bullets = weapons.WeaponModel.BulletList;
-        if (!tutorials.IsBulletTutorialOver2)
-        {
-            tutorials.IsBulletTutorialOver2 = true;
-            foreach (var b in bullets) b.Count = 0;
-        }
+        // The one-time reset is only marked: new saves already start with every kind at 0, and emptying them here
+        // would take bullets granted before the first opening.
+        if (!tutorials.IsBulletTutorialOver2) tutorials.IsBulletTutorialOver2 = true;
         var level = Singleton<LevelModelProxy>.Instance;
         var rewards = Singleton<RewardModelProxy>.Instance;
         var clock = TimeManager.Instance;
