@@ -14,6 +14,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["hunt"] = () => HuntBench.Run(),
     ["saves"] = SaveBench.Run,
     ["lobby"] = () => LobbyBench.Run(),
+    ["ranks"] = () => WeaponsBench.RunRanks(),
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);
@@ -23,6 +24,8 @@ if (args.Length > 0 && args[0] == "bare-window")
     return StartBench.BareWindow();
 if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run(WildscopeGame.MapScenes(), 3f, antiAlias: !(args.Length > 1 && args[1].Equals("noaa", StringComparison.OrdinalIgnoreCase)));
+if (args.Length > 0 && args[0].Equals("weapondraw", StringComparison.OrdinalIgnoreCase))
+    return WeaponsBench.RunDraw();
 if (args.Length > 0 && args[0].Equals("glyphs", StringComparison.OrdinalIgnoreCase))
     return GlyphBench.Run();
 if (args.Length > 0 && args[0].Equals("mapload", StringComparison.OrdinalIgnoreCase))

@@ -98,8 +98,8 @@ public sealed class CupRankPlayerUI : Behaviour
     /// <summary>Rows stand this far apart, the first this far below the content's top.</summary>
     public const float Pitch = 180f, TopGap = 115f;
 
-    /// <summary>Builds the 100 rows under <paramref name="content"/> (anchored at its top), top to bottom; returns the player's row.</summary>
-    public static CupRankPlayerUI BuildList(CupRankPlayerUI template, Transform content, float width)
+    /// <summary>Builds the 100 rows under <paramref name="content"/> (anchored at its top), top to bottom, into <paramref name="rows"/> when given; returns the player's row.</summary>
+    public static CupRankPlayerUI BuildList(CupRankPlayerUI template, Transform content, float width, List<CupRankPlayerUI>? rows = null)
     {
         var model = Singleton<OpponentModelProxy>.Instance.OpponentModel;
         var list = model.OpponentList;
@@ -108,11 +108,16 @@ public sealed class CupRankPlayerUI : Behaviour
         CupRankPlayerUI? player = null;
         for (var i = 0; i <= ladder.Count; i++)
         {
-            if (i + 1 == place) player = Row(template, content, width, place, null);
+            if (i + 1 == place)
+            {
+                player = Row(template, content, width, place, null);
+                rows?.Add(player);
+            }
             if (i < ladder.Count)
             {
                 var rank = i + 1 < place ? i + 1 : i + 2;
-                Row(template, content, width, rank, list[ladder[i]]);
+                var row = Row(template, content, width, rank, list[ladder[i]]);
+                rows?.Add(row);
             }
         }
         return player!;

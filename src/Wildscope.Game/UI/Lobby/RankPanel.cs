@@ -39,6 +39,9 @@ public sealed class RankPanel : Panel
 
     private Action? _texts;
 
+    /// <summary>The rows in rank order.</summary>
+    public List<CupRankPlayerUI> Rows { get; } = new(HardCode.RANK_COUNT);
+
     public static RankPanel? Current => PanelManager.Get<RankPanel>();
 
     private static OpponentModelProxy Opponents => Singleton<OpponentModelProxy>.Instance;
@@ -55,7 +58,7 @@ public sealed class RankPanel : Panel
         ToolUtil.SetLiuHaiSize(GameObject.GetComponent<RectTransform>()!, 0f);
         RankImg.SetSprite("Images/Rank/" + Opponents.OpponentModel.CurRank);
         RankImg.SetNativeSize();
-        PlayerCupRankUI = CupRankPlayerUI.BuildList(CupRankPlayerUITemplate, RankContent.Transform, ScreenW);
+        PlayerCupRankUI = CupRankPlayerUI.BuildList(CupRankPlayerUITemplate, RankContent.Transform, ScreenW, Rows);
         Layout();
         var hint = RankDivUpImg.RectTransform;
         Tweens.AnchorPosY(hint, -9f, 0.25f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo);
@@ -66,7 +69,12 @@ public sealed class RankPanel : Panel
             PanelManager.Open<RankDivisionPanel>();
             RankDivUpImg.GameObject.SetActive(false);
         });
-        RankScroll.OnValueChanged.AddListener(_ => StartPlayerCupRankUI());
+        RankScroll.OnValueChanged.AddListener(_ =>
+        {
+            StartPlayerCupRankUI();
+            CullRows();
+        });
+        CullRows();
         InitTexts();
     }
 
@@ -148,6 +156,19 @@ public sealed class RankPanel : Panel
     {
         PlayerCupRankUI?.InitCupRankPlayerUI(-1, null);
         PlayerCupRankUICopy?.InitCupRankPlayerUI(-1, null);
+    }
+
+    /// <summary>Only the rows in or next to the view stay active, so a scroll lays out and draws a handful, not a hundred.</summary>
+    public void CullRows()
+    {
+        var top = RankContent.AnchoredPosition.Y - CupRankPlayerUI.Pitch;
+        var bottom = RankContent.AnchoredPosition.Y + RankScroll.Viewport!.Rect.Height + CupRankPlayerUI.Pitch;
+        for (var i = 0; i < Rows.Count; i++)
+        {
+            var y = CupRankPlayerUI.TopGap + i * CupRankPlayerUI.Pitch;
+            var show = y >= top && y <= bottom;
+            if (Rows[i].GameObject.ActiveSelf != show) Rows[i].GameObject.SetActive(show);
+        }
     }
 
     /// <summary>Keeps the player's row in sight: the copy follows it in the band and stays at the band's foot below it.</summary>
