@@ -17,11 +17,7 @@ internal static class BulletPanel2Template
         root.Stretch();
         var p = root.GameObject.AddComponent<BulletPanel2>();
         var win = SettingPanelTemplate.Window(root.Transform, new Vector2(1000, 1560), out p.BackBtn, out p.TitleTxt, out p.BackImg);
-        var close = Node("CloseBtn", win.Transform, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
-        var closeImg = Fill(close, Red, Circle, raycast: true);
-        p.CloseBtn = close.GameObject.AddComponent<Button>();
-        p.CloseBtn.TargetGraphic = closeImg;
-        Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
+        p.CloseBtn = SettingPanelTemplate.CloseButton(win.Transform);
         var view = Node("BulletScroll", win.Transform, new Vector2(0.5f, 0), new Vector2(0, 700), new Vector2(960, 1380));
         Fill(view, new Color(0, 0, 0, 0.01f), raycast: true);
         view.GameObject.AddComponent<RectMask>();

@@ -16,11 +16,7 @@ internal static class PlayerInformationPanelTemplate
         var p = root.GameObject.AddComponent<PlayerInformationPanel>();
         var win = SettingPanelTemplate.Window(root.Transform, new Vector2(1000, 1720), out p.BackBtn, out p.TitleTxt, out p.BackImg);
         var w = win.Transform;
-        var close = Node("CloseBtn", w, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
-        var closeImg = Fill(close, Red, Circle, raycast: true);
-        p.CloseBtn = close.GameObject.AddComponent<Button>();
-        p.CloseBtn.TargetGraphic = closeImg;
-        Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
+        p.CloseBtn = SettingPanelTemplate.CloseButton(w);
 
         Fill(Centre("IconRing", w, new Vector2(-330, 560), new Vector2(200, 200)), Ink, Circle);
         p.PlayerIconImg = Fill(Centre("PlayerIconImg", w, new Vector2(-330, 560), new Vector2(184, 184)), Color.White);

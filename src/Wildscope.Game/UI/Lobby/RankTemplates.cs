@@ -99,20 +99,7 @@ internal static class RankTemplates
             rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, -460);
         }
 
-        var sv = RectTransform.Create("RankScroll", t);
-        sv.Stretch(0, 231, 0, 490);
-        Fill(sv, new Color(0, 0, 0, 0.01f), raycast: true);
-        sv.GameObject.AddComponent<RectMask>();
-        var content = Node("RankContent", sv.Transform, TopAnchor, Vector2.Zero, new Vector2(0, RankPanel.ContentHeight));
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        var scroll = sv.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = sv;
-        scroll.Horizontal = false;
-        p.RankScroll = scroll;
-        p.RankContent = content;
+        p.RankScroll = List(t, 231, 490, out p.RankContent);
 
         var holder = Centre("Templates", t, Vector2.Zero, Vector2.Zero);
         holder.GameObject.SetActive(false);
@@ -126,7 +113,7 @@ internal static class RankTemplates
         root.Stretch();
         var p = root.GameObject.AddComponent<RankDivisionPanel>();
         var win = SettingPanelTemplate.Window(root.Transform, new Vector2(960, 1400), out p.BackBtn, out p.TitleTxt, out p.BackImg);
-        p.CloseBtn = CloseButton(win.Transform);
+        p.CloseBtn = SettingPanelTemplate.CloseButton(win.Transform);
         var view = Node("View", win.Transform, new Vector2(0.5f, 0), new Vector2(0, 630), new Vector2(900, 1120));
         view.GameObject.AddComponent<RectMask>();
         Fill(view, new Color(0, 0, 0, 0.01f), raycast: true);
@@ -169,16 +156,6 @@ internal static class RankTemplates
         return root.GameObject;
     }
 
-    private static Button CloseButton(Transform w)
-    {
-        var close = Node("CloseBtn", w, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
-        var img = Fill(close, Red, Circle, raycast: true);
-        var btn = close.GameObject.AddComponent<Button>();
-        btn.TargetGraphic = img;
-        Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
-        return btn;
-    }
-
     public static GameObject BuildRankUp()
     {
         var root = RectTransform.Create(nameof(RankUpPanel));
@@ -201,21 +178,8 @@ internal static class RankTemplates
         p.ExtraPlayerUI = Row(p.Five.Transform, "ExtraPlayerUI");
         p.ExtraPlayerUI.RectTransform.AnchoredPosition = new Vector2(0, 360 - 5 * 180);
 
-        var sv = RectTransform.Create("RankScroll", t);
-        sv.Stretch(0, 260, 0, 450);
-        sv.GameObject.AddComponent<RectMask>();
-        Fill(sv, new Color(0, 0, 0, 0.01f), raycast: true);
-        var content = Node("RankContent", sv.Transform, TopAnchor, Vector2.Zero, new Vector2(0, RankPanel.ContentHeight));
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        var scroll = sv.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = sv;
-        scroll.Horizontal = false;
-        p.RankScroll = scroll;
-        p.RankContent = content;
-        sv.GameObject.SetActive(false);
+        p.RankScroll = List(t, 260, 450, out p.RankContent);
+        p.RankScroll.GameObject.SetActive(false);
 
         p.ContinueBtn = PillButton("ContinueBtn", t, Vector2.Zero, new Vector2(520, 150), Green, out p.ContinueTxt, 56, Dark, shadow: false);
         var crt = p.ContinueBtn.GetComponent<RectTransform>()!;
@@ -236,6 +200,24 @@ internal static class RankTemplates
         holder.GameObject.SetActive(false);
         p.CupRankPlayerUITemplate = Row(holder.Transform);
         return root.GameObject;
+    }
+
+    /// <summary>The scrolling list of 100 rows, filling the screen but for the given bottom and top margins.</summary>
+    private static ScrollRect List(Transform t, float bottom, float top, out RectTransform content)
+    {
+        var sv = RectTransform.Create("RankScroll", t);
+        sv.Stretch(0, bottom, 0, top);
+        Fill(sv, new Color(0, 0, 0, 0.01f), raycast: true);
+        sv.GameObject.AddComponent<RectMask>();
+        content = Node("RankContent", sv.Transform, TopAnchor, Vector2.Zero, new Vector2(0, RankPanel.ContentHeight));
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        var scroll = sv.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = sv;
+        scroll.Horizontal = false;
+        return scroll;
     }
 
     private static RectTransform RectTransformStretch(string name, Transform parent)

@@ -28,6 +28,17 @@ internal static class SettingPanelTemplate
         return win;
     }
 
+    /// <summary>The round red close button in a window's top right corner.</summary>
+    internal static Button CloseButton(Transform w)
+    {
+        var close = Node("CloseBtn", w, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
+        var img = Fill(close, Red, Circle, raycast: true);
+        var btn = close.GameObject.AddComponent<Button>();
+        btn.TargetGraphic = img;
+        Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
+        return btn;
+    }
+
     public static GameObject BuildSettings()
     {
         var root = RectTransform.Create(nameof(SettingPanel));
@@ -35,11 +46,7 @@ internal static class SettingPanelTemplate
         var p = root.GameObject.AddComponent<SettingPanel>();
         var win = Window(root.Transform, new Vector2(900, 1100), out p.BackBtn, out p.TitleTxt, out p.BackImg);
         var w = win.Transform;
-        var close = Node("CloseBtn", w, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
-        var closeImg = Fill(close, Red, Circle, raycast: true);
-        p.CloseBtn = close.GameObject.AddComponent<Button>();
-        p.CloseBtn.TargetGraphic = closeImg;
-        Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
+        p.CloseBtn = CloseButton(w);
 
         p.SoundBtn = Switch(w, "Sound", 330, out p.SoundTxt, out p.SoundOpenImg, out p.SoundCloseImg);
         p.MusicBtn = Switch(w, "Music", 210, out p.MusicTxt, out p.MusicOpenImg, out p.MusicCloseImg);
