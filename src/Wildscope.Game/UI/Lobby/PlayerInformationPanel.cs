@@ -64,7 +64,7 @@ public sealed class PlayerInformationPanel : Panel
         var opponents = Singleton<OpponentModelProxy>.Instance;
         var division = Math.Clamp(opponents.OpponentModel.CurRank, 0, opponents.RankList.Count - 1);
         RankImg.SetSprite("Images/Rank/" + division);
-        RankImg.SetNativeSize();
+        RankImg.SetNativeSize(0.7f);
         Set(RankNameTxt, Tr(opponents.RankList[division].RankNameKey));
         for (var id = 0; id < FlagCount; id++)
         {

@@ -28,15 +28,15 @@ internal static class PlayerInformationPanelTemplate
         p.PlayerNameInput.CharacterLimit = 14;
         p.PlayerNameInput.TextComponent = Label(field.Transform, "Text", 46, Ink, TextAnchor.MiddleLeft, new Vector2(0, 0), new Vector2(500, 80), bold: true);
         Label(field.Transform, "Pen", 40, Orange, TextAnchor.MiddleCenter, new Vector2(240, 0), new Vector2(60, 60), bold: true).Value = "\u270E";
-        p.RankImg = Fill(Centre("RankImg", w, new Vector2(-40, 480), new Vector2(90, 90)), Color.White);
+        p.RankImg = Fill(Centre("RankImg", w, new Vector2(-60, 478), new Vector2(90, 90)), Color.White);
         p.RankNameTxt = Label(w, "RankNameTxt", 40, Gold, TextAnchor.MiddleLeft, new Vector2(200, 480), new Vector2(380, 60), bold: true);
 
-        p.CareerTitleTxt = Label(w, "CareerTitleTxt", 44, Orange, TextAnchor.MiddleCenter, new Vector2(0, 395), new Vector2(800, 56), bold: true);
+        p.CareerTitleTxt = Label(w, "CareerTitleTxt", 44, Orange, TextAnchor.MiddleCenter, new Vector2(0, 372), new Vector2(800, 50), bold: true);
         var titles = new Text[6];
         var values = new Text[6];
         for (var i = 0; i < 6; i++)
         {
-            var pos = new Vector2((i % 3 - 1) * 310, 270 - i / 3 * 150);
+            var pos = new Vector2((i % 3 - 1) * 310, 262 - i / 3 * 142);
             Fill(Centre("Stat" + i, w, pos, new Vector2(290, 130)), new Color(0, 0, 0, 0.3f), Round);
             titles[i] = Label(w, "Title" + i, 28, Muted, TextAnchor.MiddleCenter, pos + new Vector2(0, 34), new Vector2(270, 44), bold: true);
             values[i] = Label(w, "Value" + i, 46, Ink, TextAnchor.MiddleCenter, pos + new Vector2(0, -22), new Vector2(270, 60), bold: true);
@@ -94,6 +94,8 @@ internal static class PlayerInformationPanelTemplate
         img = Fill(Centre("Img", rt.Transform, Vector2.Zero, size - new Vector2(8, 8)), Color.White, raycast: true);
         btn = rt.GameObject.AddComponent<Button>();
         btn.TargetGraphic = img;
+        // The chosen one is not clickable, yet shows at full colour inside its green mark.
+        btn.DisabledTint = Color.White;
         return c;
     }
 }

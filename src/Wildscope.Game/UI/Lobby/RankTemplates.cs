@@ -168,7 +168,7 @@ internal static class RankTemplates
         p.RankNameTxt = Label(p.Rank.Transform, "RankNameTxt", 52, Ink, TextAnchor.MiddleCenter, new Vector2(0, -150), new Vector2(900, 70), bold: true);
         Shade(p.RankNameTxt);
 
-        p.Five = Node("Five", t, new Vector2(0.5f), new Vector2(0, 120), new Vector2(1080, 5 * 180));
+        p.Five = Node("Five", t, new Vector2(0.5f), new Vector2(0, 50), new Vector2(1080, 5 * 180));
         for (var i = 0; i < 5; i++)
         {
             var row = Row(p.Five.Transform, "Row" + i);

@@ -104,7 +104,7 @@ public sealed class WeaponView : Behaviour
             var mount = new GameObject(model).Transform;
             mount.SetParent(WeaponTrans, false);
             // At the resting turn the rifle lies across the view, its muzzle to the right and a little towards the camera.
-            mount.LocalRotation = Quat.Euler(0, 118f, 0);
+            mount.LocalRotation = Quat.Euler(0, 110f, 0);
         }
         for (var i = 0; i < WeaponTrans.ChildCount; i++)
         {
@@ -116,7 +116,9 @@ public sealed class WeaponView : Behaviour
 
         var cam = new GameObject("WeaponCamera");
         cam.Transform.SetParent(t, false);
-        cam.Transform.LocalPosition = new Vector3(0, -0.02f, -0.95f);
+        // A little above the rifle, looking down at the pivot, so its top shows beside its side.
+        cam.Transform.LocalPosition = new Vector3(0, 0.22f, -0.95f);
+        cam.Transform.LocalRotation = Quat.Euler(13f, 0, 0);
         WeaponCamera = cam.AddComponent<Camera>();
         WeaponCamera.FieldOfView = FieldOfView(Engine.Device.Screen.Width, Engine.Device.Screen.Height);
         WeaponCamera.NearClipPlane = 0.05f;
@@ -128,9 +130,9 @@ public sealed class WeaponView : Behaviour
 
         var light = new GameObject("WeaponLight");
         light.Transform.SetParent(t, false);
-        light.Transform.LocalRotation = Quat.Euler(38f, -28f, 0);
+        light.Transform.LocalRotation = Quat.Euler(55f, -35f, 0);
         var l = light.AddComponent<Light>();
-        l.Intensity = 1.5f;
+        l.Intensity = 1.05f;
         WeaponLight.Add(l);
     }
 
@@ -159,7 +161,7 @@ public sealed class WeaponView : Behaviour
         if (on)
         {
             _foundAmbient = RenderSettings.AmbientLight;
-            RenderSettings.AmbientLight = new Color(0.55f, 0.57f, 0.6f);
+            RenderSettings.AmbientLight = new Color(0.4f, 0.42f, 0.45f);
         }
         else RenderSettings.AmbientLight = _foundAmbient;
     }
