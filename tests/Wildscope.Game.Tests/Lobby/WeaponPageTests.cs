@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
+using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Lobby;
 
@@ -392,6 +393,58 @@ public class WeaponPageTests
         Assert.Null(WeaponPanel.Current);
         Assert.False(WeaponView.Current!.IsOpenWeaponPanel);
         Assert.False(WeaponView.Current.WeaponCamera.Enabled);
+    }
+
+    // selected weapon's level -> the tip's button points at the upgrade (else ends the tutorial at once)
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(9, false)]
+    public void The_upgrade_tutorial_points_at_the_raised_upgrade_button_unless_the_weapon_is_at_its_last_level(int level, bool points)
+    {
+        using var lobby = Lobby();
+        Players.PlayerModel.CurWeapon.Level = level;
+        Tutorials.IsWeaponLvUpOver = false;
+        Tutorials.IsClickGoToWeaponPanel = true;
+        Singleton<HomeTutorialModelProxy>.Instance.IsBorderTo = true;
+        var page = Open(lobby);
+        Assert.False(Singleton<HomeTutorialModelProxy>.Instance.IsBorderTo);
+        lobby.Host.StepSeconds(1f);
+        var ui = UIManager.Instance;
+        Assert.True(ui.TutorialBlackUI.GameObject.ActiveSelf);
+        ui.TipBtn.Click();
+
+        Assert.Equal(points, page.MainBtn1.GetComponent<Canvas>() is { SortingOrder: 200 });
+        Assert.Equal(points, ui.LeftHand.GameObject.ActiveSelf);
+        Assert.Equal(!points, Tutorials.IsWeaponLvUpOver);
+        Assert.Equal(points, ui.TutorialBlackUI.GameObject.ActiveSelf);
+        lobby.Host.StepSeconds(0.3f);
+        if (points) Assert.Equal(new Vector2(-20, -20), ui.LeftHand.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    // gold held -> the price the buy tutorial shows
+    [Theory]
+    [InlineData(40, "40")]
+    [InlineData(500, "100")]
+    public void The_buy_tutorial_brings_its_weapon_to_the_front_and_shows_what_it_will_take(int gold, string price)
+    {
+        using var lobby = Lobby();
+        var id = Singleton<SettingModelProxy>.Instance.IsVersionA() ? 1 : 2;
+        var weapon = Weapons.WeaponList[id];
+        Assert.True(weapon.IsLock);
+        Players.PlayerModel.GoldCount = gold;
+        Tutorials.IsWeaponBuyOver = false;
+        Tutorials.IsClickGoToWeaponBuyPanel = true;
+        Singleton<HomeTutorialModelProxy>.Instance.IsBorderTo = true;
+        var page = Open(lobby);
+
+        Assert.Equal(0, page.CurTab);
+        Assert.Same(Card(page, weapon), page.ScreenOrder()[0]);
+        Assert.Same(Card(page, weapon), page.SelectedWeaponUI);
+        Assert.Equal(price, page.WeaponPriceTxt3.Value);
+        lobby.Host.StepSeconds(1f);
+        UIManager.Instance.TipBtn.Click();
+        Assert.NotNull(page.MainBtn3.GetComponent<Canvas>());
+        Assert.True(UIManager.Instance.RightHand.GameObject.ActiveSelf);
     }
 
     private static System.Collections.IEnumerator Script(System.Collections.IEnumerable steps)

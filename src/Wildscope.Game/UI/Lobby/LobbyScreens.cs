@@ -35,6 +35,7 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
     public void OpenLobby()
     {
         QvFramework.Singleton<HomeTutorialModelProxy>.Instance.Screens ??= new LobbyTutorialScreens();
+        HandMove.AttachTo(UIManager.Instance);
         if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
     }
 
