@@ -84,6 +84,37 @@ public class WeaponPageTests
         Assert.Equal(owned.Length > 0, page.SelectedWeaponUI.Weapon.IsLock == false);
     }
 
+    // powers in list order -> the order the exchange sort leaves (letters tell equal powers apart)
+    [Theory]
+    [InlineData("5a 5b 3", "3 5b 5a")]
+    [InlineData("5a 5b 7", "5a 5b 7")]
+    [InlineData("4a 2 4b 1", "1 2 4b 4a")]
+    public void Equal_powers_keep_the_order_the_exchange_sort_leaves(string powers, string sorted)
+    {
+        var list = powers.Split(' ').ToList();
+        WeaponPanel.ExchangeSort(list, p => p[0] - '0');
+        Assert.Equal(sorted, string.Join(' ', list));
+    }
+
+    [Fact]
+    public void The_showcase_lights_and_effect_follow_the_rarity_of_the_rifle_shown()
+    {
+        using var lobby = Lobby();
+        var page = Open(lobby);
+        var view = WeaponView.Current!;
+        Assert.Null(view.WeaponEffect);
+        page.SelectWeaponDivBtn(2);
+        Assert.Equal(2, view.Rarity);
+        Assert.Equal(WeaponView.RarityLight[2], view.WeaponLight[0].Color);
+        Assert.Equal("WeaponView2", view.WeaponEffect!.Name);
+        Assert.Equal(page.SelectedWeaponUI!.Weapon.WeaponResName.Replace('_', '-'), view.CurShowWeapon!.GameObject.Name);
+        Assert.Equal(HardCode.THREED_LAYER, view.CurShowWeapon.NoSeeObjects[0].Layer);
+        page.SelectWeaponDivBtn(0);
+        lobby.Host.Step();
+        Assert.Equal(WeaponView.RarityLight[0], view.WeaponLight[0].Color);
+        Assert.False(view.WeaponEffect.Exists());
+    }
+
     [Fact]
     public void A_tabs_red_point_counts_its_new_weapons_and_a_selected_card_takes_one_off()
     {

@@ -246,9 +246,7 @@ public sealed partial class WeaponPanel : Panel
     public void SortWeaponUIPanel()
     {
         var list = WeaponUIList;
-        for (var i = 0; i < list.Count - 1; i++)
-            for (var j = i + 1; j < list.Count; j++)
-                if (list[j].Weapon.Power < list[i].Weapon.Power) (list[i], list[j]) = (list[j], list[i]);
+        ExchangeSort(list, static c => c.Weapon.Power);
         var first = 0;
         for (var idx = list.Count - 1; idx >= 0; idx--)
         {
@@ -259,6 +257,17 @@ public sealed partial class WeaponPanel : Panel
         if (EquippedWeaponUI.Exists()) EquippedWeaponUI.Transform.SetAsFirstSibling();
         // An empty tab selects nothing.
         if (!SelectedWeaponUI.Exists() && list.Count > 0) list[first].Selected();
+    }
+
+    /// <summary>
+    /// Ascending by key, each place taking the lowest of those after it by swaps: equal keys are never swapped with
+    /// each other, yet a swap past them can change their order, and the list keeps the order this leaves.
+    /// </summary>
+    public static void ExchangeSort<T>(List<T> list, Func<T, int> key)
+    {
+        for (var i = 0; i < list.Count - 1; i++)
+            for (var j = i + 1; j < list.Count; j++)
+                if (key(list[j]) < key(list[i])) (list[i], list[j]) = (list[j], list[i]);
     }
 
     /// <summary>The card of a weapon on the open tab, if it shows there.</summary>
