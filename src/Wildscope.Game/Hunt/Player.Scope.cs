@@ -75,7 +75,7 @@ public sealed partial class Player
         set
         {
             m_IsAutoAimAnimal = value;
-            if (GameManager.Instance?.IsInLevelGaming != true) return;
+            if (GameManager.Instance is not { } gm || !(gm.IsInLevelGaming || gm.IsPlayerTurn)) return;
             var animals = Animals;
             animals.SpeedK = value && CurWeapon != null ? (100 - CurWeapon.SlowSpeed) * 0.01f : 1f;
             animals.ChangeAllAnimalSpeed();
@@ -322,7 +322,7 @@ public sealed partial class Player
     {
         var dt = Time.FixedStep;
         if (CurShootInterval >= 0f) CurShootInterval -= dt;
-        if (GameManager.Instance?.IsInLevelGaming == true && IsMouseDown)
+        if (GameManager.Instance is { } gm && (gm.IsInLevelGaming || gm.IsPlayerTurn) && IsMouseDown)
         {
             OpenSniper();
             MouseTargetPosition = new Vector3(Pointer.Position, 0f);

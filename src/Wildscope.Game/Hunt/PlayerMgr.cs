@@ -8,7 +8,7 @@ using Wildscope.Game.App;
 namespace Wildscope.Game.Hunt;
 
 /// <summary>Places the shooter on the play's birth point facing the first animal of the first wave, and holds the HUD's exit-scope flags.</summary>
-public sealed class PlayerMgr : AMgr
+public sealed partial class PlayerMgr : AMgr
 {
     public const string PlayerPath = "Objects/Player/Player";
 
@@ -22,10 +22,12 @@ public sealed class PlayerMgr : AMgr
 
     public override void Init()
     {
-        if (GameManager.Instance?.IsInLevelGaming != true || SceneManager.ActiveSceneName == WildscopeGame.MainScene) return;
+        if (GameManager.Instance?.IsInGaming != true || SceneManager.ActiveSceneName == WildscopeGame.MainScene) return;
         var level = Singleton<GameMgr>.Instance.LevelMgr!;
         if (level.PointIndex >= level.PlayerBirthPointList.Count) return;
-        InitPlayer(level.PlayerBirthPointList[level.PointIndex]);
+        var point = level.PlayerBirthPointList[level.PointIndex];
+        if (GameManager.Instance.IsInPvPGaming && !level.IsRace) InitPlayerAndAI(point);
+        else InitPlayer(point);
     }
 
     /// <summary>Creates the shooter on the point and turns it to the wave's first animal, or along the route when none stands.</summary>
@@ -48,6 +50,7 @@ public sealed class PlayerMgr : AMgr
     {
         if (Player.Exists()) EngineObject.Destroy(Player.GameObject);
         Player = null;
+        DestroyAI();
         Init();
     }
 }

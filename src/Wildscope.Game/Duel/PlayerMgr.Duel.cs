@@ -1,0 +1,38 @@
+using System.Numerics;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Logging;
+using Wildscope.Engine.Resources;
+using Wildscope.Game.App;
+using Wildscope.Game.Duel;
+
+namespace Wildscope.Game.Hunt;
+
+// The duel of turns puts the AI shooter beside the player on the same birth point.
+public sealed partial class PlayerMgr
+{
+    public const string PlayerAIPath = "Objects/Player/PlayerAI";
+
+    public PlayerAI? PlayerAI { get; private set; }
+
+    public void InitPlayerAndAI(Transform point)
+    {
+        InitPlayer(point);
+        var template = ResourceRegistry.Load<GameObject>(PlayerAIPath);
+        if (template == null)
+        {
+            Log.Error($"No AI shooter template at '{PlayerAIPath}'.");
+            return;
+        }
+        var go = GameObject.Instantiate(template, point.Position, Quaternion.Identity);
+        PlayerAI = go.GetOrAddComponent<PlayerAI>();
+        var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+        if (animals.LevelAnimalList.Count > 0) PlayerAI.FaceAnimal(animals.LevelAnimalList[0]);
+    }
+
+    private void DestroyAI()
+    {
+        if (PlayerAI.Exists()) EngineObject.Destroy(PlayerAI.GameObject);
+        PlayerAI = null;
+    }
+}
