@@ -115,18 +115,17 @@ public sealed class ScrollOpponent : Behaviour
         isStopUpdatePos = true;
         var slot = ArardImgArr[0]?.Transform.Parent;
         if (slot != null) slot.LocalPosition = Vector3.Zero;
-        InventOpponent(Singleton<PvPModelProxy>.Instance, OpponentIconIndex, AreaID);
+        InventOpponent(Singleton<PvPModelProxy>.Instance, pvpNameListData, DeviceInfo.Random, OpponentIconIndex, AreaID);
         PvPMatchingPanel.UpdateOpponentInformation();
         PvPMatchingPanel.HideMatchingTimeAni();
         PvPMatchingPanel.StopMatchingTime();
     }
 
     /// <summary>The invented opponent: name, icon and area, cups near the player's, weapon and bullet by arena rank, emote rule.</summary>
-    public void InventOpponent(PvPModelProxy proxy, int icon, int area)
+    public static void InventOpponent(PvPModelProxy proxy, PVPNameListData names, IRandom random, int icon, int area)
     {
         var model = proxy.PvPModel;
-        var random = Random;
-        model.OpponentNickName = InventName(random, area);
+        model.OpponentNickName = InventName(names, random, area);
         model.OpponentIconIndex = icon;
         model.OpponentFromArea = area;
         model.OpponentCupCount = Singleton<PlayerModelProxy>.Instance.PlayerModel.CupCount + 10 * random.Range(-10, 10);
@@ -139,7 +138,7 @@ public sealed class ScrollOpponent : Behaviour
     }
 
     /// <summary>"Guest" and five digits (the first 1 to 9) seven times in ten, else a name of the area's list.</summary>
-    public string InventName(IRandom random, int area)
+    public static string InventName(PVPNameListData names, IRandom random, int area)
     {
         if (random.Range(0, 100) < GuestChance)
         {
@@ -148,11 +147,11 @@ public sealed class ScrollOpponent : Behaviour
             return guest;
         }
         var row = area == 52 && !Singleton<SettingModelProxy>.Instance.IsAndroid ? "57" : area.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var names = pvpNameListData.HasColumn(row, "Name")
-            ? pvpNameListData.GetName(row).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        var list = names.HasColumn(row, "Name")
+            ? names.GetName(row).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             : [];
         // Shipped areas all have names; a row without one still gives a guest of the usual form.
-        if (names.Length == 0) return "Guest" + random.Range(10000, 100000);
-        return names[random.Range(0, names.Length)];
+        if (list.Length == 0) return "Guest" + random.Range(10000, 100000);
+        return list[random.Range(0, list.Length)];
     }
 }
