@@ -20,6 +20,7 @@ public sealed partial class AnimalMgr
     /// <summary>The level and first spawn of a duel: the first round of turns, or the race's pool and first wave.</summary>
     private void StartDuel()
     {
+        if (SceneManager.ActiveSceneName == WildscopeGame.MainScene) return;
         var level = Level;
         if (LevelMgr.IsRace)
         {

@@ -66,7 +66,8 @@ public sealed partial class PvPMgr : AMgr
         ColorTurn = -1;
         m_PendingChange?.Kill();
         m_PendingChange = null;
-        if (!InDuel) return;
+        // A duel started from the lobby has no map there yet; its map scene starts it.
+        if (!InDuel || SceneManager.ActiveSceneName == WildscopeGame.MainScene) return;
         PlayerTurnScoreList.Clear();
         OpponentTurnScoreList.Clear();
         PlayerTurnNoUpScoreList.Clear();

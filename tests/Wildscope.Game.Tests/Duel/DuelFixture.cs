@@ -29,17 +29,20 @@ public sealed class DuelFixture : IDisposable
     public static GameState State => GameManager.Instance!.CurrentState;
 
     /// <summary>The lobby of the variant with the duel unlocked, the strongest weapon and enough dollars for the stake of the card.</summary>
-    public static DuelFixture InLobby(string variant, int card = 0, Action? beforeDuel = null)
+    public static DuelFixture InLobby(string variant, int card = 0, Action? beforeDuel = null, int curLevel = UnlockedLevel)
     {
         var duel = new DuelFixture();
         try
         {
             duel.Host.Start(new WildscopeGame());
             duel.WaitForLobby();
-            // Stored as the settings panel's switch stores it, so the variant holds over the scene change.
+            // The start's variant settled first, then switched as the settings panel's button does, so it holds
+            // over the scene change for the rest of the run ("D" too).
+            Wildscope.Engine.Storage.Prefs.SetString(HardCode.VERSION_KEY_NAME, "A");
+            VersionTool.SetGameVersion(false);
             Wildscope.Engine.Storage.Prefs.SetString(HardCode.VERSION_KEY_NAME, variant);
             Singleton<SettingModelProxy>.Instance.Version = variant;
-            Singleton<LevelModelProxy>.Instance.CurLevelID = UnlockedLevel;
+            Singleton<LevelModelProxy>.Instance.CurLevelID = curLevel;
             var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
             Singleton<PlayerModelProxy>.Instance.EquipWeaponById(weapons.IndexOf(weapons.MaxBy(w => w.FakeLevel)!));
             PanelManager.CloseAll();
@@ -62,9 +65,9 @@ public sealed class DuelFixture : IDisposable
     }
 
     /// <summary>Presses Duel and waits through matchmaking into the duel's map until its managers run.</summary>
-    public static DuelFixture IntoDuel(string variant, int card = 0, Action? beforeDuel = null)
+    public static DuelFixture IntoDuel(string variant, int card = 0, Action? beforeDuel = null, int curLevel = UnlockedLevel)
     {
-        var duel = InLobby(variant, card, beforeDuel);
+        var duel = InLobby(variant, card, beforeDuel, curLevel);
         try
         {
             duel.PressDuel();
@@ -93,6 +96,8 @@ public sealed class DuelFixture : IDisposable
         Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted && Home3Panel.Current != null, 10f, "the lobby");
         Host.Step();
     }
+
+    public static int Stake(int card) => Singleton<OpponentModelProxy>.Instance.PvPRewardList[card];
 
     public void Run(params object[] steps) => Host.Run(Steps(steps), maxSeconds: 400f);
 
