@@ -264,9 +264,10 @@ public sealed partial class PlayerAI
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
     public void ChangeNoSeeObj(bool canSee)
     {
-        if (CurWeapon?.NoSeeObjects == null) return;
         var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
-        foreach (var o in CurWeapon.NoSeeObjects) SetLayerDeep(o.Transform, layer);
+        if (CurWeapon?.NoSeeObjects != null)
+            foreach (var o in CurWeapon.NoSeeObjects) SetLayerDeep(o.Transform, layer);
+        if (AniModel?.Find("NoSeeObjects") is { } hands) SetLayerDeep(hands, layer);
     }
 
     private static void SetLayerDeep(Transform t, int layer)

@@ -63,8 +63,9 @@ public static class PvPMatchingPanelTemplate
         }
         p.ScrollOpponent = reel;
         p.OpponentNameTxt = Label(oi, "OpponentNameTxt", 60, Ink, TextAnchor.MiddleLeft, new Vector2(130, 55), new Vector2(520, 90), bold: true);
-        Picture("OpponentCupImg", oi, new Vector2(-100, -60), new Vector2(76, 76), Cup);
         p.OpponentCupTxt = Label(oi, "OpponentCupTxt", 52, Gold, TextAnchor.MiddleLeft, new Vector2(170, -60), new Vector2(440, 80), bold: true);
+        // The cup goes with its count, which shows only once the opponent is found.
+        Picture("OpponentCupImg", p.OpponentCupTxt.Transform, new Vector2(-270, 0), new Vector2(76, 76), Cup);
 
         p.MoneyReward = Centre("MoneyReward", r, new Vector2(0, -560), new Vector2(640, 220));
         Fill(p.MoneyReward, Wildscope.Game.UI.Lobby.LobbyKit.Card, Round);
@@ -74,7 +75,7 @@ public static class PvPMatchingPanelTemplate
         p.DollarRewardTxt = Label(pot, "DollarRewardTxt", 76, Gold, TextAnchor.MiddleCenter, new Vector2(50, -35), new Vector2(360, 100), bold: true);
         Shade(p.DollarRewardTxt);
 
-        p.CancelBtn = PillButton("CancelBtn", r, new Vector2(0, -790), new Vector2(150, 150), Red, out var x, 80);
+        p.CancelBtn = PillButton("CancelBtn", r, new Vector2(0, -790), new Vector2(150, 150), Red, out var x, 80, shadow: false);
         x.Value = "X";
         return root.GameObject;
     }
