@@ -31,6 +31,8 @@ internal static class DuelBench
             if (Duel.ColorTurn == 0) Duel.ChangeTurn();
         }, 60, 240);
         Measure.Report("duel: a frame of the AI shooter's turn", r);
+        var (quiet, median, shots) = FrameBytes(host, 240);
+        Console.WriteLine($"duel: of 240 frames of the AI's turn {quiet} allocate nothing (median {median} B a frame); it fired {shots} shots meanwhile");
         host.Run(Steps(RichestWave.Home()), 30f);
 
         var watch = Stopwatch.StartNew();
@@ -40,6 +42,25 @@ internal static class DuelBench
         Console.WriteLine($"duel: a whole duel from the Duel button to its result ({Duel.PlayerTurnScoreList.Count + Duel.OpponentTurnScoreList.Count} turns, {GameManager.Instance!.CurrentState}): {watch.Elapsed.TotalSeconds:F1} s wall");
         host.Run(Steps(RichestWave.Home()), 30f);
         return 0;
+    }
+
+    /// <summary>Bytes allocated in each frame of the AI's turn: a shot makes its bullet and a hit bakes the animal's skin, other frames should allocate nothing.</summary>
+    private static (int Quiet, long Median, int Shots) FrameBytes(HeadlessHost host, int frames)
+    {
+        var ai = Singleton<GameMgr>.Instance.PlayerMgr!.PlayerAI!;
+        var bytes = new long[frames];
+        var shots = ai.ShootAniCount;
+        var quiet = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes[i] == 0) quiet++;
+            if (Duel.ColorTurn == 0) Duel.ChangeTurn();
+        }
+        Array.Sort(bytes);
+        return (quiet, bytes[frames / 2], ai.ShootAniCount - shots);
     }
 
     private static Wildscope.Game.Duel.PvPMgr Duel => Singleton<GameMgr>.Instance.PvPMgr!;

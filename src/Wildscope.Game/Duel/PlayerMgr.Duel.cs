@@ -1,8 +1,5 @@
-using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Core;
-using Wildscope.Engine.Logging;
-using Wildscope.Engine.Resources;
 using Wildscope.Game.App;
 using Wildscope.Game.Duel;
 
@@ -18,14 +15,8 @@ public sealed partial class PlayerMgr
     public void InitPlayerAndAI(Transform point)
     {
         InitPlayer(point);
-        var template = ResourceRegistry.Load<GameObject>(PlayerAIPath);
-        if (template == null)
-        {
-            Log.Error($"No AI shooter template at '{PlayerAIPath}'.");
-            return;
-        }
-        var go = GameObject.Instantiate(template, point.Position, Quaternion.Identity);
-        PlayerAI = go.GetOrAddComponent<PlayerAI>();
+        PlayerAI = Spawn<PlayerAI>(PlayerAIPath, point);
+        if (PlayerAI == null) return;
         var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
         if (animals.LevelAnimalList.Count > 0) PlayerAI.FaceAnimal(animals.LevelAnimalList[0]);
     }

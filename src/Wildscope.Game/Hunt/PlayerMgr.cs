@@ -33,17 +33,23 @@ public sealed partial class PlayerMgr : AMgr
     /// <summary>Creates the shooter on the point and turns it to the wave's first animal, or along the route when none stands.</summary>
     public void InitPlayer(Transform point)
     {
-        var template = ResourceRegistry.Load<GameObject>(PlayerPath);
-        if (template == null)
-        {
-            Log.Error($"No shooter template at '{PlayerPath}'.");
-            return;
-        }
-        var go = GameObject.Instantiate(template, point.Position, Quaternion.Identity);
-        Player = go.GetOrAddComponent<Player>();
+        if (Spawn<Player>(PlayerPath, point) is not { } player) return;
+        Player = player;
         var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
         if (animals.LevelAnimalList.Count > 0) Player.FaceAnimal(animals.LevelAnimalList[0]);
         else Player.FaceRoute(animals.WaveStart, animals.WaveDirection);
+    }
+
+    /// <summary>A shooter template on the point, with its component; none (logged) when the template is missing.</summary>
+    private static T? Spawn<T>(string path, Transform point) where T : Component, new()
+    {
+        var template = ResourceRegistry.Load<GameObject>(path);
+        if (template == null)
+        {
+            Log.Error($"No shooter template at '{path}'.");
+            return null;
+        }
+        return GameObject.Instantiate(template, point.Position, Quaternion.Identity).GetOrAddComponent<T>();
     }
 
     public override void ResetMgr()
