@@ -112,7 +112,8 @@ public sealed partial class PlayerAI : APlayer
         weaponRotSpeed = 200f;
         weaponPosSpeed = 1.5f;
         IsAimShoot = true;
-        AILevel = Singleton<PvPModelProxy>.Instance.PvPModel.OpponentLevel;
+        // A level saved by the race (0..100) is read in this variant's range.
+        AILevel = Math.Clamp(Singleton<PvPModelProxy>.Instance.PvPModel.OpponentLevel, 0, 10);
         MinAI = 20f;
         if (Singleton<LevelModelProxy>.Instance.PlayPvPModeCount <= 2)
         {

@@ -14,12 +14,13 @@ public class AIShooterTests
     private static PlayerAI AI => Mgr.PlayerMgr!.PlayerAI!;
 
     /// <summary>Into the duel with the AI on turn: a player's opening turn is given up.</summary>
-    private static DuelFixture AtAITurn(RecordingDuelHud? hud = null, int seed = 5)
+    private static DuelFixture AtAITurn(RecordingDuelHud? hud = null, int seed = 5, Action? beforeDuel = null)
     {
         var duel = IntoDuel("B", 0, () =>
         {
             DeviceInfo.Random = new SeededRandom(seed);
             PvPHud.Open = hud;
+            beforeDuel?.Invoke();
         });
         if (Pvp.ColorTurn == 0) Pvp.ChangeTurn();
         duel.Host.StepUntil(() => Pvp.ColorTurn == 1, 10f, "the AI's turn");
@@ -87,5 +88,19 @@ public class AIShooterTests
             turns.Add("tips " + side);
         }
         Assert.Equal(turns, hud.Calls);
+    }
+
+    [Fact]
+    public void A_hidden_level_saved_by_the_race_is_read_in_the_range_of_the_duel_of_turns()
+    {
+        using var duel = AtAITurn(beforeDuel: () =>
+        {
+            var settings = Wildscope.Game.Data.SettingModelProxy.Instance;
+            settings.Version = "C";
+            Opponent.OpponentLevel = 60;
+            settings.Version = "B";
+        });
+        Assert.Equal(60, Opponent.OpponentLevel);
+        Assert.Equal(10, AI.AILevel);
     }
 }
