@@ -64,7 +64,7 @@ public sealed partial class PvPMgr
     }
 
     /// <summary>Starts a wave when none runs (its size from the opponent's generator) and gives the delay to the next kill.</summary>
-    private float NextDelay(IRandom opponentRan, int level, int playPvPModeCount)
+    public float NextDelay(IRandom opponentRan, int level, int playPvPModeCount)
     {
         if (OpponentWaveKillCount == -1)
         {

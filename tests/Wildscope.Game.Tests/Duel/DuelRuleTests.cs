@@ -102,4 +102,36 @@ public class DuelRuleTests
         Assert.Equal(low, 100.0 * lows / body, 1.2);
         Assert.Equal(eighties, 100.0 * eights / body, 1.2);
     }
+
+    // a wave under way, hidden level, duels so far, the draw r of 0..9 -> the delay's band (seconds)
+    [Theory]
+    [InlineData(false, 0, 5, 0, 5.5f, 8f)]
+    [InlineData(false, 90, 5, 0, 5f, 7.5f)]
+    [InlineData(true, 0, 2, 1, 4.5f, 5.5f)]
+    [InlineData(true, 95, 2, 4, 5.5f, 6.5f)]
+    [InlineData(true, 0, 2, 5, 6.5f, 7.5f)]
+    [InlineData(true, 0, 3, 1, 3.5f, 4.5f)]
+    [InlineData(true, 89, 3, 2, 4.5f, 5.5f)]
+    [InlineData(true, 0, 3, 9, 5.5f, 6.5f)]
+    [InlineData(true, 90, 3, 0, 3f, 6f)]
+    public void The_races_opponent_waits_by_its_wave_its_level_and_the_duels_played(bool inWave, int level, int played, int r, float low, float high)
+    {
+        var shared = DeviceInfo.Random;
+        try
+        {
+            foreach (var greatest in new[] { false, true })
+            {
+                var duel = new PvPMgr { OpponentWaveKillCount = inWave ? 2 : -1 };
+                DeviceInfo.Random = new ScriptedRandom { Int = (_, _) => r, Float = (min, max) => greatest ? max : min };
+                var delay = duel.NextDelay(new ScriptedRandom { Int = (_, max) => max - 1 }, level, played);
+                Assert.Equal(greatest ? high : low, delay);
+                // A new wave takes 1 to 3 kills from the opponent's own generator.
+                Assert.Equal(inWave ? 2 : 3, duel.OpponentWaveKillCount);
+            }
+        }
+        finally
+        {
+            DeviceInfo.Random = shared;
+        }
+    }
 }
