@@ -379,6 +379,7 @@ public sealed partial class Player
         ChangeNoSeeObj(false);
         if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
         GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
+        if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.OpenSniper();
     }
 
     /// <summary>Yaw unlimited, pitch held in -40..50; the drag turns at the same real-time rate in slow motion.</summary>
@@ -428,6 +429,7 @@ public sealed partial class Player
         CurOpenSniperTime = 0f;
         targetFov = CameraFov;
         ResetAutoAim();
+        if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.CloseSniper();
     }
 
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
