@@ -39,6 +39,7 @@ public sealed class WildscopeGame : IGame
         DrawLobbyAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
+        Duel.DuelPopUps.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }

@@ -28,6 +28,14 @@ public sealed class GameManager : ProcessWideComponent<GameManager>
 
     public bool IsInGaming => IsInLevelGaming || IsInPvPGaming;
 
+    /// <summary>A duel runs and its turn is the player's (the whole race is).</summary>
+    public bool IsPlayerTurn => IsInPvPGaming && DuelTurn() == 0;
+
+    /// <summary>A duel runs and its turn is the AI shooter's.</summary>
+    public bool IsAITurn => IsInPvPGaming && DuelTurn() == 1;
+
+    private static int DuelTurn() => Singleton<GameMgr>.HasInstance ? Singleton<GameMgr>.Instance.PvPMgr?.ColorTurn ?? -1 : -1;
+
     protected override void OnFirstAwake()
     {
         Pointer.MultiTouchEnabled = false;

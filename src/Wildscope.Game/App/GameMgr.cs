@@ -36,6 +36,7 @@ public sealed partial class GameMgr : Singleton<GameMgr>, IInit, IExecute
     public LevelMgr? LevelMgr { get; private set; }
     public AnimalMgr? AnimalMgr { get; private set; }
     public PlayerMgr? PlayerMgr { get; private set; }
+    public Wildscope.Game.Duel.PvPMgr? PvPMgr { get; private set; }
 
     /// <summary>The start-up routine has run its last step in this scene.</summary>
     public bool IsStarted { get; private set; }
@@ -108,17 +109,18 @@ public sealed partial class GameMgr : Singleton<GameMgr>, IInit, IExecute
 
     /// <summary>
     /// The per-play managers in the order they start, run each frame and reset: the level first (it reads the map),
-    /// then the animals (the first wave), then the shooter (placed facing that wave). The duel's manager joins last
-    /// when the duel lands.
+    /// then the animals (the first wave), then the shooter (placed facing that wave), the duel's referee last.
     /// </summary>
     private void MakeManagers()
     {
         LevelMgr = new LevelMgr();
         AnimalMgr = new AnimalMgr();
         PlayerMgr = new PlayerMgr();
+        PvPMgr = new Wildscope.Game.Duel.PvPMgr();
         MgrList.Add(LevelMgr);
         MgrList.Add(AnimalMgr);
         MgrList.Add(PlayerMgr);
+        MgrList.Add(PvPMgr);
     }
 
     public void MgrReset()

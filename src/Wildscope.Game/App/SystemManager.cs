@@ -3,10 +3,10 @@ using QvFramework.ECS;
 namespace Wildscope.Game.App;
 
 /// <summary>
-/// The scene's manager of result systems on <c>GameDispatcher</c>. It registers none yet: the level's and then the
-/// duel's join with the hunt and the duel.
+/// The scene's manager of result systems on <c>GameDispatcher</c>: the duel's registers here; the level's joins with
+/// the hunt's result screens.
 /// </summary>
 public sealed class SystemManager : SystemManagerBase
 {
-    public override void Init() { }
+    public override void Init() => AddSystem(new Wildscope.Game.Duel.PvPGameOverSystem());
 }

@@ -131,8 +131,10 @@ public sealed partial class Animal
         mgr.AnimalDieEvent();
         mgr.DieIndex++;
         m_DeathIndex = mgr.DieIndex;
-        if (GameManager.Instance?.IsInLevelGaming != true) return;
-        var done = lm.LevelModeName == LevelModeName.Challenge
+        if (GameManager.Instance is not { IsInGaming: true } gm) return;
+        // In a duel of turns the round's last death ends the turn, and the corpses stay until the turn changes.
+        var turns = gm.IsInPvPGaming && !lm.IsRace;
+        var done = lm.IsEndless
             ? mgr.CurEscapeCount + mgr.CurDieCount >= mgr.CanEscapeCount + 1
             : mgr.CurDieCount >= mgr.TargetDieCount;
         if (done)
@@ -140,9 +142,12 @@ public sealed partial class Animal
             var index = m_DeathIndex;
             DelayedCalls.After(NextWaveDelay(lm, LastShootManager.IsInLastShoot), () =>
             {
-                if (mgr.DieIndex == index) lm.NextWave();
+                if (mgr.DieIndex != index) return;
+                if (turns) Singleton<GameMgr>.Instance.PvPMgr?.ChangeTurn();
+                else lm.NextWave();
             });
         }
+        if (turns) return;
         var go = GameObject;
         DelayedCalls.After(4f, () =>
         {

@@ -31,12 +31,13 @@ public sealed partial class AnimalMgr
         var lm = LevelMgr;
         lm.CurChaseTime = 0f;
         MaxSpeedK = 0f;
-        var endless = lm.LevelModeName == LevelModeName.Challenge;
+        var endless = lm.IsEndless;
         m_WaveNames.Clear();
         int routeIndex;
         if (endless)
         {
-            DrawGoldWave();
+            if (lm.IsRace) DrawRaceWave();
+            else DrawGoldWave();
             routeIndex = DrawEndlessRoute(lm.NewPvPPointList[lm.PointIndex].Count);
         }
         else

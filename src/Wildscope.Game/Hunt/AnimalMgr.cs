@@ -14,8 +14,8 @@ namespace Wildscope.Game.Hunt;
 /// <summary>
 /// The animals of a play: chooses the level actually played, counts its best score, prepares the blood-hole stamps
 /// and the readable skins, spawns each wave beside its route, counts deaths and escapes, holds the animals' shared
-/// speed factor and colours the organs on a shot's line. In "Main" it does nothing. The duel's rounds and pools come
-/// with the duel.
+/// speed factor and colours the organs on a shot's line. In "Main" it does nothing. The duel's rounds and race waves
+/// are in AnimalMgr.Duel.cs.
 /// </summary>
 public sealed partial class AnimalMgr : AMgr
 {
@@ -81,6 +81,7 @@ public sealed partial class AnimalMgr : AMgr
         GamingPanelMediator.GamingPanelExpan?.InitLevelStar();
         lastPathIndex = -1;
         if (gm.IsInLevelGaming) InitLevelTargetAnimalByWave();
+        else StartDuel();
     }
 
     private static int StartPathOrder() => Level.CurLevelID == 0 ? 1 : Level.LastLevelSaveData?.StartRouteForward ?? 0;
@@ -165,8 +166,7 @@ public sealed partial class AnimalMgr : AMgr
     {
         if (States is not { IsInGaming: true } gm || !IsEscaped || LastShootManager.IsBulletFlying) return;
         IsEscaped = false;
-        var mode = LevelMgr.LevelModeName;
-        if (mode == LevelModeName.Challenge)
+        if (LevelMgr.IsEndless)
         {
             LevelMgr.NextWave();
             return;
@@ -179,12 +179,13 @@ public sealed partial class AnimalMgr : AMgr
             Singleton<GameMgr>.Instance.PlayerMgr?.Player?.ResetRotateModelLook();
             Singleton<GameMgr>.Instance.GameFailed();
         }
+        else DuelEscape();
     }
 
     /// <summary>An animal reached the end of its route and its escape counted.</summary>
     public void AnimalEscapeEvent()
     {
-        if (LevelMgr.LevelModeName == LevelModeName.Challenge)
+        if (LevelMgr.IsEndless)
         {
             if (CurEscapeCount + CurDieCount < CanEscapeCount + 1) return;
             IsEscaped = true;
@@ -271,6 +272,7 @@ public sealed partial class AnimalMgr : AMgr
             ToolUtil.LevelProgressionEvent(level.BRandomLevelID + 1, ProgressionTypeEnum.Started);
             InitLevelTargetAnimalByWave();
         }
+        else if (States?.IsInPvPGaming == true) StartDuel();
         IsEscaped = false;
         CurAcc = 0;
         GamingPanelMediator.GamingPanelExpan?.InitLevelStar();

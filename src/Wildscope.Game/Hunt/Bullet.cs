@@ -54,13 +54,15 @@ public sealed class Bullet : Behaviour
         animals.SpeedK = 1f;
         animals.ChangeAllAnimalSpeed();
         var player = Singleton<GameMgr>.Instance.PlayerMgr?.Player;
-        if (GameManager.Instance?.IsInLevelGaming != true || player?.CurWeapon == null)
+        var ai = AIOnTurn();
+        var weapon = ai != null ? ai.CurWeapon : player?.CurWeapon;
+        if (GameManager.Instance?.IsInGaming != true || weapon == null)
         {
             LastShootManager.IsBulletFlying = false;
             Destroy(GameObject);
             return;
         }
-        ShootWeapon = player.CurWeapon;
+        ShootWeapon = weapon;
         MaxSpeed = CurSpeed = ShootWeapon.BulletSpeed;
         if (GameManager.Instance.CurrentState != GameState.PvPGaming && animals.IsLastTargetAnimal() && IsOverDamage(animals))
         {
@@ -78,7 +80,8 @@ public sealed class Bullet : Behaviour
         if (!Singleton<GameMgr>.Instance.LevelMgr!.IsIR)
         {
             animals.FadeShowShootOrgan();
-            player.SetOrganCamera(true);
+            if (ai != null) ai.SetOrganCamera(true);
+            else player?.SetOrganCamera(true);
         }
         timescale = Math.Clamp(SlowFactor / MaxSpeed, 0f, 1f);
         maxTimescale = Math.Clamp(SlowCeiling / MaxSpeed, 0f, 1f);
@@ -178,9 +181,13 @@ public sealed class Bullet : Behaviour
         }
     }
 
+    /// <summary>The AI shooter while its duel turn runs: its bullets fly and hit like the player's.</summary>
+    private static Duel.PlayerAI? AIOnTurn() =>
+        GameManager.Instance?.IsAITurn == true ? Singleton<GameMgr>.Instance.PlayerMgr?.PlayerAI : null;
+
     protected override void FixedUpdate()
     {
-        if (GameManager.Instance?.IsInLevelGaming != true)
+        if (GameManager.Instance?.IsInGaming != true)
         {
             LastShootManager.IsBulletFlying = false;
             ToolUtil.SetTimeScale(1f);
@@ -296,12 +303,16 @@ public sealed class Bullet : Behaviour
     /// <summary>The hit marker half a metre towards the shooter, riding on the animal, and the shooter's close-up.</summary>
     private static void CloseUp(in RaycastHit hit, Animal? animal)
     {
-        if (animal == null || Singleton<GameMgr>.Instance.PlayerMgr?.Player is not { PlayerCamera: { } eye } player) return;
+        var player = Singleton<GameMgr>.Instance.PlayerMgr?.Player;
+        var ai = AIOnTurn();
+        var eye = ai != null ? ai.PlayerCamera : player?.PlayerCamera;
+        if (animal == null || eye == null) return;
         var toEye = eye.Transform.Position - hit.Point;
         var at = hit.Point + (toEye.LengthSquared() > 0f ? Vector3.Normalize(toEye) : Vector3.Zero) * 0.5f;
         var mark = Effect("Effect/HitPoint", at, hit.Transform.Rotation, 2f);
         mark?.Transform.SetParent(animal.Transform, true);
-        player.SetNearCamera(Vector3.Distance(hit.Point, player.Transform.Position), animal.IsSmallAnimal);
+        if (ai != null) ai.SetNearCamera(Vector3.Distance(hit.Point, ai.Transform.Position), animal.IsSmallAnimal);
+        else player?.SetNearCamera(Vector3.Distance(hit.Point, player.Transform.Position), animal.IsSmallAnimal);
     }
 
     private static GameObject? Effect(string path, Vector3 at, Quaternion rotation, float life)

@@ -15,7 +15,7 @@ namespace Wildscope.Game.Hunt;
 /// A hit volume of an animal's body. A bullet that meets it calls <see cref="Hitted"/>, which judges the shot: the
 /// accuracy from how closely the line of flight passed brain and heart, the organ the line went through, the damage,
 /// the kill with its counters and money, the sound, the organ flash and a blood hole painted into the animal's skin.
-/// The duel's scores and the HUD's effects are left to the duel and the HUD.
+/// In a duel the kill scores for the side on turn; the HUD's effects are left to the HUD.
 /// </summary>
 public sealed class Hit_Body : Behaviour
 {
@@ -40,7 +40,9 @@ public sealed class Hit_Body : Behaviour
         var lastShoot = LastShootManager.IsInLastShoot;
         var boss = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.BossAnimal;
         if (!animal.IsStaticTarget) InitBloodHole(animal, bulletPosition, forward, lastShoot);
-        var player = Singleton<GameMgr>.Instance.PlayerMgr?.Player;
+        var shooters = Singleton<GameMgr>.Instance.PlayerMgr;
+        var player = shooters?.Player;
+        var ai = GameManager.Instance.IsAITurn ? shooters?.PlayerAI : null;
         if (lastShoot)
         {
             ToolUtil.SetTimeScale(0.01f);
@@ -51,6 +53,11 @@ public sealed class Hit_Body : Behaviour
             var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
             animals.SpeedK = 0f;
             animals.ChangeAllAnimalSpeed();
+        }
+        else if (ai != null)
+        {
+            ai.LastShotAnimal = animal;
+            ai.CurAutoAimAnimal = animal;
         }
         else if (player != null)
         {
@@ -77,8 +84,10 @@ public sealed class Hit_Body : Behaviour
         if (animal.Health <= 0 && !animal.IsDie())
         {
             BookKill(organ, acc);
+            if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.AddKill(animal, acc, organ);
             animal.Die();
         }
+        if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.HitEmoji(acc);
         if (lastShoot) LastShootManager.Instance.CloseBulletFlyAudio();
         AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
         animal.OrganShine(organ);

@@ -12,9 +12,9 @@ namespace Wildscope.Game.Hunt;
 /// <summary>
 /// The level of a play: reads the map's birth points and routes, chooses or keeps the route layout, counts the
 /// waves, and each frame runs the wave's chase time (the escape bar), the two item countdowns and the gold-mode
-/// clock. In "Main" it reads nothing and its frame work never runs. The duel's clocks come with the duel.
+/// clock. In "Main" it reads nothing and its frame work never runs. The duel's clocks are in LevelMgr.Duel.cs.
 /// </summary>
-public sealed class LevelMgr : AMgr
+public sealed partial class LevelMgr : AMgr
 {
     public const string BirthPointRoot = "Pos_Long";
     public const string PathName = "Path";
@@ -86,6 +86,7 @@ public sealed class LevelMgr : AMgr
         }
         else if (States?.IsInLevelGaming == true) ChooseLayout();
         WaveCount = LevelModeName == LevelModeName.Challenge ? 10000 : level.GetCurLevelAnimalMsg().Count - 1;
+        if (LevelModeName == LevelModeName.PvP) DuelSetUp();
         m_PointIndex = level.LastLevelSaveData?.BirthPoint ?? 0;
     }
 
@@ -153,13 +154,14 @@ public sealed class LevelMgr : AMgr
         if (animals != null && animals.CurDieCount < animals.TargetDieCount && animals.IsAllAnimalMove)
             CurChaseTime += Time.Delta * DeltaTimeK;
         var hud = GamingPanelMediator.GamingPanelExpan;
-        if (gm.IsInLevelGaming)
+        if (gm.IsInLevelGaming || IsRace)
         {
             if (LevelModeName != LevelModeName.BossAnimal) hud?.UpdateAnimalPathPro(CurChaseTime);
             CurIRTime = CountDownItem(IsIR, CurIRTime, IRTime, static (h, v) => h.UpdateIRPro(v), CmdEnum.CloseIR);
             CurRPTime = CountDownItem(IsRP, CurRPTime, RPTime, static (h, v) => h.UpdateRPPro(v), CmdEnum.CloseRP);
         }
         if (LevelModeName == LevelModeName.Challenge) ChallengeClock();
+        else if (LevelModeName == LevelModeName.PvP) DuelClock(gm);
     }
 
     /// <summary>An item's countdown, slowed with the animals and stopped in a last shot; at 0 its close command is sent.</summary>
@@ -195,7 +197,7 @@ public sealed class LevelMgr : AMgr
     public void NextWave()
     {
         CurLevelWave++;
-        var endless = LevelModeName == LevelModeName.Challenge || LevelModeName == LevelModeName.PvP;
+        var endless = IsEndless;
         if (endless) CurLevelWave = 0;
         if (CurLevelWave > WaveCount)
         {
@@ -252,6 +254,7 @@ public sealed class LevelMgr : AMgr
         CurChallengeTime = LevelTime;
         if (LevelModeName == LevelModeName.PvP)
         {
+            DuelSetUp();
             GetRandomLevelRoute();
             m_PointIndex = Level.LastLevelSaveData!.BirthPoint;
         }

@@ -75,7 +75,7 @@ public sealed partial class Player
         set
         {
             m_IsAutoAimAnimal = value;
-            if (GameManager.Instance?.IsInLevelGaming != true) return;
+            if (GameManager.Instance is not { } gm || !(gm.IsInLevelGaming || gm.IsPlayerTurn)) return;
             var animals = Animals;
             animals.SpeedK = value && CurWeapon != null ? (100 - CurWeapon.SlowSpeed) * 0.01f : 1f;
             animals.ChangeAllAnimalSpeed();
@@ -322,7 +322,7 @@ public sealed partial class Player
     {
         var dt = Time.FixedStep;
         if (CurShootInterval >= 0f) CurShootInterval -= dt;
-        if (GameManager.Instance?.IsInLevelGaming == true && IsMouseDown)
+        if (GameManager.Instance is { } gm && (gm.IsInLevelGaming || gm.IsPlayerTurn) && IsMouseDown)
         {
             OpenSniper();
             MouseTargetPosition = new Vector3(Pointer.Position, 0f);
@@ -379,6 +379,7 @@ public sealed partial class Player
         ChangeNoSeeObj(false);
         if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
         GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
+        if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.OpenSniper();
     }
 
     /// <summary>Yaw unlimited, pitch held in -40..50; the drag turns at the same real-time rate in slow motion.</summary>
@@ -428,6 +429,7 @@ public sealed partial class Player
         CurOpenSniperTime = 0f;
         targetFov = CameraFov;
         ResetAutoAim();
+        if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.CloseSniper();
     }
 
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>

@@ -29,7 +29,7 @@ public class LevelSetUpTests
     public void Managers_are_made_in_the_order_they_run_and_the_shooter_is_placed_facing_the_first_animal()
     {
         using var hunt = HuntFixture.StartLevel();
-        Assert.Equal([typeof(LevelMgr), typeof(AnimalMgr), typeof(PlayerMgr)], Mgr.MgrList.Select(m => m.GetType()));
+        Assert.Equal([typeof(LevelMgr), typeof(AnimalMgr), typeof(PlayerMgr), typeof(Wildscope.Game.Duel.PvPMgr)], Mgr.MgrList.Select(m => m.GetType()));
         var birth = Level.PlayerBirthPointList[Level.PointIndex].Position;
         Assert.Equal(birth, Shooter.Transform.Position);
         Assert.Same(Animals.LevelAnimalList[0], Shooter.CurAutoAimAnimal);
@@ -41,7 +41,7 @@ public class LevelSetUpTests
         using var host = new HeadlessHost();
         host.Start(new WildscopeGame());
         host.StepUntil(() => QvFramework.Singleton<GameMgr>.HasInstance && Mgr.IsStarted, 10f, "the lobby");
-        Assert.Equal(3, Mgr.MgrList.Count);
+        Assert.Equal(4, Mgr.MgrList.Count);
         GameManager.Instance!.ChangeState(GameState.Gaming);
         foreach (var m in Mgr.MgrList) m.Init();
         host.Step(5);

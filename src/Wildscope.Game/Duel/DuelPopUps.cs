@@ -1,0 +1,45 @@
+using Wildscope.Engine.Panels;
+using Wildscope.Game.UI.Lobby;
+
+namespace Wildscope.Game.Duel;
+
+/// <summary>
+/// The lobby's way into the duel's matchmaking. Every other screen is passed on to the screens registered before
+/// this one, so the lobby's hooks can be filled by several parts of the game in any order.
+/// </summary>
+public sealed class DuelPopUps(ILobbyPopUps? next) : ILobbyPopUps
+{
+    public ILobbyPopUps? Next { get; } = next;
+
+    /// <summary>Registers the duel's panel templates and this object in front of the lobby's hook.</summary>
+    public static void Register()
+    {
+        PanelManager.RegisterTemplate<PvPMatchingPanel>(PvPMatchingPanelTemplate.Build);
+        LobbyHooks.PopUps = new DuelPopUps(LobbyHooks.PopUps);
+    }
+
+    public void OpenPvPMatching(bool free)
+    {
+        if (PanelManager.Open<PvPMatchingPanel>() is { } panel && free) panel.ChangeMoney();
+    }
+
+    public Panel? OpenPage(FeaturePanel2 page) => Next?.OpenPage(page);
+
+    public void OpenRank() => Next?.OpenRank();
+
+    public bool CloseRank() => Next?.CloseRank() ?? false;
+
+    public void OpenProfile() => Next?.OpenProfile();
+
+    public void OpenBullets() => Next?.OpenBullets();
+
+    public void OpenSlot() => Next?.OpenSlot();
+
+    public void OpenNoMoney(int type, bool isTop) => Next?.OpenNoMoney(type, isTop);
+
+    public void OpenNoWeaponPower(int needPower, Action start) => Next?.OpenNoWeaponPower(needPower, start);
+
+    public void OpenTryWeapon(int style) => Next?.OpenTryWeapon(style);
+
+    public void OpenFirstPvP(Action after) => Next?.OpenFirstPvP(after);
+}

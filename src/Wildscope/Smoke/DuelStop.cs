@@ -1,0 +1,87 @@
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Storage;
+using Wildscope.Game;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Duel;
+using Wildscope.Game.UI.Lobby;
+
+namespace Wildscope.Smoke;
+
+/// <summary>
+/// Duels from the lobby's Duel button: matchmaking with the reel spinning ("duel-matching") and the opponent found
+/// with the pot filled ("duel-matched"), the AI shooter's turn through its scope ("duel-ai-scope") in variant "B",
+/// and a race in progress in variant "C" ("duel-race"). Variant, progress, weapon and dollars are put back at the end.
+/// </summary>
+public static class DuelStop
+{
+    public static IEnumerable<object> Play()
+    {
+        var settings = Singleton<SettingModelProxy>.Instance;
+        var level = Singleton<LevelModelProxy>.Instance;
+        var player = Singleton<PlayerModelProxy>.Instance;
+        var saved = (settings.Version, level.CurLevelID, level.LastPlayedLevelID, level.CurMapID, player.PlayerModel.CurWeapon.WeaponID, player.PlayerModel.MoneyCount);
+        var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
+        player.EquipWeaponById(weapons.IndexOf(weapons.MaxBy(w => w.FakeLevel)!));
+        level.CurLevelID = 8;
+
+        foreach (var step in Into("B", matching: true)) yield return step;
+        var duel = Singleton<GameMgr>.Instance.PvPMgr!;
+        // The smoke wants the AI's turn: a player's opening turn is given up at once.
+        yield return ScriptStep.Until(() => duel.ColorTurn != -1, 5f, "the first turn");
+        if (duel.ColorTurn == 0) duel.ChangeTurn();
+        yield return ScriptStep.Until(() => duel.ColorTurn == 1, 10f, "the AI's turn");
+        var ai = Singleton<GameMgr>.Instance.PlayerMgr!.PlayerAI!;
+        yield return ScriptStep.Until(() => ai.IsSniperMode && ai.AimCnt > 0, 15f, "the AI's scope");
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("duel-ai-scope");
+        foreach (var step in RichestWave.Home()) yield return step;
+
+        foreach (var step in Into("C", matching: false)) yield return step;
+        yield return ScriptStep.Wait(12f);
+        yield return ScriptStep.Shot("duel-race");
+        foreach (var step in RichestWave.Home()) yield return step;
+
+        Prefs.SetString(HardCode.VERSION_KEY_NAME, saved.Version);
+        settings.Version = saved.Version;
+        (level.CurLevelID, level.LastPlayedLevelID, level.CurMapID) = (saved.CurLevelID, saved.LastPlayedLevelID, saved.CurMapID);
+        player.EquipWeaponById(saved.WeaponID);
+        var back = saved.MoneyCount - player.PlayerModel.MoneyCount;
+        player.ChangeMoney(back);
+        QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, back);
+    }
+
+    /// <summary>The variant switched as the settings button does, the stake at hand, Duel pressed, through matchmaking into the map.</summary>
+    public static IEnumerable<object> Into(string variant, bool matching)
+    {
+        Prefs.SetString(HardCode.VERSION_KEY_NAME, variant);
+        Singleton<SettingModelProxy>.Instance.Version = variant;
+        PanelManager.CloseAll();
+        var lobby = Singleton<GameMgr>.Instance;
+        SceneManager.LoadScene(WildscopeGame.MainScene);
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.IsStarted && Home3Panel.Current != null, 10f, "the lobby");
+        yield return ScriptStep.Frames(10);
+        var player = Singleton<PlayerModelProxy>.Instance;
+        var delta = Singleton<OpponentModelProxy>.Instance.PvPRewardList[0] + 2000 - player.PlayerModel.MoneyCount;
+        player.ChangeMoney(delta);
+        // The shown counter moves with it, as a grant's display command moves it.
+        QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, delta);
+        lobby = Singleton<GameMgr>.Instance;
+        Home3Panel.Current!.MainBtn1.Click();
+        yield return ScriptStep.Until(() => PanelManager.IsOpen<PvPMatchingPanel>(), 3f, "the matchmaking");
+        var panel = PanelManager.Get<PvPMatchingPanel>()!;
+        if (matching)
+        {
+            yield return ScriptStep.Wait(1.1f);
+            yield return ScriptStep.Shot("duel-matching");
+            yield return ScriptStep.Until(() => !panel.Exists() || panel.ShownReward == 2 * panel.money, 8f, "the pot");
+            yield return ScriptStep.Wait(0.3f);
+            yield return ScriptStep.Shot("duel-matched");
+        }
+        yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 15f, "the duel's map");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 15f, "the map's start-up");
+    }
+}

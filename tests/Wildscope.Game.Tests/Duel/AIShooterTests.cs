@@ -1,0 +1,106 @@
+using System.Numerics;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Hosting;
+using Wildscope.Game.App;
+using Wildscope.Game.Duel;
+using static Wildscope.Game.Tests.Duel.DuelFixture;
+
+namespace Wildscope.Game.Tests.Duel;
+
+/// <summary>The AI shooter on its own turn in a duel of variant "B", and what the duel tells the duel HUD.</summary>
+public class AIShooterTests
+{
+    private static PlayerAI AI => Mgr.PlayerMgr!.PlayerAI!;
+
+    /// <summary>Into the duel with the AI on turn: a player's opening turn is given up.</summary>
+    private static DuelFixture AtAITurn(RecordingDuelHud? hud = null, int seed = 5, Action? beforeDuel = null)
+    {
+        var duel = IntoDuel("B", 0, () =>
+        {
+            DeviceInfo.Random = new SeededRandom(seed);
+            PvPHud.Open = hud;
+            beforeDuel?.Invoke();
+        });
+        if (Pvp.ColorTurn == 0) Pvp.ChangeTurn();
+        duel.Host.StepUntil(() => Pvp.ColorTurn == 1, 10f, "the AI's turn");
+        return duel;
+    }
+
+    [Fact]
+    public void Its_scope_first_aims_exactly_at_the_aim_point_and_only_then_draws_an_error()
+    {
+        using var duel = AtAITurn();
+        Assert.True(AI.IsAimShoot, "a fresh AI's first scope needs the aim box");
+        duel.Host.StepUntil(() => AI.IsSniperMode, 15f, "the AI's scope");
+        Assert.False(AI.IsAimShoot);
+        Assert.Equal((0, Vector3.Zero), (AI.AimCnt, AI.AimRangeV));
+        duel.Host.StepUntil(() => AI.AimCnt > 0, 2f, "the first error");
+        var r = AI.AimRange * AI.rookie;
+        Assert.InRange(MathF.Abs(AI.AimRangeV.X), 0f, r + 1e-5f);
+        Assert.InRange(MathF.Abs(AI.AimRangeV.Y), 0f, r / 2f + 1e-5f);
+        // The first two duels are a rookie's: a wider error and a lower floor of the wide chance.
+        Assert.Equal((1.2f, 5f), (AI.rookie, AI.MinAI));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scoped_with_nothing_in_its_sights_it_gives_up_or_fires_into_the_scenery(bool rockShot)
+    {
+        using var duel = AtAITurn();
+        duel.Host.StepUntil(() => AI.IsSniperMode && !AI.IsShooting, 15f, "the AI's scope");
+        // The animals' view volumes leave the AI's sight ray.
+        foreach (var a in Mgr.AnimalMgr!.LevelAnimalList)
+            if (a.Exists() && a.Transform.FindDeep("AICheck") is { } view) view.GameObject.Layer = 0;
+        AI.isShootRock = rockShot;
+        AI.NoAimTime = 0f;
+        var shots = AI.ShootAniCount;
+        duel.Host.StepUntil(() => !AI.IsSniperMode || AI.ShootAniCount > shots, 4f, "the give-up or the rock shot");
+        Assert.Equal(rockShot ? shots + 1 : shots, AI.ShootAniCount);
+        if (!rockShot) Assert.Equal((0f, false), (AI.NoAimTime, AI.IsMouseDown));
+    }
+
+    [Fact]
+    public void The_HUD_hears_every_banner_clock_and_round_hint_and_a_tap_on_the_AIs_turn_shows_its_banner_again()
+    {
+        var hud = new RecordingDuelHud();
+        using var duel = AtAITurn(hud);
+        var s = Pvp.StartColorTurn;
+        duel.Run(InputScript.Tap(new Vector2(270, 480)), ScriptStep.Frames(2));
+        Assert.Contains("tips 1 again", hud.Calls);
+        Assert.True(hud.ClockCalls > 0);
+        Assert.InRange(hud.LastShare, 0f, 1f);
+        hud.Calls.Clear();
+        // The rest of the duel with every turn given up: the order of its banners and hints.
+        duel.Run(ScriptStep.Until(() =>
+        {
+            if (Pvp.ColorTurn != -1) Pvp.ChangeTurn();
+            return State != GameState.PvPGaming;
+        }, 120f, "the end"));
+        var turns = new List<string>();
+        for (var t = s == 1 ? 1 : 2; t < 6; t++)
+        {
+            var side = (s + t) % 2;
+            turns.Add("count " + (side == 0 ? "player" : "ai"));
+            turns.Add("clear");
+            if (t % 2 == 0) turns.Add("round " + (t / 2 + 1));
+            turns.Add("tips " + side);
+        }
+        Assert.Equal(turns, hud.Calls);
+    }
+
+    [Fact]
+    public void A_hidden_level_saved_by_the_race_is_read_in_the_range_of_the_duel_of_turns()
+    {
+        using var duel = AtAITurn(beforeDuel: () =>
+        {
+            var settings = Wildscope.Game.Data.SettingModelProxy.Instance;
+            settings.Version = "C";
+            Opponent.OpponentLevel = 60;
+            settings.Version = "B";
+        });
+        Assert.Equal(60, Opponent.OpponentLevel);
+        Assert.Equal(10, AI.AILevel);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Text.RegularExpressions;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Storage;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Duel;
+using static Wildscope.Game.Tests.Duel.DuelFixture;
+
+namespace Wildscope.Game.Tests.Duel;
+
+/// <summary>Duels played headless from the lobby's Duel button to their result.</summary>
+public class DuelSceneTests
+{
+    private static Action Seed(int seed) => () => DeviceInfo.Random = new SeededRandom(seed);
+
+    [Fact]
+    public void The_Duel_button_pays_the_stake_and_matchmaking_invents_an_opponent_fills_the_pot_and_loads_the_map()
+    {
+        using var duel = InLobby("B", 0, Seed(11));
+        var before = Player.MoneyCount;
+        duel.PressDuel();
+        Assert.Equal(before - Stake(0), Player.MoneyCount);
+        var panel = PanelManager.Get<PvPMatchingPanel>()!;
+        Assert.Equal(before.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.DollarTxt.Value);
+        Assert.Equal("", Opponent.OpponentNickName);
+
+        duel.Host.StepUntil(() => panel.ScrollOpponent.isStopUpdatePos && !panel.IsMatching, 6f, "the reel's stop");
+        Assert.Matches(new Regex("^Guest[1-9][0-9]{4}$|^[^G]"), Opponent.OpponentNickName);
+        Assert.Equal(Opponent.OpponentNickName, panel.OpponentNameTxt.Value);
+        Assert.Contains(Opponent.OpponentFromArea, OpponentModel.OpponentAreas);
+        Assert.InRange(Opponent.OpponentIconIndex, 0, 30);
+        Assert.InRange(Opponent.OpponentCupCount, Math.Max(0, Player.CupCount - 100), Player.CupCount + 90);
+        Assert.InRange(Opponent.OpponentWeaponID, 3, 8);
+        Assert.Equal(0, Opponent.OpponentBulletID);
+        Assert.InRange(Opponent.OpponentBulletCount, 5, 19);
+        Assert.False(panel.CancelBtn.GameObject.ActiveSelf);
+
+        duel.Host.StepUntil(() => panel.Exists() && panel.ShownReward == 2 * Stake(0) || !panel.Exists(), 5f, "the pot");
+        duel.WaitForMap();
+        Assert.Equal(GameState.PvPGaming, State);
+        Assert.Equal(1, Singleton<LevelModelProxy>.Instance.PlayPvPModeCount);
+        Assert.NotNull(Mgr.PlayerMgr!.PlayerAI);
+    }
+
+    [Fact]
+    public void A_cancelled_search_closes_the_panel_invents_nobody_and_keeps_the_stake()
+    {
+        using var duel = InLobby("B");
+        var before = Player.MoneyCount;
+        duel.PressDuel();
+        duel.Host.StepSeconds(0.5f);
+        PanelManager.Get<PvPMatchingPanel>()!.CancelBtn.Click();
+        duel.Host.StepSeconds(5f);
+        Assert.False(PanelManager.IsOpen<PvPMatchingPanel>());
+        Assert.Equal("", Opponent.OpponentNickName);
+        Assert.Equal(GameState.Menu, State);
+        Assert.Equal(before - Stake(0), Player.MoneyCount);
+    }
+
+    [Fact]
+    public void Variant_B_is_played_turn_by_turn_against_the_AI_to_a_result_paid_and_saved()
+    {
+        using var duel = IntoDuel("B", 0, Seed(5));
+        var money = Player.MoneyCount;
+        var turns = new List<int>();
+        // With no duel HUD to show the banner, the first turn begins at once.
+        Assert.Equal(Pvp.StartColorTurn, Pvp.ColorTurn);
+        var rows = Singleton<LevelModelProxy>.Instance.GetCurPvPAnimalMsg();
+        Assert.Equal(3, rows.Count);
+        var bases = rows.Select(r => 100 * r.Split('+').Length).ToArray();
+        Assert.Equal([bases[0], bases[1], bases[2], bases[2], bases[2]], Pvp.TurnScoreList);
+        Assert.Equal(2, Mgr.LevelMgr!.WaveCount);
+
+        duel.Run(DuelScript.PlayToTheEnd(turns));
+
+        var s = Pvp.StartColorTurn;
+        Assert.Equal([s, 1 - s, s, 1 - s, s, 1 - s], turns);
+        Assert.Equal(3, Pvp.PlayerTurnScoreList.Count);
+        Assert.Equal(3, Pvp.OpponentTurnScoreList.Count);
+        Assert.Equal(Pvp.PlayerTurnScoreList.Sum(), Pvp.PlayerScore);
+        Assert.Equal(Pvp.OpponentTurnScoreList.Sum(), Pvp.OpponentScore);
+        Assert.True(Pvp.OpponentScore > 0, "the AI shooter scored on its own turns");
+        Assert.True(Pvp.PlayerScore > 0, "the player's aimed shots scored");
+        var won = Pvp.PlayerScore >= Pvp.OpponentScore;
+        Assert.Equal(won ? GameState.PvPGameSuccess : GameState.PvPGameFailed, State);
+        Assert.Equal(money + (won ? 2 * Stake(0) : 0), Player.MoneyCount);
+        Assert.Equal(won ? 1 : 0, Prefs.GetInt(PvPModel.OpponentLevelKey, -1));
+    }
+
+    [Fact]
+    public void Variant_D_at_arena_rank_1_plays_eight_turns_and_a_tie_is_the_players_win_paid_twice_the_stake()
+    {
+        const int card = 2;
+        using var duel = IntoDuel("D", card, Seed(3), curLevel: 25);
+        Assert.Equal(1, Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank);
+        Assert.Equal(3, Mgr.LevelMgr!.WaveCount);
+        var money = Player.MoneyCount;
+        var turns = 0;
+        // Every turn is given up at once: neither side scores.
+        duel.Run(ScriptStep.Until(() =>
+        {
+            if (Pvp.ColorTurn != -1)
+            {
+                turns++;
+                Pvp.ChangeTurn();
+            }
+            return State != GameState.PvPGaming;
+        }, 120f, "the end of the duel"));
+        Assert.Equal(8, turns);
+        Assert.Equal([0, 0, 0, 0], Pvp.PlayerTurnScoreList);
+        Assert.Equal([0, 0, 0, 0], Pvp.OpponentTurnScoreList);
+        Assert.Equal(GameState.PvPGameSuccess, State);
+        Assert.Equal(money + 2 * Stake(card), Player.MoneyCount);
+        Assert.Equal(2 * Stake(card), Mgr.LevelMgr.CurGetMoney);
+        Assert.Equal(1, Prefs.GetInt(PvPModel.OpponentLevelKey, -1));
+    }
+
+    [Fact]
+    public void Variant_C_races_90_s_against_an_opponent_whose_kills_mirror_the_players_waves()
+    {
+        using var duel = IntoDuel("C", 0, Seed(9));
+        Assert.Null(Mgr.PlayerMgr!.PlayerAI);
+        Assert.Equal(0, Pvp.ColorTurn);
+        Assert.InRange(Mgr.AnimalMgr!.AnimalNameList.Count, 1, 5);
+        var level = Mgr.LevelMgr!;
+        Assert.Equal(90f, level.CurChallengeTime, 1);
+        Assert.InRange(level.OpponentKillTime, 4.5f, 8f);
+        var firstWave = Mgr.AnimalMgr.LevelAnimalList.Select(a => a.AnimalName.ToString()).ToList();
+        var started = Wildscope.Engine.Timing.Time.RealSinceStart;
+        var opponentKinds = new List<string>();
+        var kills = 0;
+        duel.Run(ScriptStep.Until(() =>
+        {
+            // Record the opponent's first wave as its kills land, kind by kind.
+            var count = Pvp.OpponentKillAnimalCountDic.Values.Sum();
+            if (count > kills && opponentKinds.Count < firstWave.Count)
+                foreach (var kind in Pvp.PvPKillAnimalNameList)
+                    if (Pvp.OpponentKillAnimalCountDic.GetValueOrDefault(kind) > opponentKinds.Count(k => k == kind)) opponentKinds.Add(kind);
+            kills = count;
+            return State != GameState.PvPGaming;
+        }, 100f, "the race's clock"));
+        Assert.InRange(Wildscope.Engine.Timing.Time.RealSinceStart - started, 89.9f, 91f);
+        Assert.Equal(firstWave.Count, opponentKinds.Count);
+        Assert.Equal(firstWave.Order(), opponentKinds.Order());
+        Assert.True(kills >= 9, $"the opponent killed {kills} in 90 s");
+        Assert.Equal(Pvp.OpponentKillAnimalScoreDic.Values.Sum(), Pvp.OpponentScore);
+        Assert.Equal(Pvp.PlayerScore >= Pvp.OpponentScore ? GameState.PvPGameSuccess : GameState.PvPGameFailed, State);
+    }
+}
