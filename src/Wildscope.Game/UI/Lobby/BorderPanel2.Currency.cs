@@ -109,7 +109,7 @@ public sealed partial class BorderPanel2
         Lower(IRBackImg.GameObject);
     }
 
-    private static void Raise(GameObject go)
+    internal static void Raise(GameObject go)
     {
         if (go.GetComponent<Canvas>() != null) return;
         var c = go.AddComponent<Canvas>();

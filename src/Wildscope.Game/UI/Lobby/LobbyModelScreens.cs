@@ -4,15 +4,23 @@ using Wildscope.Game.Data;
 namespace Wildscope.Game.UI.Lobby;
 
 /// <summary>
-/// The lobby's answers to model changes: the frame's player block, weapon red point and rank widget, and the
+/// The lobby's answers to model changes: the frames' player block, weapon red point and rank widget, and the
 /// warning banner. The weapon screen's cards and the shooter's colour level are not built here; those calls do
 /// nothing until their screens take them over.
 /// </summary>
 public sealed class LobbyModelScreens : IModelScreens
 {
-    public void UpdatePlayerName() => BorderPanel2.Current?.UpdatePlayerName();
+    public void UpdatePlayerName()
+    {
+        BorderPanel2.Current?.UpdatePlayerName();
+        Legacy.BorderPanel.Current?.UpdatePlayerName();
+    }
 
-    public void UpdatePlayerIcon() => BorderPanel2.Current?.UpdatePlayerIcon();
+    public void UpdatePlayerIcon()
+    {
+        BorderPanel2.Current?.UpdatePlayerIcon();
+        Legacy.BorderPanel.Current?.UpdatePlayerIcon();
+    }
 
     public void UpdatePlayerFlag() => BorderPanel2.Current?.UpdatePlayerFlag();
 
@@ -20,7 +28,11 @@ public sealed class LobbyModelScreens : IModelScreens
 
     public void UpdateWeaponLevel(WeaponData weapon) { }
 
-    public void UpdateWeaponRedPoint() => BorderPanel2.Current?.UpdateWeaponRedPoint();
+    public void UpdateWeaponRedPoint()
+    {
+        BorderPanel2.Current?.UpdateWeaponRedPoint();
+        Legacy.BorderPanel.Current?.UpdateWeaponRedPoint();
+    }
 
     public void UpdateWeaponDivRedPointCount(int rarity) { }
 

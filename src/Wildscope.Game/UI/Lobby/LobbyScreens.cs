@@ -28,10 +28,11 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
     public void OpenLobby()
     {
         QvFramework.Singleton<HomeTutorialModelProxy>.Instance.Screens ??= new LobbyTutorialScreens();
-        if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
+        if (Legacy.LegacyScreens.UseLegacyLobby) Legacy.LegacyScreens.OpenLobby();
+        else if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
     }
 
-    public int? HomeGroundId => Home3Panel.Current?.CurGroundID;
+    public int? HomeGroundId => Legacy.HomePanel.Current?.CurGroundID ?? Home3Panel.Current?.CurGroundID;
 
     public bool IsHomeOpen => Home3Panel.Current != null;
 
