@@ -49,9 +49,8 @@ internal static class AdsPanelTemplate
         Label(w, name + "Txt", 40, Ink, TextAnchor.MiddleLeft, new Vector2(-150, y), new Vector2(620, 70), bold: true).Value = label;
         var rt = Centre(name, w, new Vector2(340, y), new Vector2(180, 90));
         var back = Fill(rt, Color.FromBytes(90, 96, 94), Pill, raycast: true);
-        var on = Fill(Centre("On", rt.Transform, Vector2.Zero, new Vector2(180, 90)), Green, Pill);
-        Fill(Centre("Knob", on.Transform, new Vector2(46, 0), new Vector2(74, 74)), Ink, Circle);
-        Fill(Centre("KnobOff", rt.Transform, new Vector2(-46, 0), new Vector2(74, 74)), Muted, Circle).Transform.SetSiblingIndex(0);
+        // The switch shows its green knob on the right while on; off leaves the grey track empty.
+        var on = Fill(Centre("On", rt.Transform, new Vector2(46, 0), new Vector2(74, 74)), Green, Circle);
         var t = rt.GameObject.AddComponent<Toggle>();
         t.TargetGraphic = back;
         t.Graphic = on;

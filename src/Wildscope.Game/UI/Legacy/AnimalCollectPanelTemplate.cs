@@ -32,7 +32,7 @@ internal static class AnimalCollectPanelTemplate
         e.TitleTxt = Label(rt.Transform, "TitleTxt", 50, Gold, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(820, 70), bold: true);
         e.TitleTxt.RectTransform.AnchorMin = e.TitleTxt.RectTransform.AnchorMax = new Vector2(0.5f, 1);
         e.TitleTxt.RectTransform.AnchoredPosition = new Vector2(0, -55);
-        e.CardDisplay = Node("CardDisplay", rt.Transform, new Vector2(0.5f, 1), new Vector2(0, -452.5f), Vector2.Zero);
+        e.CardDisplay = Node("CardDisplay", rt.Transform, new Vector2(0.5f, 1), new Vector2(0, -592.5f), Vector2.Zero);
         for (var i = 0; i < 5; i++) e.AnimalKillCards.Add(KillCard(e.CardDisplay.Transform, new Vector2((i - 1) * 300, 312.5f)));
         e.RewardTrans = Node("RewardTrans", rt.Transform, new Vector2(0.5f, 1), new Vector2(0, -775), new Vector2(820, 200));
         Fill(e.RewardTrans, new Color(0, 0, 0, 0.3f), Round);
@@ -66,30 +66,30 @@ internal static class AnimalCollectPanelTemplate
 
     private static AnimalKillCardElement KillCard(Transform parent, Vector2 pos)
     {
-        var size = new Vector2(280, 520);
+        var size = new Vector2(280, 370);
         var rt = Centre("AnimalKillCardElement", parent, pos, size);
         var c = rt.GameObject.AddComponent<AnimalKillCardElement>();
         var back = Fill(Centre("Back", rt.Transform, Vector2.Zero, size), Color.FromBytes(14, 28, 24), Round, raycast: true);
         c.AnimalKillBtn = back.GameObject.AddComponent<Button>();
         c.AnimalKillBtn.TargetGraphic = back;
-        c.LightImg = Fill(Centre("LightImg", rt.Transform, new Vector2(0, 110), new Vector2(320, 320)), new Color(1f, 0.9f, 0.5f, 0.4f), Glow);
+        c.LightImg = Fill(Centre("LightImg", rt.Transform, new Vector2(0, 70), new Vector2(300, 300)), new Color(1f, 0.9f, 0.5f, 0.4f), Glow);
         c.LightImg.GameObject.SetActive(false);
-        c.AnimalImg = Fill(Centre("AnimalImg", rt.Transform, new Vector2(0, 110), new Vector2(250, 250)), Color.White);
+        c.AnimalImg = Fill(Centre("AnimalImg", rt.Transform, new Vector2(0, 70), new Vector2(200, 200)), Color.White);
         c.AnimalImg.GameObject.AddComponent<Outline>().Enabled = false;
-        c.AnimalNameTxt = Label(rt.Transform, "AnimalNameTxt", 34, Ink, TextAnchor.MiddleCenter, new Vector2(0, -40), new Vector2(260, 50), bold: true);
-        c.AnimalTxt = Label(rt.Transform, "AnimalTxt", 28, Muted, TextAnchor.MiddleCenter, new Vector2(0, -100), new Vector2(260, 50), bold: true);
-        var bar = Centre("KillProBackImg", rt.Transform, new Vector2(0, -100), new Vector2(AnimalKillCardElement.BarWidth, 36));
+        c.AnimalNameTxt = Label(rt.Transform, "AnimalNameTxt", 34, Ink, TextAnchor.MiddleCenter, new Vector2(0, -55), new Vector2(260, 44), bold: true);
+        c.AnimalTxt = Label(rt.Transform, "AnimalTxt", 28, Muted, TextAnchor.MiddleCenter, new Vector2(0, -98), new Vector2(260, 40), bold: true);
+        var bar = Centre("KillProBackImg", rt.Transform, new Vector2(0, -98), new Vector2(AnimalKillCardElement.BarWidth, 36));
         c.KillProBackImg = Fill(bar, new Color(0, 0, 0, 0.5f), Pill);
         var fill = Node("KillProImg", bar.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 36));
         fill.Pivot = new Vector2(0, 0.5f);
         c.KillProImg = Fill(fill, Orange, Pill);
         c.KillCountTxt = Label(bar.Transform, "KillCountTxt", 28, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(260, 36), bold: true);
         Shade(c.KillCountTxt, 0.7f);
-        c.GoBtn = PillButton("GoBtn", rt.Transform, new Vector2(0, -190), new Vector2(220, 90), Blue, out var go, 40, shadow: false);
+        c.GoBtn = PillButton("GoBtn", rt.Transform, new Vector2(0, -148), new Vector2(200, 64), Blue, out var go, 34, shadow: false);
         go.Value = "GO";
-        c.GetBtn = PillButton("GetBtn", rt.Transform, new Vector2(0, -190), new Vector2(220, 90), Green, out var get, 40, Dark, shadow: false);
+        c.GetBtn = PillButton("GetBtn", rt.Transform, new Vector2(0, -148), new Vector2(200, 64), Green, out var get, 34, Dark, shadow: false);
         get.Value = "GET";
-        c.DollarImg = Picture("DollarImg", rt.Transform, new Vector2(90, 200), new Vector2(80, 80), Wildscope.Game.App.UIManagerSprites.Dollar);
+        c.DollarImg = Picture("DollarImg", rt.Transform, new Vector2(95, 140), new Vector2(70, 70), Wildscope.Game.App.UIManagerSprites.Dollar);
         c.DollarImg.GameObject.SetActive(false);
         c.ReceivedImg = Check(rt.Transform, "ReceivedImg");
         c.GoBtn.GameObject.SetActive(false);

@@ -38,6 +38,9 @@ public sealed partial class BorderPanel
     private float chestCountTime = 3f;
     public float chestHour, chestMin, chestSecond;
 
+    // The drawn chest fills its button at 1 where the authored picture stood at 0.3; its pops keep their ratios.
+    private const float ChestScale = 1f / 0.3f;
+
     private static HomeTutorialModel Tutorial => Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
 
     /// <summary>The chest can be opened now: its countdown has reached 0.</summary>
@@ -58,8 +61,8 @@ public sealed partial class BorderPanel
             (android ? ChestShineImg : ChestShineImg2).GameObject.SetActive(value);
             var t = (android ? ChestImg : ChestImg2).Transform;
             Tweens.Kill(t);
-            t.LocalScale = new Vector3(0.3f);
-            if (value) Tweens.Scale(t, 0.33f, 0.2f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
+            t.LocalScale = new Vector3(0.3f * ChestScale);
+            if (value) Tweens.Scale(t, 0.33f * ChestScale, 0.2f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
         }
     }
 
@@ -223,10 +226,10 @@ public sealed partial class BorderPanel
         if (clock.ChestResNameList.Count > 0) img.SetSprite("Images/Reward/" + clock.ChestResNameList[kind]);
         var t = img.Transform;
         Tweens.Kill(t);
-        t.LocalScale = new Vector3(0.3f);
+        t.LocalScale = new Vector3(0.3f * ChestScale);
         if (!isAni) return;
-        t.LocalScale = new Vector3(0.5f);
-        Tweens.Scale(t, 0.3f, 0.5f).SetEase(Ease.OutBack);
+        t.LocalScale = new Vector3(0.5f * ChestScale);
+        Tweens.Scale(t, 0.3f * ChestScale, 0.5f).SetEase(Ease.OutBack);
     }
 
     public void UpdateChestTime() => UpdateChestTime(TimeManager.Instance.CurChestCountTime);
@@ -347,7 +350,7 @@ public sealed partial class BorderPanel
             ChestBtn.Interactable = false;
             ChestTxt.Value = "COMMON CHEST";
             BorderPanel2.RaiseForTutorial(ChestBtn.GameObject);
-            Unlock(ChestImg, ChestLockImg, 0.3f, 0.4f, () => ChestShineImg.GameObject.SetActive(true), () =>
+            Unlock(ChestImg, ChestLockImg, 0.3f * ChestScale, 0.4f * ChestScale, () => ChestShineImg.GameObject.SetActive(true), () =>
             {
                 UIManager.Instance.ShowRightHand(ChestImg.RectTransform);
                 ChestBtn.Interactable = true;

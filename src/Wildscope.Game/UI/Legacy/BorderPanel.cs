@@ -51,6 +51,7 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
     public Image MissionImg = null!, MissionImg2 = null!, MissionRedPointImg = null!, MissionRedPointImg2 = null!;
     public Image StoreRedPointImg = null!, StoreRedPointImg2 = null!;
     public Text MissionTxt = null!, MissionTxt2 = null!, MissionRedPointTxt = null!, MissionRedPointTxt2 = null!, StoreRedPointTxt = null!, StoreRedPointTxt2 = null!;
+    public Image? WeaponSelectImg;
     public RectTransform[] BottomBtnList = [];
     public Image[] BottomSelectImgList = [];
 
@@ -175,6 +176,8 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
         UpdateRPTxt(false, 0.5f);
         UpdatePlayerIcon();
         UpdatePlayerName();
+        WeaponImg.SetSprite("Images/Weapon/" + Player.CurWeapon.WeaponResName);
+        WeaponSelectImg?.SetSprite("Images/Weapon/" + Player.CurWeapon.WeaponResName);
         InitLoginRewardBtn();
         InitGetOnlineRewardTxt();
         UpdateLoginRewardRedPoint();

@@ -107,30 +107,34 @@ internal static class BorderPanelTemplate
 
     private static void BuildSides(BorderPanel p, Transform t)
     {
-        p.Left = Node("Left", t, TopLeft, new Vector2(90, -540), new Vector2(170, 680));
+        p.Left = RectTransform.Create("Left", t);
+        p.Left.Stretch();
         var l = p.Left.Transform;
-        SideButton(l, "SettingBtn", Top, new Vector2(0, -85), TabColor, null, out p.SettingBtn, out var gear, out var settingTxt);
+        SideButton(l, "SettingBtn", TopLeft, new Vector2(90, -285), TabColor, null, out p.SettingBtn, out var gear, out var settingTxt);
+        gear.Color = Color.Clear;
         Label(gear.Transform, "Gear", 70, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(90, 90), bold: true).Value = "\u2699";
         settingTxt.Value = "SETTING";
-        SideButton(l, "LoginRewardBtn", Top, new Vector2(0, -255), Green, "Images/Reward/Gold3", out p.LoginRewardBtn, out _, out var loginTxt);
+        SideButton(l, "LoginRewardBtn", TopLeft, new Vector2(90, -455), Green, "Images/Reward/Gold3", out p.LoginRewardBtn, out _, out var loginTxt);
         loginTxt.Value = "LOGIN";
         p.LoginRewardRedPointImg = RedPoint("LoginRewardRedPointImg", p.LoginRewardBtn.Transform, TopRight, new Vector2(-24, -12), out p.LoginRewardRedPointTxt);
         p.LoginRewardRedPointTxt.Value = "1";
-        var online = SideButton(l, "OnlineRewardBtn", Top, new Vector2(0, -425), Blue, "Images/Reward/Coin3", out p.OnlineRewardBtn, out p.GiftImg, out p.OnlineRewardTimeTxt);
+        var online = SideButton(l, "OnlineRewardBtn", TopLeft, new Vector2(90, -625), Blue, "Images/Reward/Coin3", out p.OnlineRewardBtn, out p.GiftImg, out p.OnlineRewardTimeTxt);
         p.GetGiftTxt = Label(online.Transform, "GetGiftTxt", 28, Gold, TextAnchor.MiddleCenter, new Vector2(0, -62), new Vector2(170, 40), bold: true);
         p.GetGiftTxt.Value = "GET";
         p.GiftRedPointImg = RedPoint("GiftRedPointImg", online.Transform, TopRight, new Vector2(-24, -12), out p.GiftRedPointTxt);
         p.GiftRedPointTxt.Value = "1";
-        SideButton(l, "SlotBtn", Top, new Vector2(0, -595), Purple, UIManagerSprites.Gold, out p.SlotBtn, out p.SlotImg, out var slotTxt);
+        SideButton(l, "SlotBtn", TopLeft, new Vector2(90, -795), Purple, UIManagerSprites.Gold, out p.SlotBtn, out p.SlotImg, out var slotTxt);
         slotTxt.Value = "DRAW";
         p.SlotRewardRedPointImg = RedPoint("SlotRewardRedPointImg", p.SlotBtn.Transform, TopRight, new Vector2(-24, -12), out p.SlotRewardRedPointTxt);
 
-        p.Right = Node("Right", t, TopRight, new Vector2(-90, -540), new Vector2(170, 680));
-        var chest2 = SideButton(p.Right.Transform, "ChestBtn2", Top, new Vector2(0, -85), Brown, null, out p.ChestBtn2, out p.ChestImg2, out p.ChestTxt2);
+        p.Right = RectTransform.Create("Right", t);
+        p.Right.Stretch();
+        var chest2 = SideButton(p.Right.Transform, "ChestBtn2", TopRight, new Vector2(-90, -285), Brown, null, out p.ChestBtn2, out p.ChestImg2, out p.ChestTxt2);
         p.ChestShineImg2 = Glow(chest2.Transform);
         p.ChestTime2 = Node("ChestTime2", chest2.Transform, new Vector2(0.5f), new Vector2(0, -62), new Vector2(170, 40));
         p.ChestTimeTxt2 = Label(p.ChestTime2.Transform, "ChestTimeTxt2", 28, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(170, 40), bold: true);
         Shade(p.ChestTimeTxt2, 0.6f);
+        chest2.GameObject.SetActive(false);
     }
 
     private static Image Glow(Transform parent)
@@ -155,11 +159,7 @@ internal static class BorderPanelTemplate
     /// <summary>The chest and duel blocks right above the tabs, and the gold-mode block with its own stamina.</summary>
     private static void BuildBlocks(BorderPanel p, Transform t)
     {
-        var mid = Node("MidBlocks", t, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        mid.AnchorMin = Vector2.Zero;
-        mid.AnchorMax = Vector2.One;
-        mid.SizeDelta = Vector2.Zero;
-        var chest = SideButton(mid.Transform, "ChestBtn", BottomRight, new Vector2(-137, 366), Brown, null, out p.ChestBtn, out p.ChestImg, out p.ChestTxt);
+        var chest = SideButton(p.Right.Transform, "ChestBtn", BottomRight, new Vector2(-137, 366), Brown, null, out p.ChestBtn, out p.ChestImg, out p.ChestTxt);
         p.ChestShineImg = Glow(chest.Transform);
         p.ChestTime = Node("ChestTime", chest.Transform, new Vector2(0.5f), new Vector2(0, 18), new Vector2(130, 130));
         p.ChestTimeInImg = Fill(p.ChestTime, new Color(1f, 0.85f, 0.3f, 0.8f), Circle);
@@ -171,11 +171,11 @@ internal static class BorderPanelTemplate
         p.ChestTimeTxt.Transform.SetParent(p.ChestTime.Transform, true);
         p.ChestLockImg = LockMark(chest.Transform, "ChestLockImg");
 
-        var pvp = SideButton(mid.Transform, "PvPBtn", BottomRight, new Vector2(-137, 366), Red, UIManagerSprites.Cup, out p.PvPBtn, out p.PvPImg, out p.PvPTxt);
+        var pvp = SideButton(p.Right.Transform, "PvPBtn", BottomRight, new Vector2(-137, 366), Red, UIManagerSprites.Cup, out p.PvPBtn, out p.PvPImg, out p.PvPTxt);
         p.PvPTxt.Value = "PVP";
         p.PvPLockImg = LockMark(pvp.Transform, "PvPLockImg");
 
-        p.Challenge = Node("Challenge", mid.Transform, BottomLeft, new Vector2(137, 366), new Vector2(220, 260));
+        p.Challenge = Node("Challenge", p.Left.Transform, BottomLeft, new Vector2(137, 366), new Vector2(220, 260));
         var c = p.Challenge.Transform;
         var gold = SideButton(c, "ChallengeBtn", new Vector2(0.5f), new Vector2(0, -20), Color.FromBytes(200, 150, 30), "Images/Reward/Gold3",
             out p.ChallengeBtn, out p.ChallengeImg, out p.ChallengeTxt);
@@ -216,11 +216,14 @@ internal static class BorderPanelTemplate
         p.RankUpImg = Fill(Node("RankUpImg", p.RankBtn.Transform, TopRight, new Vector2(-40, -24), new Vector2(40, 40)), Green, Circle);
         Label(p.RankUpImg.Transform, "Arrow", 30, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(40, 40), bold: true).Value = "\u25B2";
         p.RankUpImg.GameObject.SetActive(false);
-        p.WeaponBtn = Tab(b, "WeaponBtn", "WEAPON", null, out p.WeaponImg, out _, out sel[1], out _, out _);
+        p.WeaponBtn = Tab(b, "WeaponBtn", "WEAPON", null, out p.WeaponImg, out _, out sel[1], out var weaponSel, out _);
+        p.WeaponSelectImg = weaponSel;
         p.WeaponRedPointImg = RedPoint("WeaponRedPointImg", p.WeaponBtn.Transform, TopRight, new Vector2(-30, -24), out _, 34);
         p.WeaponNewImg = NewBadge(p.WeaponBtn.Transform);
         p.WeaponNewImg2 = NewBadge(sel[1].Transform);
-        p.HomeBtn = Tab(b, "HomeBtn", "HUNT", "Images/Weapon/Starter", out _, out _, out sel[2], out _, out _);
+        p.HomeBtn = Tab(b, "HomeBtn", "HUNT", null, out var homeImg, out _, out sel[2], out var homeImg2, out _);
+        Crosshair(homeImg, Muted);
+        Crosshair(homeImg2, Dark);
         p.HomeSelectImg = sel[2].GameObject.AddComponent<Button>();
         p.HomeSelectImg.TargetGraphic = sel[2];
         sel[2].RaycastTarget = true;
@@ -260,6 +263,12 @@ internal static class BorderPanelTemplate
         selTxt.Value = label;
         s.GameObject.SetActive(false);
         return btn;
+    }
+
+    private static void Crosshair(Image img, Color color)
+    {
+        img.Color = Color.Clear;
+        Label(img.Transform, "Crosshair", 92, color, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(120, 110), bold: true).Value = "\u2316";
     }
 
     private static Image NewBadge(Transform parent)

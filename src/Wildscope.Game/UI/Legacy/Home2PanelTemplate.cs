@@ -77,7 +77,7 @@ internal static class Home2PanelTemplate
         var prev = Vector2.Zero;
         for (var k = 0; k < most; k++)
         {
-            var y = 160f + k * (1380f / Math.Max(1, most - 1));
+            var y = -690f + k * (1380f / Math.Max(1, most - 1));
             var x = 300f * MathF.Sin(k * 0.9f);
             var pos = new Vector2(x, y);
             if (k > 0) Dash(rt.Transform, prev, pos);
@@ -91,21 +91,21 @@ internal static class Home2PanelTemplate
     {
         var mid = (a + b) / 2f;
         var d = b - a;
-        var rt = Node("Path", parent, new Vector2(0.5f, 0), mid, new Vector2(14, d.Length()));
+        var rt = Node("Path", parent, new Vector2(0.5f), mid, new Vector2(14, d.Length()));
         Fill(rt, new Color(1f, 0.95f, 0.8f, 0.55f), Pill);
         rt.Transform.LocalEulerAngles = new Vector3(0, 0, -MathF.Atan2(d.X, d.Y) * 180f / MathF.PI);
     }
 
     private static LevelBtnElement Button(Transform parent, Vector2 pos)
     {
-        var rt = Node("LevelBtnElement", parent, new Vector2(0.5f, 0), pos, new Vector2(140, 140));
+        var rt = Node("LevelBtnElement", parent, new Vector2(0.5f), pos, new Vector2(140, 140));
         var b = rt.GameObject.AddComponent<LevelBtnElement>();
         b.PosImg = Fill(Centre("PosImg", rt.Transform, Vector2.Zero, new Vector2(130, 130)), LevelMapElement.BorderDefaultSprite, Circle, raycast: true);
         b.LevelBtn = b.PosImg.GameObject.AddComponent<Button>();
         b.LevelBtn.TargetGraphic = b.PosImg;
         Fill(Centre("Inner", rt.Transform, Vector2.Zero, new Vector2(104, 104)), Dark, Circle);
         b.LevelImg = Fill(Centre("LevelImg", rt.Transform, Vector2.Zero, new Vector2(70, 70)), Color.White);
-        Label(b.LevelImg.Transform, "Glyph", 60, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(80, 80), bold: true);
+        b.IconTxt = Label(rt.Transform, "IconTxt", 60, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(90, 90), bold: true);
         b.TitleTxt = Label(rt.Transform, "TitleTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(0, -88), new Vector2(160, 40), bold: true);
         Shade(b.TitleTxt, 0.8f);
         b.StarList = new Image[3];

@@ -89,7 +89,8 @@ internal static class HomePanelTemplate
         for (var i = 0; i < c.Transform.ChildCount; i++) if (c.Transform.GetChild(i) != expand.Transform) children.Add(c.Transform.GetChild(i));
         foreach (var child in children) child.SetParent(expand.Transform, false);
         c.Expand = expand;
-        Label(c.Comp.Transform, "Star", 44, Gold, TextAnchor.MiddleCenter, new Vector2(-300, 2), new Vector2(60, 60), bold: true).Value = "\u2605";
+        c.Comp.AnchoredPosition = new Vector2(0, -240);
+        Label(c.Comp.Transform, "Star", 44, Gold, TextAnchor.MiddleCenter, new Vector2(-270, 2), new Vector2(60, 60), bold: true).Value = "\u2605";
         return c;
     }
 
@@ -101,6 +102,7 @@ internal static class HomePanelTemplate
         b.LevelSelectImg = Fill(Centre("LevelSelectImg", rt.Transform, Vector2.Zero, new Vector2(124, 124)), LevelSelectElement.LockSprite, Circle, raycast: true);
         b.LevelSelectBtn = b.LevelSelectImg.GameObject.AddComponent<Button>();
         b.LevelSelectBtn.TargetGraphic = b.LevelSelectImg;
+        b.LevelSelectBtn.DisabledTint = Color.White;
         b.LevelIndexTxt = Label(rt.Transform, "LevelIndexTxt", 48, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(120, 70), bold: true);
         Shade(b.LevelIndexTxt, 0.5f);
         b.Star = Centre("Star", rt.Transform, new Vector2(0, -22), new Vector2(120, 40));
@@ -110,11 +112,11 @@ internal static class HomePanelTemplate
         {
             var hui = Label(b.Star.Transform, "StarHui" + i, 34, new Color(0, 0, 0, 0.45f), TextAnchor.MiddleCenter, new Vector2((i - 1) * 36, 0), new Vector2(40, 40), bold: true);
             hui.Value = "\u2605";
-            b.StarHuiList[i] = Fill(Centre("StarHuiImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), Vector2.Zero), Color.Clear);
+            b.StarHuiList[i] = Fill(Centre("StarHuiImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), new Vector2(40, 40)), Color.Clear);
             hui.Transform.SetParent(b.StarHuiList[i].Transform, true);
             var lit = Label(b.Star.Transform, "Star" + i, 34, Gold, TextAnchor.MiddleCenter, new Vector2((i - 1) * 36, 0), new Vector2(40, 40), bold: true);
             lit.Value = "\u2605";
-            b.StarList[i] = Fill(Centre("StarImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), Vector2.Zero), Color.Clear);
+            b.StarList[i] = Fill(Centre("StarImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), new Vector2(40, 40)), Color.Clear);
             lit.Transform.SetParent(b.StarList[i].Transform, true);
         }
         var badge = Node("AnimalBackImg", rt.Transform, new Vector2(1, 1), new Vector2(-24, -24), new Vector2(64, 64));

@@ -4,14 +4,14 @@ using Wildscope.Game.Data;
 
 namespace Wildscope.Game.UI.Legacy;
 
-/// <summary>A level button of the vertical map: its frame, its icon (tick, crosshair or animal), "map - level" and its stars.</summary>
+/// <summary>A level button of the vertical map: its frame, its icon (a tick or crosshair in <see cref="IconTxt"/>, or the animal badge), "map - level" and its stars.</summary>
 public sealed class LevelBtnElement : Behaviour
 {
     public int LevelID;
     public bool IsLock, IsPass;
     public Button LevelBtn = null!;
     public Image PosImg = null!, LevelImg = null!;
-    public Text TitleTxt = null!;
+    public Text TitleTxt = null!, IconTxt = null!;
     public Image[] StarList = [];
     public GameObject? SelectEffect;
 

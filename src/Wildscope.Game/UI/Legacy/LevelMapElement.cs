@@ -34,17 +34,17 @@ public sealed class LevelMapElement : PanelElement
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
 
     /// <summary>The icon text of a button (tick or crosshair), or empty for an animal badge.</summary>
-    public static string IconOf(LevelBtnElement b) => b.LevelImg.GetComponentInChildren<Text>()?.Value ?? "";
+    public static string IconOf(LevelBtnElement b) => b.IconTxt.GameObject.ActiveSelf ? b.IconTxt.Value : "";
 
     private static void Icon(LevelBtnElement b, string glyph, string? animal, Color tint)
     {
-        var t = b.LevelImg.GetComponentInChildren<Text>()!;
-        t.Value = animal == null ? glyph : "";
-        b.LevelImg.GameObject.SetActive(true);
-        if (animal != null) b.LevelImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + animal);
-        else b.LevelImg.Sprite = null;
-        b.LevelImg.Color = animal == null ? new Color(0, 0, 0, 0) : tint;
-        t.Color = tint == Grey ? Grey : Ink;
+        b.IconTxt.GameObject.SetActive(animal == null);
+        b.IconTxt.Value = glyph;
+        b.IconTxt.Color = tint == Grey ? Grey : Ink;
+        b.LevelImg.GameObject.SetActive(animal != null);
+        if (animal == null) return;
+        b.LevelImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + animal);
+        b.LevelImg.Color = tint;
     }
 
     public void Init(int m)
@@ -71,7 +71,7 @@ public sealed class LevelMapElement : PanelElement
                 b.IsPass = false;
                 b.PosImg.Color = Grey;
                 if (hasAnimal) Icon(b, "", animal, Grey);
-                else b.LevelImg.GameObject.SetActive(false);
+                else Icon(b, "", null, Grey);
                 if (c < f) MapImg.Color = Grey;
             }
             else if (c >= f + n || k < c - f)
@@ -89,7 +89,7 @@ public sealed class LevelMapElement : PanelElement
                 var fresh = Level.IsUnlockNewLevel == 1;
                 if (hasAnimal) Icon(b, "", animal, fresh ? Grey : Color.White);
                 else if (!fresh) Icon(b, JujiSprite, null, Color.White);
-                else b.LevelImg.GameObject.SetActive(false);
+                else Icon(b, "", null, Grey);
                 b.PosImg.Color = fresh ? Grey : BorderCurlevelSprite;
             }
         }
@@ -127,8 +127,6 @@ public sealed class LevelMapElement : PanelElement
         page.MapNameTxt.Value = (MapIndex + 1) + ". " + Level.LevelModel.LevelList[Level.LevelModel.MapLevelCount[MapIndex]].LevelMapShowName;
         Level.CurLevelIndex = b.TitleTxt.Value;
         var ring = Centre("SelectLevel", Transform, b.GetComponent<RectTransform>()!.AnchoredPosition + new Vector2(0, 12), new Vector2(190, 190));
-        ring.AnchorMin = ring.AnchorMax = new Vector2(0.5f, 0);
-        ring.AnchoredPosition = b.GetComponent<RectTransform>()!.AnchoredPosition + new Vector2(0, 12);
         Fill(ring, new Color(1f, 0.85f, 0.4f, 0.5f), Glow);
         ring.Transform.SetSiblingIndex(1);
         b.SelectEffect = ring.GameObject;
@@ -145,7 +143,7 @@ public sealed class LevelMapElement : PanelElement
     {
         if (chaAnimal == "-1") Icon(b, JujiSprite, null, Color.White);
         b.PosImg.Color = page.SelectedLevelBtn == b ? BorderSelectedSprite : BorderCurlevelSprite;
-        b.LevelImg.Color = chaAnimal == "-1" ? new Color(0, 0, 0, 0) : Color.White;
+        if (chaAnimal != "-1") b.LevelImg.Color = Color.White;
         AudioManager.PlaySound("KillList");
     }
 }
