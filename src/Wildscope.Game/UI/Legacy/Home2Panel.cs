@@ -107,7 +107,8 @@ public sealed class Home2Panel : Panel
             section.Wire(this);
             section.Init(m);
         }
-        MapContent.SizeDelta = new Vector2(MapContent.SizeDelta.X, maps * SectionHeight);
+        // A screen of sea under map 0, so its lowest levels can scroll up into view.
+        MapContent.SizeDelta = new Vector2(MapContent.SizeDelta.X, maps * SectionHeight + ScreenH);
         var last = Level.LastPlayedLevelID;
         var map = Math.Max(0, Home3Panel.MapOf(model.MapLevelCount, last));
         MapNameTxt.Value = (map + 1) + ". " + model.LevelList[model.MapLevelCount[map]].LevelMapShowName;
