@@ -207,7 +207,7 @@ public sealed class TestManager : ProcessWideComponent<TestManager>
                 var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
                 if ((uint)reward.ID < (uint)weapons.Count && weapons[reward.ID].IsLock) rewards.GetReward(reward, false, "Test");
                 if (kills)
-                    foreach (var wave in Level.GetCurLevelAnimalMsg())
+                    foreach (var wave in Level.LevelModel.LevelList[Level.CurLevelID].MapAnimalMsg)
                     foreach (var name in wave.Split('+'))
                         Singleton<AnimalModelProxy>.Instance.KillAnimal(name, 1);
                 break;
