@@ -33,10 +33,6 @@ internal static class LegacyStop
         yield return ScriptStep.Shot("legacy-home");
 
         var frame = BorderPanel.Current!;
-        frame.SwitchFeaturePanel(FeaturePanel.Mission);
-        yield return ScriptStep.Wait(0.6f);
-        yield return ScriptStep.Shot("legacy-missions");
-
         frame.ChestBtn.Click();
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("legacy-chest");
@@ -44,6 +40,10 @@ internal static class LegacyStop
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("legacy-chest-hint");
         PanelManager.Close<ChestAccPanel>();
+
+        frame.SwitchFeaturePanel(FeaturePanel.Mission);
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("legacy-missions");
 
         settings.GameStyle = GameStyle.Map;
         frame.SwitchFeaturePanel(FeaturePanel.Hunt);

@@ -112,7 +112,7 @@ internal static class BorderPanelTemplate
         var l = p.Left.Transform;
         SideButton(l, "SettingBtn", TopLeft, new Vector2(90, -285), TabColor, null, out p.SettingBtn, out var gear, out var settingTxt);
         gear.Color = Color.Clear;
-        Label(gear.Transform, "Gear", 70, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(90, 90), bold: true).Value = "\u2699";
+        LegacyKit.Gear(gear.Transform, 80, Ink, TabColor);
         settingTxt.Value = "SETTING";
         SideButton(l, "LoginRewardBtn", TopLeft, new Vector2(90, -455), Green, "Images/Reward/Gold3", out p.LoginRewardBtn, out _, out var loginTxt);
         loginTxt.Value = "LOGIN";
@@ -151,7 +151,7 @@ internal static class BorderPanelTemplate
     {
         var rt = Node(name, parent, new Vector2(0.5f), new Vector2(0, 18), new Vector2(120, 120));
         var img = Fill(rt, new Color(0, 0, 0, 0.6f), Circle);
-        Label(rt.Transform, "Lock", 64, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(120, 120), bold: true).Value = "\u26BF";
+        Wildscope.Game.UI.Lobby.Home3PanelTemplate.LockGlyph(Centre("Glyph", rt.Transform, new Vector2(0, 4), new Vector2(64, 74)));
         img.GameObject.SetActive(false);
         return img;
     }
@@ -268,7 +268,7 @@ internal static class BorderPanelTemplate
     private static void Crosshair(Image img, Color color)
     {
         img.Color = Color.Clear;
-        Label(img.Transform, "Crosshair", 92, color, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(120, 110), bold: true).Value = "\u2316";
+        LegacyKit.Crosshair(img.Transform, "Crosshair", Vector2.Zero, 90, color, color == Dark ? Orange : Bar);
     }
 
     private static Image NewBadge(Transform parent)

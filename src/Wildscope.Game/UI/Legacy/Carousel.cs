@@ -7,10 +7,48 @@ namespace Wildscope.Game.UI.Legacy;
 
 /// <summary>
 /// The legacy screens' horizontal carousels: items a pitch apart on a row that moves; each item shrinks with its
-/// distance from the middle, the nearest is the selection, and the row eases onto it once the finger is up.
+/// distance from the middle, the nearest is the selection, and the row eases onto it once the finger has been up
+/// for the settle time.
 /// </summary>
-internal static class Carousel
+internal sealed class Carousel
 {
+    private readonly float _shrink, _settle;
+
+    public Carousel(float shrink, float settle)
+    {
+        _shrink = shrink;
+        _settle = settle;
+    }
+
+    public bool IsDrag { get; private set; }
+    public float DragTime { get; private set; }
+
+    public void DragStart() => IsDrag = true;
+
+    public void DragOver()
+    {
+        DragTime = _settle;
+        IsDrag = false;
+    }
+
+    /// <summary>A frame: the layout (returns the nearest item), then the snap onto <paramref name="current"/>, then the touches.</summary>
+    public int Update<T>(RectTransform row, ScrollRect view, List<T> items, float pitch, Func<int, int> select) where T : Component
+    {
+        var current = select(Layout(row, items, pitch, _shrink));
+        if (!IsDrag)
+        {
+            if (DragTime > 0f) DragTime -= Wildscope.Engine.Timing.Time.Delta;
+            else
+            {
+                DragTime = 0f;
+                Snap(row, view, pitch, current, Wildscope.Engine.Timing.Time.Delta);
+            }
+        }
+        if (Wildscope.Engine.Input.Pointer.GetButtonDown(0)) IsDrag = true;
+        if (Wildscope.Engine.Input.Pointer.GetButtonUp(0)) DragOver();
+        return current;
+    }
+
     /// <summary>Scales every item by 1 - shrink x distance / pitch; returns the nearest (ties keep the lower index).</summary>
     public static int Layout<T>(RectTransform row, List<T> items, float pitch, float shrink) where T : Component
     {

@@ -29,7 +29,7 @@ public sealed class ChestAccPanel : Panel, IChestAccPanel
 
     public float chestCountTime = 3f, chestHour, chestMin, chestSecond;
     private ChestAccPanelData? m_Data;
-    private Action? _showJili, _hideJili;
+    private JiliMask? _jili;
 
     public ChestAccPanelData Data => m_Data ??= new ChestAccPanelData();
 
@@ -53,19 +53,9 @@ public sealed class ChestAccPanel : Panel, IChestAccPanel
         InitBtn();
     }
 
-    protected override void OnShow()
-    {
-        if (Jili == null) return;
-        Jili.ShowJili.Add(_showJili ??= ShowJili);
-        Jili.HideJili.Add(_hideJili ??= HideJili);
-    }
+    protected override void OnShow() => (_jili ??= new JiliMask(() => AdsBtnMask)).Attach(Jili);
 
-    protected override void OnHide()
-    {
-        if (Jili == null) return;
-        if (_showJili != null) Jili.ShowJili.Remove(_showJili);
-        if (_hideJili != null) Jili.HideJili.Remove(_hideJili);
-    }
+    protected override void OnHide() => _jili?.Detach();
 
     protected override void Update()
     {

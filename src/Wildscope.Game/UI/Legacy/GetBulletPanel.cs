@@ -31,7 +31,8 @@ public sealed class GetBulletPanel : Panel
     public int JiLiCount { get; private set; }
 
     private GetBulletPanelData? m_Data;
-    private Action? _showJili, _hideJili, _price;
+    private JiliMask? _jili;
+    private Action? _price;
 
     public GetBulletPanelData Data => m_Data ??= new GetBulletPanelData();
 
@@ -66,19 +67,9 @@ public sealed class GetBulletPanel : Panel
         if (BroadManager.Current is { } broad && _price != null) broad.PlayerGoldCountChangeEvent -= _price;
     }
 
-    protected override void OnShow()
-    {
-        if (Jili == null) return;
-        Jili.ShowJili.Add(_showJili ??= ShowJili);
-        Jili.HideJili.Add(_hideJili ??= HideJili);
-    }
+    protected override void OnShow() => (_jili ??= new JiliMask(() => AdsBtnMask)).Attach(Jili);
 
-    protected override void OnHide()
-    {
-        if (Jili == null) return;
-        if (_showJili != null) Jili.ShowJili.Remove(_showJili);
-        if (_hideJili != null) Jili.HideJili.Remove(_hideJili);
-    }
+    protected override void OnHide() => _jili?.Detach();
 
     public void ShowJili() => AdsBtnMask.GameObject.SetActive(false);
 

@@ -106,6 +106,8 @@ internal static class Home2PanelTemplate
         Fill(Centre("Inner", rt.Transform, Vector2.Zero, new Vector2(104, 104)), Dark, Circle);
         b.LevelImg = Fill(Centre("LevelImg", rt.Transform, Vector2.Zero, new Vector2(70, 70)), Color.White);
         b.IconTxt = Label(rt.Transform, "IconTxt", 60, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(90, 90), bold: true);
+        b.CrossImg = LegacyKit.Crosshair(rt.Transform, "CrossImg", Vector2.Zero, 60, Ink, Dark);
+        b.CrossImg.GameObject.SetActive(false);
         b.TitleTxt = Label(rt.Transform, "TitleTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(0, -88), new Vector2(160, 40), bold: true);
         Shade(b.TitleTxt, 0.8f);
         b.StarList = new Image[3];

@@ -54,8 +54,10 @@ public sealed class HomePanel : Panel
     public HomePanelData Data => m_Data ??= new HomePanelData();
     public int NeedPower { get; private set; }
     public bool Banner { get; private set; }
-    public bool IsDrag { get; private set; }
-    public float DragTime { get; private set; }
+    private readonly Carousel _carousel = new(0.24f, 0.6f);
+
+    public bool IsDrag => _carousel.IsDrag;
+    public float DragTime => _carousel.DragTime;
 
     public static HomePanel? Current => PanelManager.Get<HomePanel>();
 
@@ -228,28 +230,20 @@ public sealed class HomePanel : Panel
 
     public void UpdateGround()
     {
-        if (LevelMapSelectElementList.Count == 0) return;
-        CurGroundID = Carousel.Layout(HorGrounds, LevelMapSelectElementList, HorWidth, 0.24f);
-        if (!IsDrag)
-        {
-            if (DragTime > 0f) DragTime -= Time.Delta;
-            else
-            {
-                DragTime = 0f;
-                Carousel.Snap(HorGrounds, SvGround, HorWidth, m_CurGroundID, Time.Delta);
-            }
-        }
-        if (Pointer.GetButtonDown(0)) IsDrag = true;
-        if (Pointer.GetButtonUp(0)) DragOver();
+        if (LevelMapSelectElementList.Count > 0) _carousel.Update(HorGrounds, SvGround, LevelMapSelectElementList, HorWidth, _select ??= Select);
     }
 
-    public void DragStart() => IsDrag = true;
+    private Func<int, int>? _select;
 
-    public void DragOver()
+    private int Select(int nearest)
     {
-        DragTime = 0.6f;
-        IsDrag = false;
+        CurGroundID = nearest;
+        return m_CurGroundID;
     }
+
+    public void DragStart() => _carousel.DragStart();
+
+    public void DragOver() => _carousel.DragOver();
 
     // ---- the strip ----------------------------------------------------------------------------------------------
 

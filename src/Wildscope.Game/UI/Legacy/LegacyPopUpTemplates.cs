@@ -82,7 +82,7 @@ internal static class LegacyPopUpTemplates
         p.AdsImg = Fill(Node("AdsImg", p.AccBtn.Transform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(80, 50)), Orange, Pill);
         Label(p.AdsImg.Transform, "Ad", 28, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(80, 50), bold: true).Value = "AD";
         p.LockImg = Fill(Node("LockImg", p.AccBtn.Transform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(70, 70)), new Color(0, 0, 0, 0.5f), Circle);
-        Label(p.LockImg.Transform, "Lock", 44, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(70, 70), bold: true).Value = "\u26BF";
+        Home3PanelTemplate.LockGlyph(Centre("Glyph", p.LockImg.Transform, new Vector2(0, 3), new Vector2(40, 46)));
         p.LockImg.GameObject.SetActive(false);
         p.AdsBtnMask = Mask(p.AccBtn.Transform, new Vector2(560, 140));
         p.Jili = root.GameObject.AddComponent<JiliStyle>();

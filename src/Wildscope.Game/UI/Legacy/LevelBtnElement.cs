@@ -12,6 +12,9 @@ public sealed class LevelBtnElement : Behaviour
     public Button LevelBtn = null!;
     public Image PosImg = null!, LevelImg = null!;
     public Text TitleTxt = null!, IconTxt = null!;
+
+    /// <summary>The crosshair of the current level, drawn from shapes.</summary>
+    public RectTransform CrossImg = null!;
     public Image[] StarList = [];
     public GameObject? SelectEffect;
 

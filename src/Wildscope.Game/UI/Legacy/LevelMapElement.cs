@@ -22,7 +22,8 @@ public sealed class LevelMapElement : PanelElement
         BorderPassSprite = Color.FromBytes(92, 196, 122), BorderCurlevelSprite = Color.FromBytes(84, 150, 230),
         YellowStarSprite = Color.FromBytes(255, 204, 84), GreyStar = new(0, 0, 0, 0.45f), Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public const string RightSprite = "\u2713", JujiSprite = "\u2316";
+    /// <summary>The tick of a passed level; the current level's crosshair is drawn (<see cref="LevelBtnElement.CrossImg"/>).</summary>
+    public const string RightSprite = "\u2713", JujiSprite = "+";
 
     public Image MapImg = null!;
     public List<LevelBtnElement> LevelBtns = new();
@@ -34,11 +35,13 @@ public sealed class LevelMapElement : PanelElement
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
 
     /// <summary>The icon text of a button (tick or crosshair), or empty for an animal badge.</summary>
-    public static string IconOf(LevelBtnElement b) => b.IconTxt.GameObject.ActiveSelf ? b.IconTxt.Value : "";
+    public static string IconOf(LevelBtnElement b) => b.CrossImg.GameObject.ActiveSelf ? JujiSprite : b.IconTxt.GameObject.ActiveSelf ? b.IconTxt.Value : "";
 
     private static void Icon(LevelBtnElement b, string glyph, string? animal, Color tint)
     {
-        b.IconTxt.GameObject.SetActive(animal == null);
+        var cross = animal == null && glyph == JujiSprite;
+        b.CrossImg.GameObject.SetActive(cross);
+        b.IconTxt.GameObject.SetActive(animal == null && !cross);
         b.IconTxt.Value = glyph;
         b.IconTxt.Color = tint == Grey ? Grey : Ink;
         b.LevelImg.GameObject.SetActive(animal != null);

@@ -38,8 +38,11 @@ public sealed class PvPSelectPanel : Panel
     private Action? _power;
 
     public PvPSelectPanelData Data => m_Data ??= new PvPSelectPanelData();
-    public bool IsDrag { get; private set; }
-    public float DragTime { get; private set; }
+    private readonly Carousel _carousel = new(0.4f, 0.3f);
+    private Func<int, int>? _select;
+
+    public bool IsDrag => _carousel.IsDrag;
+    public float DragTime => _carousel.DragTime;
     public int NeedPower { get; private set; }
     public int Cha { get; private set; }
 
@@ -116,33 +119,21 @@ public sealed class PvPSelectPanel : Panel
         if (RankSelectUIList.Count > 0) CurGroundID = Carousel.Layout(HorGrounds, RankSelectUIList, HorWidth, 0.4f);
     }
 
-    public void UpdateCenterGround()
-    {
-        if (IsDrag) return;
-        if (DragTime > 0f)
-        {
-            DragTime -= Time.Delta;
-            return;
-        }
-        DragTime = 0f;
-        Carousel.Snap(HorGrounds, SvGround, HorWidth, m_CurGroundID, Time.Delta);
-    }
-
+    /// <summary>Each frame: the layout, the snap 0.3 s after the finger lifts, the touches.</summary>
     public void UpdateGround()
     {
-        UpdateGroundLayout();
-        UpdateCenterGround();
-        if (Pointer.GetButtonDown(0)) IsDrag = true;
-        if (Pointer.GetButtonUp(0)) DragOver();
+        if (RankSelectUIList.Count > 0) _carousel.Update(HorGrounds, SvGround, RankSelectUIList, HorWidth, _select ??= Select);
     }
 
-    public void DragStart() => IsDrag = true;
-
-    public void DragOver()
+    private int Select(int nearest)
     {
-        DragTime = 0.3f;
-        IsDrag = false;
+        CurGroundID = nearest;
+        return m_CurGroundID;
     }
+
+    public void DragStart() => _carousel.DragStart();
+
+    public void DragOver() => _carousel.DragOver();
 
     private RankData? Arena => (uint)m_CurGroundID < (uint)Opponents.RankList.Count ? Opponents.RankList[m_CurGroundID] : null;
 
