@@ -67,7 +67,7 @@ internal static class AdsPanelTemplate
         d.ItemHeight = 72f;
         d.ItemFontSize = 34;
         d.CaptionText = Label(rt.Transform, "Caption", 34, Ink, TextAnchor.MiddleCenter, new Vector2(-14, 0), size - new Vector2(60, 10), bold: true);
-        Label(rt.Transform, "Arrow", 28, Orange, TextAnchor.MiddleCenter, new Vector2(size.X / 2 - 28, 0), new Vector2(40, 40), bold: true).Value = "\u25BC";
+        Label(rt.Transform, "Arrow", 28, Orange, TextAnchor.MiddleCenter, new Vector2(size.X / 2 - 28, 0), new Vector2(40, 40), bold: true).Value = "v";
         return d;
     }
 }

@@ -59,7 +59,7 @@ internal static class AnimalCollectPanelTemplate
     {
         var rt = Centre(name, parent, new Vector2(70, 50), new Vector2(80, 80));
         var img = Fill(rt, Green, Circle);
-        Label(rt.Transform, "Mark", 54, Dark, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(80, 80), bold: true).Value = "\u2713";
+        LegacyKit.Tick(rt.Transform, "Mark", 56, Dark);
         img.GameObject.SetActive(false);
         return img;
     }

@@ -41,6 +41,16 @@ public sealed partial class BorderPanel
     // The drawn chest fills its button at 1 where the authored picture stood at 0.3; its pops keep their ratios.
     private const float ChestScale = 1f / 0.3f;
 
+    /// <summary>The Mission tab's picture on the other layout: the first special bullet.</summary>
+    private static string BulletSprite
+    {
+        get
+        {
+            var bullets = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
+            return "Images/Bullet/" + bullets[Math.Min(1, bullets.Count - 1)].ResName;
+        }
+    }
+
     private static HomeTutorialModel Tutorial => Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
 
     /// <summary>The chest can be opened now: its countdown has reached 0.</summary>
@@ -198,6 +208,10 @@ public sealed partial class BorderPanel
         {
             ChestBtn.GameObject.SetActive(false);
             ChestBtn2.GameObject.SetActive(Level.IsUnlock(HardCode.CHEST_UNLOCK_LEVELID, false));
+            MissionImg.SetSprite(BulletSprite);
+            MissionImg2.SetSprite(BulletSprite);
+            MissionImg.Transform.LocalScale = new Vector3(0.8f);
+            MissionImg2.Transform.LocalScale = new Vector3(1.04f);
             MissionTxt.Value = "BULLET";
             MissionTxt2.Value = "BULLET";
         }

@@ -214,7 +214,7 @@ internal static class BorderPanelTemplate
         var sel = new Image[5];
         p.RankBtn = Tab(b, "RankBtn", "RANK", UIManagerSprites.Cup, out _, out _, out sel[0], out _, out _);
         p.RankUpImg = Fill(Node("RankUpImg", p.RankBtn.Transform, TopRight, new Vector2(-40, -24), new Vector2(40, 40)), Green, Circle);
-        Label(p.RankUpImg.Transform, "Arrow", 30, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(40, 40), bold: true).Value = "\u25B2";
+        Label(p.RankUpImg.Transform, "Arrow", 30, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(40, 40), bold: true).Value = "^";
         p.RankUpImg.GameObject.SetActive(false);
         p.WeaponBtn = Tab(b, "WeaponBtn", "WEAPON", null, out p.WeaponImg, out _, out sel[1], out var weaponSel, out _);
         p.WeaponSelectImg = weaponSel;

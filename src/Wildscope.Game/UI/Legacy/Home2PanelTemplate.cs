@@ -74,16 +74,10 @@ internal static class Home2PanelTemplate
         var model = Singleton<LevelModelProxy>.Instance.LevelModel;
         var most = 1;
         for (var m = 0; m + 1 < model.MapLevelCount.Count; m++) most = Math.Max(most, model.MapLevelCount[m + 1] - model.MapLevelCount[m]);
-        var prev = Vector2.Zero;
-        for (var k = 0; k < most; k++)
-        {
-            var y = -690f + k * (1380f / Math.Max(1, most - 1));
-            var x = 300f * MathF.Sin(k * 0.9f);
-            var pos = new Vector2(x, y);
-            if (k > 0) Dash(rt.Transform, prev, pos);
-            prev = pos;
-            e.LevelBtns.Add(Button(rt.Transform, pos));
-        }
+        var path = new Vector2[most];
+        for (var k = 0; k < most; k++) path[k] = new Vector2(300f * MathF.Sin(k * 0.9f), -690f + k * (1380f / Math.Max(1, most - 1)));
+        for (var k = 1; k < most; k++) Dash(rt.Transform, path[k - 1], path[k]);
+        foreach (var pos in path) e.LevelBtns.Add(Button(rt.Transform, pos));
         return e;
     }
 
@@ -106,6 +100,7 @@ internal static class Home2PanelTemplate
         Fill(Centre("Inner", rt.Transform, Vector2.Zero, new Vector2(104, 104)), Dark, Circle);
         b.LevelImg = Fill(Centre("LevelImg", rt.Transform, Vector2.Zero, new Vector2(70, 70)), Color.White);
         b.IconTxt = Label(rt.Transform, "IconTxt", 60, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(90, 90), bold: true);
+        b.TickImg = LegacyKit.Tick(rt.Transform, "TickImg", 64, Green);
         b.CrossImg = LegacyKit.Crosshair(rt.Transform, "CrossImg", Vector2.Zero, 60, Ink, Dark);
         b.CrossImg.GameObject.SetActive(false);
         b.TitleTxt = Label(rt.Transform, "TitleTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(0, -88), new Vector2(160, 40), bold: true);
@@ -113,10 +108,7 @@ internal static class Home2PanelTemplate
         b.StarList = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var star = Label(rt.Transform, "Star" + i, 34, LevelMapElement.GreyStar, TextAnchor.MiddleCenter, new Vector2((i - 1) * 34, 80), new Vector2(40, 40), bold: true);
-            star.Value = "\u2605";
-            b.StarList[i] = Fill(Centre("StarImg" + i, rt.Transform, new Vector2((i - 1) * 34, 80), new Vector2(1, 1)), Color.Clear);
-            star.Transform.SetParent(b.StarList[i].Transform, true);
+            b.StarList[i] = Fill(Centre("StarImg" + i, rt.Transform, new Vector2((i - 1) * 34, 80), new Vector2(34, 34)), LevelMapElement.GreyStar, LegacyKit.Star);
         }
         return b;
     }

@@ -46,8 +46,8 @@ internal static class HomePanelTemplate
         view.GameObject.AddComponent<RectMask>();
         p.LevelContent = Node("LevelContent", view.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 170));
         p.LevelContent.Pivot = new Vector2(0, 0.5f);
-        p.LeftBtn = Arrow(stripBack.Transform, "LeftBtn", -505, "\u25C0");
-        p.RightBtn = Arrow(stripBack.Transform, "RightBtn", 505, "\u25B6");
+        p.LeftBtn = Arrow(stripBack.Transform, "LeftBtn", -505, "<");
+        p.RightBtn = Arrow(stripBack.Transform, "RightBtn", 505, ">");
 
         p.PowerProBackImg = Node("PowerProBackImg", t, Bottom, new Vector2(0, 493), new Vector2(560, 70));
         Fill(p.PowerProBackImg, LobbyKit.Card, Pill);
@@ -90,7 +90,7 @@ internal static class HomePanelTemplate
         foreach (var child in children) child.SetParent(expand.Transform, false);
         c.Expand = expand;
         c.Comp.AnchoredPosition = new Vector2(0, -240);
-        Label(c.Comp.Transform, "Star", 44, Gold, TextAnchor.MiddleCenter, new Vector2(-270, 2), new Vector2(60, 60), bold: true).Value = "\u2605";
+        Fill(Centre("Star", c.Comp.Transform, new Vector2(-280, 2), new Vector2(52, 52)), Gold, LegacyKit.Star);
         return c;
     }
 
@@ -110,14 +110,8 @@ internal static class HomePanelTemplate
         b.StarHuiList = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var hui = Label(b.Star.Transform, "StarHui" + i, 34, new Color(0, 0, 0, 0.45f), TextAnchor.MiddleCenter, new Vector2((i - 1) * 36, 0), new Vector2(40, 40), bold: true);
-            hui.Value = "\u2605";
-            b.StarHuiList[i] = Fill(Centre("StarHuiImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), new Vector2(40, 40)), Color.Clear);
-            hui.Transform.SetParent(b.StarHuiList[i].Transform, true);
-            var lit = Label(b.Star.Transform, "Star" + i, 34, Gold, TextAnchor.MiddleCenter, new Vector2((i - 1) * 36, 0), new Vector2(40, 40), bold: true);
-            lit.Value = "\u2605";
-            b.StarList[i] = Fill(Centre("StarImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), new Vector2(40, 40)), Color.Clear);
-            lit.Transform.SetParent(b.StarList[i].Transform, true);
+            b.StarHuiList[i] = Fill(Centre("StarHuiImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), new Vector2(36, 36)), new Color(0, 0, 0, 0.45f), LegacyKit.Star);
+            b.StarList[i] = Fill(Centre("StarImg" + i, b.Star.Transform, new Vector2((i - 1) * 36, 0), new Vector2(36, 36)), Gold, LegacyKit.Star);
         }
         var badge = Node("AnimalBackImg", rt.Transform, new Vector2(1, 1), new Vector2(-24, -24), new Vector2(64, 64));
         b.AnimalBackImg = Fill(badge, Gold, Circle);

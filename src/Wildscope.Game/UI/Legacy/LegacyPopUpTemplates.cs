@@ -44,7 +44,8 @@ internal static class LegacyPopUpTemplates
         Shade(p.FreeCountTxt);
         p.AdsBtn = PillButton("AdsBtn", w, new Vector2(-200, -260), new Vector2(340, 130), Green, out var free, 48, Dark);
         free.Value = "FREE";
-        Fill(Node("AdsImg", p.AdsBtn.Transform, new Vector2(0, 1), new Vector2(30, -16), new Vector2(60, 40)), Orange, Pill);
+        var ad = Fill(Node("AdsImg", p.AdsBtn.Transform, new Vector2(0, 1), new Vector2(36, -16), new Vector2(70, 42)), Orange, Pill);
+        Label(ad.Transform, "Ad", 26, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(70, 42), bold: true).Value = "AD";
         p.AdsBtnMask = Mask(p.AdsBtn.Transform, new Vector2(340, 130));
         p.BuyBtn = PillButton("BuyBtn", w, new Vector2(200, -260), new Vector2(340, 130), Blue, out p.GoldTxt, 48);
         p.GoldTxt.RectTransform.AnchoredPosition = new Vector2(30, 0);
@@ -97,7 +98,9 @@ internal static class LegacyPopUpTemplates
         p.RewardName = Centre("RewardName", pw, Vector2.Zero, Vector2.Zero);
         p.RewardPercent = Centre("RewardPercent", pw, Vector2.Zero, Vector2.Zero);
         string[] names = ["DOLLARS", "GOLD", "ENERGY", "INFRARED", "LEAD MARKER", "WEAPON SHARDS"];
-        string[] icons = [UIManagerSprites.Dollar, UIManagerSprites.Gold, UIManagerSprites.Stamina, "Images/Item/IR", "Images/Item/RP", "Images/Weapon/Starter"];
+        var weapons = QvFramework.Singleton<Wildscope.Game.Data.WeaponModelProxy>.Instance.WeaponModel;
+        var shard = weapons.SlotWeaponList.Count > 0 ? weapons.SlotWeaponList[0] : weapons.WeaponList[0];
+        string[] icons = [UIManagerSprites.Dollar, UIManagerSprites.Gold, UIManagerSprites.Stamina, "Images/Item/IR", "Images/Item/RP", "Images/Weapon/" + shard.WeaponResName];
         for (var k = 0; k < 6; k++)
         {
             var y = 250 - k * 100;
@@ -162,7 +165,7 @@ internal static class LegacyPopUpTemplates
         var backImg = Fill(backBtn, TabColor, Circle, raycast: true);
         p.BackBtn = backBtn.GameObject.AddComponent<Button>();
         p.BackBtn.TargetGraphic = backImg;
-        Label(backBtn.Transform, "Arrow", 64, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(120, 120), bold: true).Value = "\u2190";
+        Label(backBtn.Transform, "Arrow", 64, Ink, TextAnchor.MiddleCenter, new Vector2(-4, 4), new Vector2(120, 120), bold: true).Value = "<";
         return root.GameObject;
     }
 

@@ -22,7 +22,7 @@ public sealed class LevelMapElement : PanelElement
         BorderPassSprite = Color.FromBytes(92, 196, 122), BorderCurlevelSprite = Color.FromBytes(84, 150, 230),
         YellowStarSprite = Color.FromBytes(255, 204, 84), GreyStar = new(0, 0, 0, 0.45f), Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    /// <summary>The tick of a passed level; the current level's crosshair is drawn (<see cref="LevelBtnElement.CrossImg"/>).</summary>
+    /// <summary>Names of the two drawn icons: the tick of a passed level, the crosshair of the current one.</summary>
     public const string RightSprite = "\u2713", JujiSprite = "+";
 
     public Image MapImg = null!;
@@ -35,13 +35,16 @@ public sealed class LevelMapElement : PanelElement
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
 
     /// <summary>The icon text of a button (tick or crosshair), or empty for an animal badge.</summary>
-    public static string IconOf(LevelBtnElement b) => b.CrossImg.GameObject.ActiveSelf ? JujiSprite : b.IconTxt.GameObject.ActiveSelf ? b.IconTxt.Value : "";
+    public static string IconOf(LevelBtnElement b) =>
+        b.CrossImg.GameObject.ActiveSelf ? JujiSprite : b.TickImg.GameObject.ActiveSelf ? RightSprite : b.IconTxt.GameObject.ActiveSelf ? b.IconTxt.Value : "";
 
     private static void Icon(LevelBtnElement b, string glyph, string? animal, Color tint)
     {
         var cross = animal == null && glyph == JujiSprite;
+        var tick = animal == null && glyph == RightSprite;
         b.CrossImg.GameObject.SetActive(cross);
-        b.IconTxt.GameObject.SetActive(animal == null && !cross);
+        b.TickImg.GameObject.SetActive(tick);
+        b.IconTxt.GameObject.SetActive(animal == null && !cross && !tick);
         b.IconTxt.Value = glyph;
         b.IconTxt.Color = tint == Grey ? Grey : Ink;
         b.LevelImg.GameObject.SetActive(animal != null);
