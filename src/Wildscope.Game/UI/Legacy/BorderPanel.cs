@@ -561,16 +561,7 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
 
     public void UpdateLoginRewardRedPoint() => LoginRewardRedPointImg.GameObject.SetActive(!TimeManager.Instance.IsGetTodayLoginReward);
 
-    public void UpdateWeaponRedPoint()
-    {
-        var weapon = Player.CurWeapon;
-        var red = ToolUtil.GetWeaponPowerColor(weapon.FakeLevel - Level.CurLevelID) == 2 && Player.MoneyCount >= weapon.GetLevelUpMoney();
-        WeaponRedPointImg.GameObject.SetActive(red);
-        var anyNew = false;
-        foreach (var w in Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList) anyNew |= w.IsNew;
-        WeaponNewImg.GameObject.SetActive(!red && anyNew);
-        WeaponNewImg2.GameObject.SetActive(!red && anyNew);
-    }
+    public void UpdateWeaponRedPoint() => LobbyFrames.WeaponRedPoint(WeaponRedPointImg, WeaponNewImg, WeaponNewImg2);
 
     /// <summary>The missions that can be claimed (Android layout) or the new bullet kinds (the other).</summary>
     public static int TaskRewardCount()
@@ -647,14 +638,6 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
         if (RedPointExpandTime >= 0f) return;
         RedPointExpandTime = 0.5f;
         IsRedPointExpanding = false;
-        foreach (var go in RedPoints)
-        {
-            if (!go.Exists() || !go.ActiveInHierarchy) continue;
-            var t = go.Transform;
-            Tweens.Kill(t, TweenKind.Scale);
-            Tweens.Scale(t, 0.95f, 0.08f).SetEase(Ease.OutSine);
-            Tweens.Scale(t, 1.25f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.08f);
-            Tweens.Scale(t, 1f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.24f);
-        }
+        LobbyFrames.PulseRedPoints(RedPoints);
     }
 }

@@ -32,7 +32,7 @@ internal static class LegacyKit
             for (var sy = 0; sy < 4; sy++)
             for (var sx = 0; sx < 4; sx++)
                 if (Inside(pts, new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f))) hits++;
-            var i4 = ((size - 1 - y) * size + x) * 4;
+            var i4 = (y * size + x) * 4;
             px[i4] = px[i4 + 1] = px[i4 + 2] = 255;
             px[i4 + 3] = (byte)(hits * 255 / 16);
         }

@@ -85,18 +85,7 @@ public sealed partial class BorderPanel2
         if (RedPointExpandTime >= 0f) return;
         RedPointExpandTime = 0.5f;
         IsRedPointExpanding = false;
-        for (var i = 0; i < RedPoints.Count; i++)
-        {
-            var go = RedPoints[i];
-            if (!go.Exists() || !go.ActiveInHierarchy) continue;
-            // Three legs queued by delay rather than chained by callbacks, so a pulse allocates nothing.
-            var t = go.Transform;
-            Tweens.Kill(t, TweenKind.Scale);
-            Tweens.Scale(t, 0.95f, 0.08f).SetEase(Ease.OutSine);
-            Tweens.Scale(t, 1.25f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.08f);
-            Tweens.Scale(t, 1f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.24f);
-            RedPointPulses++;
-        }
+        RedPointPulses += LobbyFrames.PulseRedPoints(RedPoints);
     }
 
     /// <summary>Pulses started on red points so far.</summary>
@@ -114,16 +103,7 @@ public sealed partial class BorderPanel2
     // ---- red points ---------------------------------------------------------------------------------------------
 
     /// <summary>The red point when the equipped weapon is under-powered and its upgrade affordable; else "NEW" for a new weapon.</summary>
-    public void UpdateWeaponRedPoint()
-    {
-        var weapon = Player.CurWeapon;
-        var red = ToolUtil.GetWeaponPowerColor(weapon.FakeLevel - Level.CurLevelID) == 2 && Player.MoneyCount >= weapon.GetLevelUpMoney();
-        WeaponRedPointImg.GameObject.SetActive(red);
-        var anyNew = false;
-        foreach (var w in Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList) anyNew |= w.IsNew;
-        WeaponNewImg.GameObject.SetActive(!red && anyNew);
-        WeaponNewImg2.GameObject.SetActive(!red && anyNew);
-    }
+    public void UpdateWeaponRedPoint() => LobbyFrames.WeaponRedPoint(WeaponRedPointImg, WeaponNewImg, WeaponNewImg2);
 
     /// <summary>"1" while today's free IR waits; left as it is while the items are locked.</summary>
     public void UpdateStoreRedPoint()

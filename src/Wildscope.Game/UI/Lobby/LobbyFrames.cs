@@ -1,0 +1,44 @@
+using QN07;
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Tweening;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.UI.Lobby;
+
+/// <summary>What the lobby frame and the legacy lobby frame do alike: the weapon tab's red point and the red points' common pulse.</summary>
+internal static class LobbyFrames
+{
+    /// <summary>The red point when the equipped weapon is under-powered and its upgrade affordable; else "NEW" for a new weapon.</summary>
+    public static void WeaponRedPoint(Image redPoint, Image newBadge, Image newBadge2)
+    {
+        var player = Singleton<PlayerModelProxy>.Instance.PlayerModel;
+        var weapon = player.CurWeapon;
+        var red = ToolUtil.GetWeaponPowerColor(weapon.FakeLevel - Singleton<LevelModelProxy>.Instance.CurLevelID) == 2 && player.MoneyCount >= weapon.GetLevelUpMoney();
+        redPoint.GameObject.SetActive(red);
+        var anyNew = false;
+        foreach (var w in Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList) anyNew |= w.IsNew;
+        newBadge.GameObject.SetActive(!red && anyNew);
+        newBadge2.GameObject.SetActive(!red && anyNew);
+    }
+
+    /// <summary>Every shown red point swells once (0.95, 1.25, 1); returns how many did.</summary>
+    public static int PulseRedPoints(List<GameObject> redPoints)
+    {
+        var n = 0;
+        for (var i = 0; i < redPoints.Count; i++)
+        {
+            var go = redPoints[i];
+            if (!go.Exists() || !go.ActiveInHierarchy) continue;
+            // Three legs queued by delay rather than chained by callbacks, so a pulse allocates nothing.
+            var t = go.Transform;
+            Tweens.Kill(t, TweenKind.Scale);
+            Tweens.Scale(t, 0.95f, 0.08f).SetEase(Ease.OutSine);
+            Tweens.Scale(t, 1.25f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.08f);
+            Tweens.Scale(t, 1f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.24f);
+            n++;
+        }
+        return n;
+    }
+}
