@@ -122,19 +122,7 @@ public sealed class AnimalCollectPanel : Panel
         }
     }
 
-    public void BannerStyle()
-    {
-        if (Banner) return;
-        Banner = true;
-        Layout.Padding.Bottom = (int)HardCode.BANNER_SIZE + 280;
-        ScrollList.Fit(MissionContent, Layout);
-    }
+    public void BannerStyle() => Banner = ScrollList.Restyle(Banner, true, MissionContent, Layout);
 
-    public void NoBannerStyle()
-    {
-        if (!Banner) return;
-        Banner = false;
-        Layout.Padding.Bottom = 280;
-        ScrollList.Fit(MissionContent, Layout);
-    }
+    public void NoBannerStyle() => Banner = ScrollList.Restyle(Banner, false, MissionContent, Layout);
 }

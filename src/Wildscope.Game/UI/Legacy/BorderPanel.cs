@@ -64,8 +64,8 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
     private int m_CurPageIndex;
     private Type? m_OpenType;
     private bool m_RankOpen;
-    private float BannerTime, BannerHideY = 201.5f, RedPointStopTime = 4f, RedPointExpandTime = 0.5f;
-    private bool IsRedPointExpanding;
+    private float BannerTime, BannerHideY = 201.5f;
+    private readonly RedPointClock m_RedPointClock = new();
     private int hightCount;
     private LobbyCounter? _money, _gold, _ir, _rp;
     private Tween _staminaTween;
@@ -494,13 +494,9 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
     /// <summary>The number the stamina counters show now.</summary>
     public int StaminaShown => _staminaShown;
 
-    public void ShowMoneyAnimation(Vector3 from) =>
-        UIManager.Instance.ShowCoinAnimation(from, DollarImg.Transform.Position, () => { UpdateMoneyTxt(true); Pulse(DollarImg, 4); },
-            () => AudioManager.PlaySound("GetCoin"), null, 1f, true, 30, 0, 0.08f, "0", 5);
+    public void ShowMoneyAnimation(Vector3 from) => LobbyFrames.FlyThirty(from, DollarImg, 0, "GetCoin", () => { UpdateMoneyTxt(true); Pulse(DollarImg, 4); });
 
-    public void ShowGoldAnimation(Vector3 from) =>
-        UIManager.Instance.ShowCoinAnimation(from, GoldImg.Transform.Position, () => { UpdateGoldTxt(true); Pulse(GoldImg, 4); },
-            () => AudioManager.PlaySound("GetGold"), null, 1f, true, 30, 2, 0.08f, "0", 5);
+    public void ShowGoldAnimation(Vector3 from) => LobbyFrames.FlyThirty(from, GoldImg, 2, "GetGold", () => { UpdateGoldTxt(true); Pulse(GoldImg, 4); });
 
     /// <summary>Sound repeats of a flight of <paramref name="count"/>: one per six icons, of up to 30 (stamina) or 10 (items).</summary>
     public static int FlightSounds(int count, int cap) => Math.Clamp(count - 1, 0, cap - 1) / 6 + 1;
@@ -623,21 +619,5 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
     public void UpdateRankRewardRedPoint() { }
 
     /// <summary>Every 4 s of game time, then 0.5 s later, the red points that show pulse once together.</summary>
-    private void RedPointExpand()
-    {
-        var dt = Time.Delta;
-        if (!IsRedPointExpanding)
-        {
-            RedPointStopTime -= dt;
-            if (RedPointStopTime >= 0f) return;
-            RedPointStopTime = 4f;
-            IsRedPointExpanding = true;
-            return;
-        }
-        RedPointExpandTime -= dt;
-        if (RedPointExpandTime >= 0f) return;
-        RedPointExpandTime = 0.5f;
-        IsRedPointExpanding = false;
-        LobbyFrames.PulseRedPoints(RedPoints);
-    }
+    private void RedPointExpand() => m_RedPointClock.Step(Time.Delta, RedPoints);
 }

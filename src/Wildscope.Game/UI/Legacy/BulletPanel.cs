@@ -62,16 +62,10 @@ public sealed class BulletPanel : Panel
     public void InitPanel()
     {
         InitBulletContent();
-        if (ToolUtil.IsBanner())
-        {
-            Banner = false;
-            BannerStyle();
-        }
-        else
-        {
-            Banner = true;
-            NoBannerStyle();
-        }
+        // The style of the moment always applies: the flag starts opposite to it.
+        var banner = ToolUtil.IsBanner();
+        Banner = !banner;
+        Banner = ScrollList.Restyle(Banner, banner, BulletContent, Layout);
     }
 
     private void InitBulletContent()
@@ -112,19 +106,7 @@ public sealed class BulletPanel : Panel
         BorderPanel2.LowerFromTutorial(card.EquipBtn.GameObject);
     }
 
-    public void BannerStyle()
-    {
-        if (Banner) return;
-        Banner = true;
-        Layout.Padding.Bottom = (int)HardCode.BANNER_SIZE + 280;
-        ScrollList.Fit(BulletContent, Layout);
-    }
+    public void BannerStyle() => Banner = ScrollList.Restyle(Banner, true, BulletContent, Layout);
 
-    public void NoBannerStyle()
-    {
-        if (!Banner) return;
-        Banner = false;
-        Layout.Padding.Bottom = 280;
-        ScrollList.Fit(BulletContent, Layout);
-    }
+    public void NoBannerStyle() => Banner = ScrollList.Restyle(Banner, false, BulletContent, Layout);
 }

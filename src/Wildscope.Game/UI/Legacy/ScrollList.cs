@@ -34,6 +34,18 @@ internal static class ScrollList
         return scroll;
     }
 
+    /// <summary>
+    /// The banner's room under a list: a bottom margin of the banner's size + 280, or 280. Changes only when
+    /// <paramref name="banner"/> differs from <paramref name="want"/>; returns the state now.
+    /// </summary>
+    public static bool Restyle(bool banner, bool want, RectTransform content, VerticalLayoutGroup layout)
+    {
+        if (banner == want) return banner;
+        layout.Padding.Bottom = want ? (int)Wildscope.Game.App.HardCode.BANNER_SIZE + 280 : 280;
+        Fit(content, layout);
+        return want;
+    }
+
     /// <summary>The content's height from its shown cards, then the layout applied.</summary>
     public static void Fit(RectTransform content, VerticalLayoutGroup layout)
     {

@@ -18,8 +18,7 @@ public sealed partial class BorderPanel2
 
     private float BannerTime;
     private float BannerHideY = 201.5f;
-    private float RedPointStopTime = 4f, RedPointExpandTime = 0.5f;
-    private bool IsRedPointExpanding;
+    private readonly RedPointClock m_RedPointClock = new();
 
     /// <summary>The tab bar has the banner allowance now.</summary>
     public bool Banner { get; private set; }
@@ -68,25 +67,7 @@ public sealed partial class BorderPanel2
     }
 
     /// <summary>Every 4 s of game time, then 0.5 s later, the red points that show pulse once together.</summary>
-    public void RedPointExpand()
-    {
-        var dt = Time.Delta;
-        if (!IsRedPointExpanding)
-        {
-            RedPointStopTime -= dt;
-            if (RedPointStopTime < 0f)
-            {
-                RedPointStopTime = 4f;
-                IsRedPointExpanding = true;
-            }
-            return;
-        }
-        RedPointExpandTime -= dt;
-        if (RedPointExpandTime >= 0f) return;
-        RedPointExpandTime = 0.5f;
-        IsRedPointExpanding = false;
-        RedPointPulses += LobbyFrames.PulseRedPoints(RedPoints);
-    }
+    public void RedPointExpand() => RedPointPulses += m_RedPointClock.Step(Time.Delta, RedPoints);
 
     /// <summary>Pulses started on red points so far.</summary>
     public int RedPointPulses { get; private set; }

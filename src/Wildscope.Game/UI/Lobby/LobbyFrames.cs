@@ -23,6 +23,11 @@ internal static class LobbyFrames
         newBadge2.GameObject.SetActive(!red && anyNew);
     }
 
+    /// <summary>Thirty icons of a kind (0 dollars, 2 gold) fly from a world position to a counter's icon, five sounds on the way.</summary>
+    public static void FlyThirty(System.Numerics.Vector3 from, Image target, int kind, string sound, Action arrive) =>
+        Wildscope.Game.App.UIManager.Instance.ShowCoinAnimation(from, target.Transform.Position, arrive,
+            () => Wildscope.Engine.Audio.AudioManager.PlaySound(sound), null, 1f, true, 30, kind, 0.08f, "0", 5);
+
     /// <summary>Every shown red point swells once (0.95, 1.25, 1); returns how many did.</summary>
     public static int PulseRedPoints(List<GameObject> redPoints)
     {
