@@ -1,4 +1,5 @@
 using QvFramework;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
@@ -159,5 +160,26 @@ public class LegacyHomeTests
         Assert.Equal("1 - 2", LegacyFixture.Level.CurLevelIndex);
         var n = LegacyFixture.Level.LevelModel.MapLevelCount[1];
         for (var k = n; k < section.LevelBtns.Count; k++) Assert.False(section.LevelBtns[k].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cup_flight_raises_the_selected_cards_stars_from_before_the_hunt_and_lifts_the_blocker()
+    {
+        using var f = new LegacyFixture(curLevel: 3);
+        var level = LegacyFixture.Level;
+        level.LevelModel.LevelList[0].Star = 3;
+        level.CurMapID = 0;
+        level.IsGetNewCup = true;
+        level.NewCupCount = 2;
+        f.Reopen();
+        var card = f.Home.SelectedCard!;
+        Assert.Equal("1/" + card.TargetStarCount, card.CompCountTxt.Value);
+        f.Frame.LevelOverGetCupAni();
+        Assert.True(UIManager.Instance.NoClickForeverUI.Exists());
+        f.Host.StepSeconds(2.5f);
+        Assert.False(UIManager.Instance.NoClickForeverUI.Exists());
+        Assert.Equal("3/" + card.TargetStarCount, card.CompCountTxt.Value);
+        Assert.Equal(3f / card.TargetStarCount * LevelMapSelectElement.StarBarWidth, card.CompProImg.SizeDelta.X, 2);
+        Assert.False(level.IsGetNewCup);
     }
 }

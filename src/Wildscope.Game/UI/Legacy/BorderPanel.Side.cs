@@ -437,4 +437,58 @@ public sealed partial class BorderPanel
 
     /// <summary>The home chooser found a newly opened map: the legacy home page's selected card plays its unlock.</summary>
     public void LevelOverUnlockMapAni() => HomePanel.Current?.SelectedCard?.UnlockAni();
+
+    /// <summary>Ten cups fly from the Hunt button to the selected card's gift, whose stars then count up; input waits meanwhile.</summary>
+    public void LevelOverGetCupAni()
+    {
+        if (HomePanel.Current is not { SelectedCard: { } card } home) return;
+        UIManager.Instance.NoClickForever();
+        UIManager.Instance.ShowCoinAnimation(home.MainBtn0.Transform.Position, card.BGiftBtn.Transform.Position, card.GetCupAni,
+            () => AudioManager.PlaySound("GetTrophies"), null, 1f, true, 10, 1, 0.08f, "0", 3);
+    }
+
+    /// <summary>The top bar drops in from above (lower on a notched screen) 0.1 s after the call.</summary>
+    public void BorderTopAni()
+    {
+        TopElements.AnchoredPosition = new Vector2(TopElements.AnchoredPosition.X, ToolUtil.HasLiuHai() ? 210f : 160f);
+        Tweens.Kill(TopElements);
+        DelayedCalls.After(0.1f, () =>
+        {
+            if (TopElements.Exists()) Tweens.AnchorPosY(TopElements, 0f, 0.4f).SetEase(Ease.OutBack);
+        }, realTime: true);
+    }
+
+    private float m_OnlineRewardChangeTime;
+
+    /// <summary>
+    /// Every 0.1 s of real time: the online countdown as "mm:ss", claimable once it reaches 0. Nothing runs it (the
+    /// frame's update does not), so the online reward stays unclaimable here, as in the live lobby.
+    /// </summary>
+    public void UpdateOnlineRewardCountDown()
+    {
+        m_OnlineRewardChangeTime -= Time.UnscaledDelta;
+        if (m_OnlineRewardChangeTime > 0f) return;
+        m_OnlineRewardChangeTime = 0.1f;
+        var t = TimeManager.Instance.CurOnlineRewardTime;
+        if (t > 0f)
+        {
+            OnlineRewardTimeTxt.Value = $"{MathF.Floor(t / 60f):00}:{MathF.Floor(t % 60f):00}";
+            if (CanGetOnlineReward) CanGetOnlineReward = false;
+        }
+        else if (!CanGetOnlineReward) CanGetOnlineReward = true;
+    }
+
+    /// <summary>Reads the current online reward's count and changes nothing.</summary>
+    public void UpdateOnlineReward()
+    {
+        var table = new OnlineRewardListData();
+        var rows = Math.Max(1, table.GetDataNum());
+        _ = table.GetRewardCount((TimeManager.Instance.OnlineTimeRewardGotCount % rows).ToString());
+    }
+
+    /// <summary>The frame's words are fixed English; nothing to set.</summary>
+    public void InitText() { }
+
+    /// <summary>The frame opens without an animation.</summary>
+    public void ShowAni() { }
 }

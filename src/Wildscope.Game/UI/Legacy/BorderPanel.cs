@@ -329,6 +329,20 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
         ShowOrHideBySwitchPanel();
     }
 
+    /// <summary>As <see cref="InitRelaxModePanel"/>, without handing over to the home chooser.</summary>
+    public void InitRelaxModePanel2()
+    {
+        if (Singleton<PlayerModelProxy>.Instance.IsGoToWeaponPanel)
+        {
+            Singleton<PlayerModelProxy>.Instance.IsGoToWeaponPanel = false;
+            Level.IsUnlockNewLevel = 0;
+            m_CurPageIndex = 2;
+            SwitchFeaturePanel(FeaturePanel.Weapon);
+        }
+        else SwitchFeaturePanel(FeaturePanel.Hunt);
+        ShowOrHideBySwitchPanel();
+    }
+
     /// <summary>The top bar's blocks for the selected tab.</summary>
     public void ShowOrHideBySwitchPanel()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Data;
@@ -109,6 +110,24 @@ public sealed partial class LevelMapSelectElement
         BGiftBtn.Interactable = false;
         LockTxt.GameObject.SetActive(true);
         Set(LockTxt, Tr("RewardHasClaim"));
+    }
+
+    /// <summary>The stars won by the last hunt arrive: the bar grows and the count counts up, then the blocker lifts and the home chooser goes on.</summary>
+    public void GetCupAni()
+    {
+        LevelProxy.IsGetNewCup = false;
+        var from = StarCount - LevelProxy.NewCupCount;
+        var target = TargetStarCount;
+        Tweens.Width(CompProImg, target > 0 ? StarCount / (float)target * StarBarWidth : 0f, 0.4f);
+        Tweens.Value(from, StarCount, 0.4f, v => CompCountTxt.Value = (int)v + "/" + target, CompCountTxt).SetEase(Ease.Linear);
+        Tweens.Scale(BGiftBtn.Transform, 1.2f, 0.15f).SetLoops(2, LoopType.Yoyo);
+        DelayedCalls.After(0.45f, () =>
+        {
+            var taken = Singleton<RewardModelProxy>.Instance.RewardModel.IsGotLevelStarRewardList;
+            if (StarCount >= TargetStarCount && !(MapID < taken.Count && taken[MapID])) GiftShine();
+            Wildscope.Game.App.UIManager.Instance.CloseNoClick();
+            QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)Wildscope.Game.App.CmdEnum.GetReward);
+        });
     }
 
     /// <summary>Wires the gift to the full-star reward of the legacy set-up.</summary>
