@@ -83,6 +83,35 @@ public class DevToolsTests
         Assert.False(Singleton<RewardModelProxy>.Instance.RewardModel.IsGotLevelStarRewardList[0]);
     }
 
+    [Fact]
+    public void Lobby_cheats_reset_rewards_and_weapon_levels_grant_and_give_experience()
+    {
+        using var f = new LegacyFixture();
+        var cheats = Cheats;
+        var ranks = Singleton<RewardModelProxy>.Instance.RewardModel.IsGotRankRewardList;
+        ranks[0] = true;
+        cheats.OnKey(Key.T);
+        Assert.False(ranks[0]);
+        Assert.Equal(0, Prefs.GetInt(RewardModel.IsGotRankRewardKey(0), 1));
+
+        var weapon = LegacyFixture.Player.CurWeapon;
+        var exp = weapon.CurExp;
+        var lvl = weapon.Level;
+        cheats.WeaponExp = 10;
+        cheats.OnKey(Key.W);
+        Assert.True(weapon.CurExp == exp + 10 || weapon.Level > lvl);
+        weapon.Level = 3;
+        cheats.OnKey(Key.Q);
+        Assert.All(Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList, w => Assert.Equal(0, w.Level));
+
+        var money = LegacyFixture.Player.MoneyCount;
+        cheats.RewardName = RewardName.Coin1;
+        cheats.RewardCount = 777;
+        cheats.OnKey(Key.G);
+        Assert.Equal(money + 777, LegacyFixture.Player.MoneyCount);
+        Assert.Equal("granted Coin1 x 777", cheats.LastAction);
+    }
+
     [Theory]
     [InlineData(Key.Z, true)]
     [InlineData(Key.X, false)]

@@ -24,11 +24,15 @@ public class LegacyHomeTests
     }
 
     [Theory]
-    [InlineData(0, 418f)]
-    [InlineData(-3, 268f)]
-    [InlineData(-4, 218f)]
-    [InlineData(-7, 104.5f)]
-    public void The_power_bar_of_the_map_page_counts_the_weapon_alone(int gap, float width) => Assert.Equal(width, Home2Panel.PowerBarWidth(gap), 3);
+    [InlineData(0, 418f, 0f, 1f, 0f)]
+    [InlineData(-3, 268f, 1f, 0.92156863f, 0.015686275f)]
+    [InlineData(-4, 218f, 1f, 0f, 0f)]
+    [InlineData(-7, 104.5f, 1f, 0f, 0f)]
+    public void The_power_bar_of_the_map_page_counts_the_weapon_alone(int gap, float width, float r, float g, float b)
+    {
+        Assert.Equal(width, Home2Panel.PowerBarWidth(gap), 3);
+        Assert.Equal(new Color(r, g, b, 1), Home2Panel.PowerColor(gap));
+    }
 
     [Theory]
     [InlineData(0f, 3, 354f)]

@@ -44,6 +44,16 @@ public class LegacySceneTests
         var animals = Singleton<GameMgr>.Instance.AnimalMgr!.LevelAnimalList;
         Assert.Equal([AnimalName.Wolf, AnimalName.Fox], animals.Select(a => a.AnimalName).ToArray());
 
+        // The in-level cheats: the weapon's test values, then every animal of the wave dies.
+        var cheats = TestManager.Current!;
+        f.Host.Input.PressKey(Wildscope.Engine.Input.Key.N);
+        f.Host.Step(3);
+        Assert.Equal(220, Singleton<GameMgr>.Instance.PlayerMgr!.Player!.CurWeapon!.Damege);
+        Assert.Equal(cheats.BulletSp, Singleton<GameMgr>.Instance.PlayerMgr!.Player!.CurWeapon!.BulletSpeed);
+        cheats.OnKey(Wildscope.Engine.Input.Key.D);
+        Assert.All(animals, a => Assert.True(a.IsDie()));
+        Assert.Equal("2 animals killed", cheats.LastAction);
+
         Singleton<GameMgr>.Instance.ReturnToHomeScene();
         f.WaitForLegacy();
         Assert.Equal(WildscopeGame.MainScene, SceneManager.ActiveSceneName);

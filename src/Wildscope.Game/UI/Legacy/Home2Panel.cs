@@ -176,9 +176,12 @@ public sealed class Home2Panel : Panel
         PowerTxt.Value = Singleton<PlayerModelProxy>.Instance.PlayerModel.CurWeapon.Power + " / " + NeedPower;
         var fill = PowerProImg.RectTransform;
         fill.SizeDelta = new Vector2(PowerBarWidth(gap), fill.SizeDelta.Y);
-        PowerProImg.Color = gap >= -1 ? new Wildscope.Engine.Rendering.Color(0, 1, 0, 1)
-            : gap >= -3 ? new Wildscope.Engine.Rendering.Color(1, 0.92156863f, 0.015686275f, 1) : new Wildscope.Engine.Rendering.Color(1, 0, 0, 1);
+        PowerProImg.Color = PowerColor(gap);
     }
+
+    /// <summary>Green from a gap of -1 up, yellow at -2 and -3, red below.</summary>
+    public static Wildscope.Engine.Rendering.Color PowerColor(int gap) => gap >= -1 ? new Wildscope.Engine.Rendering.Color(0, 1, 0, 1)
+        : gap >= -3 ? new Wildscope.Engine.Rendering.Color(1, 0.92156863f, 0.015686275f, 1) : new Wildscope.Engine.Rendering.Color(1, 0, 0, 1);
 
     internal void OnLevelTap(LevelMapElement section, LevelBtnElement b, int k)
     {
