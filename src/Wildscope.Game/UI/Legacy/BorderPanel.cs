@@ -494,12 +494,19 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
 
     private Action<float>? _showStamina;
 
+    private bool _staminaWritten;
+
     private void ShowStamina(int shown, float bar)
     {
+        // The text is rebuilt only when its number changes; a roll's frames in between move the bars alone.
+        if (shown != _staminaShown || !_staminaWritten)
+        {
+            var text = shown + "/6";
+            StaminaTxt.Value = text;
+            StaminaTxt2.Value = text;
+            _staminaWritten = true;
+        }
         _staminaShown = shown;
-        var text = shown + "/6";
-        StaminaTxt.Value = text;
-        StaminaTxt2.Value = text;
         var w = Math.Clamp(bar / 6f, 0f, 1f) * StaminaBarWidth;
         StaminaProImg.SizeDelta = new Vector2(w, StaminaProImg.SizeDelta.Y);
         StaminaProImg2.SizeDelta = new Vector2(w, StaminaProImg2.SizeDelta.Y);
@@ -539,8 +546,19 @@ public sealed partial class BorderPanel : Panel, IBorderPanel
         var t = icon.Transform;
         Tweens.Kill(t);
         Pulses += times;
-        Tweens.Scale(t, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(times * 2 - 1, LoopType.Yoyo)
-            .OnComplete(() => Tweens.Scale(t, 1f, 0.1f).SetEase(Ease.InSine));
+        Tweens.Scale(t, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(times * 2 - 1, LoopType.Yoyo).OnComplete(SettleOf(icon));
+    }
+
+    // One settle action per counter icon, made at its first pulse, so later pulses allocate nothing.
+    private readonly Dictionary<Image, Action> _settles = new();
+
+    private Action SettleOf(Image icon)
+    {
+        if (_settles.TryGetValue(icon, out var settle)) return settle;
+        var t = icon.Transform;
+        settle = () => Tweens.Scale(t, 1f, 0.1f).SetEase(Ease.InSine);
+        _settles[icon] = settle;
+        return settle;
     }
 
     /// <summary>Counted per call: the first raises the five counters above the pop-ups.</summary>
