@@ -22,7 +22,7 @@ namespace Wildscope.Game.UI.Legacy;
 /// developer build (--dev, F2) does, in place of the lobby frame. Live code reaches it only while it is open. Its
 /// side buttons, the timed chest and the tutorial highlights are in BorderPanel.Side; its words are fixed English.
 /// </summary>
-public sealed partial class BorderPanel : Panel, IBorderPanel
+public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
 {
     public const string NAME = "BorderPanel";
 

@@ -86,6 +86,13 @@ public sealed partial class BorderPanel2
         return () => Tweens.Scale(t, 1f, 0.1f).SetEase(Ease.InSine);
     }
 
+    // This frame has no stamina or RP counter: their display events change nothing here.
+    void ILobbyFrame.ShowStaminaAnimation(Vector3 from, int count) { }
+
+    void ILobbyFrame.UpdateStaminaTxt(bool isDynamic, float time) { }
+
+    void ILobbyFrame.UpdateRPTxt(bool isDynamic, float time) { }
+
     /// <summary>Counted per call: the first raises the three counters above the pop-ups.</summary>
     public void HighLightRewardCoinText()
     {

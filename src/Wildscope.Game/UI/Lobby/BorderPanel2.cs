@@ -20,7 +20,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// its counters, flights and the raise above pop-ups are in BorderPanel2.Currency, its banner allowance, red points
 /// and tutorial hooks in BorderPanel2.Attention.
 /// </summary>
-public sealed partial class BorderPanel2 : Panel
+public sealed partial class BorderPanel2 : Panel, ILobbyFrame
 {
     public const string NAME = "BorderPanel2";
 
