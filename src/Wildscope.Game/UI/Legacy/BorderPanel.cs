@@ -361,22 +361,9 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
         ShowOrHideMidPanel(mid);
     }
 
-    private void SetTabLook(int tab, bool selected)
-    {
-        if ((uint)tab >= (uint)BottomBtnList.Length) return;
-        BottomBtnList[tab].GameObject.SetActive(!selected);
-        BottomSelectImgList[tab].GameObject.SetActive(selected);
-    }
+    private void SetTabLook(int tab, bool selected) => LobbyFrames.SetTabLook(BottomBtnList, BottomSelectImgList, tab, selected);
 
-    private void PlaceTabs()
-    {
-        for (var i = 0; i < BottomBtnList.Length; i++)
-        {
-            var pos = new Vector2(SelectPosX[m_CurPageIndex][i] * ScreenW, 0);
-            BottomBtnList[i].AnchoredPosition = pos;
-            BottomSelectImgList[i].RectTransform.AnchoredPosition = pos;
-        }
-    }
+    private void PlaceTabs() => LobbyFrames.PlaceTabs(BottomBtnList, BottomSelectImgList, SelectPosX[m_CurPageIndex], ScreenW);
 
     public void ShowOrHideFeaturePanel(bool isShow)
     {

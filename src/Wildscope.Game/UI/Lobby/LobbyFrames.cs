@@ -23,6 +23,25 @@ internal static class LobbyFrames
         newBadge2.GameObject.SetActive(!red && anyNew);
     }
 
+    /// <summary>A tab's look: its button hidden and its selected look shown, or the reverse.</summary>
+    public static void SetTabLook(RectTransform[] tabs, IReadOnlyList<Image>? looks, int tab, bool selected)
+    {
+        if ((uint)tab >= (uint)tabs.Length || looks == null) return;
+        tabs[tab].GameObject.SetActive(!selected);
+        looks[tab].GameObject.SetActive(selected);
+    }
+
+    /// <summary>Every tab and its selected look at its x of the row (a share of the screen width).</summary>
+    public static void PlaceTabs(RectTransform[] tabs, IReadOnlyList<Image>? looks, float[] row, float screenW)
+    {
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var pos = new System.Numerics.Vector2(row[i] * screenW, 0);
+            tabs[i].AnchoredPosition = pos;
+            if (looks != null) looks[i].RectTransform.AnchoredPosition = pos;
+        }
+    }
+
     /// <summary>Thirty icons of a kind (0 dollars, 2 gold) fly from a world position to a counter's icon, five sounds on the way.</summary>
     public static void FlyThirty(System.Numerics.Vector3 from, Image target, int kind, string sound, Action arrive) =>
         Wildscope.Game.App.UIManager.Instance.ShowCoinAnimation(from, target.Transform.Position, arrive,
