@@ -163,6 +163,8 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
 
     public LevelData GetCurLevelData() => LevelModel.LevelList[BRandomLevelID];
 
+    static LevelModelProxy() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => StagedWaves = null);
+
     /// <summary>The developer build's staged waves, which replace a hunting level's own; null (or a null answer) plays the level as it is.</summary>
     public static Func<List<string>?>? StagedWaves { get; set; }
 
