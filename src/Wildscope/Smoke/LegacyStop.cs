@@ -41,9 +41,15 @@ internal static class LegacyStop
         yield return ScriptStep.Shot("legacy-chest-hint");
         PanelManager.Close<ChestAccPanel>();
 
+        // Two hunted animals: one at its target (its dollars to claim), one on the way.
+        var hunted = level.LevelModel.MapKillAnimalList[0];
+        var kills = (hunted[0].CurKillCount, hunted[1].CurKillCount);
+        hunted[0].CurKillCount = hunted[0].KillCount;
+        hunted[1].CurKillCount = Math.Max(1, hunted[1].KillCount / 2);
         frame.SwitchFeaturePanel(FeaturePanel.Mission);
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("legacy-missions");
+        (hunted[0].CurKillCount, hunted[1].CurKillCount) = kills;
 
         settings.GameStyle = GameStyle.Map;
         frame.SwitchFeaturePanel(FeaturePanel.Hunt);
