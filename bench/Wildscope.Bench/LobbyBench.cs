@@ -51,7 +51,7 @@ internal static class LobbyBench
         host.Step(4);
     }
 
-    private static void Measure(HeadlessHost host, string what, int frames)
+    internal static void Measure(HeadlessHost host, string what, int frames, string screen = "lobby")
     {
         var times = new double[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -64,6 +64,6 @@ internal static class LobbyBench
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        Console.WriteLine($"lobby {what}: {times[frames / 2]:F4} ms per frame (median of {frames}), {bytes / (double)frames:F1} bytes allocated per frame");
+        Console.WriteLine($"{screen} {what}: {times[frames / 2]:F4} ms per frame (median of {frames}), {bytes / (double)frames:F1} bytes allocated per frame");
     }
 }

@@ -7,6 +7,8 @@ using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.App.DevTools;
+using Wildscope.Game.UI.Legacy;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game;
@@ -17,6 +19,12 @@ public sealed class WildscopeGame : IGame
     public const string MainScene = "Main";
 
     public string FirstScene => MainScene;
+
+    /// <summary>
+    /// The developer build (--dev): "Main" holds the test components (keyboard cheats with F1 for the hunt test
+    /// settings, F2 for the legacy lobby, F3 for the SDK test harness) and the game runs in test mode.
+    /// </summary>
+    public bool Dev { get; init; }
 
     /// <summary>The lobby's start-up routine opens its interface a frame after the scene loads.</summary>
     public bool FirstSceneStarted => QvFramework.Singleton<GameMgr>.HasInstance && GameMgr.Instance.IsStarted;
@@ -40,6 +48,7 @@ public sealed class WildscopeGame : IGame
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
         Duel.DuelPopUps.Register();
+        LegacyScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }
@@ -70,11 +79,12 @@ public sealed class WildscopeGame : IGame
     }
 
     /// <summary>The lobby: each process-wide component on its own object, so a later copy destroying itself takes nothing else.</summary>
-    private static void BuildMain(Scene scene)
+    private void BuildMain(Scene scene)
     {
+        if (Dev) DevHarness.AddTo(scene);
         Add<GameManager>().AnimalTexture2D = AnimalSkins.ByIndex();
         Add<LoadSceneManager>();
-        Add<BroadManager>();
+        Add<BroadManager>().IsTest = Dev;
         Add<ValueManager>();
         Add<TimeManager>();
         Add<QvMVCApplication>();

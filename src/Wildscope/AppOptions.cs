@@ -1,7 +1,7 @@
 namespace Wildscope;
 
 /// <summary>The command line. Paths are checked as they are read, and a fault says what is wrong.</summary>
-internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
+internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help, bool Dev = false)
 {
     public const string Usage = """
         Wildscope - a hunting game seen through a rifle scope.
@@ -9,6 +9,8 @@ internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
         Usage: Wildscope [options]
           --data-dir DIR   keep saves and logs in DIR instead of the user's data folder
           --smoke DIR      play the scripted smoke road and save screenshots into DIR, then quit
+          --dev            developer build: keyboard cheats and test mode; F1 hunt test settings,
+                           F2 legacy lobby in place of the lobby frame, F3 SDK test harness
           --help           show this text
         """;
 
@@ -16,7 +18,7 @@ internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
     public static AppOptions Parse(string[] args)
     {
         string? dataDir = null, smoke = null;
-        var help = false;
+        bool help = false, dev = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,6 +29,9 @@ internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
                 case "--smoke":
                     smoke = Folder(args, ++i, "--smoke");
                     break;
+                case "--dev":
+                    dev = true;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -34,7 +39,7 @@ internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help)
                     throw new ArgumentException($"Unknown option '{args[i]}'.");
             }
         }
-        return new AppOptions(dataDir ?? Path.GetFullPath(DefaultDataDir()), smoke, help);
+        return new AppOptions(dataDir ?? Path.GetFullPath(DefaultDataDir()), smoke, help, dev);
     }
 
     private static string Folder(string[] args, int i, string option)

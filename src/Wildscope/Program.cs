@@ -48,4 +48,4 @@ var host = new RaylibHost(new RaylibHostOptions
     ScreenshotDir = options.SmokeDir,
     MaxSeconds = options.SmokeDir == null ? null : 600f,
 });
-return host.Run(new WildscopeGame(), options.SmokeDir == null ? null : SmokeRoad.Play());
+return host.Run(new WildscopeGame { Dev = options.Dev }, options.SmokeDir == null ? null : SmokeRoad.Play());

@@ -163,7 +163,12 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
 
     public LevelData GetCurLevelData() => LevelModel.LevelList[BRandomLevelID];
 
-    public List<string> GetCurLevelAnimalMsg() => GetCurLevelData().MapAnimalMsg;
+    static LevelModelProxy() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => StagedWaves = null);
+
+    /// <summary>The developer build's staged waves, which replace a hunting level's own; null (or a null answer) plays the level as it is.</summary>
+    public static Func<List<string>?>? StagedWaves { get; set; }
+
+    public List<string> GetCurLevelAnimalMsg() => StagedWaves?.Invoke() ?? GetCurLevelData().MapAnimalMsg;
 
     public List<string> GetCurPvPAnimalMsg() => GetCurLevelData().MapAnimalMsg;
 

@@ -44,7 +44,9 @@ public sealed partial class AnimalMgr
         {
             var waves = Level.GetCurLevelAnimalMsg();
             m_WaveNames.AddRange(waves[lm.CurLevelWave].Split('+'));
-            routeIndex = Level.LastLevelSaveData!.RouteList[lm.CurLevelWave];
+            // Staged test waves may outnumber the level's routes; the later ones reuse its last route.
+            var routes = Level.LastLevelSaveData!.RouteList;
+            routeIndex = routes[Math.Min(lm.CurLevelWave, routes.Count - 1)];
         }
         PathOrder = PathOrder == 0 ? 1 : 0;
         SpawnOnRoute(lm.NewPvPPointList[lm.PointIndex][routeIndex], endless);

@@ -20,6 +20,7 @@ internal static class SmokeRoad
         yield return ScriptStep.Shot("main~lobby-home");
         foreach (var step in LobbyStop.Play()) yield return step;
         foreach (var step in WeaponsStop.Play()) yield return step;
+        foreach (var step in LegacyStop.Play()) yield return step;
 
         var lobby = Singleton<GameMgr>.Instance;
         lobby.GameStart2(0);

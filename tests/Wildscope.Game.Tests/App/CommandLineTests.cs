@@ -15,6 +15,12 @@ public sealed class CommandLineTests : IDisposable
 
     private (int Exit, string Errors) Run(string[] args, string? display)
     {
+        var (exit, errors, _) = RunWithOutput(args, display);
+        return (exit, errors);
+    }
+
+    private (int Exit, string Errors, string Output) RunWithOutput(string[] args, string? display)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
@@ -25,9 +31,9 @@ public sealed class CommandLineTests : IDisposable
         if (display == null) start.Environment.Remove("DISPLAY"); else start.Environment["DISPLAY"] = display;
         using var p = Process.Start(start)!;
         var errors = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
+        var output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000), "the game did not end");
-        return (p.ExitCode, errors.Result);
+        return (p.ExitCode, errors.Result, output);
     }
 
     [Theory]
@@ -53,6 +59,16 @@ public sealed class CommandLineTests : IDisposable
         var (exit, errors) = Run(["--data-dir", Path.Combine(_dir, "data")], display);
         Assert.Equal(4, exit);
         Assert.Contains("The game needs a display: " + reason, errors);
+    }
+
+    [Fact]
+    public void Help_lists_the_developer_option_and_the_option_is_taken()
+    {
+        var (exit, _, output) = RunWithOutput(["--help"], display: null);
+        Assert.Equal(0, exit);
+        Assert.Contains("--dev", output);
+        Assert.Contains("legacy lobby", output);
+        Assert.Equal(4, Run(["--dev", "--data-dir", Path.Combine(_dir, "data")], display: null).Exit);
     }
 
     public void Dispose() => Directory.Delete(_dir, true);

@@ -18,8 +18,7 @@ public sealed partial class BorderPanel2
 
     private float BannerTime;
     private float BannerHideY = 201.5f;
-    private float RedPointStopTime = 4f, RedPointExpandTime = 0.5f;
-    private bool IsRedPointExpanding;
+    private readonly RedPointClock m_RedPointClock = new();
 
     /// <summary>The tab bar has the banner allowance now.</summary>
     public bool Banner { get; private set; }
@@ -78,36 +77,7 @@ public sealed partial class BorderPanel2
     }
 
     /// <summary>Every 4 s of game time, then 0.5 s later, the red points that show pulse once together.</summary>
-    public void RedPointExpand()
-    {
-        var dt = Time.Delta;
-        if (!IsRedPointExpanding)
-        {
-            RedPointStopTime -= dt;
-            if (RedPointStopTime < 0f)
-            {
-                RedPointStopTime = 4f;
-                IsRedPointExpanding = true;
-            }
-            return;
-        }
-        RedPointExpandTime -= dt;
-        if (RedPointExpandTime >= 0f) return;
-        RedPointExpandTime = 0.5f;
-        IsRedPointExpanding = false;
-        for (var i = 0; i < RedPoints.Count; i++)
-        {
-            var go = RedPoints[i];
-            if (!go.Exists() || !go.ActiveInHierarchy) continue;
-            // Three legs queued by delay rather than chained by callbacks, so a pulse allocates nothing.
-            var t = go.Transform;
-            Tweens.Kill(t, TweenKind.Scale);
-            Tweens.Scale(t, 0.95f, 0.08f).SetEase(Ease.OutSine);
-            Tweens.Scale(t, 1.25f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.08f);
-            Tweens.Scale(t, 1f, 0.16f).SetEase(Ease.OutSine).SetDelay(0.24f);
-            RedPointPulses++;
-        }
-    }
+    public void RedPointExpand() => RedPointPulses += m_RedPointClock.Step(Time.Delta, RedPoints);
 
     /// <summary>Pulses started on red points so far.</summary>
     public int RedPointPulses { get; private set; }
@@ -124,16 +94,7 @@ public sealed partial class BorderPanel2
     // ---- red points ---------------------------------------------------------------------------------------------
 
     /// <summary>The red point when the equipped weapon is under-powered and its upgrade affordable; else "NEW" for a new weapon.</summary>
-    public void UpdateWeaponRedPoint()
-    {
-        var weapon = Player.CurWeapon;
-        var red = ToolUtil.GetWeaponPowerColor(weapon.FakeLevel - Level.CurLevelID) == 2 && Player.MoneyCount >= weapon.GetLevelUpMoney();
-        WeaponRedPointImg.GameObject.SetActive(red);
-        var anyNew = false;
-        foreach (var w in Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList) anyNew |= w.IsNew;
-        WeaponNewImg.GameObject.SetActive(!red && anyNew);
-        WeaponNewImg2.GameObject.SetActive(!red && anyNew);
-    }
+    public void UpdateWeaponRedPoint() => LobbyFrames.WeaponRedPoint(WeaponRedPointImg, WeaponNewImg, WeaponNewImg2);
 
     /// <summary>"1" while today's free IR waits; left as it is while the items are locked.</summary>
     public void UpdateStoreRedPoint()

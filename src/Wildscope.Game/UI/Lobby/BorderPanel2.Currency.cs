@@ -35,19 +35,17 @@ public sealed partial class BorderPanel2
     public void UpdateIRTxt(bool isDynamic, float time) =>
         IRCounter.Update(Singleton<ItemModelProxy>.Instance.GetIRData()?.ShowCount ?? 0, isDynamic, time);
 
-    public void ShowMoneyAnimation(Vector3 fromPos) =>
-        UIManager.Instance.ShowCoinAnimation(fromPos, DollarImg.Transform.Position, () =>
-        {
-            UpdateMoneyTxt(true);
-            Pulse(DollarImg, 4);
-        }, () => AudioManager.PlaySound("GetCoin"), null, 1f, true, 30, 0, 0.08f, "0", 5);
+    public void ShowMoneyAnimation(Vector3 fromPos) => LobbyFrames.FlyThirty(fromPos, DollarImg, 0, "GetCoin", () =>
+    {
+        UpdateMoneyTxt(true);
+        Pulse(DollarImg, 4);
+    });
 
-    public void ShowGoldAnimation(Vector3 fromPos) =>
-        UIManager.Instance.ShowCoinAnimation(fromPos, GoldImg.Transform.Position, () =>
-        {
-            UpdateGoldTxt(true);
-            Pulse(GoldImg, 4);
-        }, () => AudioManager.PlaySound("GetGold"), null, 1f, true, 30, 2, 0.08f, "0", 5);
+    public void ShowGoldAnimation(Vector3 fromPos) => LobbyFrames.FlyThirty(fromPos, GoldImg, 2, "GetGold", () =>
+    {
+        UpdateGoldTxt(true);
+        Pulse(GoldImg, 4);
+    });
 
     /// <summary>
     /// Item icons fly to the IR counter (up to ten, one sound per six); only the IR item moves its number, any other
@@ -88,6 +86,13 @@ public sealed partial class BorderPanel2
         return () => Tweens.Scale(t, 1f, 0.1f).SetEase(Ease.InSine);
     }
 
+    // This frame has no stamina or RP counter: their display events change nothing here.
+    void ILobbyFrame.ShowStaminaAnimation(Vector3 from, int count) { }
+
+    void ILobbyFrame.UpdateStaminaTxt(bool isDynamic, float time) { }
+
+    void ILobbyFrame.UpdateRPTxt(bool isDynamic, float time) { }
+
     /// <summary>Counted per call: the first raises the three counters above the pop-ups.</summary>
     public void HighLightRewardCoinText()
     {
@@ -109,7 +114,7 @@ public sealed partial class BorderPanel2
         Lower(IRBackImg.GameObject);
     }
 
-    private static void Raise(GameObject go)
+    internal static void Raise(GameObject go)
     {
         if (go.GetComponent<Canvas>() != null) return;
         var c = go.AddComponent<Canvas>();

@@ -20,7 +20,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// its counters, flights and the raise above pop-ups are in BorderPanel2.Currency, its banner allowance, red points
 /// and tutorial hooks in BorderPanel2.Attention.
 /// </summary>
-public sealed partial class BorderPanel2 : Panel
+public sealed partial class BorderPanel2 : Panel, ILobbyFrame
 {
     public const string NAME = "BorderPanel2";
 
@@ -331,21 +331,11 @@ public sealed partial class BorderPanel2 : Panel
         ShowOrHideMidPanel(page == FeaturePanel2.Hunt);
     }
 
-    private void SetTabLook(int tab, bool selected)
-    {
-        if ((uint)tab >= (uint)BottomBtnList.Length || BottomSelectImgs == null) return;
-        BottomBtnList[tab].GameObject.SetActive(!selected);
-        BottomSelectImgs[tab].GameObject.SetActive(selected);
-    }
+    private void SetTabLook(int tab, bool selected) => LobbyFrames.SetTabLook(BottomBtnList, BottomSelectImgs, tab, selected);
 
     private void PlaceTabs()
     {
-        for (var i = 0; i < BottomBtnList.Length; i++)
-        {
-            var pos = new Vector2(SelectPosX[m_CurPageIndex][i] * ScreenW, 0);
-            BottomBtnList[i].AnchoredPosition = pos;
-            if (BottomSelectImgs != null) BottomSelectImgs[i].RectTransform.AnchoredPosition = pos;
-        }
+        LobbyFrames.PlaceTabs(BottomBtnList, BottomSelectImgs, SelectPosX[m_CurPageIndex], ScreenW);
         HomeBtn2.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(SelectPosX[m_CurPageIndex][1] * ScreenW, 0);
     }
 

@@ -89,7 +89,7 @@ internal static class Home3PanelTemplate
         return Fill(rt, new Color(1, 1, 1, 0));
     }
 
-    private static LevelMapSelectElement BuildCard(Transform parent, Vector2 size)
+    internal static LevelMapSelectElement BuildCard(Transform parent, Vector2 size)
     {
         var rt = Centre("LevelMapSelectElement", parent, Vector2.Zero, size);
         var c = rt.GameObject.AddComponent<LevelMapSelectElement>();

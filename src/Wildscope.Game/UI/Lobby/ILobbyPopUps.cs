@@ -38,4 +38,7 @@ public interface ILobbyPopUps
 
     /// <summary>The duel matchmaking; a free duel takes no stake.</summary>
     void OpenPvPMatching(bool free);
+
+    /// <summary>The login-reward pop-up; does nothing until a screen that builds it overrides this.</summary>
+    void OpenLoginReward() { }
 }

@@ -18,7 +18,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// newly unlocked and grey until <see cref="UnlockAni"/>). It also fixes the level a hunt on it plays.
 /// Filled once; the home screen is rebuilt when progress changes.
 /// </summary>
-public sealed class LevelMapSelectElement : PanelElement
+public sealed partial class LevelMapSelectElement : PanelElement
 {
     public const float CompWidth = 416f;
 

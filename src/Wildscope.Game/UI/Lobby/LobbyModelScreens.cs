@@ -10,9 +10,17 @@ namespace Wildscope.Game.UI.Lobby;
 /// </summary>
 public sealed class LobbyModelScreens : IModelScreens
 {
-    public void UpdatePlayerName() => BorderPanel2.Current?.UpdatePlayerName();
+    public void UpdatePlayerName()
+    {
+        BorderPanel2.Current?.UpdatePlayerName();
+        Legacy.BorderPanel.Current?.UpdatePlayerName();
+    }
 
-    public void UpdatePlayerIcon() => BorderPanel2.Current?.UpdatePlayerIcon();
+    public void UpdatePlayerIcon()
+    {
+        BorderPanel2.Current?.UpdatePlayerIcon();
+        Legacy.BorderPanel.Current?.UpdatePlayerIcon();
+    }
 
     public void UpdatePlayerFlag() => BorderPanel2.Current?.UpdatePlayerFlag();
 
@@ -20,7 +28,11 @@ public sealed class LobbyModelScreens : IModelScreens
 
     public void UpdateWeaponLevel(WeaponData weapon) => WeaponPanel.Current?.CardOf(weapon)?.UpdateLevel(weapon.Level);
 
-    public void UpdateWeaponRedPoint() => BorderPanel2.Current?.UpdateWeaponRedPoint();
+    public void UpdateWeaponRedPoint()
+    {
+        BorderPanel2.Current?.UpdateWeaponRedPoint();
+        Legacy.BorderPanel.Current?.UpdateWeaponRedPoint();
+    }
 
     public void UpdateWeaponDivRedPointCount(int rarity) => WeaponPanel.Current?.UpdateWeaponDivRedPointCount(rarity);
 

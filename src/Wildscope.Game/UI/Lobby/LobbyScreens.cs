@@ -36,10 +36,11 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
     {
         QvFramework.Singleton<HomeTutorialModelProxy>.Instance.Screens ??= new LobbyTutorialScreens();
         HandMove.AttachTo(UIManager.Instance);
-        if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
+        if (Legacy.LegacyScreens.UseLegacyLobby) Legacy.LegacyScreens.OpenLobby();
+        else if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
     }
 
-    public int? HomeGroundId => Home3Panel.Current?.CurGroundID;
+    public int? HomeGroundId => Legacy.HomePanel.Current?.CurGroundID ?? Home3Panel.Current?.CurGroundID;
 
     public bool IsHomeOpen => Home3Panel.Current != null;
 

@@ -10,7 +10,7 @@ namespace Wildscope.Game.UI.Lobby;
 internal static class SettingPanelTemplate
 {
     /// <summary>The scaled window (returned as <paramref name="scaled"/>) holds its shadow, then the panel the content goes on.</summary>
-    internal static RectTransform Window(Transform root, Vector2 size, out Button back, out Text title, out RectTransform scaled)
+    public static RectTransform Window(Transform root, Vector2 size, out Button back, out Text title, out RectTransform scaled)
     {
         var dim = RectTransform.Create("BackBtn", root);
         dim.Stretch();

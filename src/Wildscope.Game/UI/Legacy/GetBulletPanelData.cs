@@ -1,0 +1,6 @@
+namespace Wildscope.Game.UI.Legacy;
+
+/// <summary>Panel data of the bullet refill pop-up; it carries nothing.</summary>
+public sealed class GetBulletPanelData
+{
+}

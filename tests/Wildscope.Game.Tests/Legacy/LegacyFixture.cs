@@ -1,0 +1,67 @@
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Input;
+using Wildscope.Engine.Panels;
+using Wildscope.Game.App;
+using Wildscope.Game.App.DevTools;
+using Wildscope.Game.Data;
+using Wildscope.Game.Tests.Lobby;
+using Wildscope.Game.UI.Legacy;
+using Wildscope.Game.UI.Lobby;
+
+namespace Wildscope.Game.Tests.Legacy;
+
+/// <summary>
+/// The developer build headless at 60 frames per second, standing in the legacy lobby of "Main" (opened with F2 as
+/// a developer would), with a recording of the screens built elsewhere.
+/// </summary>
+public sealed class LegacyFixture : IDisposable
+{
+    public HeadlessHost Host { get; } = new();
+
+    public RecordingLobbyPopUps PopUps { get; } = new();
+
+    public BorderPanel Frame => BorderPanel.Current ?? throw new InvalidOperationException("no legacy frame");
+
+    public HomePanel Home => HomePanel.Current ?? throw new InvalidOperationException("no legacy home page");
+
+    public static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
+
+    public static PlayerModel Player => Singleton<PlayerModelProxy>.Instance.PlayerModel;
+
+    public static HomeTutorialModel Tutorial => Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+
+    public LegacyFixture(int? curLevel = null)
+    {
+        try
+        {
+            Host.Start(new WildscopeGame { Dev = true });
+            LobbyHooks.PopUps = PopUps;
+            Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted && BorderPanel2.Current != null, 10f, "the lobby");
+            if (curLevel is { } level) Level.CurLevelID = level;
+            Host.Input.PressKey(Key.F2);
+            WaitForLegacy();
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
+    }
+
+    public void WaitForLegacy()
+    {
+        Host.StepUntil(() => BorderPanel.Current != null && (HomePanel.Current != null || Home2Panel.Current != null), 10f, "the legacy lobby");
+        Host.Step();
+    }
+
+    /// <summary>Builds the legacy lobby again for the progress and settings of now.</summary>
+    public void Reopen()
+    {
+        LegacyScreens.ReopenLobby();
+        WaitForLegacy();
+    }
+
+    public void Dispose() => Host.Dispose();
+}
