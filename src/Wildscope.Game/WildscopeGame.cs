@@ -7,6 +7,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game;
@@ -39,6 +40,7 @@ public sealed class WildscopeGame : IGame
         DrawLobbyAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
+        HuntScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }

@@ -1,0 +1,316 @@
+using QN07;
+using System.Collections;
+using System.Numerics;
+using QvFramework;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Timing;
+using Wildscope.Engine.Tweening;
+using Wildscope.Engine.UI;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
+using Color = Wildscope.Engine.Rendering.Color;
+
+namespace Wildscope.Game.UI.Hunt;
+
+// Shot feedback: the rating badge with its sound, the score badge counting up, the score flying to the score text,
+// the star bar and its count-up, the damage number and the target card's health bar after a hit. The score itself
+// is booked when the animal dies; the HUD only shows it, so a kill whose badges outlast the level still counts.
+public sealed partial class GamingPanel
+{
+    /// <summary>The rating of a shot's accuracy: 0 nice (up to 70), 1 great (up to 99), 2 perfect (heart and brain).</summary>
+    public static int Rating(int acc) => acc <= 70 ? 0 : acc < 100 ? 1 : 2;
+
+    private static readonly string[] RatingSounds = ["NiceShot", "GreatShot", "PerfectShot"];
+    private static readonly string[,] RatingSoundNames = Names();
+
+    private static string[,] Names()
+    {
+        var n = new string[3, 3];
+        for (var r = 0; r < 3; r++)
+            for (var k = 0; k < 3; k++)
+                n[r, k] = RatingSounds[r] + k;
+        return n;
+    }
+
+    /// <summary>The sound of a rating with its variant, never the variant played last.</summary>
+    public string NextRatingSound(int rating, IRandom random)
+    {
+        int k;
+        do k = random.Range(0, 3);
+        while (k == scoreAudioIndex);
+        scoreAudioIndex = k;
+        return RatingSoundNames[rating, k];
+    }
+
+    private static BulletData? BulletOf(Bullet? bullet)
+    {
+        var list = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
+        return bullet != null && bullet.ID >= 0 && bullet.ID < list.Count ? list[bullet.ID] : null;
+    }
+
+    public void ShowShootEffect(int acc, Bullet bullet, int player)
+    {
+        var rating = Rating(acc);
+        AudioManager.PlaySound(NextRatingSound(rating, DeviceInfo.Random));
+        var score = ToolUtil.GetShotScore(acc, BulletOf(bullet)?.Points ?? 0f);
+        if (IsHide) return;
+
+        ShootBackImg.Transform.LocalScale = Vector3.Zero;
+        ShootImg.Sprite = ShotSprites[rating];
+        ShootImg.SetNativeSize();
+        ShotScoreTween.Kill();
+        ShotScoreTween = Tweens.Scale(ShootBackImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true);
+
+        AccImg.Transform.LocalScale = Vector3.Zero;
+        AccTitleTxt.GameObject.SetActive(false);
+        AccTxt.SetNumber(0);
+        AccMoveImg.AnchoredPosition = new Vector2(AccMoveImg.AnchoredPosition.X, 0f);
+        AccTween.Kill();
+        AccTween = Tweens.Scale(AccImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() =>
+        {
+            AccEffect.GameObject.SetActive(true);
+            Tweens.AnchorPosY(AccMoveImg, -40f, 0.2f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
+            {
+                AccTitleTxt.GameObject.SetActive(true);
+                Tweens.Value(0f, score, 0.5f, v => AccTxt.SetNumber((int)v), AccTxt).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
+                    Tweens.Scale(AccTxt.Transform, 1.2f, 0.1f).SetEase(Ease.InSine).SetUpdate(true).SetLoops(2, LoopType.Yoyo)
+                        .OnComplete(() => DeliverScore(score, player)));
+            });
+        });
+        DelayedCalls.After(player == -1 ? 2.0f : 1.6f, HideShootEffect, realTime: true);
+    }
+
+    /// <summary>The score's copy flies to the score text (level play) or to the duel HUD's score (a duel kill).</summary>
+    private void DeliverScore(int score, int player)
+    {
+        if (InLevelPlay)
+        {
+            if (IsGoldMode) return;
+            DelayedCalls.After(0.7f, () => FlyScore(score, StarTxt.RectTransform, UpdateStarPro), realTime: true);
+            return;
+        }
+        if (player == -1 || DuelScores is not { } duel || duel.ScoreText(player) is not { } target) return;
+        DelayedCalls.After(0.3f, () => FlyScore(score, target, () => DuelScores?.ScoreArrived(player)), realTime: true);
+    }
+
+    /// <summary>Where a duel kill's score flies; empty until the duel HUDs are built, and the flight is skipped.</summary>
+    public static IDuelScoreBoard? DuelScores { get; set; }
+
+    private void FlyScore(int score, RectTransform target, Action arrive)
+    {
+        if (!GameObject.Exists()) return;
+        var copy = GameObject.Instantiate(AccTxt.GameObject, GameObject.Transform);
+        copy.Transform.Position = AccTxt.Transform.Position;
+        copy.GetComponent<Text>()!.SetNumber(score);
+        Tweens.Move(copy.Transform, target.Transform.Position, 0.4f).SetEase(Ease.InQuad).SetUpdate(true).OnComplete(() =>
+        {
+            GameObject.Destroy(copy);
+            if (GameObject.Exists()) arrive();
+        });
+    }
+
+    public void HideShootEffect()
+    {
+        HideShootEffectTween.Kill();
+        HideShootEffectTween = Tweens.Scale(ShootBackImg.Transform, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
+        HideAccTween.Kill();
+        AccEffect.GameObject.SetActive(false);
+        HideAccTween = Tweens.Scale(AccImg.Transform, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
+    }
+
+    public void InitLevelStar()
+    {
+        if (Animals is not { } animals) return;
+        if (IsGoldMode)
+        {
+            PointTxt0.GameObject.SetActive(false);
+            PointTxt1.GameObject.SetActive(false);
+            PointTxt2.FontSize = 35;
+            return;
+        }
+        PointTxt0.SetNumber(animals.GetStar1());
+        PointTxt1.SetNumber(animals.GetStar2());
+        PointTxt2.SetNumber(animals.GetStar3());
+    }
+
+    public void UpdateStarPro()
+    {
+        if (Animals is not { } animals) return;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            // Only the picture waits for an active HUD: the level's stars were booked from the score at each kill.
+            return;
+        }
+        var p = animals.AllAcc > 0 ? Math.Clamp((float)animals.CurAcc / animals.AllAcc, 0f, 1f) : 0f;
+        StopCoroutine(StarCor);
+        StarCor = StartCoroutine(StarBar(p));
+        StopCoroutine(ScoreCor);
+        ScoreCor = StartCoroutine(CountScore(animals.CurAcc));
+    }
+
+    /// <summary>The bar's third mark: 285 of 300 from the player's level 20 on, else 270.</summary>
+    public static float ThirdStarWidth(int levelIndex) => levelIndex >= 20 ? 285f : 270f;
+
+    /// <summary>The star bar grows 5 units a step of 0.02 s from its shown width towards the score's share.</summary>
+    private IEnumerator StarBar(float p)
+    {
+        var w = StarProImg.RectTransform.SizeDelta.X;
+        var target = StarProWidth * p;
+        var t3 = ThirdStarWidth(Levels.CurLevelID);
+        while (true)
+        {
+            w += 5f;
+            if (w >= target)
+            {
+                ShowStarWidth(target, t3);
+                yield break;
+            }
+            ShowStarWidth(w, t3);
+            yield return waitReal1;
+        }
+    }
+
+    private void ShowStarWidth(float w, float t3)
+    {
+        var (stars, width) = StarStep(w, t3);
+        if (stars > 0) ShineStar(stars);
+        SetWidth(StarProImg, width);
+    }
+
+    /// <summary>The stars lit and the width drawn for a bar value: the third mark is drawn at the bar's end.</summary>
+    public static (int Stars, float Width) StarStep(float w, float t3)
+    {
+        if (w >= t3) return (3, 300f);
+        if (w >= 165f) return (2, 165f + Math.Clamp((w - 165f) / (t3 - 165f), 0f, 1f) * 135f);
+        return (w >= 60f ? 1 : 0, w);
+    }
+
+    /// <summary>
+    /// Lights the first <paramref name="cnt"/> stars, never more than the play's score has earned: the bar restarts
+    /// from its shown width, which between the second and third mark runs ahead of the score.
+    /// </summary>
+    public void ShineStar(int cnt)
+    {
+        if (Animals is { } animals) cnt = Math.Min(cnt, animals.StarsOfScore());
+        for (var i = 0; i < cnt && i < Starts.Count; i++)
+        {
+            if (IsShineStar[i]) continue;
+            IsShineStar[i] = true;
+            AudioManager.PlaySound("EndData");
+            var star = Starts[i];
+            Tweens.Scale(star.Transform, 1.6f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
+            {
+                star.Color = Color.White;
+                Tweens.Scale(star.Transform, 1f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true);
+            });
+        }
+    }
+
+    /// <summary>The count-up's step: 1.7 % of the play's maximum, at least 1.</summary>
+    public static int CountStep(int allAcc) => Math.Max(1, (int)(allAcc * 0.017f));
+
+    private IEnumerator CountScore(int s)
+    {
+        var step = CountStep(Animals?.AllAcc ?? 0);
+        var current = ShownScore;
+        while (true)
+        {
+            current += step;
+            if (current >= s)
+            {
+                ShownScore = s;
+                yield break;
+            }
+            ShownScore = current;
+            yield return waitForFixedStep;
+        }
+    }
+
+    /// <summary>The number the score text shows; kept beside the text, never read back from it.</summary>
+    public int ShownScore
+    {
+        get => m_ShownScore;
+        private set
+        {
+            m_ShownScore = value;
+            StarTxt.SetNumber(value);
+        }
+    }
+
+    private int m_ShownScore;
+
+    public void ShowGetDamageEffect(int damage, bool isMainPart, Vector3 screenPosition, Bullet bullet)
+    {
+        var data = BulletOf(bullet);
+        var shown = ShownDamage(damage, isMainPart, data?.UpLevel ?? 0, WeaponLevel(), Levels.CurPlayerLevelID, DeviceInfo.Random.Range(0, 21));
+        DamageTxt.SetNumber(shown);
+        var screenH = Game.ScreenH > 0 ? Game.ScreenH : 1920f;
+        var start = new Vector2(screenPosition.X * screenScaleX + 150f, screenPosition.Y * screenScaleY - 60f);
+        var to = start.Y + 60f;
+        var top = 1020f * screenH / 1920f;
+        if (to > top)
+        {
+            to = top;
+            start.Y = 960f * screenH / 1920f;
+        }
+        Damage.AnchoredPosition = start;
+        var c = isMainPart ? new Color(0.9529412f, 0.89411765f, 0.16862746f, 0f) : new Color(1f, 1f, 1f, 0f);
+        Tweens.Kill(DamageTxt);
+        Tweens.Kill(DamageImg);
+        Tweens.Kill(Damage);
+        DamageTxt.Color = c;
+        DamageImg.Color = c;
+        Tweens.Fade(DamageTxt, 1f, 0.3f).SetEase(Ease.Linear).SetUpdate(true);
+        Tweens.Fade(DamageImg, 1f, 0.3f).SetEase(Ease.Linear).SetUpdate(true);
+        Tweens.AnchorPosY(Damage, to, 0.3f).SetUpdate(true);
+        DelayedCalls.After(1f, () =>
+        {
+            Tweens.Kill(DamageTxt);
+            Tweens.Kill(DamageImg);
+            Tweens.Kill(Damage);
+            Tweens.Fade(DamageTxt, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
+            Tweens.Fade(DamageImg, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
+            Tweens.AnchorPosY(Damage, to - 40f * screenH / 1920f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
+        }, realTime: true);
+    }
+
+    /// <summary>The weapon level added to a damage number: the player's weapon, or the opponent's on its turn.</summary>
+    private int WeaponLevel()
+    {
+        if (InDuel && !IsPlayerTurn)
+        {
+            var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
+            var id = Singleton<PvPModelProxy>.Instance.PvPModel.OpponentWeaponID;
+            return id >= 0 && id < weapons.Count ? weapons[id].StartFakeLevel : 0;
+        }
+        return Singleton<PlayerModelProxy>.Instance.PlayerModel.CurWeapon.FakeLevel;
+    }
+
+    /// <summary>The damage number shown: the damage, a random 0..20 and twice a level term (display only).</summary>
+    public static int ShownDamage(int damage, bool isMainPart, int upLevel, int weaponLevel, int playedLevel, int random0To20)
+    {
+        var l = upLevel + weaponLevel;
+        return damage + random0To20 + 2 * (isMainPart ? Math.Max(playedLevel, l) : l);
+    }
+
+    public void UpdateDamageAni(Animal animal)
+    {
+        Animal = animal;
+        NoUpdateAnimalAimTarget = true;
+        AnimalIconImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + animal.AnimalName);
+        var health = AnimalHealthProWidth * Math.Clamp((float)animal.Health / animal.MaxHealth, 0f, 1f);
+        SetWidth(AnimalHealthProImg, health);
+        Tweens.Kill(AnimalHealthWhiteProImg.RectTransform);
+        SetWidth(AnimalHealthWhiteProImg, AnimalHealthProWidth * Math.Clamp((float)animal.LastHealth / animal.MaxHealth, 0f, 1f));
+        Lobby.LobbyKit.Set(AnimalNameTxt, Lobby.LobbyKit.Tr(animal.ShowName));
+        var back = AnimalHealthBackImg.Transform;
+        Tweens.Kill(back);
+        back.LocalScale = Vector3.One;
+        Tweens.Scale(back, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(4, LoopType.Yoyo).SetUpdate(true).OnComplete(() =>
+            Tweens.Width(AnimalHealthWhiteProImg.RectTransform, health, 250f).SetSpeedBased().SetDelay(0.3f).SetEase(Ease.Linear).SetUpdate(true)
+                .OnComplete(() => NoUpdateAnimalAimTarget = false));
+    }
+}
