@@ -149,7 +149,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         ToolUtil.SetLiuHaiSize(Top);
         InitPanel();
         InitBtn();
-        if (Levels.CurLevelID == 0)
+        if (ShowsHowToPlay())
         {
             FoundTimeScale = Time.Scale;
             ToolUtil.SetTimeScale(0f);
@@ -157,6 +157,9 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         }
         Singleton<HomeTutorialModelProxy>.Instance.ShowTutorial(true, 199);
     }
+
+    /// <summary>The first level's hunt, while the player has not passed it: the how-to-play card shows over it.</summary>
+    private static bool ShowsHowToPlay() => Levels.CurLevelID == 0 && InLevelPlay && Levels.IsPlayedOldLevel != 2;
 
     private void OpenFirstTip()
     {
