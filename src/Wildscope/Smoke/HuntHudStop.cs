@@ -2,6 +2,7 @@ using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.Physics;
 using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
@@ -82,17 +83,19 @@ public static class HuntHudStop
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstGoldPanel>(), 3f, "the gold-mode card gone");
         var shooter = Singleton<GameMgr>.Instance.PlayerMgr!.Player!;
         var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
-        for (var shot = 0; shot < 4 && animals.PlayerKilledAnimalQueue.Count == 0; shot++)
+        yield return ScriptStep.Until(() => !shooter.NoRot3 && shooter.CurShootInterval < 0f && animals.IsAllAnimalMove, 20f, "the gold-mode shooter ready");
+        shooter.MouseDown();
+        yield return ScriptStep.Until(() => shooter.IsSniperMode, 3f, "the gold-mode scope");
+        yield return ScriptStep.Wait(1.2f);
+        shooter.MouseUp();
+        yield return ScriptStep.Until(() => !shooter.IsSniperMode && !LastShootManager.IsBulletFlying, 10f, "the gold-mode shot's end");
+        // A second kill at once, through the heart, so the bar shows a quick pair of kills at its height.
+        for (var i = 0; i < 2; i++)
         {
-            yield return ScriptStep.Until(() => !shooter.NoRot3 && shooter.CurShootInterval < 0f && !shooter.IsShooting && !LastShootManager.IsBulletFlying
-                                                && shooter.CurWeapon!.CurCapacity > 0 && !shooter.IsSniperMode, 20f, "the gold-mode shooter ready");
-            shooter.MouseDown();
-            yield return ScriptStep.Until(() => shooter.IsSniperMode, 3f, "the gold-mode scope");
-            yield return ScriptStep.Wait(1.2f);
-            shooter.MouseUp();
-            yield return ScriptStep.Wait(3f);
+            yield return ScriptStep.Until(() => animals.LevelAnimalList.Exists(a => a.Exists() && !a.IsDie()), 5f, "a gold-mode animal");
+            HitHeart(shooter, animals.LevelAnimalList.Find(a => a.Exists() && !a.IsDie())!);
         }
-        yield return ScriptStep.Until(() => !shooter.IsSniperMode && GamingPanel.Current is { IsX2: true }, 10f, "the multiplier bar up");
+        yield return ScriptStep.Until(() => GamingPanel.Current is { IsX3: true }, 5f, "the multiplier bar up");
         yield return ScriptStep.Wait(0.3f);
         yield return ScriptStep.Shot("hud-gold");
         foreach (var step in RichestWave.Home()) yield return step;
@@ -103,6 +106,20 @@ public static class HuntHudStop
         yield return ScriptStep.Shot("hud-tip-duel");
         PanelManager.Get<FirstPvPPanel>()!.ConfirmBtn.Click();
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPvPPanel>(), 3f, "the duel card gone");
+    }
+
+    /// <summary>A hit through the heart as the hit evaluation judges a bullet's, until the animal dies.</summary>
+    private static void HitHeart(Player shooter, Animal animal)
+    {
+        var heart = animal.Heart!.Position;
+        var eye = shooter.PlayerCamera!.Transform.Position;
+        var body = animal.GameObject.GetComponentsInChildren<Hit_Body>()[0];
+        var go = new GameObject("HeartBullet");
+        go.SetActive(false);
+        var bullet = go.AddComponent<Bullet>();
+        var hit = new RaycastHit { Point = heart, Collider = body.GameObject.GetComponent<Collider>()! };
+        for (var i = 0; i < 20 && !animal.IsDie(); i++) body.Hitted(hit, heart, System.Numerics.Vector3.Normalize(heart - eye), 0, bullet);
+        GameObject.Destroy(go);
     }
 
     /// <summary>The first level's how-to-play card, when it shows: Continue on each page, until it has gone.</summary>

@@ -71,4 +71,31 @@ public class HudSceneTests
         Assert.Equal([300, 600], shown);
         Assert.Equal(2, Hud.Starts.Count(s => s.Color == Color.White));
     }
+
+    [Fact]
+    public void A_gold_mode_kill_pushes_the_multiplier_bar_up_then_it_drains_and_the_closing_hud_hands_the_multiplier_on()
+    {
+        using var hunt = HuntFixture.StartLevel(12, () =>
+        {
+            Progress(12)();
+            Levels.IsPlayedOldLevel = 2;
+        });
+        Assert.True(Hud.Dollar.GameObject.ActiveSelf && !Hud.Star.GameObject.ActiveSelf && Hud.LevelTime.GameObject.ActiveSelf, "the gold-mode look");
+        hunt.Run(UntilWaveWalks());
+        HitHeart(Animals.LevelAnimalList[0]);
+        Assert.Equal(100, Animals.CurAcc);
+        Assert.Equal(400f, Hud.GoldBar.Target);
+        hunt.Run(ScriptStep.Until(() => Hud.GoldBar.Shown >= 390f, 1f, "the fill catching up"));
+        Assert.True(Hud.IsX2 && Hud.IsX3 && !Hud.IsX5, $"a fill of {Hud.GoldBar.Shown} of 600 reaches x2");
+        Assert.Equal(GamingPanel.MultiplierGold, Hud.DollarX2.Color);
+        hunt.Run(ScriptStep.Until(() => Hud.PointTxt2.Value == "10", 2f, "the kill score"));
+        var high = Hud.GoldBar.Shown;
+        hunt.Run(ScriptStep.Wait(1f));
+        Assert.InRange(Hud.GoldBar.Shown, high - 100f, high - 25f);
+        var target = Hud.GoldBar.Target;
+        Wildscope.Engine.Panels.PanelManager.Close<GamingPanel>();
+        Assert.Equal(2f, Level.ChallengeGold);
+        Assert.Equal(target, Level.ChallengeGoldK);
+        Assert.Null(GamingPanelMediator.GamingPanelExpan);
+    }
 }

@@ -236,8 +236,6 @@ internal static class GamingPanelTemplate
     private static Button ItemButton(Transform right, int i, out Image picture, out Text count, out Image ads)
     {
         var rt = Centre("RightBtn" + i, right, Vector2.Zero, new Vector2(176, 176));
-        DropShadow(right, "RightBtn" + i, Vector2.Zero, new Vector2(176, 176), 0.35f);
-        rt.Transform.SetSiblingIndex(rt.Transform.GetSiblingIndex());
         var back = Fill(rt, Plate, Circle, raycast: true);
         Fill(Centre("Ring", rt.Transform, Vector2.Zero, new Vector2(176, 176)), Color.FromBytes(255, 140, 70, 200), SpriteFactory.Ring(176, 8, "Hunt/ItemRing"));
         picture = Picture("RightImg" + i, rt.Transform, Vector2.Zero, new Vector2(120, 120), "Images/Item/IR");

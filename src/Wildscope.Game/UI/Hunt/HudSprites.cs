@@ -201,8 +201,7 @@ internal static class HudSprites
             c.Line(new Vector2(64, 64) + d * 36, new Vector2(64, 64) + d * 50, 20, Ink);
         }
         c.Circle(64, 64, 40, Ink);
-        c.Circle(64, 64, 17, new Color(0, 0, 0, 0));
-        c.Paint((x, y) => 17 - MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64)), Color.FromBytes(34, 52, 46));
+        c.Circle(64, 64, 17, Color.FromBytes(34, 52, 46));
         return c.ToSprite(Gear);
     }
 
