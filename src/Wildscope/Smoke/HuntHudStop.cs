@@ -37,6 +37,13 @@ public static class HuntHudStop
         yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f, 10f, "the shooter ready");
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Shot("hud-target-card");
+        foreach (var (lang, name) in new[] { (LanguageType.Arabic, "ar"), (LanguageType.Japanese, "ja"), (LanguageType.Thai, "th") })
+        {
+            Singleton<SettingModelProxy>.Instance.ChangeLanguage(lang);
+            yield return ScriptStep.Frames(3);
+            yield return ScriptStep.Shot("hud-" + name);
+        }
+        Singleton<SettingModelProxy>.Instance.ChangeLanguage(language);
         var target = player.CurAutoAimAnimal;
         player.MouseDown();
         yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
@@ -44,9 +51,9 @@ public static class HuntHudStop
         yield return ScriptStep.Shot("hud-scope");
         player.MouseUp();
         yield return ScriptStep.Until(() => target == null || target.IsDie(), 10f, "the kill");
-        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.AccTxt.GameObject.ActiveInHierarchy
+        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShootBackImg.Transform.LocalScale.X >= 0.99f
                                             && hud.AccTitleTxt.GameObject.ActiveInHierarchy, 10f, "the rating with its score");
-        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("hud-rating");
         yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShownScore > 0, 10f, "the score reaching the star bar");
         yield return ScriptStep.Wait(1f);
@@ -57,20 +64,16 @@ public static class HuntHudStop
         yield return ScriptStep.Shot("hud-tip-hitzones");
         PanelManager.Get<FirstPlayPanel>()!.ConfirmBtn.Click();
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPlayPanel>(), 3f, "the hit-zone card gone");
+        // The level ends by itself after its last kill; going home before would leave its ending for the next play.
+        yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 20f, "the level won");
 
-        foreach (var (lang, name) in new[] { (LanguageType.Arabic, "ar"), (LanguageType.Japanese, "ja"), (LanguageType.Thai, "th") })
-        {
-            Singleton<SettingModelProxy>.Instance.ChangeLanguage(lang);
-            yield return ScriptStep.Frames(3);
-            yield return ScriptStep.Shot("hud-" + name);
-        }
-        Singleton<SettingModelProxy>.Instance.ChangeLanguage(language);
         foreach (var step in RichestWave.Home()) yield return step;
 
         // A gold-mode run: its card (the shooter would open it on a first run), then the bar after a kill.
         Singleton<GameMgr>.Instance.GameStartChallenge();
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the gold-mode map");
-        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.HasInit && Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 10f, "the gold-mode wave");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.HasInit, 10f, "the gold-mode start-up");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 30f, "the gold-mode wave");
         FirstGoldPanel.OpenForRun();
         yield return ScriptStep.Until(() => PanelManager.Get<FirstGoldPanel>() is { ConfirmBtn.Interactable: true }, 5f, "the gold-mode card");
         yield return ScriptStep.Wait(0.4f);

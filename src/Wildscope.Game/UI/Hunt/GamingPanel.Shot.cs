@@ -129,6 +129,10 @@ public sealed partial class GamingPanel
             PointTxt0.GameObject.SetActive(false);
             PointTxt1.GameObject.SetActive(false);
             PointTxt2.FontSize = 35;
+            // The kill score keeps to the plate's right edge, clear of the x3 label under the bar.
+            PointTxt2.Alignment = TextAnchor.MiddleRight;
+            PointTxt2.RectTransform.AnchoredPosition = new Vector2(150f, -52f);
+            PointTxt2.RectTransform.SizeDelta = new Vector2(70f, 40f);
             return;
         }
         PointTxt0.SetNumber(animals.GetStar1());

@@ -172,7 +172,7 @@ internal static class GamingPanelTemplate
 
     private static Text Multiplier(Transform dollar, string name, float x, string value)
     {
-        var label = Label(dollar, name, 30, Ink, TextAnchor.MiddleCenter, new Vector2(x - StarBarWidth * 0.5f, 36), new Vector2(80, 36), bold: true);
+        var label = Label(dollar, name, 28, Ink, TextAnchor.MiddleCenter, new Vector2(x - StarBarWidth * 0.5f, -50), new Vector2(64, 36), bold: true);
         label.Value = value;
         Shade(label, 0.6f);
         Fill(Centre(name + "Mark", dollar, new Vector2(x - StarBarWidth * 0.5f, 0), new Vector2(4, 30)), Color.FromBytes(255, 255, 255, 160));
@@ -273,6 +273,7 @@ internal static class GamingPanelTemplate
         p.AccEffect = Fill(Centre("AccEffect", p.AccImg.Transform, new Vector2(0, -20), new Vector2(420, 220)), Color.FromBytes(255, 210, 90, 150), Glow);
         p.AccTitleTxt = Label(p.AccImg.Transform, "AccTitleTxt", 30, Muted, TextAnchor.MiddleCenter, new Vector2(0, 40), new Vector2(240, 40), bold: true);
         Shade(p.AccTitleTxt, 0.7f);
+        p.AccTitleTxt.GameObject.SetActive(false);
         p.AccMoveImg = Centre("AccMoveImg", p.AccImg.Transform, Vector2.Zero, new Vector2(240, 90));
         Fill(p.AccMoveImg, Plate, Pill);
         p.AccTxt = Label(p.AccMoveImg.Transform, "AccTxt", 64, Gold, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(230, 84), bold: true);

@@ -24,6 +24,7 @@ internal static class HudSprites
     public const string Video = "UI/Hunt/Video";
     public const string Burst = "UI/Hunt/Burst";
     public const string Run = "UI/Hunt/Run";
+    public const string Arrow = "UI/Hunt/Arrow";
 
     /// <summary>The scope's hole, as a share of the surround's side.</summary>
     public const float HoleShare = 1f / 3f;
@@ -48,6 +49,7 @@ internal static class HudSprites
         Add(Video, DrawVideo);
         Add(Burst, DrawBurst);
         Add(Run, DrawRun);
+        Add(Arrow, DrawArrow);
     }
 
     public static Sprite? Load(string path) => ResourceRegistry.Load<Sprite>(path);
@@ -241,6 +243,20 @@ internal static class HudSprites
         }
         c.Circle(48, 48, 22, Color.White);
         return c.ToSprite(Burst);
+    }
+
+    /// <summary>A fat arrow pointing down, with a dark rim.</summary>
+    private static Sprite DrawArrow()
+    {
+        const int w = 80, h = 96;
+        var c = new IconCanvas(w, h);
+        var rim = Color.FromBytes(90, 40, 6);
+        c.Box(24, 2, 56, 56, 6, rim);
+        c.Polygon(rim, new Vector2(4, 44), new Vector2(76, 44), new Vector2(40, 94));
+        var fill = Color.FromBytes(255, 170, 50);
+        c.Box(28, 6, 52, 54, 4, fill);
+        c.Polygon(fill, new Vector2(12, 48), new Vector2(68, 48), new Vector2(40, 86));
+        return c.ToSprite(Arrow);
     }
 
     /// <summary>The escape bar's mark: a running animal's footprints.</summary>

@@ -104,9 +104,9 @@ internal static class TipCardTemplates
         var scene = Centre("TipScene", card, new Vector2(0, 20), new Vector2(760, 440));
         Fill(scene, Color.FromBytes(12, 26, 22), Round);
         p.TipImg = Art("TipImg", scene.Transform, new Vector2(-60, -10), new Vector2(420, 420), "Images/Animal/SikaDeer");
-        p.BrainTxt = Zone(scene.Transform, "BrainTxt", new Vector2(-40, 150), new Vector2(230, 150), Color.FromBytes(236, 72, 64));
-        p.HeartTxt = Zone(scene.Transform, "HeartTxt", new Vector2(-70, -20), new Vector2(230, -10), Color.FromBytes(255, 120, 160));
-        p.LungTxt = Zone(scene.Transform, "LungTxt", new Vector2(-20, 40), new Vector2(230, 70), Color.FromBytes(120, 190, 255));
+        p.BrainTxt = Zone(scene.Transform, "BrainTxt", new Vector2(26, 70), new Vector2(230, 130), Color.FromBytes(236, 72, 64));
+        p.LungTxt = Zone(scene.Transform, "LungTxt", new Vector2(-100, 0), new Vector2(230, 50), Color.FromBytes(120, 190, 255));
+        p.HeartTxt = Zone(scene.Transform, "HeartTxt", new Vector2(-60, -40), new Vector2(230, -30), Color.FromBytes(255, 120, 160));
         return go;
     }
 
@@ -115,13 +115,11 @@ internal static class TipCardTemplates
     {
         Fill(Centre(name + "Dot", scene, at, new Vector2(40, 40)), color, Circle);
         Fill(Centre(name + "Ring", scene, at, new Vector2(64, 64)), color, SpriteFactory.Ring(64, 5, "Hunt/ZoneRing"));
-        var mid = (at + labelAt) / 2 + new Vector2(-40, 0);
         var length = Vector2.Distance(at, labelAt - new Vector2(80, 0));
         var line = Centre(name + "Line", scene, (at + labelAt - new Vector2(80, 0)) / 2, new Vector2(length, 4));
         Fill(line, color);
         var angle = MathF.Atan2(labelAt.Y - at.Y, labelAt.X - 80 - at.X) * 180f / MathF.PI;
         line.Transform.LocalRotation = Wildscope.Engine.Core.Quat.Euler(0, 0, angle);
-        _ = mid;
         var plate = Centre(name + "Plate", scene, labelAt + new Vector2(30, 0), new Vector2(220, 64));
         Fill(plate, color, Pill);
         return Label(plate.Transform, name, 36, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(200, 56), bold: true);
@@ -131,16 +129,16 @@ internal static class TipCardTemplates
     {
         var go = Root<FirstGoldPanel>(out var p);
         var card = Card(p, go.Transform, new Vector2(920, 1160), out p.TitleTxt).Transform;
-        p.TipTxt = Body(card, "TipTxt", new Vector2(0, 340), new Vector2(820, 170));
+        p.TipTxt = Body(card, "TipTxt", new Vector2(0, 310), new Vector2(820, 170));
 
-        p.TargetAnimal = Centre("TargetAnimal", card, new Vector2(-200, 70), new Vector2(400, 140));
+        p.TargetAnimal = Centre("TargetAnimal", card, new Vector2(-200, 0), new Vector2(400, 140));
         Fill(p.TargetAnimal, new Color(0, 0, 0, 0.45f), Round);
         p.AnimalIconImg = Art("AnimalIconImg", p.TargetAnimal.Transform, new Vector2(-130, 0), new Vector2(110, 110), "Images/AnimalIcon/SikaDeer");
         p.AnimalNameTxt = Label(p.TargetAnimal.Transform, "AnimalNameTxt", 34, Ink, TextAnchor.MiddleLeft, new Vector2(60, 30), new Vector2(240, 50), bold: true);
         p.AnimalHealthBackImg = Fill(Centre("AnimalHealthBackImg", p.TargetAnimal.Transform, new Vector2(60, -20), new Vector2(240, 26)), new Color(0, 0, 0, 0.8f), Pill);
         p.AnimalHealthProImg = Fill(Centre("AnimalHealthProImg", p.AnimalHealthBackImg.Transform, Vector2.Zero, new Vector2(232, 18)), Color.FromBytes(96, 214, 96), Pill);
 
-        p.LevelStar = Centre("LevelStar", card, new Vector2(200, 70), new Vector2(360, 140));
+        p.LevelStar = Centre("LevelStar", card, new Vector2(200, 0), new Vector2(360, 140));
         Fill(p.LevelStar, new Color(0, 0, 0, 0.45f), Round);
         p.PointsTxt = Label(p.LevelStar.Transform, "PointsTxt", 28, Muted, TextAnchor.MiddleLeft, new Vector2(-70, 40), new Vector2(180, 40), bold: true);
         p.StarTxt = Label(p.LevelStar.Transform, "StarTxt", 40, Gold, TextAnchor.MiddleRight, new Vector2(80, 40), new Vector2(160, 50), bold: true);
@@ -156,22 +154,22 @@ internal static class TipCardTemplates
         p.DollarX2.Value = "x2";
         p.DollarX3 = Label(p.Dollar.Transform, "DollarX3", 28, Ink, TextAnchor.MiddleCenter, new Vector2(100, 0), new Vector2(80, 36), bold: true);
         p.DollarX3.Value = "x3";
-        p.PointTxt2 = Label(card, "PointTxt2", 44, Gold, TextAnchor.MiddleCenter, new Vector2(0, -170), new Vector2(300, 70), bold: true);
-        Picture("GoldImg", card, new Vector2(-120, -170), new Vector2(80, 80), UIManagerSprites.Gold);
+        p.PointTxt2 = Label(card, "PointTxt2", 48, Gold, TextAnchor.MiddleLeft, new Vector2(70, -220), new Vector2(160, 70), bold: true);
+        Picture("GoldImg", card, new Vector2(-50, -220), new Vector2(96, 96), UIManagerSprites.Gold);
         p.PointTxt2.Value = "30";
 
-        p.BeiArrow = Arrow(card, "BeiArrow", new Vector2(100, 20));
-        p.GoldArrow = Arrow(card, "GoldArrow", new Vector2(0, -90));
+        p.BeiArrow = Arrow(card, "BeiArrow", new Vector2(100, 150));
+        p.GoldArrow = Arrow(card, "GoldArrow", new Vector2(-50, -40));
         p.ConfirmBtn.Transform.SetAsLastSibling();
         return go;
     }
 
-    /// <summary>A downward arrow; it bobs towards anchored y -66 from where it starts.</summary>
+    /// <summary>A downward arrow in a holder at <paramref name="pos"/>; the arrow bobs from the holder's centre to 66 units below it.</summary>
     private static RectTransform Arrow(Transform card, string name, Vector2 pos)
     {
-        var rt = Centre(name, card, pos, new Vector2(80, 90));
-        Fill(Centre("Shaft", rt.Transform, new Vector2(0, 18), new Vector2(30, 50)), Orange, Pill);
-        Label(rt.Transform, "Head", 70, Orange, TextAnchor.MiddleCenter, new Vector2(0, -18), new Vector2(80, 70), bold: true).Value = "\u25BC";
+        var holder = Centre(name + "Holder", card, pos, new Vector2(80, 96));
+        var rt = Centre(name, holder.Transform, Vector2.Zero, new Vector2(80, 96));
+        Fill(rt, Color.White, HudSprites.Load(HudSprites.Arrow)).Type = ImageType.Simple;
         return rt;
     }
 
