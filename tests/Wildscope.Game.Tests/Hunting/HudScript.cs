@@ -8,10 +8,11 @@ namespace Wildscope.Game.Tests.Hunting;
 /// <summary>HUD steps for a hunt script: what a player does with the tip cards and the HUD's buttons.</summary>
 public static class HudScript
 {
-    /// <summary>Waits for a tip card's Continue to take a tap and taps it.</summary>
+    /// <summary>Waits for a tip card to have grown with its Continue taking taps, and taps it.</summary>
     public static IEnumerable TapContinue<T>(float timeoutSeconds = 5f) where T : TipCard
     {
-        yield return ScriptStep.Until(() => PanelManager.Get<T>() is { ConfirmBtn.Interactable: true } card && card.ConfirmBtn.GameObject.ActiveInHierarchy,
+        yield return ScriptStep.Until(() => PanelManager.Get<T>() is { ConfirmBtn.Interactable: true } card && card.ConfirmBtn.GameObject.ActiveInHierarchy
+                                            && card.BackImg.Transform.LocalScale.X >= 0.999f,
             timeoutSeconds, typeof(T).Name + "'s Continue");
         yield return InputScript.Tap(PanelManager.Get<T>()!.ConfirmBtn.GetComponent<Wildscope.Engine.UI.RectTransform>()!);
     }

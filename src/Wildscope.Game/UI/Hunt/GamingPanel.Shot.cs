@@ -143,11 +143,8 @@ public sealed partial class GamingPanel
     public void UpdateStarPro()
     {
         if (Animals is not { } animals) return;
-        if (!GameObject.ActiveInHierarchy)
-        {
-            // Only the picture waits for an active HUD: the level's stars were booked from the score at each kill.
-            return;
-        }
+        // An inactive HUD draws nothing; the level's stars were booked from the score at each kill.
+        if (!GameObject.ActiveInHierarchy) return;
         var p = animals.AllAcc > 0 ? Math.Clamp((float)animals.CurAcc / animals.AllAcc, 0f, 1f) : 0f;
         StopCoroutine(StarCor);
         StarCor = StartCoroutine(StarBar(p));
@@ -193,12 +190,11 @@ public sealed partial class GamingPanel
     }
 
     /// <summary>
-    /// Lights the first <paramref name="cnt"/> stars, never more than the play's score has earned: the bar restarts
-    /// from its shown width, which between the second and third mark runs ahead of the score.
+    /// Lights the first <paramref name="cnt"/> stars. The level's stars are not written here: they were booked from
+    /// the score at each kill, so the picture never decides the result.
     /// </summary>
     public void ShineStar(int cnt)
     {
-        if (Animals is { } animals) cnt = Math.Min(cnt, animals.StarsOfScore());
         for (var i = 0; i < cnt && i < Starts.Count; i++)
         {
             if (IsShineStar[i]) continue;
