@@ -99,17 +99,29 @@ public sealed partial class GamingPanel
     /// <summary>Where a duel kill's score flies; empty until the duel HUDs are built, and the flight is skipped.</summary>
     public static IDuelScoreBoard? DuelScores { get; set; }
 
+    /// <summary>
+    /// The score's copy flies from the score badge to <paramref name="target"/>. One copy serves every flight (made
+    /// with the HUD); a flight that starts while another is in the air lands the earlier one first.
+    /// </summary>
     private void FlyScore(int score, RectTransform target, Action arrive)
     {
         if (!GameObject.Exists()) return;
-        var copy = GameObject.Instantiate(AccTxt.GameObject, GameObject.Transform);
-        copy.Transform.Position = AccTxt.Transform.Position;
-        copy.GetComponent<Text>()!.SetNumber(score);
-        Tweens.Move(copy.Transform, target.Transform.Position, 0.4f).SetEase(Ease.InQuad).SetUpdate(true).OnComplete(() =>
-        {
-            GameObject.Destroy(copy);
-            if (GameObject.Exists()) arrive();
-        });
+        if (m_Arrive != null) Tweens.Kill(AccFlyTxt.Transform, complete: true);
+        AccFlyTxt.Transform.Position = AccTxt.Transform.Position;
+        AccFlyTxt.SetNumber(score);
+        AccFlyTxt.GameObject.SetActive(true);
+        m_Arrive = arrive;
+        Tweens.Move(AccFlyTxt.Transform, target.Transform.Position, 0.4f).SetEase(Ease.InQuad).SetUpdate(true).OnComplete(m_Landed ??= Landed);
+    }
+
+    private Action? m_Arrive, m_Landed;
+
+    private void Landed()
+    {
+        AccFlyTxt.GameObject.SetActive(false);
+        var arrive = m_Arrive;
+        m_Arrive = null;
+        if (GameObject.Exists()) arrive?.Invoke();
     }
 
     public void HideShootEffect()

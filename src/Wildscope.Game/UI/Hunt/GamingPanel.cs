@@ -119,6 +119,9 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     public Image ShootImg = null!, DamageImg = null!;
     public Text AccTitleTxt = null!, AccTxt = null!, DamageTxt = null!;
 
+    /// <summary>The flying copy of the score badge's number.</summary>
+    public Text AccFlyTxt = null!;
+
     /// <summary>The open HUD, or none.</summary>
     public static GamingPanel? Current { get; private set; }
 

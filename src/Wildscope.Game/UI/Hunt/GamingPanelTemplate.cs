@@ -280,6 +280,10 @@ internal static class GamingPanelTemplate
         p.AccTxt.SetNumber(0);
         Shade(p.AccTxt, 0.6f);
 
+        p.AccFlyTxt = Label(fx, "AccFlyTxt", 64, Gold, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(230, 84), bold: true);
+        Shade(p.AccFlyTxt, 0.6f);
+        p.AccFlyTxt.GameObject.SetActive(false);
+
         p.Damage = Node("Damage", fx, Vector2.Zero, new Vector2(-400, -400), new Vector2(200, 80));
         p.DamageImg = Sprite(Centre("DamageImg", p.Damage.Transform, new Vector2(-62, 0), new Vector2(64, 64)), HudSprites.Burst);
         p.DamageTxt = Label(p.Damage.Transform, "DamageTxt", 50, Ink, TextAnchor.MiddleLeft, new Vector2(30, 0), new Vector2(150, 70), bold: true);
