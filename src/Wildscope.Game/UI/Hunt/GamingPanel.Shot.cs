@@ -58,6 +58,8 @@ public sealed partial class GamingPanel
         var score = ToolUtil.GetShotScore(acc, BulletOf(bullet)?.Points ?? 0f);
         if (IsHide) return;
 
+        m_ShotScore = score;
+        m_ShotPlayer = player;
         ShootBackImg.Transform.LocalScale = Vector3.Zero;
         ShootImg.Sprite = ShotSprites[rating];
         ShootImg.SetNativeSize();
@@ -69,32 +71,55 @@ public sealed partial class GamingPanel
         AccTxt.SetNumber(0);
         AccMoveImg.AnchoredPosition = new Vector2(AccMoveImg.AnchoredPosition.X, 0f);
         AccTween.Kill();
-        AccTween = Tweens.Scale(AccImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() =>
-        {
-            AccEffect.GameObject.SetActive(true);
-            Tweens.AnchorPosY(AccMoveImg, -40f, 0.2f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
-            {
-                AccTitleTxt.GameObject.SetActive(true);
-                Tweens.Value(0f, score, 0.5f, v => AccTxt.SetNumber((int)v), AccTxt).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
-                    Tweens.Scale(AccTxt.Transform, 1.2f, 0.1f).SetEase(Ease.InSine).SetUpdate(true).SetLoops(2, LoopType.Yoyo)
-                        .OnComplete(() => DeliverScore(score, player)));
-            });
-        });
-        DelayedCalls.After(player == -1 ? 2.0f : 1.6f, HideShootEffect, realTime: true);
+        AccTween = Tweens.Scale(AccImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(m_AccGrown ??= AccGrown);
+        DelayedCalls.After(player == -1 ? 2.0f : 1.6f, m_Hide ??= HideShootEffect, realTime: true);
     }
+
+    // The score badge's steps, kept as delegates made once, so that a kill's feedback allocates little once warm.
+    private int m_ShotScore, m_ShotPlayer, m_FlyScore, m_FlySide;
+    private Action? m_AccGrown, m_AccMoved, m_Counted, m_Pulsed, m_Hide, m_FlyToStar, m_FlyToDuel, m_DuelArrived, m_StarArrived;
+    private Action<float>? m_ShowCount;
+
+    private void AccGrown()
+    {
+        AccEffect.GameObject.SetActive(true);
+        Tweens.AnchorPosY(AccMoveImg, -40f, 0.2f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(m_AccMoved ??= AccMoved);
+    }
+
+    private void AccMoved()
+    {
+        AccTitleTxt.GameObject.SetActive(true);
+        Tweens.Value(0f, m_ShotScore, 0.5f, m_ShowCount ??= ShowCount, AccTxt).SetEase(Ease.Linear).SetUpdate(true).OnComplete(m_Counted ??= Counted);
+    }
+
+    private void ShowCount(float v) => AccTxt.SetNumber((int)v);
+
+    private void Counted() =>
+        Tweens.Scale(AccTxt.Transform, 1.2f, 0.1f).SetEase(Ease.InSine).SetUpdate(true).SetLoops(2, LoopType.Yoyo).OnComplete(m_Pulsed ??= Pulsed);
+
+    private void Pulsed() => DeliverScore(m_ShotScore, m_ShotPlayer);
 
     /// <summary>The score's copy flies to the score text (level play) or to the duel HUD's score (a duel kill).</summary>
     private void DeliverScore(int score, int player)
     {
+        m_FlyScore = score;
+        m_FlySide = player;
         if (InLevelPlay)
         {
-            if (IsGoldMode) return;
-            DelayedCalls.After(0.7f, () => FlyScore(score, StarTxt.RectTransform, UpdateStarPro), realTime: true);
+            if (!IsGoldMode) DelayedCalls.After(0.7f, m_FlyToStar ??= FlyToStar, realTime: true);
             return;
         }
-        if (player == -1 || DuelScores is not { } duel || duel.ScoreText(player) is not { } target) return;
-        DelayedCalls.After(0.3f, () => FlyScore(score, target, () => DuelScores?.ScoreArrived(player)), realTime: true);
+        if (player != -1 && DuelScores != null) DelayedCalls.After(0.3f, m_FlyToDuel ??= FlyToDuel, realTime: true);
     }
+
+    private void FlyToStar() => FlyScore(m_FlyScore, StarTxt.RectTransform, m_StarArrived ??= UpdateStarPro);
+
+    private void FlyToDuel()
+    {
+        if (DuelScores?.ScoreText(m_FlySide) is { } target) FlyScore(m_FlyScore, target, m_DuelArrived ??= DuelArrived);
+    }
+
+    private void DuelArrived() => DuelScores?.ScoreArrived(m_FlySide);
 
     /// <summary>Where a duel kill's score flies; empty until the duel HUDs are built, and the flight is skipped.</summary>
     public static IDuelScoreBoard? DuelScores { get; set; }
