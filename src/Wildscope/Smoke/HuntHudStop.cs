@@ -37,6 +37,11 @@ public static class HuntHudStop
         yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f, 10f, "the shooter ready");
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Shot("hud-target-card");
+        var target = player.CurAutoAimAnimal;
+        player.MouseDown();
+        yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
+        yield return ScriptStep.Wait(1.2f);
+        yield return ScriptStep.Shot("hud-scope");
         foreach (var (lang, name) in new[] { (LanguageType.Arabic, "ar"), (LanguageType.Japanese, "ja"), (LanguageType.Thai, "th") })
         {
             Singleton<SettingModelProxy>.Instance.ChangeLanguage(lang);
@@ -44,11 +49,6 @@ public static class HuntHudStop
             yield return ScriptStep.Shot("hud-" + name);
         }
         Singleton<SettingModelProxy>.Instance.ChangeLanguage(language);
-        var target = player.CurAutoAimAnimal;
-        player.MouseDown();
-        yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
-        yield return ScriptStep.Wait(1.2f);
-        yield return ScriptStep.Shot("hud-scope");
         player.MouseUp();
         yield return ScriptStep.Until(() => target == null || target.IsDie(), 10f, "the kill");
         yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShootBackImg.Transform.LocalScale.X >= 0.99f

@@ -154,7 +154,7 @@ internal static class TipCardTemplates
         p.DollarX2.Value = "x2";
         p.DollarX3 = Label(p.Dollar.Transform, "DollarX3", 28, Ink, TextAnchor.MiddleCenter, new Vector2(100, 0), new Vector2(80, 36), bold: true);
         p.DollarX3.Value = "x3";
-        p.PointTxt2 = Label(card, "PointTxt2", 48, Gold, TextAnchor.MiddleLeft, new Vector2(70, -220), new Vector2(160, 70), bold: true);
+        p.PointTxt2 = Label(card, "PointTxt2", 48, Gold, TextAnchor.MiddleLeft, new Vector2(95, -220), new Vector2(160, 70), bold: true);
         Picture("GoldImg", card, new Vector2(-50, -220), new Vector2(96, 96), UIManagerSprites.Gold);
         p.PointTxt2.Value = "30";
 
