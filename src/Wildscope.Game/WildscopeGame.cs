@@ -9,6 +9,7 @@ using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.App.DevTools;
 using Wildscope.Game.UI.Legacy;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game;
@@ -49,6 +50,7 @@ public sealed class WildscopeGame : IGame
         LobbyScreens.Register();
         Duel.DuelPopUps.Register();
         LegacyScreens.Register();
+        HuntScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }

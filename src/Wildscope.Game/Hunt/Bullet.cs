@@ -250,7 +250,7 @@ public sealed class Bullet : Behaviour
         var body = hit.Collider.GameObject.GetComponent<Hit_Body>();
         if (body != null && IsCheckedAnimal)
         {
-            var main = body.Hitted(hit, Transform.Position, forward, ColorLevel);
+            var main = body.Hitted(hit, Transform.Position, forward, ColorLevel, this);
             var blood = Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
             if (blood?.GetComponent<ParticleSystem>() is { } ps) LastShootManager.Instance.ParticleSystemList.Add(ps);
             FakeBullet.Spawn(this, hit.Point - forward * 0.05f, main, body.Animal);
@@ -261,7 +261,7 @@ public sealed class Bullet : Behaviour
         }
         else if (body != null)
         {
-            body.Hitted(hit, Transform.Position, forward, ColorLevel);
+            body.Hitted(hit, Transform.Position, forward, ColorLevel, this);
             var blood = Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
             blood?.GetComponent<ParticleSystem>()?.SetSimulationSpeed(1f);
             CloseUp(hit, body.Animal);

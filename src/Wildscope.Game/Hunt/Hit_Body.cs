@@ -6,6 +6,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 
@@ -33,7 +34,7 @@ public sealed class Hit_Body : Behaviour
     }
 
     /// <summary>Judges a hit of a bullet flying along <paramref name="forward"/>; true when it reached brain or heart.</summary>
-    public bool Hitted(in RaycastHit hit, Vector3 bulletPosition, Vector3 forward, int colorLevel)
+    public bool Hitted(in RaycastHit hit, Vector3 bulletPosition, Vector3 forward, int colorLevel, Bullet? bullet = null)
     {
         var animal = Animal;
         if (animal == null || GameManager.Instance?.IsInGaming != true) return false;
@@ -86,13 +87,35 @@ public sealed class Hit_Body : Behaviour
             BookKill(organ, acc);
             if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.AddKill(animal, acc, organ);
             animal.Die();
+            BookScore(acc, bullet, boss);
         }
         if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.HitEmoji(acc);
+        GamingPanelMediator.GamingPanelExpan?.UpdateDamageAni(animal);
         if (lastShoot) LastShootManager.Instance.CloseBulletFlyAudio();
         AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
         animal.OrganShine(organ);
         LastAcc = acc;
         return main;
+    }
+
+    /// <summary>
+    /// A level kill's score counts at once, towards the score and the stars; the HUD shows it: in gold mode its bar
+    /// at once, elsewhere the rating 0.8 s later, whose flight only catches the star bar up.
+    /// </summary>
+    private static void BookScore(int acc, Bullet? bullet, bool boss)
+    {
+        if (GameManager.Instance?.IsInLevelGaming != true || boss) return;
+        var bullets = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
+        var points = bullet != null && bullet.ID >= 0 && bullet.ID < bullets.Count ? bullets[bullet.ID].Points : 0f;
+        var score = ToolUtil.GetShotScore(acc, points);
+        Singleton<GameMgr>.Instance.AnimalMgr!.AddKillScore(score);
+        if (Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.Challenge)
+        {
+            GamingPanelMediator.GamingPanelExpan?.UpdateChaScore();
+            GamingPanelMediator.GamingPanelExpan?.UpdateDollarPoint(score);
+        }
+        else if (bullet != null)
+            DelayedCalls.After(0.8f, () => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(acc, bullet, -1), realTime: true);
     }
 
     private static float Near(Transform? organ, Vector3 p1, Vector3 p2) =>

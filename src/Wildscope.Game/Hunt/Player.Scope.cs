@@ -113,6 +113,8 @@ public sealed partial class Player
         var gold = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge;
         weapon.Capacity = gold ? row.ChallengeCapacity : row.Capacity;
         weapon.CurCapacity = weapon.Capacity;
+        Hud?.InitBullet();
+        Hud?.UpdateBulletCount(weapon.CurCapacity);
         go.Name = row.AniName;
         CurShootInterval = weapon.ShootRigidTime;
         UpdateWeaponColor();
@@ -225,6 +227,7 @@ public sealed partial class Player
     {
         IsShooting = true;
         CurWeapon!.CurCapacity--;
+        ShowShot();
         PlayerStateFSM.Change(PlayerState.Shoot);
         PlayShootAnimation();
     }
@@ -313,6 +316,7 @@ public sealed partial class Player
         {
             isReloading = false;
             CurWeapon.CurCapacity = CurWeapon.Capacity;
+            ShowMagazine();
         }
         PlayerIdleAnimation();
     }
@@ -374,6 +378,7 @@ public sealed partial class Player
         targetFov = CameraFov - w.CameraK;
         if (RedPointCamera != null) RedPointCamera.FieldOfView = targetFov;
         IsSniperMode = true;
+        ShowScopeOpen();
         CameraModel.Rotation = RotateModel.Rotation;
         AutoAimSpeed = AutoAimSpeedK;
         ChangeNoSeeObj(false);
@@ -413,6 +418,7 @@ public sealed partial class Player
     {
         if (!IsSniperMode) return;
         IsSniperMode = false;
+        ShowScopeClosed();
         NoSwitchTargetAnimal = false;
         IsAutoAimAnimal = false;
         IsShooting = false;

@@ -75,6 +75,7 @@ public sealed partial class Player : APlayer
         {
             PlayerStateFSM.Change(PlayerState.Idle);
             CurWeapon.CurCapacity = CurWeapon.Capacity;
+            ShowMagazine();
         }
         NoOpenSniper = NoRot = NoRot2 = NoRot3 = false;
         StartSearch();

@@ -25,8 +25,11 @@ public static class RichestWave
         return last;
     }
 
-    /// <summary>Plays <paramref name="row"/> of the level list, the map's last level unless given.</summary>
-    public static IEnumerable<object> Start(string map, int row = -1)
+    /// <summary>
+    /// Plays <paramref name="row"/> of the level list, the map's last level unless given. The first level's
+    /// how-to-play card is passed as a player would, unless <paramref name="keepTip"/> leaves it up (and the hunt still).
+    /// </summary>
+    public static IEnumerable<object> Start(string map, int row = -1, bool keepTip = false)
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         var level = Singleton<LevelModelProxy>.Instance;
@@ -40,6 +43,8 @@ public static class RichestWave
         lobby.GameStart2(row);
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == map, 10f, "the map scene " + map);
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        if (keepTip) yield break;
+        foreach (var step in HuntHudStop.PassFirstTip()) yield return step;
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 10f, "the first wave walking");
     }
 

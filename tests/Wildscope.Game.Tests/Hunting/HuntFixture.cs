@@ -20,6 +20,9 @@ public sealed class HuntFixture : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
+    /// <summary>Leaves the first level's how-to-play card up after the start, for the tests that look at it.</summary>
+    public static bool KeepFirstTip { get; set; }
+
     /// <summary>The map scene the level loaded.</summary>
     public string Map { get; private set; } = "";
 
@@ -40,6 +43,8 @@ public sealed class HuntFixture : IDisposable
             hunt.Host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
             hunt.Host.StepUntil(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
             hunt.Map = SceneManager.ActiveSceneName;
+            // The first level's HUD holds the hunt still for its how-to-play card; a player reads it and goes on.
+            if (Singleton<LevelModelProxy>.Instance.CurLevelID == 0 && !KeepFirstTip) hunt.Run(HudScript.PassHowToPlay());
             return hunt;
         }
         catch

@@ -81,6 +81,7 @@ public class LobbySceneTests
         var mgr = Singleton<GameMgr>.Instance;
         var lobby = mgr;
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        yield return Hunting.HudScript.PassHowToPlay();
         mgr = Singleton<GameMgr>.Instance;
         var animals = mgr.AnimalMgr!;
         var shooter = mgr.PlayerMgr!.Player!;

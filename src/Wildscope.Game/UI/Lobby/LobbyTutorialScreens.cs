@@ -5,8 +5,8 @@ namespace Wildscope.Game.UI.Lobby;
 
 /// <summary>
 /// The lobby's answers to the unlock tutorials: the dimming, the home screens' raised buttons and the frames'
-/// gold-mode and chest hooks. The slot machine's and the hunt HUD's steps are not built here; those calls do
-/// nothing until their screens take them over.
+/// gold-mode and chest hooks. The hunt HUD's item steps go to the open HUD; the slot machine's steps are not
+/// built here and do nothing until its screen takes them over.
 /// </summary>
 public sealed class LobbyTutorialScreens : IHomeTutorialScreens
 {
@@ -42,11 +42,11 @@ public sealed class LobbyTutorialScreens : IHomeTutorialScreens
 
     public void ToCloseSlot() { }
 
-    public void ToUseRP() { }
+    public void ToUseRP() => Hunt.GamingPanel.Current?.ToUseRP();
 
-    public void ToUseIR() { }
+    public void ToUseIR() => Hunt.GamingPanel.Current?.ToUseIR();
 
-    public void OverUse() { }
+    public void OverUse() => Hunt.GamingPanel.Current?.OverUse();
 
-    public void DestroyR0Canvas() { }
+    public void DestroyR0Canvas() => Hunt.GamingPanel.Current?.DestroyR0Canvas();
 }

@@ -1,0 +1,6 @@
+namespace Wildscope.Game.UI.Hunt;
+
+/// <summary>The hunt HUD's panel data; it carries nothing.</summary>
+public sealed class GamingPanelData
+{
+}

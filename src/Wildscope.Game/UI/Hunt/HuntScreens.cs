@@ -1,0 +1,26 @@
+using Wildscope.Engine.Panels;
+using Wildscope.Game.App;
+
+namespace Wildscope.Game.UI.Hunt;
+
+/// <summary>
+/// The hunt screens' side of the game flow: registers the HUD's and the tip cards' templates and opens the HUD when
+/// a play begins. The duel's own HUDs are not built yet, so a duel opens the hunt HUD alone.
+/// </summary>
+public sealed class HuntScreens : IHuntHud
+{
+    public static void Register()
+    {
+        HudSprites.Register();
+        PanelManager.RegisterTemplate<GamingPanel>(GamingPanelTemplate.Build);
+        PanelManager.RegisterTemplate<FirstTuPanel>(TipCardTemplates.BuildFirstTu);
+        PanelManager.RegisterTemplate<FirstPlayPanel>(TipCardTemplates.BuildFirstPlay);
+        PanelManager.RegisterTemplate<FirstGoldPanel>(TipCardTemplates.BuildFirstGold);
+        PanelManager.RegisterTemplate<FirstPvPPanel>(TipCardTemplates.BuildFirstPvP);
+        AppHooks.Hud = new HuntScreens();
+    }
+
+    public void OpenHuntHud() => PanelManager.Open<GamingPanel>();
+
+    public void OpenDuelHud() { }
+}

@@ -1,0 +1,140 @@
+using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Physics;
+using Wildscope.Game;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
+using Wildscope.Game.UI.Hunt;
+
+namespace Wildscope.Smoke;
+
+/// <summary>
+/// The hunt HUD over real hunts in the window: the first level's how-to-play card, the target card with the scope
+/// closed, the scope open on an animal, a kill's rating and score, the star bar after it, the hit-zone card, the
+/// HUD in Arabic, Japanese and Thai, then a gold-mode run with its card and its bar, and the duel's rules card in
+/// the lobby. The window has no scripted finger, so the stop presses through the shooter and clicks the cards' buttons.
+/// </summary>
+public static class HuntHudStop
+{
+    public static IEnumerable<object> Play()
+    {
+        var map = WildscopeGame.MapScenes()[0];
+        var level = Singleton<LevelModelProxy>.Instance;
+        var played = level.PlayGoldModeCount;
+        var language = Singleton<SettingModelProxy>.Instance.SettingModel.CurLanguage;
+
+        foreach (var step in RichestWave.Start(map, 0, keepTip: true)) yield return step;
+        yield return ScriptStep.Until(() => PanelManager.Get<FirstTuPanel>() is { ConfirmBtn.Interactable: true }, 5f, "the how-to-play card");
+        yield return ScriptStep.Wait(1.4f);
+        yield return ScriptStep.Shot("hud-tip-howtoplay");
+        foreach (var step in PassFirstTip()) yield return step;
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 10f, "the first wave walking");
+
+        var player = Singleton<GameMgr>.Instance.PlayerMgr!.Player!;
+        yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f, 10f, "the shooter ready");
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("hud-target-card");
+        var target = player.CurAutoAimAnimal;
+        player.MouseDown();
+        yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
+        yield return ScriptStep.Wait(1.2f);
+        yield return ScriptStep.Shot("hud-scope");
+        foreach (var (lang, name) in new[] { (LanguageType.Arabic, "ar"), (LanguageType.Japanese, "ja"), (LanguageType.Thai, "th") })
+        {
+            Singleton<SettingModelProxy>.Instance.ChangeLanguage(lang);
+            yield return ScriptStep.Frames(3);
+            yield return ScriptStep.Shot("hud-" + name);
+        }
+        Singleton<SettingModelProxy>.Instance.ChangeLanguage(language);
+        player.MouseUp();
+        yield return ScriptStep.Until(() => target == null || target.IsDie(), 10f, "the kill");
+        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShootBackImg.Transform.LocalScale.X >= 0.99f
+                                            && hud.AccTitleTxt.GameObject.ActiveInHierarchy, 10f, "the rating with its score");
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("hud-rating");
+        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShownScore > 0, 10f, "the score reaching the star bar");
+        yield return ScriptStep.Wait(1f);
+        yield return ScriptStep.Shot("hud-stars");
+
+        PanelManager.Open<FirstPlayPanel>();
+        yield return ScriptStep.Until(() => PanelManager.Get<FirstPlayPanel>() is { } card && card.BackImg.Transform.LocalScale.X >= 1f, 3f, "the hit-zone card");
+        yield return ScriptStep.Shot("hud-tip-hitzones");
+        PanelManager.Get<FirstPlayPanel>()!.ConfirmBtn.Click();
+        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPlayPanel>(), 3f, "the hit-zone card gone");
+        // The level ends by itself after its last kill; going home before would leave its ending for the next play.
+        yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 20f, "the level won");
+
+        foreach (var step in RichestWave.Home()) yield return step;
+
+        // A gold-mode run: its card (the shooter would open it on a first run), then the bar after a kill.
+        Singleton<GameMgr>.Instance.GameStartChallenge();
+        yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the gold-mode map");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.HasInit, 10f, "the gold-mode start-up");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 30f, "the gold-mode wave");
+        FirstGoldPanel.OpenForRun();
+        yield return ScriptStep.Until(() => PanelManager.Get<FirstGoldPanel>() is { ConfirmBtn.Interactable: true }, 5f, "the gold-mode card");
+        yield return ScriptStep.Wait(0.4f);
+        yield return ScriptStep.Shot("hud-tip-gold");
+        for (var page = 0; page < 3; page++)
+        {
+            PanelManager.Get<FirstGoldPanel>()!.ConfirmBtn.Click();
+            yield return ScriptStep.Frames(2);
+        }
+        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstGoldPanel>(), 3f, "the gold-mode card gone");
+        var shooter = Singleton<GameMgr>.Instance.PlayerMgr!.Player!;
+        var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+        yield return ScriptStep.Until(() => !shooter.NoRot3 && shooter.CurShootInterval < 0f && animals.IsAllAnimalMove, 20f, "the gold-mode shooter ready");
+        shooter.MouseDown();
+        yield return ScriptStep.Until(() => shooter.IsSniperMode, 3f, "the gold-mode scope");
+        yield return ScriptStep.Wait(1.2f);
+        shooter.MouseUp();
+        yield return ScriptStep.Until(() => !shooter.IsSniperMode && !LastShootManager.IsBulletFlying, 10f, "the gold-mode shot's end");
+        // A second kill at once, through the heart, so the bar shows a quick pair of kills at its height.
+        for (var i = 0; i < 2; i++)
+        {
+            yield return ScriptStep.Until(() => animals.LevelAnimalList.Exists(a => a.Exists() && !a.IsDie()), 5f, "a gold-mode animal");
+            HitHeart(shooter, animals.LevelAnimalList.Find(a => a.Exists() && !a.IsDie())!);
+        }
+        yield return ScriptStep.Until(() => GamingPanel.Current is { IsX3: true }, 5f, "the multiplier bar up");
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("hud-gold");
+        foreach (var step in RichestWave.Home()) yield return step;
+        level.PlayGoldModeCount = played;
+
+        PanelManager.Open<FirstPvPPanel>();
+        yield return ScriptStep.Until(() => PanelManager.Get<FirstPvPPanel>() is { } card && card.BackImg.Transform.LocalScale.X >= 1f, 3f, "the duel card");
+        yield return ScriptStep.Shot("hud-tip-duel");
+        PanelManager.Get<FirstPvPPanel>()!.ConfirmBtn.Click();
+        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPvPPanel>(), 3f, "the duel card gone");
+    }
+
+    /// <summary>A hit through the heart as the hit evaluation judges a bullet's, until the animal dies.</summary>
+    private static void HitHeart(Player shooter, Animal animal)
+    {
+        var heart = animal.Heart!.Position;
+        var eye = shooter.PlayerCamera!.Transform.Position;
+        var body = animal.GameObject.GetComponentsInChildren<Hit_Body>()[0];
+        var go = new GameObject("HeartBullet");
+        go.SetActive(false);
+        var bullet = go.AddComponent<Bullet>();
+        var hit = new RaycastHit { Point = heart, Collider = body.GameObject.GetComponent<Collider>()! };
+        for (var i = 0; i < 20 && !animal.IsDie(); i++) body.Hitted(hit, heart, System.Numerics.Vector3.Normalize(heart - eye), 0, bullet);
+        GameObject.Destroy(go);
+    }
+
+    /// <summary>The first level's how-to-play card, when it shows: Continue on each page, until it has gone.</summary>
+    public static IEnumerable<object> PassFirstTip()
+    {
+        if (Singleton<LevelModelProxy>.Instance.CurLevelID != 0) yield break;
+        for (var page = 0; page < 3; page++)
+        {
+            yield return ScriptStep.Until(() => PanelManager.Get<FirstTuPanel>() is { ConfirmBtn.Interactable: true }, 5f, "the how-to-play card's Continue");
+            PanelManager.Get<FirstTuPanel>()!.ConfirmBtn.Click();
+            yield return ScriptStep.Frames(2);
+        }
+        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstTuPanel>(), 3f, "the how-to-play card gone");
+    }
+}
