@@ -8,6 +8,7 @@ using Wildscope.Game.Content;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.UI.Lobby;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Game;
 
@@ -39,6 +40,7 @@ public sealed class WildscopeGame : IGame
         DrawLobbyAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
+        RewardScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }

@@ -1,7 +1,11 @@
 using System.Collections;
 using QvFramework;
 using QvFramework.MVC;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Data;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Game.App;
 
@@ -14,6 +18,7 @@ public sealed class PlayerCmd : CmdBase
 {
     public override void AddCmd()
     {
+        AddCmd((int)CmdEnum.GetOtherReward, _ => OnGetOtherReward());
         Shown(CmdEnum.ShowCoinAnimation, ViewEnum.ShowCoinAnimation, (p, n) => p.ShowDollarCount += n, listed: true);
         Shown(CmdEnum.UpdateCoinCount, ViewEnum.UpdateCoinCount, (p, n) => p.ShowDollarCount += n);
         Shown(CmdEnum.UpdateCoinCountNoAni, ViewEnum.UpdateCoinCountNoAni, (p, n) => p.ShowDollarCount += n);
@@ -30,6 +35,40 @@ public sealed class PlayerCmd : CmdBase
         Item(CmdEnum.UpdateRPCount, ViewEnum.UpdateRPCount, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
         Item(CmdEnum.UpdateRPCountNoAni, ViewEnum.UpdateRPCountNoAni, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
     }
+
+    /// <summary>
+    /// Shows the next entry of the other queue. While a reward pop-up is open the entry waits in the queue: that
+    /// pop-up asks for it when it closes.
+    /// </summary>
+    public static void OnGetOtherReward()
+    {
+        var queue = Singleton<RewardModelProxy>.Instance.RewardModel.RewardOtherQueue;
+        if (queue.Count == 0 || GetRewardPanel.Current != null) return;
+        var chest = RewardHooks.Screens?.OpenChestPanel;
+        if (PanelManager.Open<GetRewardPanel>() is not { } panel) return;
+        if (chest != null) PlaceInside(panel, chest);
+        ViewDispatcher.Instance.Dispatch((int)ViewEnum.GetOtherReward, queue.Dequeue());
+    }
+
+    /// <summary>The pop-up goes inside the chest panel at its origin, its own canvas at 199 and every one below it at 200.</summary>
+    private static void PlaceInside(GetRewardPanel panel, Transform chest)
+    {
+        panel.Transform.SetParent(chest, false);
+        panel.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var own = panel.GameObject.GetComponent<Canvas>() ?? panel.GameObject.AddComponent<Canvas>();
+        if (panel.GameObject.GetComponent<GraphicRaycaster>() == null) panel.GameObject.AddComponent<GraphicRaycaster>();
+        own.OverrideSorting = true;
+        own.SortingOrder = ChestPopUpOrder;
+        foreach (var c in panel.GameObject.GetComponentsInChildren<Canvas>())
+        {
+            if (c == own) continue;
+            c.OverrideSorting = true;
+            c.SortingOrder = ChestPopUpOrder + 1;
+        }
+    }
+
+    /// <summary>The sorting order of a reward pop-up shown inside the chest panel.</summary>
+    public const int ChestPopUpOrder = 199;
 
     /// <summary>The amount of a payload: a boxed integer, or element 1 of a flight's list.</summary>
     public static int Amount(object? payload, bool listed) => listed
