@@ -7,6 +7,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
 using Wildscope.Game.UI.Rewards;
 
@@ -41,6 +42,7 @@ public sealed class WildscopeGame : IGame
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
         RewardScreens.Register();
+        ResultScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }

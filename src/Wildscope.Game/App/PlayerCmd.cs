@@ -10,15 +10,17 @@ using Wildscope.Game.UI.Rewards;
 namespace Wildscope.Game.App;
 
 /// <summary>
-/// The display commands: each moves a shown counter (never the saved count) by its amount and passes the payload on
-/// as the matching view event, which the lobby's counters hear. The home chooser and the reward commands of this
-/// set are not built yet.
+/// The player's commands: the home chooser and the reward queues (see the chooser's file), and the display commands:
+/// each moves a shown counter (never the saved count) by its amount and passes the payload on as the matching view
+/// event, which the lobby's counters hear.
 /// </summary>
-public sealed class PlayerCmd : CmdBase
+public sealed partial class PlayerCmd : CmdBase
 {
     public override void AddCmd()
     {
+        AddCmd((int)CmdEnum.GetReward, _ => OnGetReward());
         AddCmd((int)CmdEnum.GetOtherReward, _ => OnGetOtherReward());
+        AddCmd((int)CmdEnum.GetChestOtherReward, _ => OnGetChestOtherReward());
         Shown(CmdEnum.ShowCoinAnimation, ViewEnum.ShowCoinAnimation, (p, n) => p.ShowDollarCount += n, listed: true);
         Shown(CmdEnum.UpdateCoinCount, ViewEnum.UpdateCoinCount, (p, n) => p.ShowDollarCount += n);
         Shown(CmdEnum.UpdateCoinCountNoAni, ViewEnum.UpdateCoinCountNoAni, (p, n) => p.ShowDollarCount += n);
@@ -34,41 +36,11 @@ public sealed class PlayerCmd : CmdBase
         ItemFlight(CmdEnum.ShowRPAnimation, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
         Item(CmdEnum.UpdateRPCount, ViewEnum.UpdateRPCount, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
         Item(CmdEnum.UpdateRPCountNoAni, ViewEnum.UpdateRPCountNoAni, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
-    }
-
-    /// <summary>
-    /// Shows the next entry of the other queue. While a reward pop-up is open the entry waits in the queue: that
-    /// pop-up asks for it when it closes.
-    /// </summary>
-    public static void OnGetOtherReward()
-    {
-        var queue = Singleton<RewardModelProxy>.Instance.RewardModel.RewardOtherQueue;
-        if (queue.Count == 0 || GetRewardPanel.Current != null) return;
-        var chest = RewardHooks.Screens?.OpenChestPanel;
-        if (PanelManager.Open<GetRewardPanel>() is not { } panel) return;
-        if (chest != null) PlaceInside(panel, chest);
-        ViewDispatcher.Instance.Dispatch((int)ViewEnum.GetOtherReward, queue.Dequeue());
-    }
-
-    /// <summary>The pop-up goes inside the chest panel at its origin, its own canvas at 199 and every one below it at 200.</summary>
-    private static void PlaceInside(GetRewardPanel panel, Transform chest)
-    {
-        panel.Transform.SetParent(chest, false);
-        panel.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        var own = panel.GameObject.GetComponent<Canvas>() ?? panel.GameObject.AddComponent<Canvas>();
-        if (panel.GameObject.GetComponent<GraphicRaycaster>() == null) panel.GameObject.AddComponent<GraphicRaycaster>();
-        own.OverrideSorting = true;
-        own.SortingOrder = ChestPopUpOrder;
-        foreach (var c in panel.GameObject.GetComponentsInChildren<Canvas>())
+        AddCmd((int)CmdEnum.UpdateBulletCountNoAni, payload =>
         {
-            if (c == own) continue;
-            c.OverrideSorting = true;
-            c.SortingOrder = ChestPopUpOrder + 1;
-        }
+            if (payload is IList { Count: > 1 } list && list[0] is int id && list[1] is int count) RewardHooks.Screens?.UpdateBulletCount(id, count);
+        });
     }
-
-    /// <summary>The sorting order of a reward pop-up shown inside the chest panel.</summary>
-    public const int ChestPopUpOrder = 199;
 
     /// <summary>The amount of a payload: a boxed integer, or element 1 of a flight's list.</summary>
     public static int Amount(object? payload, bool listed) => listed

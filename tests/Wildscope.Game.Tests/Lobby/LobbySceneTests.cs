@@ -10,6 +10,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.Tests.Hunting;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Lobby;
@@ -25,7 +26,7 @@ public class LobbySceneTests
 
     /// <summary>
     /// The whole road from a fresh save: lobby, swipe, Hunt, level 0 shot by scripted input with the real
-    /// shooter, home again, and the lobby showing the new money, dots and card.
+    /// shooter, its result panel's Continue home again, and the lobby showing the new money, dots and card.
     /// </summary>
     [Fact]
     public void A_fresh_save_swipes_to_a_card_presses_Hunt_plays_level_0_and_comes_home_to_the_moved_on_counters_dots_and_card()
@@ -61,11 +62,7 @@ public class LobbySceneTests
         var earned = Singleton<GameMgr>.Instance.LevelMgr!.CurGetMoney;
         Assert.True(earned > 0, "the hits earned dollars");
 
-        // The result road (its saving step and panel) is not built: nothing records the win and no screen leads
-        // home yet. Until it lands this test makes the result step's saved writes for a first pass, then makes the
-        // call the result panel's Continue ends with.
-        RecordFirstPass(earned);
-        Singleton<GameMgr>.Instance.ReturnToHomeScene();
+        lobby.Host.Run(ResultRoad.ContinueHome(), 60f);
         lobby.WaitForLobby();
 
         Assert.Equal(GameState.Menu, GameManager.Instance.CurrentState);
@@ -81,6 +78,7 @@ public class LobbySceneTests
         var mgr = Singleton<GameMgr>.Instance;
         var lobby = mgr;
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        yield return ScriptStep.Until(() => LoadPanel.Current is not { IsShown: true }, 5f, "the loading screen gone");
         mgr = Singleton<GameMgr>.Instance;
         var animals = mgr.AnimalMgr!;
         var shooter = mgr.PlayerMgr!.Player!;
@@ -100,16 +98,6 @@ public class LobbySceneTests
             yield return ScriptStep.Until(() => target.IsDie(), 30f, "the kill");
         }
         yield return HuntScript.UntilState(GameState.GameSuccess);
-    }
-
-    /// <summary>What the result step saves for a won first pass: the dollars, the next level, the level played.</summary>
-    private static void RecordFirstPass(int earned)
-    {
-        var level = LobbyFixture.Level;
-        level.LastPlayedLevelID += 1;
-        level.CurLevelID += 1;
-        Singleton<PlayerModelProxy>.Instance.ChangeMoney(earned);
-        CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, earned);
     }
 
     /// <summary>The first map's card with <paramref name="passed"/> levels beaten from the start.</summary>

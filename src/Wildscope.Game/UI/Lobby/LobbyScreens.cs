@@ -31,6 +31,10 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
         if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
     }
 
+    public void LevelOverUnlockMapAni() => BorderPanel2.Current?.LevelOverUnlockMapAni();
+
+    public void ToWeaponPanelTu() => BorderPanel2.Current?.ToWeaponPanelTu();
+
     public int? HomeGroundId => Home3Panel.Current?.CurGroundID;
 
     public bool IsHomeOpen => Home3Panel.Current != null;

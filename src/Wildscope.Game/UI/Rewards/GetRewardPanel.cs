@@ -49,7 +49,7 @@ public sealed class GetRewardPanel : Panel
     public Button ConfirmBtn = null!, AdsBtn = null!;
     public JiliStyle JiliStyle = null!;
 
-    private Action? _showJili, _hideJili;
+    private JiliCover? _cover;
 
     public GetRewardPanData Data => m_GetRewardPanData;
 
@@ -74,19 +74,9 @@ public sealed class GetRewardPanel : Panel
 
     protected override void OnOpen() => BorderPanel2.Current?.HighLightRewardCoinText();
 
-    protected override void OnShow()
-    {
-        _showJili ??= () => AdsBtnMask.GameObject.SetActive(false);
-        _hideJili ??= () => AdsBtnMask.GameObject.SetActive(true);
-        JiliStyle.ShowJili.Add(_showJili);
-        JiliStyle.HideJili.Add(_hideJili);
-    }
+    protected override void OnShow() => (_cover ??= new JiliCover(JiliStyle, AdsBtnMask)).Attach();
 
-    protected override void OnHide()
-    {
-        if (_showJili != null) JiliStyle.ShowJili.Remove(_showJili);
-        if (_hideJili != null) JiliStyle.HideJili.Remove(_hideJili);
-    }
+    protected override void OnHide() => _cover?.Detach();
 
     protected override void OnClose()
     {

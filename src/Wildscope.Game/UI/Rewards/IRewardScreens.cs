@@ -5,7 +5,7 @@ namespace Wildscope.Game.UI.Rewards;
 
 /// <summary>
 /// The screens built elsewhere that the reward pop-up and the reward commands work with: the chest-opening panel,
-/// the bullet pop-up and the weapon screen. Registered in <see cref="RewardHooks.Screens"/>; while nothing is
+/// the login reward, the bullet pop-up and the weapon screen. Registered in <see cref="RewardHooks.Screens"/>; while nothing is
 /// registered each step that needs one of them is skipped, as when the screen is not open.
 /// </summary>
 public interface IRewardScreens
@@ -15,6 +15,9 @@ public interface IRewardScreens
 
     /// <summary>Opens the chest-opening panel for a queued chest (not the home's own chest); false when it cannot open.</summary>
     bool OpenChestReward();
+
+    /// <summary>Opens the seven-day login pop-up as the home chooser's pop-up (it hands back to the chooser when it closes).</summary>
+    void OpenLoginReward();
 
     /// <summary>The equip button of the open bullet pop-up's second bullet row; null when that pop-up is not open.</summary>
     RectTransform? BulletTutorialButton { get; }
