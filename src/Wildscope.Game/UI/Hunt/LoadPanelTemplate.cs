@@ -88,11 +88,11 @@ internal static class LoadPanelTemplate
         back.Stretch();
         p.LoadImg = Fill(back, Color.White, raycast: true);
         p.LoadImg.Sprite = LoadPictures.Backs[2];
-        p.LogoImg = Picture("LogoImg", root.Transform, new Vector2(0, 80), new Vector2(420, 420), null);
+        p.LogoImg = Picture("LogoImg", root.Transform, new Vector2(0, 80), new Vector2(840, 840), null);
         p.LogoImg.Sprite = LoadPictures.Logo;
         p.LogoImg.Color = new Color(1, 1, 1, 0);
         p.LogoImg.Transform.LocalScale = new Vector3(0.62f);
-        var name = Label(p.LogoImg.Transform, "Name", 110, Ink, TextAnchor.MiddleCenter, new Vector2(0, -330), new Vector2(1000, 150), bold: true);
+        var name = Label(p.LogoImg.Transform, "Name", 170, Ink, TextAnchor.MiddleCenter, new Vector2(0, -560), new Vector2(1400, 220), bold: true);
         name.Value = "WILDSCOPE";
         var cover = RectTransform.Create("BlackImg", root.Transform);
         cover.Stretch();

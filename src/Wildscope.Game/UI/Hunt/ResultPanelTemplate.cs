@@ -45,6 +45,18 @@ internal static class ResultPanelTemplate
 
     private static Sprite ArrowSprite => _arrow ??= DrawArrow();
 
+    private static Sprite? _play;
+
+    /// <summary>The video mark on the advertisement buttons: a light triangle pointing right.</summary>
+    private static Sprite PlaySprite => _play ??= DrawPlay();
+
+    private static Sprite DrawPlay()
+    {
+        var c = new IconCanvas(48, 48);
+        c.Polygon(Color.White, new Vector2(14, 8), new Vector2(42, 24), new Vector2(14, 40));
+        return c.ToSprite("Result/Play");
+    }
+
     private static Sprite DrawArrow()
     {
         var c = new IconCanvas(64, 72);
@@ -102,7 +114,7 @@ internal static class ResultPanelTemplate
         label.GameObject.SetActive(false);
         var play = Node("Ads", ads.Transform, new Vector2(0, 0.5f), new Vector2(66, 0), new Vector2(76, 76));
         Fill(play, Dark, Circle);
-        Label(play.Transform, "Arrow", 40, Green, TextAnchor.MiddleCenter, new Vector2(4, 1), new Vector2(76, 76), bold: true).Value = "\u25B6";
+        Picture("Mark", play.Transform, Vector2.Zero, new Vector2(48, 48), null).Sprite = PlaySprite;
         Picture("AdsImg", ads.Transform, new Vector2(-110, 0), new Vector2(120, 120), icon).Transform.LocalScale = new Vector3(0.62f);
         strip.AdsTxt = Label(ads.Transform, "AdsTxt", 64, Dark, TextAnchor.MiddleLeft, new Vector2(90, 0), new Vector2(300, 120), bold: true);
         upWeapon = Label(area, "UpWeaponTxt", 34, Muted, TextAnchor.MiddleCenter, new Vector2(0, -140), new Vector2(700, 50));
@@ -151,13 +163,13 @@ internal static class ResultPanelTemplate
         p.BlackBackGround = Dim(r, 0.82f);
         p.DollarTxt = Counter(r, UIManagerSprites.Dollar + "1", out p.DollarImg);
 
-        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 740), new Vector2(800, 80), bold: true);
-        var banner = Centre("TitleBackImg", r, new Vector2(0, 620), new Vector2(900, 160));
+        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 800), new Vector2(800, 80), bold: true);
+        var banner = Centre("TitleBackImg", r, new Vector2(0, 680), new Vector2(900, 160));
         p.TitleBackImg = Fill(banner, Gold, Round);
         p.FailedSprite = Round;
         p.CompleteTxt = Label(banner.Transform, "CompleteTxt", 76, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(840, 140), bold: true);
 
-        p.Star = Centre("Star", r, new Vector2(0, 440), new Vector2(600, 180));
+        p.Star = Centre("Star", r, new Vector2(0, 500), new Vector2(600, 180));
         p.Stars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
@@ -172,7 +184,7 @@ internal static class ResultPanelTemplate
             p.Stars[i].GameObject.SetActive(false);
         }
 
-        p.Weapon = Centre("Weapon", r, new Vector2(0, 110), new Vector2(900, 420));
+        p.Weapon = Centre("Weapon", r, new Vector2(0, 120), new Vector2(900, 420));
         Fill(p.Weapon, Card, Round);
         p.WeaponExpan = Centre("WeaponExpan", p.Weapon.Transform, new Vector2(0, 40), new Vector2(700, 260));
         p.WeaponColorImg = Picture("WeaponColorImg", p.WeaponExpan.Transform, Vector2.Zero, new Vector2(320, 120), null);
@@ -188,7 +200,7 @@ internal static class ResultPanelTemplate
         p.WeaponPercentTxt = Label(p.Weapon.Transform, "WeaponPercentTxt", 56, Gold, TextAnchor.MiddleCenter, new Vector2(0, -110), new Vector2(400, 80), bold: true);
         p.WeaponCompTxt = Label(p.Weapon.Transform, "WeaponCompTxt", 40, Ink, TextAnchor.MiddleCenter, new Vector2(0, -170), new Vector2(840, 60));
 
-        p.KillData = Centre("KillData", r, new Vector2(0, 120), new Vector2(900, 640));
+        p.KillData = Centre("KillData", r, new Vector2(0, 60), new Vector2(900, 640));
         Fill(p.KillData, Card, Round);
         var k = p.KillData.Transform;
         p.LungBackImg = Row(k, "Lung", 240, Color.FromBytes(60, 110, 170), out p.LungShotTxt, out p.LungKillTxt, out p.LungDollarTxt);
@@ -202,7 +214,7 @@ internal static class ResultPanelTemplate
         Picture("TotalDollarImg", p.MoneyReward.Transform, new Vector2(90, 0), new Vector2(120, 120), UIManagerSprites.Dollar + "3").Transform.LocalScale = new Vector3(0.6f);
         p.MoneyRewardTxt = Label(p.MoneyReward.Transform, "MoneyRewardTxt", 64, Gold, TextAnchor.MiddleRight, new Vector2(280, 0), new Vector2(240, 90), bold: true);
 
-        p.Continue = Centre("Continue", r, new Vector2(0, -470), new Vector2(900, 360));
+        p.Continue = Centre("Continue", r, new Vector2(0, -490), new Vector2(900, 360));
         p.Strip = Strip(root.GameObject, p.Continue.Transform, UIManagerSprites.Dollar + "3", out p.AdsBtn, out p.AdsBtnMask, out p.UpWeaponTxt);
         p.ContinueBtn = NoThanks(r, "ContinueBtn", out p.ContinueTxt);
         return root.GameObject;
@@ -215,30 +227,31 @@ internal static class ResultPanelTemplate
         p.JiliStyle = root.GameObject.AddComponent<JiliStyle>();
         Dim(r, 0.82f);
         p.GoldTxt = Counter(r, UIManagerSprites.Gold + "1", out p.GoldImg);
-        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 740), new Vector2(800, 80), bold: true);
-        var banner = Centre("TitleBackImg", r, new Vector2(0, 620), new Vector2(900, 160));
+        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 800), new Vector2(800, 80), bold: true);
+        var banner = Centre("TitleBackImg", r, new Vector2(0, 690), new Vector2(900, 160));
         Fill(banner, Gold, Round);
         p.CompleteTxt = Label(banner.Transform, "CompleteTxt", 76, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(840, 140), bold: true);
 
-        p.GoldReward = Centre("GoldReward", r, new Vector2(0, 260), new Vector2(500, 300));
+        // Grown to 1.7 by the tally: laid out small so that it then fills the middle.
+        p.GoldReward = Centre("GoldReward", r, new Vector2(0, 330), new Vector2(500, 250));
         var g = p.GoldReward.Transform;
         Fill(p.GoldReward, Card, Round);
-        p.PointsTxt = Label(g, "PointsTxt", 26, Muted, TextAnchor.MiddleLeft, new Vector2(-110, 110), new Vector2(220, 40), bold: true);
-        p.StarTxt = Label(g, "StarTxt", 40, Ink, TextAnchor.MiddleRight, new Vector2(150, 110), new Vector2(160, 50), bold: true);
-        var track = Node("StarPro", g, new Vector2(0.5f, 0.5f), new Vector2(0, 55), new Vector2(ChallengeOverPanel.BarWidth + 12, 26));
+        p.PointsTxt = Label(g, "PointsTxt", 26, Muted, TextAnchor.MiddleLeft, new Vector2(-110, 90), new Vector2(220, 40), bold: true);
+        p.StarTxt = Label(g, "StarTxt", 40, Ink, TextAnchor.MiddleRight, new Vector2(150, 90), new Vector2(160, 50), bold: true);
+        var track = Node("StarPro", g, new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(ChallengeOverPanel.BarWidth + 12, 26));
         Fill(track, Dark, Pill);
         p.StarProImg = Node("StarProImg", track.Transform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(0, 16));
         p.StarProImg.Pivot = new Vector2(0, 0.5f);
         p.StarProImg.AnchoredPosition = new Vector2(6, 0);
         Fill(p.StarProImg, Gold, Pill);
-        p.Dollar1 = Picture("Dollar1", g, new Vector2(-160, -30), new Vector2(120, 120), UIManagerSprites.Gold + "1");
+        p.Dollar1 = Picture("Dollar1", g, new Vector2(-160, -20), new Vector2(120, 120), UIManagerSprites.Gold + "1");
         p.Dollar1.Transform.LocalScale = new Vector3(0.5f);
-        p.PointTxt2 = Label(g, "PointTxt2", 48, Gold, TextAnchor.MiddleLeft, new Vector2(-10, -30), new Vector2(220, 60), bold: true);
+        p.PointTxt2 = Label(g, "PointTxt2", 48, Gold, TextAnchor.MiddleLeft, new Vector2(-10, -20), new Vector2(220, 60), bold: true);
         (p.DollarX1, p.FlyTxt) = TierMark(g, "1", -150);
         (p.DollarX2, p.FlyTxt2) = TierMark(g, "2", 0);
         (p.DollarX3, p.FlyTxt3) = TierMark(g, "3", 150);
 
-        p.MoneyReward = Centre("MoneyReward", r, new Vector2(0, -20), new Vector2(820, 120));
+        p.MoneyReward = Centre("MoneyReward", r, new Vector2(0, -50), new Vector2(820, 120));
         Fill(p.MoneyReward, new Color(0, 0, 0, 0.4f), Pill);
         p.MoneyTotalTxt = Label(p.MoneyReward.Transform, "MoneyTotalTxt", 50, Ink, TextAnchor.MiddleLeft, new Vector2(-200, 0), new Vector2(360, 90), bold: true);
         Picture("TotalGoldImg", p.MoneyReward.Transform, new Vector2(90, 0), new Vector2(120, 120), UIManagerSprites.Gold + "3").Transform.LocalScale = new Vector3(0.6f);
@@ -248,7 +261,7 @@ internal static class ResultPanelTemplate
         p.RewardUpTxt = Label(p.RewardUp.Transform, "RewardUpTxt", 38, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(140, 60), bold: true);
         p.RewardUp.GameObject.SetActive(false);
 
-        p.Continue = Centre("Continue", r, new Vector2(0, -470), new Vector2(900, 360));
+        p.Continue = Centre("Continue", r, new Vector2(0, -490), new Vector2(900, 360));
         p.Strip = Strip(root.GameObject, p.Continue.Transform, UIManagerSprites.Gold + "3", out p.AdsBtn, out p.AdsBtnMask, out p.UpWeaponTxt);
         p.ContinueBtn2 = NoThanks(r, "ContinueBtn2", out p.ContinueTxt2);
         return root.GameObject;
@@ -257,7 +270,7 @@ internal static class ResultPanelTemplate
     /// <summary>A tier mark of the gold tally, unlit and hidden until its turn, and the rising text of its tier.</summary>
     private static (RectTransform Mark, Text Fly) TierMark(Transform parent, string n, float x)
     {
-        var mark = Centre("DollarX" + n, parent, new Vector2(x, -110), new Vector2(120, 60));
+        var mark = Centre("DollarX" + n, parent, new Vector2(x, -85), new Vector2(120, 56));
         Fill(mark, Color.FromBytes(90, 96, 94), Pill);
         Label(mark.Transform, "Txt", 36, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(110, 56), bold: true).Value = n switch
         {
