@@ -2,6 +2,8 @@ using System.Collections;
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using System.Numerics;
+using Wildscope.Engine.Device;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.UI.Hunt;
@@ -35,6 +37,34 @@ public static class ResultRoad
         yield return InputScript.Tap(Rect(LevelGameOverPanel.Current!.ContinueBtn));
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene, 15f, "the way home");
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
+    }
+
+    /// <summary>Shoots every animal of each wave through its heart or brain until the level ends.</summary>
+    public static IEnumerator PlayToTheEnd()
+    {
+        var mgr = Singleton<GameMgr>.Instance;
+        var lobby = mgr;
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        yield return ScriptStep.Until(() => LoadPanel.Current is not { IsShown: true }, 5f, "the loading screen gone");
+        mgr = Singleton<GameMgr>.Instance;
+        var animals = mgr.AnimalMgr!;
+        var shooter = mgr.PlayerMgr!.Player!;
+        while (GameManager.Instance.CurrentState == GameState.Gaming)
+        {
+            yield return ScriptStep.Until(() => GameManager.Instance.CurrentState != GameState.Gaming
+                || (animals.IsAllAnimalMove && !shooter.NoRot3 && animals.LevelAnimalList.Exists(a => !a.IsDie())), 20f, "an animal to shoot");
+            var target = animals.LevelAnimalList.Find(a => !a.IsDie());
+            if (GameManager.Instance.CurrentState != GameState.Gaming || target == null) break;
+            var organ = (target.Heart ?? target.Brain)!.GameObject;
+            yield return InputScript.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+            yield return ScriptStep.Until(() => shooter.IsSniperMode, 2f, "the scope");
+            yield return HuntScript.AimAt(organ, 10f, () => shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER);
+            yield return ScriptStep.Until(() => shooter.CurShootInterval < 0f, 3f, "the weapon ready");
+            yield return HuntScript.Fire();
+            // The level's last kill rides the bullet camera, several seconds of slow motion.
+            yield return ScriptStep.Until(() => target.IsDie(), 30f, "the kill");
+        }
+        yield return HuntScript.UntilState(GameState.GameSuccess);
     }
 
     public static RectTransform Rect(Component c) => c.GetComponent<RectTransform>()!;

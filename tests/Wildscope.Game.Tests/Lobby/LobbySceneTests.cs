@@ -5,12 +5,9 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.UI;
-using QvFramework.MVC;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
-using Wildscope.Game.Hunt;
 using Wildscope.Game.Tests.Hunting;
-using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Lobby;
@@ -57,7 +54,7 @@ public class LobbySceneTests
         Assert.Equal(LobbyFixture.Level.LevelModel.LevelList[0].LevelMapName, SceneManager.ActiveSceneName);
         Assert.Null(BorderPanel2.Current);
 
-        lobby.Host.Run(PlayToTheEnd(), 120f);
+        lobby.Host.Run(ResultRoad.PlayToTheEnd(), 120f);
         Assert.Equal(GameState.GameSuccess, GameManager.Instance.CurrentState);
         var earned = Singleton<GameMgr>.Instance.LevelMgr!.CurGetMoney;
         Assert.True(earned > 0, "the hits earned dollars");
@@ -70,34 +67,6 @@ public class LobbySceneTests
         Assert.Equal((moneyBefore + earned).ToString(), lobby.Frame.DollarTxt.Value);
         Assert.Equal(0, lobby.Home.CurGroundID);
         AssertCard(lobby.Home.LevelMapSelectElementList[0], firstMap, passed: 1);
-    }
-
-    /// <summary>Shoots every animal of each wave through its heart or brain until the level ends.</summary>
-    private static IEnumerator PlayToTheEnd()
-    {
-        var mgr = Singleton<GameMgr>.Instance;
-        var lobby = mgr;
-        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
-        yield return ScriptStep.Until(() => LoadPanel.Current is not { IsShown: true }, 5f, "the loading screen gone");
-        mgr = Singleton<GameMgr>.Instance;
-        var animals = mgr.AnimalMgr!;
-        var shooter = mgr.PlayerMgr!.Player!;
-        while (GameManager.Instance.CurrentState == GameState.Gaming)
-        {
-            yield return ScriptStep.Until(() => GameManager.Instance.CurrentState != GameState.Gaming
-                || (animals.IsAllAnimalMove && !shooter.NoRot3 && animals.LevelAnimalList.Exists(a => !a.IsDie())), 20f, "an animal to shoot");
-            var target = animals.LevelAnimalList.Find(a => !a.IsDie());
-            if (GameManager.Instance.CurrentState != GameState.Gaming || target == null) break;
-            var organ = (target.Heart ?? target.Brain)!.GameObject;
-            yield return InputScript.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
-            yield return ScriptStep.Until(() => shooter.IsSniperMode, 2f, "the scope");
-            yield return HuntScript.AimAt(organ, 10f, () => shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER);
-            yield return ScriptStep.Until(() => shooter.CurShootInterval < 0f, 3f, "the weapon ready");
-            yield return HuntScript.Fire();
-            // The level's last kill rides the bullet camera, several seconds of slow motion.
-            yield return ScriptStep.Until(() => target.IsDie(), 30f, "the kill");
-        }
-        yield return HuntScript.UntilState(GameState.GameSuccess);
     }
 
     /// <summary>The first map's card with <paramref name="passed"/> levels beaten from the start.</summary>
