@@ -10,7 +10,7 @@ using Wildscope.Game.UI.Rewards;
 namespace Wildscope.Game.App;
 
 /// <summary>
-/// The player's commands: the home chooser and the reward queues (see the chooser's file), and the display commands:
+/// The player's commands: the home chooser and the reward queues, the hunt's items (see their files), and the display commands:
 /// each moves a shown counter (never the saved count) by its amount and passes the payload on as the matching view
 /// event, which the lobby's counters hear.
 /// </summary>
@@ -21,6 +21,10 @@ public sealed partial class PlayerCmd : CmdBase
         AddCmd((int)CmdEnum.GetReward, _ => OnGetReward());
         AddCmd((int)CmdEnum.GetOtherReward, _ => OnGetOtherReward());
         AddCmd((int)CmdEnum.GetChestOtherReward, _ => OnGetChestOtherReward());
+        AddCmd((int)CmdEnum.OpenIR, _ => OnOpenIR());
+        AddCmd((int)CmdEnum.CloseIR, _ => OnCloseIR());
+        AddCmd((int)CmdEnum.OpenRedPoint, _ => OnOpenRedPoint());
+        AddCmd((int)CmdEnum.CloseRP, _ => OnCloseRP());
         Shown(CmdEnum.ShowCoinAnimation, ViewEnum.ShowCoinAnimation, (p, n) => p.ShowDollarCount += n, listed: true);
         Shown(CmdEnum.UpdateCoinCount, ViewEnum.UpdateCoinCount, (p, n) => p.ShowDollarCount += n);
         Shown(CmdEnum.UpdateCoinCountNoAni, ViewEnum.UpdateCoinCountNoAni, (p, n) => p.ShowDollarCount += n);

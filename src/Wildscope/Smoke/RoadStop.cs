@@ -36,11 +36,17 @@ internal static class RoadStop
         foreach (var step in UntilPlay()) yield return step;
         var mgr = Singleton<GameMgr>.Instance;
         foreach (var step in HuntShotStop.FireLastShot(mgr.PlayerMgr!.Player!, mgr.AnimalMgr!)) yield return step;
+        // The stars and points the HUD's score would give (the HUD is not part of the smoke road).
+        mgr.LevelMgr!.CurStar = 3;
+        mgr.AnimalMgr!.CurAcc = 860;
         yield return ScriptStep.Until(() => LevelGameOverPanel.Current is { } p && p.Reveal.Contains("continue"), 60f, "the level result's offer");
         yield return ScriptStep.Wait(1.2f);
         yield return ScriptStep.Shot("road-level-result");
-        // The lobby's own stops follow: the battle guide of a first win is marked seen so that they show the plain lobby.
-        Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsToBattle = true;
+        // The lobby's own stops follow: the unlock guides that the home chooser would start on the way (they have
+        // their own tests) are marked seen, so that those stops show the plain lobby.
+        var guides = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        guides.IsToBattle = guides.IsWeaponLvUpOver = guides.IsSlotUnlockTutorialOver = guides.IsChestUnlockTutorialOver = true;
+        guides.IsChallengeUnlockTutorialOver = guides.IsWeaponBuyOver = guides.IsPvPUnlockTutorialOver = true;
         LevelGameOverPanel.Current!.ContinueBtn.Click();
         foreach (var step in UntilLobby()) yield return step;
         Singleton<RewardModelProxy>.Instance.GetRewardByRewardName(RewardName.Gold3, 150, 0f, 0f, false, "Smoke");

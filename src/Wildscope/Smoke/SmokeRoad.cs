@@ -37,6 +37,8 @@ internal static class SmokeRoad
         // The sample screens are scenes of their own; the lobby's panels outlive scene loads and would cover them.
         PanelManager.CloseAll();
         foreach (var step in UiSampleStop.Play()) yield return step;
+        // Back in "Main", the lobby opens once the scene has started up; closed before, it would open over the next sample.
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         PanelManager.CloseAll();
         foreach (var step in LanguageSampleStop.Play()) yield return step;
         foreach (var step in FacadeStop.Play()) yield return step;

@@ -205,10 +205,16 @@ public sealed class LoadPanel : Panel
         isClose = true;
     }
 
+    private int _shownPercent = -1;
+
+    /// <summary>The bar at the value; the text, rounded up, is written only when its number changes.</summary>
     private void ShowPercent(float percent)
     {
         SetBar(percent * (LoadSceneManager.BarWidth / 100f));
-        PerTxt.Value = ((int)MathF.Ceiling(percent)).ToString(CultureInfo.InvariantCulture) + "%";
+        var whole = (int)MathF.Ceiling(percent);
+        if (whole == _shownPercent) return;
+        _shownPercent = whole;
+        PerTxt.Value = whole.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     public void ShowNoNet()

@@ -24,22 +24,22 @@ internal static class ResultPanelTemplate
 
     public static Sprite StarSprite => _star ??= DrawStar();
 
+    /// <summary>A five-pointed star, painted as its convex pieces (a pentagon and five points), outlined.</summary>
     private static Sprite DrawStar()
     {
         var c = new IconCanvas(128, 128);
-        Vector2[] Points(float outer, float inner)
+        void Star(Color colour, float outer, float inner)
         {
-            var v = new Vector2[10];
-            for (var i = 0; i < 10; i++)
+            Vector2 At(int i, float r)
             {
                 var a = (i * 36f - 90f) * MathF.PI / 180f;
-                var r = i % 2 == 0 ? outer : inner;
-                v[i] = new Vector2(64 + MathF.Cos(a) * r, 68 + MathF.Sin(a) * r);
+                return new Vector2(64 + MathF.Cos(a) * r, 68 + MathF.Sin(a) * r);
             }
-            return v;
+            c.Polygon(colour, At(1, inner), At(3, inner), At(5, inner), At(7, inner), At(9, inner));
+            for (var k = 0; k < 5; k++) c.Polygon(colour, At(2 * k, outer), At(2 * k + 1, inner), At(2 * k + 9, inner));
         }
-        c.Polygon(new Color(0.1f, 0.08f, 0.07f, 0.9f), Points(62, 28));
-        c.Polygon(Color.White, Points(55, 24));
+        Star(new Color(0.1f, 0.08f, 0.07f, 0.9f), 62, 29);
+        Star(Color.White, 54, 24);
         return c.ToSprite("Result/Star");
     }
 
@@ -48,7 +48,7 @@ internal static class ResultPanelTemplate
     private static Sprite? _play;
 
     /// <summary>The video mark on the advertisement buttons: a light triangle pointing right.</summary>
-    private static Sprite PlaySprite => _play ??= DrawPlay();
+    public static Sprite PlaySprite => _play ??= DrawPlay();
 
     private static Sprite DrawPlay()
     {
@@ -84,7 +84,7 @@ internal static class ResultPanelTemplate
     /// <summary>The currency counter of a result screen's header: icon and number in a dark pill.</summary>
     private static Text Counter(Transform root, string icon, out Image img)
     {
-        var pill = Node("Counter", root, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(420, 100));
+        var pill = Node("Counter", root, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(420, 100));
         Fill(pill, Bar, Pill);
         img = Picture("Icon", pill.Transform, new Vector2(-160, 0), new Vector2(110, 110), icon);
         img.Transform.LocalScale = new Vector3(0.8f);
@@ -163,13 +163,13 @@ internal static class ResultPanelTemplate
         p.BlackBackGround = Dim(r, 0.82f);
         p.DollarTxt = Counter(r, UIManagerSprites.Dollar + "1", out p.DollarImg);
 
-        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 800), new Vector2(800, 80), bold: true);
-        var banner = Centre("TitleBackImg", r, new Vector2(0, 680), new Vector2(900, 160));
+        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 765), new Vector2(800, 70), bold: true);
+        var banner = Centre("TitleBackImg", r, new Vector2(0, 655), new Vector2(900, 150));
         p.TitleBackImg = Fill(banner, Gold, Round);
         p.FailedSprite = Round;
         p.CompleteTxt = Label(banner.Transform, "CompleteTxt", 76, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(840, 140), bold: true);
 
-        p.Star = Centre("Star", r, new Vector2(0, 500), new Vector2(600, 180));
+        p.Star = Centre("Star", r, new Vector2(0, 480), new Vector2(600, 180));
         p.Stars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
@@ -227,13 +227,13 @@ internal static class ResultPanelTemplate
         p.JiliStyle = root.GameObject.AddComponent<JiliStyle>();
         Dim(r, 0.82f);
         p.GoldTxt = Counter(r, UIManagerSprites.Gold + "1", out p.GoldImg);
-        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 800), new Vector2(800, 80), bold: true);
-        var banner = Centre("TitleBackImg", r, new Vector2(0, 690), new Vector2(900, 160));
+        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 765), new Vector2(800, 70), bold: true);
+        var banner = Centre("TitleBackImg", r, new Vector2(0, 655), new Vector2(900, 150));
         Fill(banner, Gold, Round);
         p.CompleteTxt = Label(banner.Transform, "CompleteTxt", 76, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(840, 140), bold: true);
 
         // Grown to 1.7 by the tally: laid out small so that it then fills the middle.
-        p.GoldReward = Centre("GoldReward", r, new Vector2(0, 330), new Vector2(500, 250));
+        p.GoldReward = Centre("GoldReward", r, new Vector2(0, 320), new Vector2(500, 250));
         var g = p.GoldReward.Transform;
         Fill(p.GoldReward, Card, Round);
         p.PointsTxt = Label(g, "PointsTxt", 26, Muted, TextAnchor.MiddleLeft, new Vector2(-110, 90), new Vector2(220, 40), bold: true);

@@ -45,10 +45,10 @@ internal static class GetRewardPanelTemplate
 
         var buttons = Node("Buttons", win.Transform, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(WindowSize.X, 0));
         p.ConfirmBtn = PillButton("ConfirmBtn", buttons.Transform, ConfirmPosition, new Vector2(380, 140), Green, out p.ConfirmTxt, 58, Dark);
-        p.AdsBtn = PillButton("AdsBtn", buttons.Transform, new Vector2(216.4f, 34), new Vector2(380, 140), Orange, out p.RightTxt, 52, Dark);
+        p.AdsBtn = PillButton("AdsBtn", buttons.Transform, new Vector2(216.4f, 34), new Vector2(380, 140), Orange, out p.RightTxt, 52, Dark, shadow: false);
         var play = Node("Play", p.AdsBtn.Transform, new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(64, 64));
         Fill(play, Dark, Circle);
-        Label(play.Transform, "Arrow", 34, Orange, TextAnchor.MiddleCenter, new Vector2(3, 1), new Vector2(64, 64), bold: true).Value = "\u25B6";
+        Picture("Mark", play.Transform, Vector2.Zero, new Vector2(42, 42), null).Sprite = UI.Hunt.ResultPanelTemplate.PlaySprite;
         var rt = p.RightTxt.GetComponent<RectTransform>()!;
         rt.AnchoredPosition = new Vector2(30, 0);
         rt.SizeDelta = new Vector2(280, 120);
