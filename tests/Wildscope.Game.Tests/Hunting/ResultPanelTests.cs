@@ -197,4 +197,34 @@ public class ResultPanelTests
         Assert.Equal(1f, Time.Scale);
         hunt.Run(ScriptStep.Until(() => ChallengeOverPanel.Current != null, 10f, "the gold-mode result"));
     }
+
+    // reached multiplier, rarity of the equipped weapon -> tier marks lit, bonus granted at once
+    [Theory]
+    [InlineData(1f, 0, 0)]
+    [InlineData(2f, 3, 2)]
+    [InlineData(3f, 2, 3)]
+    public void The_gold_result_lights_the_tiers_reached_and_grants_the_rarity_bonus_as_it_opens(float multiplier, int rarity, int lit)
+    {
+        using var hunt = StartGoldRun(0);
+        var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
+        Singleton<PlayerModelProxy>.Instance.EquipWeaponById(weapons.FindIndex(w => w.Rarity == rarity));
+        var name = Animals.LevelAnimalList[0].AnimalName.ToString();
+        for (var i = 0; i < 6; i++) Animals.PlayerKilledAnimalQueue.Enqueue(new ShootAnimal(name, OrganPart.Heart));
+        Level.ChallengeGold = multiplier;
+        var gold = Player.GoldCount;
+        Level.CurChallengeTime = 0.05f;
+        hunt.Run(ScriptStep.Until(() => ChallengeOverPanel.Current != null, 10f, "the gold-mode result"));
+        var panel = ChallengeOverPanel.Current!;
+        var runGold = (int)(multiplier * 60);
+        var (bonus, _) = ChallengeOverPanel.RarityBonus(rarity, runGold);
+        Assert.Equal((runGold, bonus), (Level.ChaGold, panel.RewardMoney));
+        Assert.Equal(gold + runGold + bonus, Player.GoldCount);
+        hunt.Run(ScriptStep.Until(() => panel.Reveal.Contains("continue"), 20f, "the offer"));
+        var marks = new[] { panel.DollarX1, panel.DollarX2, panel.DollarX3 };
+        Assert.All(marks, m => Assert.True(m.GameObject.ActiveSelf));
+        Assert.Equal(lit, marks.Count(m => m.GetComponent<Wildscope.Engine.UI.Image>()!.Color == ChallengeOverPanel.LitTier));
+        Assert.Equal(6 * ChallengeOverPanel.KillGoldPerKill(multiplier), int.Parse(panel.PointTxt2.Value));
+        Assert.Equal(runGold + bonus, int.Parse(panel.MoneyRewardTxt.Value));
+        Assert.Equal(bonus > 0, panel.Reveal.Contains("bonus"));
+    }
 }
