@@ -142,9 +142,11 @@ internal static class MapLoadBench
 
         public int Count { get; private set; }
 
+        /// <summary>Starts timing; the stand-in shows only over a load without the game's own loading screen.</summary>
         public void Begin(bool standIn)
         {
-            Screen.SetActive(standIn);
+            Screen.SetActive(true);
+            for (var i = 0; i < Screen.Transform.ChildCount; i++) Screen.Transform.GetChild(i).GameObject.SetActive(standIn);
             _on = true;
             Count = 0;
             _last = 0;

@@ -40,8 +40,10 @@ public sealed partial class PlayerCmd
         {
             clock.IsGotOfflineReward = true;
             Singleton<RewardModelProxy>.Instance.GetRewardByRewardName(RewardName.Coin1, OfflineReward(clock.OfflineTime), 0f, 0f, false, "OfflineReward");
+            // A pop-up already open keeps its own style; the offline entry then waits for its own pop-up.
+            var open = GetRewardPanel.Current;
             OnGetOtherReward();
-            GetRewardPanel.Current?.ChangeCmdAdsStyle();
+            if (open == null) GetRewardPanel.Current?.ChangeCmdAdsStyle();
             return;
         }
         if (level.CurLevelID == 1 && !t.IsToBattle)

@@ -113,6 +113,20 @@ public sealed class HomeChooserTests : IDisposable
         Assert.Equal(money + 7200, LobbyFixture.Player.MoneyCount);
     }
 
+    [Fact]
+    public void An_offline_reward_due_while_a_reward_pop_up_shows_waits_for_its_own_pop_up_and_leaves_the_open_one_as_it_is()
+    {
+        Singleton<RewardModelProxy>.Instance.GetRewardByRewardName(RewardName.Gold, 30, 0f, 0f, false, "Test");
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetOtherReward);
+        Clock.IsGotOfflineReward = false;
+        Clock.OfflineTime = 601f;
+        Assert.Equal("reward Gold 30", Choose());
+        Assert.Single(Singleton<RewardModelProxy>.Instance.RewardModel.RewardOtherQueue);
+        GetRewardPanel.Current!.ConfirmBtn.Click();
+        _lobby.Host.StepSeconds(0.6f);
+        Assert.Equal((RewardType.Coin, 100), (GetRewardPanel.Current!.Data.Reward!.RewardType, GetRewardPanel.Current.Data.Reward.Count));
+    }
+
     private sealed class Rewards(List<string> calls) : IRewardScreens
     {
         public Transform? OpenChestPanel => null;
