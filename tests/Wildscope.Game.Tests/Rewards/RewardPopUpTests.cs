@@ -3,6 +3,7 @@ using System.Numerics;
 using QvFramework;
 using QvFramework.MVC;
 using QvSDK;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Panels;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
@@ -204,5 +205,61 @@ public sealed class RewardPopUpTests : IDisposable
         Assert.Equal(1, _lobby.Frame.HightCount);
         PressOk(panel);
         Assert.Equal(0, _lobby.Frame.HightCount);
+    }
+
+    /// <summary>The chest panel and the bullet pop-ups as the reward commands reach them.</summary>
+    private sealed class ChestAndBullets : IRewardScreens
+    {
+        public Transform? Chest;
+        public int ChestOpens;
+        public readonly List<(int, int)> Bullets = new();
+        public Transform? OpenChestPanel => Chest;
+        public bool OpenChestReward()
+        {
+            ChestOpens++;
+            return true;
+        }
+        public void OpenLoginReward() { }
+        public Wildscope.Engine.UI.RectTransform? BulletTutorialButton => null;
+        public void UpdateBulletCount(int bulletId, int count) => Bullets.Add((bulletId, count));
+        public void UpdateWeaponInformation() { }
+    }
+
+    [Fact]
+    public void Over_the_chest_panel_the_pop_up_goes_inside_it_with_its_canvases_at_199_and_200()
+    {
+        var chest = Wildscope.Engine.UI.RectTransform.Create("OpenChestPanel", Wildscope.Engine.Panels.PanelManager.GetLayer(Wildscope.Engine.Panels.PanelLayer.Common).Transform);
+        var screens = new ChestAndBullets { Chest = chest.Transform };
+        RewardHooks.Screens = screens;
+        var panel = Grant("Gold", 25);
+        Assert.Same(chest.Transform, panel.Transform.Parent);
+        var canvases = panel.GameObject.GetComponentsInChildren<Wildscope.Engine.UI.Canvas>();
+        Assert.Equal(PlayerCmd.ChestPopUpOrder, canvases[0].SortingOrder);
+        Assert.All(canvases.Skip(1), c => Assert.Equal(PlayerCmd.ChestPopUpOrder + 1, c.SortingOrder));
+    }
+
+    [Fact]
+    public void A_queued_chest_shows_in_the_lobby_and_a_map_scene_drops_the_queue_and_bullet_counts_reach_the_open_bullet_pop_ups()
+    {
+        var screens = new ChestAndBullets();
+        RewardHooks.Screens = screens;
+        var chests = Rewards.RewardModel.ChestRewardOtherQueue;
+        Wildscope.Game.Data.ChestReward? shown = null;
+        ViewDispatcher.Instance.AddEventListener((int)ViewEnum.GetChestReward, p => shown = p as Wildscope.Game.Data.ChestReward);
+        var first = new Wildscope.Game.Data.ChestReward();
+        chests.Enqueue(first);
+        chests.Enqueue(new Wildscope.Game.Data.ChestReward());
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetChestOtherReward);
+        Assert.Equal((1, 1), (screens.ChestOpens, chests.Count));
+        Assert.Same(first, shown);
+
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateBulletCountNoAni, new List<int> { 2, 5 });
+        Assert.Equal([(2, 5)], screens.Bullets);
+
+        Wildscope.Engine.Core.SceneManager.LoadScene(Wildscope.Game.WildscopeGame.MapScenes()[0]);
+        _lobby.Host.StepUntil(() => Wildscope.Engine.Core.SceneManager.ActiveSceneName != Wildscope.Game.WildscopeGame.MainScene, 10f, "a map scene");
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetChestOtherReward);
+        Assert.Empty(chests);
+        Assert.Equal(1, screens.ChestOpens);
     }
 }
