@@ -16,6 +16,9 @@ internal static class HuntBench
         using var host = new HeadlessHost();
         host.Start(new WildscopeGame());
         host.Run(Lobby(), 30f);
+        RoadBench.PastFirstStart(host);
+        // Past the first level: a lobby at level 0 would go straight into it between the plays.
+        QvFramework.Singleton<Wildscope.Game.Data.LevelModelProxy>.Instance.CurLevelID = 1;
         foreach (var map in WildscopeGame.MapScenes())
         {
             host.Run(Steps(RichestWave.Start(map)), 30f);

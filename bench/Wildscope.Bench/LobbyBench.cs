@@ -20,6 +20,7 @@ internal static class LobbyBench
         using var host = new HeadlessHost();
         host.Start(new WildscopeGame());
         host.StepUntil(() => BorderPanel2.Current != null && Home3Panel.Current != null, 20f, "the lobby");
+        RoadBench.PastFirstStart(host);
         host.Step(300);
         Measure(host, "idle", 600);
 

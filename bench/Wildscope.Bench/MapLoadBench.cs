@@ -19,7 +19,8 @@ using Color = Wildscope.Engine.Rendering.Color;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Starts a hunt on every map from the lobby in the window, with a stand-in loading screen animating over it, and
+/// Starts a hunt on every map from the lobby in the window behind the game's loading screen (the plain scene load of
+/// the anchor, which has none, behind a stand-in screen animating over it), and
 /// reports the worst frame of each load up to the map's first frame, then the worst of the 1.2 s after (its first
 /// draws, its own start-up, the collection behind the screen and the screen going). "spread" is the game's own path, the map
 /// built a step a frame; the anchor builds the same map in one frame, as a plain scene load. Each way runs in a
@@ -68,6 +69,10 @@ internal static class MapLoadBench
     private static IEnumerator Measure(bool spread)
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 20f, "the lobby's start-up");
+        // Past the first start and the first level, so that the lobby stays the lobby between the loads.
+        Wildscope.Engine.Panels.PanelManager.Close<Wildscope.Game.UI.Hunt.GameLoadPanel>();
+        Wildscope.Engine.Panels.PanelManager.Close<Wildscope.Game.UI.Hunt.LoadPanel>();
+        Singleton<LevelModelProxy>.Instance.CurLevelID = 1;
         Time.TargetFrameRate = 0;
         Raylib_cs.Raylib.SetTargetFPS(0);
         var clock = StandIn();
@@ -77,7 +82,7 @@ internal static class MapLoadBench
         {
             yield return ScriptStep.Frames(60);
             var lobby = Singleton<GameMgr>.Instance;
-            clock.Begin();
+            clock.Begin(standIn: !spread);
             if (spread)
             {
                 var row = 0;
@@ -137,9 +142,11 @@ internal static class MapLoadBench
 
         public int Count { get; private set; }
 
-        public void Begin()
+        /// <summary>Starts timing; the stand-in shows only over a load without the game's own loading screen.</summary>
+        public void Begin(bool standIn)
         {
             Screen.SetActive(true);
+            for (var i = 0; i < Screen.Transform.ChildCount; i++) Screen.Transform.GetChild(i).GameObject.SetActive(standIn);
             _on = true;
             Count = 0;
             _last = 0;

@@ -18,6 +18,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["ranks"] = () => WeaponsBench.RunRanks(),
     ["duel"] = () => DuelBench.Run(),
     ["legacy"] = () => LegacyBench.Run(),
+    ["road"] = () => RoadBench.Run(),
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);

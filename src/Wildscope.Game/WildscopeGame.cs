@@ -11,6 +11,7 @@ using Wildscope.Game.App.DevTools;
 using Wildscope.Game.UI.Legacy;
 using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Game;
 
@@ -51,6 +52,8 @@ public sealed class WildscopeGame : IGame
         Duel.DuelPopUps.Register();
         LegacyScreens.Register();
         HuntScreens.Register();
+        RewardScreens.Register();
+        ResultScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }

@@ -6,4 +6,7 @@ public interface IHuntHud
     void OpenHuntHud();
 
     void OpenDuelHud();
+
+    /// <summary>Closes the hunt's HUD at the play's result; closing writes the gold mode's reached multiplier and bar.</summary>
+    void CloseHuntHud();
 }

@@ -1,19 +1,30 @@
 using System.Collections;
 using QvFramework;
 using QvFramework.MVC;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Data;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Game.App;
 
 /// <summary>
-/// The display commands: each moves a shown counter (never the saved count) by its amount and passes the payload on
-/// as the matching view event, which the lobby's counters hear. The home chooser and the reward commands of this
-/// set are not built yet.
+/// The player's commands: the home chooser and the reward queues, the hunt's items (see their files), and the display commands:
+/// each moves a shown counter (never the saved count) by its amount and passes the payload on as the matching view
+/// event, which the lobby's counters hear.
 /// </summary>
-public sealed class PlayerCmd : CmdBase
+public sealed partial class PlayerCmd : CmdBase
 {
     public override void AddCmd()
     {
+        AddCmd((int)CmdEnum.GetReward, _ => OnGetReward());
+        AddCmd((int)CmdEnum.GetOtherReward, _ => OnGetOtherReward());
+        AddCmd((int)CmdEnum.GetChestOtherReward, _ => OnGetChestOtherReward());
+        AddCmd((int)CmdEnum.OpenIR, _ => OnOpenIR());
+        AddCmd((int)CmdEnum.CloseIR, _ => OnCloseIR());
+        AddCmd((int)CmdEnum.OpenRedPoint, _ => OnOpenRedPoint());
+        AddCmd((int)CmdEnum.CloseRP, _ => OnCloseRP());
         Shown(CmdEnum.ShowCoinAnimation, ViewEnum.ShowCoinAnimation, (p, n) => p.ShowDollarCount += n, listed: true);
         Shown(CmdEnum.UpdateCoinCount, ViewEnum.UpdateCoinCount, (p, n) => p.ShowDollarCount += n);
         Shown(CmdEnum.UpdateCoinCountNoAni, ViewEnum.UpdateCoinCountNoAni, (p, n) => p.ShowDollarCount += n);
@@ -29,6 +40,10 @@ public sealed class PlayerCmd : CmdBase
         ItemFlight(CmdEnum.ShowRPAnimation, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
         Item(CmdEnum.UpdateRPCount, ViewEnum.UpdateRPCount, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
         Item(CmdEnum.UpdateRPCountNoAni, ViewEnum.UpdateRPCountNoAni, static () => Singleton<ItemModelProxy>.Instance.GetRPData());
+        AddCmd((int)CmdEnum.UpdateBulletCountNoAni, payload =>
+        {
+            if (payload is IList { Count: > 1 } list && list[0] is int id && list[1] is int count) RewardHooks.Screens?.UpdateBulletCount(id, count);
+        });
     }
 
     /// <summary>The amount of a payload: a boxed integer, or element 1 of a flight's list.</summary>

@@ -184,14 +184,9 @@ public sealed partial class LevelMgr : AMgr
         GamingPanelMediator.GamingPanelExpan?.UpdateLevelTimePro(CurChallengeTime, CurChallengeTime / LevelTime, 10);
         if (CurChallengeTime >= 0f) return;
         if (Level.PlayGoldModeCount == 0 || IsPopedChallengeJili) Singleton<GameMgr>.Instance.GameSuccess();
-        else ChallengeTimeUp?.Invoke();
+        // Asked each frame while the time is out; the open offer stays as it is.
+        else UI.Hunt.ChallengeJiliPanel.TimeUp();
     }
-
-    /// <summary>
-    /// The gold-mode time-up offer, asked for each frame while the run's time is out and the offer has not been
-    /// taken; the HUD screens open it (pausing at the time scale they find and restoring it). None until they land.
-    /// </summary>
-    public static Action? ChallengeTimeUp { get; set; }
 
     /// <summary>The next wave, or the level won after the last.</summary>
     public void NextWave()

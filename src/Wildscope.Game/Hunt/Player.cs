@@ -311,6 +311,15 @@ public sealed partial class Player : APlayer
         NoOpenSniper = true;
     }
 
+    /// <summary>A result screen holds the view still: the search ends, the aim target is dropped and the shooter idles.</summary>
+    public void NoRotate()
+    {
+        m_Searching = false;
+        m_SearchTarget = null;
+        CurAutoAimAnimal = null;
+        PlayerStateFSM.Change(PlayerState.Idle);
+    }
+
     public void SetOrganCamera(bool on)
     {
         if (OrganCamera != null) OrganCamera.Enabled = on;

@@ -14,9 +14,10 @@ internal static class SmokeRoad
     public static IEnumerator Play()
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
+        foreach (var step in RoadStop.Play()) yield return step;
         yield return ScriptStep.Frames(10);
-        // The lobby's home page shows at start, while a hunt's scene loads behind it (no loading screen yet) and on
-        // the way back; the names say so ("~lobby-home"), which lets CI's check accept equal images.
+        // The lobby's home page shows after the first level and on the way back; the names say so ("~lobby-home"),
+        // which lets CI's check accept equal images.
         yield return ScriptStep.Shot("main~lobby-home");
         foreach (var step in LobbyStop.Play()) yield return step;
         foreach (var step in WeaponsStop.Play()) yield return step;
@@ -25,7 +26,7 @@ internal static class SmokeRoad
         var lobby = Singleton<GameMgr>.Instance;
         lobby.GameStart2(0);
         yield return ScriptStep.Wait(1f);
-        yield return ScriptStep.Shot("hunt-loading~lobby-home");
+        yield return ScriptStep.Shot("hunt-loading");
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
         yield return ScriptStep.Frames(20);
@@ -38,6 +39,8 @@ internal static class SmokeRoad
         // The sample screens are scenes of their own; the lobby's panels outlive scene loads and would cover them.
         PanelManager.CloseAll();
         foreach (var step in UiSampleStop.Play()) yield return step;
+        // Back in "Main", the lobby opens once the scene has started up; closed before, it would open over the next sample.
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         PanelManager.CloseAll();
         foreach (var step in LanguageSampleStop.Play()) yield return step;
         foreach (var step in FacadeStop.Play()) yield return step;

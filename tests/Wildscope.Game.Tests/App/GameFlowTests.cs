@@ -74,7 +74,7 @@ public sealed class GameFlowTests : IDisposable
         Mgr.GameFailed();
         Mgr.ReturnToHomeScene();
         _host.StepUntil(() => hooks.Calls.Contains("OpenLobby"), 3f, "the lobby");
-        Assert.Equal(["Open 0", "OpenHuntHud", "Hide", "EndLastShotAtOnce", "ResetAnimalSpeed", "OpenLobby"], hooks.Calls);
+        Assert.Equal(["Open 0", "OpenHuntHud", "Hide", "EndLastShotAtOnce", "ResetAnimalSpeed", "CloseHuntHud", "OpenLobby"], hooks.Calls);
     }
 
     [Fact]

@@ -22,6 +22,9 @@ internal sealed class RecordingAppHooks : ILobbyScreens, IHuntHud, ILoadingScree
     public void OpenLobby() => Calls.Add(nameof(OpenLobby));
     public void OpenHuntHud() => Calls.Add(nameof(OpenHuntHud));
     public void OpenDuelHud() => Calls.Add(nameof(OpenDuelHud));
+    public void CloseHuntHud() => Calls.Add(nameof(CloseHuntHud));
+    public void LevelOverUnlockMapAni() => Calls.Add(nameof(LevelOverUnlockMapAni));
+    public void ToWeaponPanelTu() => Calls.Add(nameof(ToWeaponPanelTu));
     public void Open(int loadImgIndex) => Calls.Add($"{nameof(Open)} {loadImgIndex}");
     public void Hide() => Calls.Add(nameof(Hide));
     public void EndLastShotAtOnce() => Calls.Add(nameof(EndLastShotAtOnce));

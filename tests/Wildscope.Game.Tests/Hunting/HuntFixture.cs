@@ -3,10 +3,12 @@ using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
 using Wildscope.Engine.Physics;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
 using Wildscope.Game.Data;
+using Wildscope.Game.UI.Hunt;
 
 namespace Wildscope.Game.Tests.Hunting;
 
@@ -42,6 +44,8 @@ public sealed class HuntFixture : IDisposable
             lobby.GameStart2(row);
             hunt.Host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
             hunt.Host.StepUntil(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+            // The loading screen takes the taps until the HUD closes it; the hunt's scripts play from the map's start-up.
+            PanelManager.Close<LoadPanel>();
             hunt.Map = SceneManager.ActiveSceneName;
             // The first level's HUD holds the hunt still for its how-to-play card; a player reads it and goes on.
             if (Singleton<LevelModelProxy>.Instance.CurLevelID == 0 && !KeepFirstTip) hunt.Run(HudScript.PassHowToPlay());

@@ -13,11 +13,7 @@ public class ItemTimerTests
     {
         using var hunt = HuntFixture.StartLevel();
         var closes = 0;
-        OnActionHandler<object> close = _ =>
-        {
-            closes++;
-            Level.IsIR = false; // what the command's handler does
-        };
+        OnActionHandler<object> close = _ => closes++;
         CommandDispatcher.Instance.AddEventListener((int)CmdEnum.CloseIR, close);
         try
         {
@@ -28,9 +24,29 @@ public class ItemTimerTests
             Assert.Equal(0, closes);
             hunt.Run(ScriptStep.Wait(0.2f));
             Assert.Equal(1, closes);
+            Assert.False(Level.IsIR);
             hunt.Run(ScriptStep.Wait(0.5f));
             Assert.Equal(1, closes);
         }
         finally { CommandDispatcher.Instance.RemoveEventListener((int)CmdEnum.CloseIR, close); }
+    }
+
+    [Fact]
+    public void The_infrared_commands_switch_the_view_the_wave_s_glow_and_the_lead_marker_together()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        hunt.Run(UntilWaveWalks());
+        Assert.NotEmpty(Animals.IRAnimalList);
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.OpenIR);
+        Assert.True(Level.IsIR && Level.IsRP2);
+        Assert.Equal(Level.IRTime, Level.CurIRTime);
+        Assert.All(Animals.IRAnimalList, a => Assert.True(a.IsIR));
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.CloseIR);
+        Assert.False(Level.IsIR || Level.IsRP2);
+        Assert.All(Animals.IRAnimalList, a => Assert.False(a.IsIR));
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.OpenRedPoint);
+        Assert.True(Level.IsRP);
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.CloseRP);
+        Assert.False(Level.IsRP);
     }
 }

@@ -4,6 +4,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Lobby;
@@ -30,12 +31,25 @@ public sealed class LobbyFixture : IDisposable
             Host.Start(new WildscopeGame());
             LobbyHooks.PopUps = PopUps;
             WaitForLobby();
+            SkipFirstStart();
+            // Closed panels go at the frame's end.
+            Host.Step();
         }
         catch
         {
             Host.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The lobby's screens are tested past the first start: its logo and loading screens are closed before they hand
+    /// over to the home chooser, which on a fresh save would go straight into the first hunt.
+    /// </summary>
+    private static void SkipFirstStart()
+    {
+        PanelManager.Close<GameLoadPanel>();
+        PanelManager.Close<LoadPanel>();
     }
 
     /// <summary>Sets the next level to beat and enters "Main" again, so the lobby is built for that progress.</summary>

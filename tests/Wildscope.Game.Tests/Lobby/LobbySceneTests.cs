@@ -5,10 +5,8 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.UI;
-using QvFramework.MVC;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
-using Wildscope.Game.Hunt;
 using Wildscope.Game.Tests.Hunting;
 using Wildscope.Game.UI.Lobby;
 
@@ -25,7 +23,7 @@ public class LobbySceneTests
 
     /// <summary>
     /// The whole road from a fresh save: lobby, swipe, Hunt, level 0 shot by scripted input with the real
-    /// shooter, home again, and the lobby showing the new money, dots and card.
+    /// shooter, its result panel's Continue home again, and the lobby showing the new money, dots and card.
     /// </summary>
     [Fact]
     public void A_fresh_save_swipes_to_a_card_presses_Hunt_plays_level_0_and_comes_home_to_the_moved_on_counters_dots_and_card()
@@ -56,16 +54,12 @@ public class LobbySceneTests
         Assert.Equal(LobbyFixture.Level.LevelModel.LevelList[0].LevelMapName, SceneManager.ActiveSceneName);
         Assert.Null(BorderPanel2.Current);
 
-        lobby.Host.Run(PlayToTheEnd(), 120f);
+        lobby.Host.Run(ResultRoad.PlayToTheEnd(), 120f);
         Assert.Equal(GameState.GameSuccess, GameManager.Instance.CurrentState);
         var earned = Singleton<GameMgr>.Instance.LevelMgr!.CurGetMoney;
         Assert.True(earned > 0, "the hits earned dollars");
 
-        // The result road (its saving step and panel) is not built: nothing records the win and no screen leads
-        // home yet. Until it lands this test makes the result step's saved writes for a first pass, then makes the
-        // call the result panel's Continue ends with.
-        RecordFirstPass(earned);
-        Singleton<GameMgr>.Instance.ReturnToHomeScene();
+        lobby.Host.Run(ResultRoad.ContinueHome(), 60f);
         lobby.WaitForLobby();
 
         Assert.Equal(GameState.Menu, GameManager.Instance.CurrentState);
@@ -73,44 +67,6 @@ public class LobbySceneTests
         Assert.Equal((moneyBefore + earned).ToString(), lobby.Frame.DollarTxt.Value);
         Assert.Equal(0, lobby.Home.CurGroundID);
         AssertCard(lobby.Home.LevelMapSelectElementList[0], firstMap, passed: 1);
-    }
-
-    /// <summary>Shoots every animal of each wave through its heart or brain until the level ends.</summary>
-    private static IEnumerator PlayToTheEnd()
-    {
-        var mgr = Singleton<GameMgr>.Instance;
-        var lobby = mgr;
-        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
-        yield return Hunting.HudScript.PassHowToPlay();
-        mgr = Singleton<GameMgr>.Instance;
-        var animals = mgr.AnimalMgr!;
-        var shooter = mgr.PlayerMgr!.Player!;
-        while (GameManager.Instance.CurrentState == GameState.Gaming)
-        {
-            yield return ScriptStep.Until(() => GameManager.Instance.CurrentState != GameState.Gaming
-                || (animals.IsAllAnimalMove && !shooter.NoRot3 && animals.LevelAnimalList.Exists(a => !a.IsDie())), 20f, "an animal to shoot");
-            var target = animals.LevelAnimalList.Find(a => !a.IsDie());
-            if (GameManager.Instance.CurrentState != GameState.Gaming || target == null) break;
-            var organ = (target.Heart ?? target.Brain)!.GameObject;
-            yield return InputScript.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
-            yield return ScriptStep.Until(() => shooter.IsSniperMode, 2f, "the scope");
-            yield return HuntScript.AimAt(organ, 10f, () => shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER);
-            yield return ScriptStep.Until(() => shooter.CurShootInterval < 0f, 3f, "the weapon ready");
-            yield return HuntScript.Fire();
-            // The level's last kill rides the bullet camera, several seconds of slow motion.
-            yield return ScriptStep.Until(() => target.IsDie(), 30f, "the kill");
-        }
-        yield return HuntScript.UntilState(GameState.GameSuccess);
-    }
-
-    /// <summary>What the result step saves for a won first pass: the dollars, the next level, the level played.</summary>
-    private static void RecordFirstPass(int earned)
-    {
-        var level = LobbyFixture.Level;
-        level.LastPlayedLevelID += 1;
-        level.CurLevelID += 1;
-        Singleton<PlayerModelProxy>.Instance.ChangeMoney(earned);
-        CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, earned);
     }
 
     /// <summary>The first map's card with <paramref name="passed"/> levels beaten from the start.</summary>

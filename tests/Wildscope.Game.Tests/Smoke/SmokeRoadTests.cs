@@ -12,6 +12,8 @@ public class SmokeRoadTests
         host.Start(new WildscopeGame());
         var shots = host.Run(SmokeRoad.Play());
         Assert.Contains("main~lobby-home", shots);
+        Assert.All(new[] { "road-logo", "road-loading", "road-loading-level", "road-level-result", "road-reward", "road-loading-tip", "road-gold-offer", "road-gold-result" },
+            shot => Assert.Contains(shot, shots));
         Assert.Contains("hunt-start", shots);
         Assert.Contains("hunt-scope", shots);
         Assert.Contains("hunt-bullet", shots);

@@ -23,4 +23,7 @@ public sealed class HuntScreens : IHuntHud
     public void OpenHuntHud() => PanelManager.Open<GamingPanel>();
 
     public void OpenDuelHud() { }
+
+    /// <summary>Closing the HUD writes the gold run's reached multiplier and bar for its result panel.</summary>
+    public void CloseHuntHud() => PanelManager.Close<GamingPanel>();
 }

@@ -40,6 +40,18 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
         else if (PanelManager.Open<BorderPanel2>() is { } frame) frame.InitRelaxModePanel();
     }
 
+    public void LevelOverUnlockMapAni()
+    {
+        BorderPanel2.Current?.LevelOverUnlockMapAni();
+        Legacy.BorderPanel.Current?.LevelOverUnlockMapAni();
+    }
+
+    public void ToWeaponPanelTu()
+    {
+        BorderPanel2.Current?.ToWeaponPanelTu();
+        Legacy.BorderPanel.Current?.ToWeaponPanelTu();
+    }
+
     public int? HomeGroundId => Legacy.HomePanel.Current?.CurGroundID ?? Home3Panel.Current?.CurGroundID;
 
     public bool IsHomeOpen => Home3Panel.Current != null;

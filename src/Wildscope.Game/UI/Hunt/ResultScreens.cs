@@ -1,0 +1,18 @@
+using Wildscope.Engine.Panels;
+using Wildscope.Game.App;
+
+namespace Wildscope.Game.UI.Hunt;
+
+/// <summary>Registers the logo, loading and result screens' templates and the scene loader's loading screen.</summary>
+public static class ResultScreens
+{
+    public static void Register()
+    {
+        PanelManager.RegisterTemplate<GameLoadPanel>(LoadPanelTemplate.BuildLogo);
+        PanelManager.RegisterTemplate<LoadPanel>(LoadPanelTemplate.Build);
+        PanelManager.RegisterTemplate<LevelGameOverPanel>(ResultPanelTemplate.BuildLevel);
+        PanelManager.RegisterTemplate<ChallengeOverPanel>(ResultPanelTemplate.BuildGold);
+        PanelManager.RegisterTemplate<ChallengeJiliPanel>(ResultPanelTemplate.BuildTimeUp);
+        AppHooks.Loading = new LoadingScreens();
+    }
+}
