@@ -39,4 +39,40 @@ public interface IGamingPanelExpan
 
     /// <summary>Hides the scope overlay for the close-up after a hit.</summary>
     void HideSniper();
+
+    /// <summary>The scope overlay comes in; its animation's end clears the shooter's <see cref="Player.NoRot"/>.</summary>
+    void OpenSniper();
+
+    /// <summary>The scope overlay goes out and the item buttons come back.</summary>
+    void CloseSniper();
+
+    /// <summary>Lights the first <paramref name="curCount"/> magazine icons.</summary>
+    void UpdateBulletCount(int curCount);
+
+    /// <summary>The special-bullet badge of the equipped bullet kind.</summary>
+    void UpdateBulletDK(int weaponID);
+
+    /// <summary>Marks how many loaded rounds are special bullets.</summary>
+    void UpdateBulletStyle();
+
+    /// <summary>The scope overlay's kick and fade after a shot.</summary>
+    void RecoilAni();
+
+    /// <summary>A floating damage number near <paramref name="screenPosition"/>, yellow for brain or heart.</summary>
+    void ShowGetDamageEffect(int damage, bool isMainPart, System.Numerics.Vector3 screenPosition, Bullet bullet);
+
+    /// <summary>The shot rating of a kill; the HUD adds the shot's score when its count-up ends. <paramref name="player"/> is -1 in a hunting level.</summary>
+    void ShowShootEffect(int acc, Bullet bullet, int player);
+
+    /// <summary>The target card with its health bar after a hit.</summary>
+    void UpdateDamageAni(Animal animal);
+
+    /// <summary>Gold mode: the points text counts up to the run's kills.</summary>
+    void UpdateChaScore();
+
+    /// <summary>Gold mode: a kill's points join the score and the multiplier bar.</summary>
+    void UpdateDollarPoint(int point);
+
+    /// <summary>The star bar and score count-up towards the play's score.</summary>
+    void UpdateStarPro();
 }
