@@ -39,13 +39,35 @@ public sealed class Bullet : Behaviour
     public bool CNear;
     public float DestroyTime;
     public Vector3 TargetPos;
+    public List<GameObject> IRObjects = null!;
 
     private static readonly List<RaycastHit> Hits = new();
+    private bool m_IsIR;
 
     private static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
     private static float Distance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
 
-    protected override void Awake() => AnimalDistance = new List<float>();
+    protected override void Awake()
+    {
+        AnimalDistance = new List<float>();
+        IRObjects = new List<GameObject>();
+        if (Transform.Find("BigBullet") is { } big) IRObjects.Add(big.GameObject);
+        if (Transform.Find("Tail") is { } tail) IRObjects.Add(tail.GameObject);
+    }
+
+    /// <summary>In the infrared view the slug and its trail are drawn by the organ camera, over the dimmed scene.</summary>
+    public bool IsIR
+    {
+        get => m_IsIR;
+        set
+        {
+            if (m_IsIR == value) return;
+            m_IsIR = value;
+            var layer = value ? HardCode.ANIMAL_ORGAN_LAYER : 0;
+            foreach (var o in IRObjects)
+                if (o.Exists()) o.Layer = layer;
+        }
+    }
 
     protected override void Start()
     {
@@ -180,6 +202,7 @@ public sealed class Bullet : Behaviour
 
     protected override void FixedUpdate()
     {
+        IsIR = !LastShootManager.IsInLastShoot && Singleton<GameMgr>.Instance.LevelMgr?.IsIR == true;
         if (GameManager.Instance?.IsInLevelGaming != true)
         {
             LastShootManager.IsBulletFlying = false;
@@ -243,7 +266,7 @@ public sealed class Bullet : Behaviour
         var body = hit.Collider.GameObject.GetComponent<Hit_Body>();
         if (body != null && IsCheckedAnimal)
         {
-            var main = body.Hitted(hit, Transform.Position, forward, ColorLevel);
+            var main = body.Hitted(hit, Transform.Position, forward, ColorLevel, this);
             var blood = Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
             if (blood?.GetComponent<ParticleSystem>() is { } ps) LastShootManager.Instance.ParticleSystemList.Add(ps);
             FakeBullet.Spawn(this, hit.Point - forward * 0.05f, main, body.Animal);
@@ -254,7 +277,7 @@ public sealed class Bullet : Behaviour
         }
         else if (body != null)
         {
-            body.Hitted(hit, Transform.Position, forward, ColorLevel);
+            body.Hitted(hit, Transform.Position, forward, ColorLevel, this);
             var blood = Effect("Effect/HitBlood", hit.Point, hit.Transform.Rotation, 2f);
             blood?.GetComponent<ParticleSystem>()?.SetSimulationSpeed(1f);
             CloseUp(hit, body.Animal);

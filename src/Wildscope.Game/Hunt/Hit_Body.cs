@@ -6,6 +6,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 
@@ -14,8 +15,8 @@ namespace Wildscope.Game.Hunt;
 /// <summary>
 /// A hit volume of an animal's body. A bullet that meets it calls <see cref="Hitted"/>, which judges the shot: the
 /// accuracy from how closely the line of flight passed brain and heart, the organ the line went through, the damage,
-/// the kill with its counters and money, the sound, the organ flash and a blood hole painted into the animal's skin.
-/// The duel's scores and the HUD's effects are left to the duel and the HUD.
+/// the kill with its counters, money and score, the sound, the organ flash, the HUD's damage number, rating and
+/// health bar, and a blood hole painted into the animal's skin. The duel's scores are left to the duel.
 /// </summary>
 public sealed class Hit_Body : Behaviour
 {
@@ -32,8 +33,11 @@ public sealed class Hit_Body : Behaviour
         GameObject.Layer = HardCode.ANIMAL_LAYER;
     }
 
-    /// <summary>Judges a hit of a bullet flying along <paramref name="forward"/>; true when it reached brain or heart.</summary>
-    public bool Hitted(in RaycastHit hit, Vector3 bulletPosition, Vector3 forward, int colorLevel)
+    /// <summary>
+    /// Judges a hit of a bullet flying along <paramref name="forward"/>; true when it reached brain or heart. The HUD
+    /// hears of it only with the <paramref name="bullet"/> at hand.
+    /// </summary>
+    public bool Hitted(in RaycastHit hit, Vector3 bulletPosition, Vector3 forward, int colorLevel, Bullet? bullet = null)
     {
         var animal = Animal;
         if (animal == null || GameManager.Instance?.IsInGaming != true) return false;
@@ -74,16 +78,49 @@ public sealed class Hit_Body : Behaviour
         animal.LastDamageOrganPart = organ;
         animal.GetDamage(damage);
 
+        var mode = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName;
+        var points = bullet != null ? BulletPoints(bullet.ID) : 0f;
         if (animal.Health <= 0 && !animal.IsDie())
         {
-            BookKill(organ, acc);
+            BookKill(organ, acc, mode != LevelModeName.Challenge && !boss ? ToolUtil.GetShotScore(acc, points) : 0);
             animal.Die();
         }
+        var hud = GamingPanelMediator.GamingPanelExpan;
+        if (bullet != null && hud != null && DamageView(lastShoot, player) is { } view)
+            hud.ShowGetDamageEffect(damage, main, view.WorldToScreenPoint(hit.Point), bullet);
         if (lastShoot) LastShootManager.Instance.CloseBulletFlyAudio();
         AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
+        if (animal.IsDie() && bullet != null) RateKill(acc, bullet, points, boss, mode == LevelModeName.Challenge);
+        // The boss's score is the damage dealt; booked at once, so that a level ending within the second keeps it.
+        if (boss)
+        {
+            Singleton<GameMgr>.Instance.AnimalMgr!.CurAcc += damage;
+            DelayedCalls.After(1f, static () => GamingPanelMediator.GamingPanelExpan?.UpdateStarPro(), true);
+        }
         animal.OrganShine(organ);
+        GamingPanelMediator.GamingPanelExpan?.UpdateDamageAni(animal);
         LastAcc = acc;
         return main;
+    }
+
+    private static float BulletPoints(int id)
+    {
+        var list = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
+        return id >= 0 && id < list.Count ? list[id].Points : 0f;
+    }
+
+    /// <summary>The camera that shows the hit: the bullet camera's during the last shot, else the shooter's.</summary>
+    private static Camera? DamageView(bool lastShoot, Player? player) =>
+        lastShoot ? LastShootManager.Instance.LastShootCamera?.GetComponent<Camera>() : player?.PlayerCamera;
+
+    /// <summary>The HUD's rating of a kill 0.8 s later outside boss levels; the gold mode's points at once.</summary>
+    private static void RateKill(int acc, Bullet bullet, float points, bool boss, bool gold)
+    {
+        if (!boss)
+            DelayedCalls.After(0.8f, () => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(acc, bullet, -1), true);
+        if (!gold || GamingPanelMediator.GamingPanelExpan is not { } hud) return;
+        hud.UpdateChaScore();
+        hud.UpdateDollarPoint(ToolUtil.GetShotScore(acc, points));
     }
 
     private static float Near(Transform? organ, Vector3 p1, Vector3 p2) =>
@@ -124,8 +161,11 @@ public sealed class Hit_Body : Behaviour
         if (animal.Brain != null) animal.Brain.GameObject.Layer = layer;
     }
 
-    /// <summary>Kill counters outside the gold mode, and the play's money in every hunting mode.</summary>
-    private static void BookKill(OrganPart organ, int acc)
+    /// <summary>
+    /// Kill counters outside the gold mode, the play's money in every hunting mode, and the shot's score towards the
+    /// stars, booked here rather than at the end of the HUD's count-up so that the level's last kill counts too.
+    /// </summary>
+    private static void BookKill(OrganPart organ, int acc, int score)
     {
         if (GameManager.Instance?.IsInLevelGaming != true) return;
         var level = Singleton<LevelModelProxy>.Instance;
@@ -136,6 +176,7 @@ public sealed class Hit_Body : Behaviour
             if (acc >= 100) player.PerfectKillCount++;
         }
         Singleton<GameMgr>.Instance.LevelMgr!.CurGetMoney += ToolUtil.GetOrganMoney(organ) + acc;
+        Singleton<GameMgr>.Instance.AnimalMgr!.CurAcc += score;
     }
 
     /// <summary>The pose is baked into the skin collider, and a stamp is painted centred on where the line meets the skin.</summary>

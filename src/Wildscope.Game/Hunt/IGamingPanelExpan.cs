@@ -61,7 +61,11 @@ public interface IGamingPanelExpan
     /// <summary>A floating damage number near <paramref name="screenPosition"/>, yellow for brain or heart.</summary>
     void ShowGetDamageEffect(int damage, bool isMainPart, System.Numerics.Vector3 screenPosition, Bullet bullet);
 
-    /// <summary>The shot rating of a kill; the HUD adds the shot's score when its count-up ends. <paramref name="player"/> is -1 in a hunting level.</summary>
+    /// <summary>
+    /// The shot rating of a kill and its score counting up. In a hunting level the hit has booked the score into
+    /// <see cref="AnimalMgr.CurAcc"/> already, so that a level's last kill counts; the HUD only shows it.
+    /// <paramref name="player"/> is -1 in a hunting level, 0 or 1 for the duel's player or opponent.
+    /// </summary>
     void ShowShootEffect(int acc, Bullet bullet, int player);
 
     /// <summary>The target card with its health bar after a hit.</summary>

@@ -15,8 +15,9 @@ namespace Wildscope.Game.Hunt;
 /// The player's shooter on the "Objects/Player/Player" template. It stands on the birth point facing the wave, its
 /// aim pivot swings towards the wave's first animal and releases the wave once within 20°, it moves to the next wave
 /// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
-/// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. Not
-/// built: the walking shake and the infrared view.
+/// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. An
+/// emptied magazine reloads (Player.Reload.cs); the infrared item turns the organ camera on (Player.Infrared.cs).
+/// Not built: the walking shake, as the shooter never walks.
 /// </summary>
 public sealed partial class Player : APlayer
 {
@@ -57,6 +58,8 @@ public sealed partial class Player : APlayer
         RedPointCamera = Transform.FindDeep("RedPointCamera")?.GameObject.GetComponent<Camera>();
         AniModel = Transform.FindDeep("AniModel");
         Arm = Transform.FindDeep("Arm");
+        AniPos = Transform.FindDeep("AniPos");
+        if (AniPos != null) AniPoss = ChildrenOf(AniPos);
         Animator = AniModel?.GameObject.GetComponent<Animator>();
         StartTargetWeaponPos = CurTargetWeaponPos = AniModel?.LocalPosition ?? Vector3.Zero;
         StartTargetWeaponRot = CurTargetWeaponRot = AniModel?.LocalRotation ?? Quaternion.Identity;
@@ -71,13 +74,25 @@ public sealed partial class Player : APlayer
 
     protected override void OnEnable()
     {
+        var hud = Hud;
         if (CurWeapon != null)
         {
             PlayerStateFSM.Change(PlayerState.Idle);
+            Animator?.CrossFade(CurWeapon.AniName + "_Idle", 0f);
             CurWeapon.CurCapacity = CurWeapon.Capacity;
+            hud?.UpdateBulletCount(CurWeapon.CurCapacity);
+            hud?.UpdateBulletDK(CurWeapon.WeaponID);
         }
         NoOpenSniper = NoRot = NoRot2 = NoRot3 = false;
         StartSearch();
+        hud?.UpdateBulletStyle();
+    }
+
+    private static Transform[] ChildrenOf(Transform node)
+    {
+        var children = new Transform[node.ChildCount];
+        for (var i = 0; i < children.Length; i++) children[i] = node.GetChild(i);
+        return children;
     }
 
     protected override void OnDisable() => IsMouseDown = false;
@@ -235,6 +250,18 @@ public sealed partial class Player : APlayer
             StartSearch();
             return;
         }
+        if (!Singleton<PlayerModelProxy>.Instance.IsFadeMove)
+        {
+            WaveReset();
+            AutoAimSpeed = 0f;
+            CloseSniper();
+            ChangeNoSeeObj(true);
+            StartReloadAni();
+            var first = Animals.LevelAnimalList;
+            CurAutoAimAnimal = first.Count > 0 ? first[0] : null;
+            StartSearch();
+            return;
+        }
         if (UIManager.HasInstance) UIManager.Instance.ShowUIFade(AtFullBlack, WaveReset, 1.5f);
         else
         {
@@ -250,7 +277,8 @@ public sealed partial class Player : APlayer
         ChangeWeaponNice();
         CloseSniper();
         ChangeNoSeeObj(true);
-        if (CurWeapon != null) CurWeapon.CurCapacity = CurWeapon.Capacity;
+        if (CurWeapon != null) ChangeCurCapacity(CurWeapon.Capacity - CurWeapon.CurCapacity);
+        Hud?.UpdateBulletStyle();
         KillTweens();
         AutoAimSpeed = 0f;
         var list = Animals.LevelAnimalList;

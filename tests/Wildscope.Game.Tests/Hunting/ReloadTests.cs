@@ -1,0 +1,90 @@
+using System.Numerics;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Physics;
+using Wildscope.Game.Hunt;
+using static Wildscope.Game.Tests.Hunting.HuntPlay;
+
+namespace Wildscope.Game.Tests.Hunting;
+
+/// <summary>A player fires into a rock that rolled into the line of fire: the shot kicks, and the last round reloads.</summary>
+public class ReloadTests
+{
+    private static readonly Vector2 Middle = new(270, 480);
+
+    /// <summary>Press and hold until the assist rests the scoped view on the target, then a rock rolls into the line 8 m out, and release.</summary>
+    private static object[] ShotIntoRock(List<GameObject> rocks) =>
+    [
+        ScriptStep.Until(() => Animals.IsAllAnimalMove && Shooter.CurShootInterval < 0f && !Shooter.NoRot3 && Shooter.IsReloadOver
+                               && Shooter.PlayerStateFSM.Is(PlayerState.Idle), 20f, "the weapon ready"),
+        InputScript.Press(Middle),
+        ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"),
+        ScriptStep.Wait(0.6f),
+        ScriptStep.Do(() =>
+        {
+            var eye = Shooter.PlayerCamera!.Transform;
+            rocks.Add(HuntFixture.PlaceTarget(eye.Position + eye.Forward * 8f));
+            Physics.SyncTransforms();
+        }),
+        InputScript.Release(),
+    ];
+
+    [Fact]
+    public void The_shot_that_empties_the_magazine_reloads_with_the_clip_sounds_blocks_the_scope_meanwhile_and_refills_at_rest()
+    {
+        using var hud = new RecordingHud();
+        using var hunt = HuntFixture.StartLevel(5, Progress(5));
+        var device = new RecordingAudioDevice();
+        var before = AudioOutput.Device;
+        AudioOutput.Device = device;
+        try
+        {
+            var w = Shooter.CurWeapon!;
+            string[] names = ["T-Out", "T-In", "T-Bolt", "T-Bolt2"];
+            foreach (var n in names) AudioManager.Register(n, new float[16]);
+            (w.OutMagazineAudioName, w.InMagazineAudioName, w.LashuanAudioName, w.LashuanAudioName2) = (names[0], names[1], names[2], names[3]);
+            // The waves here escape within seconds, too soon to fire every round: the others are spent already.
+            Shooter.ChangeCurCapacity(1 - w.CurCapacity);
+            var health = Animals.LevelAnimalList.Sum(a => a.Health);
+            hunt.Run(ShotIntoRock(new List<GameObject>()));
+            Assert.True(Shooter.IsShooting);
+            Assert.Equal(0, w.CurCapacity);
+            Assert.Equal(health, Animals.LevelAnimalList.Sum(a => a.Health));
+
+            hunt.Run(ScriptStep.Until(() => Shooter.isReloading, w.ShootTime + 0.5f, "the reload"));
+            Assert.False(Shooter.IsReloadOver);
+            hunt.Run(InputScript.Press(Middle), ScriptStep.Wait(0.4f));
+            Assert.False(Shooter.IsSniperMode, "no scope during a reload");
+            hunt.Run(InputScript.Release(),
+                ScriptStep.Until(() => Shooter.PlayerStateFSM.Is(PlayerState.Idle), w.ReloadTime + 0.5f, "rest"));
+            Assert.Equal(names, device.Played.FindAll(p => p.StartsWith("T-", StringComparison.Ordinal)));
+            Assert.Equal(w.Capacity, w.CurCapacity);
+            Assert.Equal([1, 0, w.Capacity], hud.BulletCounts()[^3..]);
+            Assert.Equal("UpdateBulletStyle", hud.Calls[hud.Calls.LastIndexOf("UpdateBulletCount " + w.Capacity) + 1]);
+
+            hunt.Run(ScriptStep.Until(() => Shooter.IsReloadOver, 0.5f, "the end of the reload"));
+        }
+        finally { AudioOutput.Device = before; }
+    }
+
+    [Fact]
+    public void A_shot_kicks_the_muzzle_up_two_degrees_and_back_and_tells_the_hud()
+    {
+        using var hud = new RecordingHud();
+        using var hunt = HuntFixture.StartLevel(5, Progress(5));
+        var recoil = Shooter.RecoilModel!;
+        hunt.Run(ShotIntoRock(new List<GameObject>()));
+        var lowest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            hunt.Host.Step();
+            var x = recoil.LocalRotation.ToEulerAngles().X;
+            lowest = MathF.Min(lowest, x > 180f ? x - 360f : x);
+        }
+        Assert.InRange(lowest, -2.01f, -1.5f);
+        var after = recoil.LocalRotation.ToEulerAngles().X;
+        Assert.InRange(after > 180f ? after - 360f : after, -0.01f, 0.01f);
+        Assert.Single(hud.CallsStartingWith("RecoilAni"));
+    }
+}
