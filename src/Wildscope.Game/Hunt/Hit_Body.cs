@@ -190,7 +190,10 @@ public sealed class Hit_Body : Behaviour
             DrawPixel(animal, skinHit.TextureCoord);
     }
 
-    /// <summary>Copies a random stamp's pixels with alpha above 0.1 into the animal's own skin, centred on (u, v).</summary>
+    /// <summary>
+    /// Copies a random stamp's pixels with alpha above 0.1 into the animal's own skin, centred on (u, v), clipped to
+    /// the body part's region of the skin that (u, v) lies in, so that no part beside it bleeds.
+    /// </summary>
     public static void DrawPixel(Animal animal, Vector2 uv)
     {
         var skin = animal.SkinTexture;
@@ -200,13 +203,16 @@ public sealed class Hit_Body : Behaviour
         int w = stamp.Width, h = stamp.Height;
         var ox = (int)(uv.X * skin.Width - w * 0.5f);
         var oy = (int)(uv.Y * skin.Height - h * 0.5f);
+        var cx = Math.Clamp((int)(uv.X * skin.Width), 0, skin.Width - 1);
+        var cy = Math.Clamp((int)(uv.Y * skin.Height), 0, skin.Height - 1);
+        var (rx, ry, rw, rh) = Content.AnimalAtlas.RegionAt(cx, cy, skin.Width, skin.Height);
         for (var j = 0; j < h; j++)
             for (var i = 0; i < w; i++)
             {
                 var c = stamp.GetPixel(i, j);
                 var x = ox + i;
                 var y = oy + j;
-                if (c.A > 0.1f && x >= 0 && y >= 0 && x < skin.Width && y < skin.Height) skin.SetPixel(x, y, c);
+                if (c.A > 0.1f && x >= rx && y >= ry && x < rx + rw && y < ry + rh) skin.SetPixel(x, y, c);
             }
         skin.Apply();
     }
