@@ -12,6 +12,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["nav"] = () => NavBench.Run(),
     ["map"] = () => MapBench.Run(),
     ["hunt"] = () => HuntBench.Run(),
+    ["shot"] = ShotBench.Run,
     ["saves"] = SaveBench.Run,
     ["lobby"] = () => LobbyBench.Run(),
 };
