@@ -69,22 +69,27 @@ public class ReloadTests
     }
 
     [Fact]
-    public void A_shot_kicks_the_muzzle_up_two_degrees_and_back_and_tells_the_hud()
+    public void A_shot_kicks_the_view_up_two_degrees_and_back_within_a_fifth_of_a_second_of_the_slow_motion_and_tells_the_hud()
     {
         using var hud = new RecordingHud();
         using var hunt = HuntFixture.StartLevel(5, Progress(5));
         var recoil = Shooter.RecoilModel!;
-        hunt.Run(ShotIntoRock(new List<GameObject>()));
+        hunt.Run(ShotTests.Shot());
         var lowest = 0f;
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 15; i++)
         {
             hunt.Host.Step();
-            var x = recoil.LocalRotation.ToEulerAngles().X;
-            lowest = MathF.Min(lowest, x > 180f ? x - 360f : x);
+            lowest = MathF.Min(lowest, Pitch(recoil));
         }
+        Assert.True(Wildscope.Engine.Timing.Time.Scale < 0.5f, "the bullet still flies in slow motion");
         Assert.InRange(lowest, -2.01f, -1.5f);
-        var after = recoil.LocalRotation.ToEulerAngles().X;
-        Assert.InRange(after > 180f ? after - 360f : after, -0.01f, 0.01f);
+        Assert.InRange(Pitch(recoil), -0.01f, 0.01f);
         Assert.Single(hud.CallsStartingWith("RecoilAni"));
+    }
+
+    private static float Pitch(Transform t)
+    {
+        var x = t.LocalRotation.ToEulerAngles().X;
+        return x > 180f ? x - 360f : x;
     }
 }
