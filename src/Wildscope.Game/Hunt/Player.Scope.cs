@@ -130,6 +130,8 @@ public sealed partial class Player
         // The new model's bones exist from the next frame on; the arms' animator binds to them then.
         m_AfterEquip ??= AfterEquip;
         DelayedCalls.After(0.01f, m_AfterEquip, true);
+        ToolUtil.EquipBulletEvent(Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet.ResName);
+        ToolUtil.EquiedWeaponEvent(row.WeaponResName);
     }
 
     private void AfterEquip()

@@ -97,6 +97,17 @@ public sealed partial class Player : APlayer
 
     protected override void OnDisable() => IsMouseDown = false;
 
+    private static readonly string[] HitEffects = ["Effect/HitGround", "Effect/BulletHole", "Effect/HitPoint", "Effect/HitBlood"];
+
+    /// <summary>The hit effects are made once far out of sight, so the first hit does not pay for their first use.</summary>
+    protected override void Start()
+    {
+        var far = new Vector3(10000f, 10000f, 10000f);
+        foreach (var path in HitEffects)
+            if (Wildscope.Engine.Resources.ResourceRegistry.Load<GameObject>(path) is { } template)
+                Destroy(GameObject.Instantiate(template, far, Quaternion.Identity), 1f);
+    }
+
     /// <summary>Body turned horizontally and the aim pivot fully towards the animal's aim point; it becomes the target.</summary>
     public void FaceAnimal(Animal animal)
     {
