@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Raylib.Hosting;
 using Wildscope.Engine.Raylib.Rendering;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
@@ -17,7 +18,8 @@ namespace Wildscope.Bench;
 /// Opens the window at 540 x 960 and plays the first map's first level through the scope and its last shot: the
 /// scope held on the deer, then the bullet camera riding the bullet, then circling the hit. Each phase is timed at the
 /// game's 60 frames a second cap (frames a second, the slowest frame, frames slower than 20 ms) and, for the scope and
-/// the ride, also uncapped to show the margin.
+/// the ride, also uncapped beside the bare anchor drawing the same view (<see cref="BareMapDraw"/>), which shows how
+/// much of a slow figure is the machine's load.
 /// </summary>
 internal static class ScopeDrawBench
 {
@@ -75,8 +77,18 @@ internal static class ScopeDrawBench
         }
         var span = Time.UnscaledTimeSinceStartPrecise - start;
         var slow = Frames.Count(f => f > 20.0);
-        Console.WriteLine($"{name,-24} {(capped ? "capped" : "uncapped"),-8} {Frames.Count / span,6:0.0} fps, slowest {Frames.Max(),5:0.0} ms, " +
-                          $"{slow} of {Frames.Count} frames over 20 ms; {ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles");
+        var fps = Frames.Count / span;
+        var line = $"{name,-24} {(capped ? "capped" : "uncapped"),-8} {fps,6:0.0} fps, slowest {Frames.Max(),5:0.0} ms, " +
+                   $"{slow} of {Frames.Count} frames over 20 ms; {ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles";
+        var view = LastShootManager.IsInLastShoot ? LastShootManager.Instance.LastShootCamera?.GetComponent<Camera>() : Camera.Main;
+        if (!capped && view != null)
+        {
+            // The bare anchor drawing the same view straight to the window, right after, so the machine's load shows in both.
+            using var bare = new BareMapDraw(view);
+            var (f, t) = bare.Run(seconds);
+            line += $"; bare {f / t:0.0} fps, {f / t / fps:0.00} x bare";
+        }
+        Console.WriteLine(line);
         Time.TargetFrameRate = 60;
         Raylib_cs.Raylib.SetTargetFPS(60);
     }
