@@ -12,6 +12,9 @@ public sealed class RecordingHud : IGamingPanelExpan, IDisposable
 {
     public readonly List<(string Call, double RealTime)> Journal = new();
 
+    /// <summary>Where the latest damage number was asked to show.</summary>
+    public Vector3 DamageScreenPosition { get; private set; }
+
     public RecordingHud() => GamingPanelMediator.GamingPanelExpan = this;
 
     /// <summary>The calls in order, without their times.</summary>
@@ -50,8 +53,6 @@ public sealed class RecordingHud : IGamingPanelExpan, IDisposable
         Note($"ShowGetDamageEffect {damage} {isMainPart}");
         DamageScreenPosition = screenPosition;
     }
-
-    public Vector3 DamageScreenPosition { get; private set; }
 
     public void ShowShootEffect(int acc, Bullet bullet, int player) => Note($"ShowShootEffect {acc} {player}");
     public void UpdateDamageAni(Animal animal) => Note("UpdateDamageAni " + animal.AnimalName);

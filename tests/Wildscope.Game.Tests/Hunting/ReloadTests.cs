@@ -14,7 +14,7 @@ public class ReloadTests
     private static readonly Vector2 Middle = new(270, 480);
 
     /// <summary>Press and hold until the assist rests the scoped view on the target, then a rock rolls into the line 8 m out, and release.</summary>
-    private static object[] ShotIntoRock(List<GameObject> rocks) =>
+    private static object[] ShotIntoRock() =>
     [
         ScriptStep.Until(() => Animals.IsAllAnimalMove && Shooter.CurShootInterval < 0f && !Shooter.NoRot3 && Shooter.IsReloadOver
                                && Shooter.PlayerStateFSM.Is(PlayerState.Idle), 20f, "the weapon ready"),
@@ -24,7 +24,7 @@ public class ReloadTests
         ScriptStep.Do(() =>
         {
             var eye = Shooter.PlayerCamera!.Transform;
-            rocks.Add(HuntFixture.PlaceTarget(eye.Position + eye.Forward * 8f));
+            HuntFixture.PlaceTarget(eye.Position + eye.Forward * 8f);
             Physics.SyncTransforms();
         }),
         InputScript.Release(),
@@ -47,7 +47,7 @@ public class ReloadTests
             // The waves here escape within seconds, too soon to fire every round: the others are spent already.
             Shooter.ChangeCurCapacity(1 - w.CurCapacity);
             var health = Animals.LevelAnimalList.Sum(a => a.Health);
-            hunt.Run(ShotIntoRock(new List<GameObject>()));
+            hunt.Run(ShotIntoRock());
             Assert.True(Shooter.IsShooting);
             Assert.Equal(0, w.CurCapacity);
             Assert.Equal(health, Animals.LevelAnimalList.Sum(a => a.Health));
