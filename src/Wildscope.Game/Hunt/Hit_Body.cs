@@ -78,50 +78,51 @@ public sealed class Hit_Body : Behaviour
         animal.LastDamageOrganPart = organ;
         animal.GetDamage(damage);
 
-        var mode = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName;
-        var points = bullet != null ? BulletPoints(bullet.ID) : 0f;
         if (animal.Health <= 0 && !animal.IsDie())
         {
-            BookKill(organ, acc, mode != LevelModeName.Challenge && !boss ? ToolUtil.GetShotScore(acc, points) : 0);
+            BookKill(organ, acc);
             animal.Die();
+            BookScore(acc, bullet, boss);
         }
-        var hud = GamingPanelMediator.GamingPanelExpan;
-        if (bullet != null && hud != null && DamageView(lastShoot, player) is { } view)
+        GamingPanelMediator.GamingPanelExpan?.UpdateDamageAni(animal);
+        if (bullet != null && GamingPanelMediator.GamingPanelExpan is { } hud && DamageView(lastShoot, player) is { } view)
             hud.ShowGetDamageEffect(damage, main, view.WorldToScreenPoint(hit.Point), bullet);
         if (lastShoot) LastShootManager.Instance.CloseBulletFlyAudio();
         AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
-        if (animal.IsDie() && bullet != null) RateKill(acc, bullet, points, boss, mode == LevelModeName.Challenge);
         // The boss's score is the damage dealt; booked at once, so that a level ending within the second keeps it.
-        if (boss)
+        if (boss && GameManager.Instance?.IsInLevelGaming == true)
         {
-            Singleton<GameMgr>.Instance.AnimalMgr!.CurAcc += damage;
+            Singleton<GameMgr>.Instance.AnimalMgr!.AddKillScore(damage);
             DelayedCalls.After(1f, static () => GamingPanelMediator.GamingPanelExpan?.UpdateStarPro(), true);
         }
         animal.OrganShine(organ);
-        GamingPanelMediator.GamingPanelExpan?.UpdateDamageAni(animal);
         LastAcc = acc;
         return main;
     }
 
-    private static float BulletPoints(int id)
+    /// <summary>
+    /// A level kill's score counts at once, towards the score and the stars; the HUD shows it: in gold mode its bar
+    /// at once, elsewhere the rating 0.8 s later, whose flight only catches the star bar up.
+    /// </summary>
+    private static void BookScore(int acc, Bullet? bullet, bool boss)
     {
-        var list = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
-        return id >= 0 && id < list.Count ? list[id].Points : 0f;
+        if (GameManager.Instance?.IsInLevelGaming != true || boss) return;
+        var bullets = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
+        var points = bullet != null && bullet.ID >= 0 && bullet.ID < bullets.Count ? bullets[bullet.ID].Points : 0f;
+        var score = ToolUtil.GetShotScore(acc, points);
+        Singleton<GameMgr>.Instance.AnimalMgr!.AddKillScore(score);
+        if (Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.Challenge)
+        {
+            GamingPanelMediator.GamingPanelExpan?.UpdateChaScore();
+            GamingPanelMediator.GamingPanelExpan?.UpdateDollarPoint(score);
+        }
+        else if (bullet != null)
+            DelayedCalls.After(0.8f, () => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(acc, bullet, -1), realTime: true);
     }
 
     /// <summary>The camera that shows the hit: the bullet camera's during the last shot, else the shooter's.</summary>
     private static Camera? DamageView(bool lastShoot, Player? player) =>
         lastShoot ? LastShootManager.Instance.LastShootCamera?.GetComponent<Camera>() : player?.PlayerCamera;
-
-    /// <summary>The HUD's rating of a kill 0.8 s later outside boss levels; the gold mode's points at once.</summary>
-    private static void RateKill(int acc, Bullet bullet, float points, bool boss, bool gold)
-    {
-        if (!boss)
-            DelayedCalls.After(0.8f, () => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(acc, bullet, -1), true);
-        if (!gold || GamingPanelMediator.GamingPanelExpan is not { } hud) return;
-        hud.UpdateChaScore();
-        hud.UpdateDollarPoint(ToolUtil.GetShotScore(acc, points));
-    }
 
     private static float Near(Transform? organ, Vector3 p1, Vector3 p2) =>
         organ == null ? float.MaxValue : ToolUtil.GetPointToLineDistance(p1, p2, organ.Position);
@@ -161,11 +162,8 @@ public sealed class Hit_Body : Behaviour
         if (animal.Brain != null) animal.Brain.GameObject.Layer = layer;
     }
 
-    /// <summary>
-    /// Kill counters outside the gold mode, the play's money in every hunting mode, and the shot's score towards the
-    /// stars, booked here rather than at the end of the HUD's count-up so that the level's last kill counts too.
-    /// </summary>
-    private static void BookKill(OrganPart organ, int acc, int score)
+    /// <summary>Kill counters outside the gold mode, and the play's money in every hunting mode.</summary>
+    private static void BookKill(OrganPart organ, int acc)
     {
         if (GameManager.Instance?.IsInLevelGaming != true) return;
         var level = Singleton<LevelModelProxy>.Instance;
@@ -176,7 +174,6 @@ public sealed class Hit_Body : Behaviour
             if (acc >= 100) player.PerfectKillCount++;
         }
         Singleton<GameMgr>.Instance.LevelMgr!.CurGetMoney += ToolUtil.GetOrganMoney(organ) + acc;
-        Singleton<GameMgr>.Instance.AnimalMgr!.CurAcc += score;
     }
 
     /// <summary>The pose is baked into the skin collider, and a stamp is painted centred on where the line meets the skin.</summary>

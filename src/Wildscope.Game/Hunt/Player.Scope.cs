@@ -57,8 +57,6 @@ public sealed partial class Player
     private bool m_IsAutoAimAnimal;
     private Action? m_AfterEquip;
 
-    private static IGamingPanelExpan? Hud => GamingPanelMediator.GamingPanelExpan;
-
     private static float MapDistance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
 
     public float CurCameraFov
@@ -119,9 +117,10 @@ public sealed partial class Player
         var gold = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge;
         weapon.Capacity = gold ? row.ChallengeCapacity : row.Capacity;
         weapon.CurCapacity = weapon.Capacity;
+        Hud?.InitBullet();
+        Hud?.UpdateBulletCount(weapon.CurCapacity);
         go.Name = row.AniName;
         CurShootInterval = weapon.ShootRigidTime;
-        Hud?.UpdateBulletCount(weapon.CurCapacity);
         UpdateWeaponColor();
         weapon.SlowSpeed = Math.Clamp(row.SlowSpeed, HardCode.MIN_SLOW_SPEED, HardCode.MAX_SLOW_SPEED);
         ChangeWeaponNice();
@@ -265,14 +264,14 @@ public sealed partial class Player
         Singleton<WeaponModelProxy>.Instance.ChangeBulletCount(kind.ID, -1);
         NoSwitchTargetAnimal = true;
         NoRot2 = true;
-        Hud?.RecoilAni();
         RotateByRecoil();
     }
 
     public void Shoot()
     {
         IsShooting = true;
-        ChangeCurCapacity(-1);
+        CurWeapon!.CurCapacity--;
+        ShowShot();
         PlayerStateFSM.Change(PlayerState.Shoot);
         PlayShootAnimation();
     }
@@ -343,8 +342,8 @@ public sealed partial class Player
         if (isReloading && CurWeapon != null)
         {
             isReloading = false;
-            ChangeCurCapacity(CurWeapon.Capacity - CurWeapon.CurCapacity);
-            Hud?.UpdateBulletStyle();
+            CurWeapon.CurCapacity = CurWeapon.Capacity;
+            ShowMagazine();
         }
         PlayerIdleAnimation();
     }
@@ -414,10 +413,10 @@ public sealed partial class Player
         targetFov = CameraFov - w.CameraK;
         if (RedPointCamera != null) RedPointCamera.FieldOfView = targetFov;
         IsSniperMode = true;
+        ShowScopeOpen();
         CameraModel.Rotation = RotateModel.Rotation;
         AutoAimSpeed = AutoAimSpeedK;
         ChangeNoSeeObj(false);
-        Hud?.OpenSniper();
         if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
         Hud?.UpdateAnimalAimTarget(CurAutoAimAnimal);
     }
@@ -453,6 +452,7 @@ public sealed partial class Player
     {
         if (!IsSniperMode) return;
         IsSniperMode = false;
+        ShowScopeClosed();
         NoSwitchTargetAnimal = false;
         IsAutoAimAnimal = false;
         IsShooting = false;
@@ -467,9 +467,6 @@ public sealed partial class Player
         ResetTargetWeaponRotAndPos();
         targetFov = CameraFov;
         ResetAutoAim();
-        var hud = Hud;
-        hud?.CloseSniper();
-        if (CurWeapon != null) hud?.UpdateBulletDK(CurWeapon.WeaponID);
     }
 
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>

@@ -74,18 +74,15 @@ public sealed partial class Player : APlayer
 
     protected override void OnEnable()
     {
-        var hud = Hud;
         if (CurWeapon != null)
         {
             PlayerStateFSM.Change(PlayerState.Idle);
             Animator?.CrossFade(CurWeapon.AniName + "_Idle", 0f);
             CurWeapon.CurCapacity = CurWeapon.Capacity;
-            hud?.UpdateBulletCount(CurWeapon.CurCapacity);
-            hud?.UpdateBulletDK(CurWeapon.WeaponID);
+            ShowMagazine();
         }
         NoOpenSniper = NoRot = NoRot2 = NoRot3 = false;
         StartSearch();
-        hud?.UpdateBulletStyle();
     }
 
     private static Transform[] ChildrenOf(Transform node)

@@ -55,9 +55,6 @@ public static partial class ToolUtil
         return v > 20 ? v : 20;
     }
 
-    /// <summary>A kill's score: its accuracy plus the bullet's bonus points of it, rounded half to even.</summary>
-    public static int GetShotScore(int acc, float points) => acc + (int)MathF.Round(points * acc * 0.01f, MidpointRounding.ToEven);
-
     /// <summary>Dollars a kill adds to the play besides its accuracy, by the organ of the killing hit.</summary>
     public static int GetOrganMoney(OrganPart organ) => organ switch
     {

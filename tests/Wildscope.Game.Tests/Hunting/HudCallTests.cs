@@ -34,7 +34,7 @@ public class HudCallTests
         using var hunt = HuntFixture.StartLevel();
         var deer = Animals.LevelAnimalList[0];
         var w = Shooter.CurWeapon!;
-        Assert.Equal(["UpdateBulletCount " + w.Capacity, "UpdateBulletDK " + w.WeaponID, "UpdateBulletStyle"],
+        Assert.Equal(["UpdateBulletCount " + w.Capacity, "UpdateBulletStyle", "UpdateBulletDK " + w.WeaponID],
             hud.Calls.FindAll(c => c.StartsWith("UpdateBullet", StringComparison.Ordinal))[^3..]);
 
         hunt.Run(ShotTests.Shot());
@@ -48,7 +48,7 @@ public class HudCallTests
         hunt.Run(HuntScript.UntilState(GameState.GameSuccess, 15f), ScriptStep.Until(() => !LastShootManager.IsInLastShoot, 10f, "the return"));
         var main = deer.LastDamageOrganPart is OrganPart.Brain or OrganPart.Heart;
         InOrder(hud.Calls, "OpenSniper", "RecoilAni", "UpdateBulletCount " + (w.Capacity - 1), "EnterLastShoot",
-            $"ShowGetDamageEffect ", $"UpdateDamageAni {deer.AnimalName}", $"ShowShootEffect {acc} -1", "CloseSniper", "UpdateBulletDK " + w.WeaponID, "ExitLastShoot");
+            $"UpdateDamageAni {deer.AnimalName}", "ShowGetDamageEffect ", $"ShowShootEffect {acc} -1", "CloseSniper", "UpdateBulletDK " + w.WeaponID, "ExitLastShoot");
         Assert.EndsWith(" " + main, hud.CallsStartingWith("ShowGetDamageEffect")[0]);
         Assert.InRange(hud.TimeOf("ShowShootEffect") - hud.TimeOf("ShowGetDamageEffect"), 0.8, 0.85);
         Assert.Equal(ToolUtil.GetShotScore(acc, points), Animals.CurAcc);
@@ -65,7 +65,7 @@ public class HudCallTests
         var at = hud.DamageScreenPosition;
         Assert.InRange(at.X, Screen.Width * 0.25f, Screen.Width * 0.75f);
         Assert.InRange(at.Y, Screen.Height * 0.25f, Screen.Height * 0.75f);
-        InOrder(hud.Calls, "OpenSniper", "RecoilAni", "ShowGetDamageEffect", "UpdateDamageAni", "HideSniper");
+        InOrder(hud.Calls, "OpenSniper", "RecoilAni", "UpdateDamageAni", "ShowGetDamageEffect", "HideSniper");
     }
 
     [Theory]

@@ -47,6 +47,19 @@ public sealed class RecordingHud : IGamingPanelExpan, IDisposable
     public void UpdateBulletDK(int weaponID) => Note("UpdateBulletDK " + weaponID);
     public void UpdateBulletStyle() => Note("UpdateBulletStyle");
     public void RecoilAni() => Note("RecoilAni");
+    public void HideSettingBtn() => Note("HideSettingBtn");
+    public void InitBullet() => Note("InitBullet");
+    public void UpdateAIBulletCount(int curCount) => Note("UpdateAIBulletCount " + curCount);
+    public void UpdateAIBulletStyle() => Note("UpdateAIBulletStyle");
+    public void UpdateBulletDK2(int weaponID) => Note("UpdateBulletDK2 " + weaponID);
+    public void OpenIR() => Note("OpenIR");
+    public void CloseIR() => Note("CloseIR");
+    public void OpenRP() => Note("OpenRP");
+    public void OpenRP2() => Note("OpenRP2");
+    public void CloseRP() => Note("CloseRP");
+    public void DisableRight() => Note("DisableRight");
+    public void ChangePvPAIStyle() => Note("ChangePvPAIStyle");
+    public void ChangePvPPlayerStyle() => Note("ChangePvPPlayerStyle");
 
     public void ShowGetDamageEffect(int damage, bool isMainPart, Vector3 screenPosition, Bullet bullet)
     {
