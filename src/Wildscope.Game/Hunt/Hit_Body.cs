@@ -33,10 +33,7 @@ public sealed class Hit_Body : Behaviour
         GameObject.Layer = HardCode.ANIMAL_LAYER;
     }
 
-    /// <summary>
-    /// Judges a hit of a bullet flying along <paramref name="forward"/>; true when it reached brain or heart. The HUD
-    /// hears of it only with the <paramref name="bullet"/> at hand.
-    /// </summary>
+    /// <summary>Judges a hit of a bullet flying along <paramref name="forward"/>; true when it reached brain or heart.</summary>
     public bool Hitted(in RaycastHit hit, Vector3 bulletPosition, Vector3 forward, int colorLevel, Bullet? bullet = null)
     {
         var animal = Animal;
