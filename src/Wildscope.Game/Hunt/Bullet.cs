@@ -202,7 +202,6 @@ public sealed class Bullet : Behaviour
 
     protected override void FixedUpdate()
     {
-        IsIR = !LastShootManager.IsInLastShoot && Singleton<GameMgr>.Instance.LevelMgr?.IsIR == true;
         if (GameManager.Instance?.IsInLevelGaming != true)
         {
             LastShootManager.IsBulletFlying = false;
@@ -210,6 +209,7 @@ public sealed class Bullet : Behaviour
             Destroy(GameObject);
             return;
         }
+        IsIR = !LastShootManager.IsInLastShoot && Singleton<GameMgr>.Instance.LevelMgr?.IsIR == true;
         if (IsHit || ShootWeapon == null) return;
         var dt = Time.FixedStep;
         DestroyTime += dt;

@@ -365,7 +365,7 @@ public sealed partial class Player
     private void ScopeStep()
     {
         var dt = Time.FixedStep;
-        TimeCountDown();
+        if (CurShootInterval >= 0f) CurShootInterval -= dt;
         if (GameManager.Instance?.IsInLevelGaming == true && IsMouseDown)
         {
             OpenSniper();
@@ -418,7 +418,7 @@ public sealed partial class Player
         AutoAimSpeed = AutoAimSpeedK;
         ChangeNoSeeObj(false);
         if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
-        Hud?.UpdateAnimalAimTarget(CurAutoAimAnimal);
+        GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
     }
 
     /// <summary>Yaw unlimited, pitch held in -40..50; the drag turns at the same real-time rate in slow motion.</summary>
