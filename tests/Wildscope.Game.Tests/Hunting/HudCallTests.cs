@@ -68,6 +68,23 @@ public class HudCallTests
         InOrder(hud.Calls, "OpenSniper", "RecoilAni", "UpdateDamageAni", "ShowGetDamageEffect", "HideSniper");
     }
 
+    [Fact]
+    public void A_gold_mode_kill_counts_its_score_at_once_on_the_gold_bar_and_has_no_rating()
+    {
+        using var hud = new RecordingHud();
+        using var hunt = GoldModeTests.StartGoldMode();
+        var row = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList[Shooter.CurWeapon!.WeaponID];
+        Assert.Equal(row.ChallengeCapacity, hud.BulletCounts()[0]);
+        for (var shot = 0; shot < 3 && Animals.PlayerKilledAnimalQueue.Count == 0; shot++)
+            hunt.Run(ShotTests.Shot(0.6f), ScriptStep.Wait(1.5f));
+        Assert.NotEmpty(Animals.PlayerKilledAnimalQueue);
+        var points = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList[Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet.ID].Points;
+        var score = ToolUtil.GetShotScore(Hit_Body.LastAcc, points);
+        InOrder(hud.Calls, "UpdateChaScore", "UpdateDollarPoint " + score);
+        Assert.Equal(score, Animals.CurAcc);
+        Assert.Empty(hud.CallsStartingWith("ShowShootEffect"));
+    }
+
     [Theory]
     [InlineData(99, 0f, 99)]
     [InlineData(100, 15f, 115)]
