@@ -17,9 +17,9 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Opens the window at 540 x 960 and plays the first map's first level through the scope and its last shot: the
 /// scope held on the deer, then the bullet camera riding the bullet, then circling the hit. Each phase is timed at the
-/// game's 60 frames a second cap (frames a second, the slowest frame, frames slower than 20 ms) and, for the scope and
-/// the ride, also uncapped beside the bare anchor drawing the same view (<see cref="BareMapDraw"/>), which shows how
-/// much of a slow figure is the machine's load.
+/// game's 60 frames a second cap (frames a second, the slowest frame, frames slower than 20 ms), then uncapped beside
+/// the bare anchor drawing the same view (<see cref="BareMapDraw"/>), which shows how much of a slow figure is the
+/// machine's load.
 /// </summary>
 internal static class ScopeDrawBench
 {
@@ -57,7 +57,8 @@ internal static class ScopeDrawBench
         yield return Phase("bullet camera, riding", 2.5f, true);
         yield return Phase("bullet camera, riding", 1.5f, false);
         yield return ScriptStep.Until(() => LastShootManager.Instance.AimType != 0, 30f, "the hit");
-        yield return Phase("bullet camera, circling", 2.5f, true);
+        yield return Phase("bullet camera, circling", 2f, true);
+        yield return Phase("bullet camera, circling", 1f, false);
         yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 15f, "the level won");
         yield return ScriptStep.Wait(3f);
         foreach (var step in RichestWave.Home()) yield return step;
