@@ -4,7 +4,7 @@ using Wildscope.Engine.Tweening;
 
 namespace Wildscope.Game.Hunt;
 
-// The view's breath sway at rest and the recoil kick of each shot. The shooter never walks, so the walking shake is not built.
+// The view's breath sway at rest and the recoil kick of each shot; the walk's shake in its place (Player.Walk.cs).
 public sealed partial class Player
 {
     public const float BreathDepth = 0.015f;
@@ -21,12 +21,18 @@ public sealed partial class Player
     {
         RecoilModel = Transform.FindDeep("RecoilModel");
         BreathModel = Transform.FindDeep("BreathModel");
+        RunModel = Transform.FindDeep("RunModel");
     }
 
     /// <summary>Each second the view eases the other way between rest height and a little below it; it goes on while scoped until a shot.</summary>
     private void BreathStep(float dt)
     {
         BreathTime += dt;
+        if (IsWalk)
+        {
+            if (IsRunShake) RunShakeStep(dt);
+            return;
+        }
         if (BreathTime > BreathHalfCycle)
         {
             BreathTime = 0f;
