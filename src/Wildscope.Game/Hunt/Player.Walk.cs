@@ -69,11 +69,7 @@ public sealed partial class Player
             if (list.Count > 0 && list[0].Exists())
             {
                 var first = list[0];
-                var to = AimOf(first) - Transform.Position;
-                var forward = RotateModel.Forward;
-                var product = forward.Length() * to.Length();
-                var angle = product < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(forward, to) / product, -1f, 1f)) * Quat.Rad2Deg;
-                if (angle < 5f)
+                if (Angle(RotateModel.Forward, AimOf(first) - Transform.Position) < 5f)
                 {
                     ResetAutoAim();
                     MouseOffset = Vector3.Zero;

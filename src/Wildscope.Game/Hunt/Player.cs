@@ -366,10 +366,10 @@ public sealed partial class Player : APlayer
     }
 
     /// <summary>Degrees between a node's forward and the way to a point; 0 when either is of no length.</summary>
-    public static float AngleTo(Transform node, Vector3 point)
+    public static float AngleTo(Transform node, Vector3 point) => Angle(node.Forward, point - node.Position);
+
+    private static float Angle(Vector3 forward, Vector3 to)
     {
-        var forward = node.Forward;
-        var to = point - node.Position;
         var product = forward.Length() * to.Length();
         if (product < 1e-15f) return 0f;
         return MathF.Acos(Math.Clamp(Vector3.Dot(forward, to) / product, -1f, 1f)) * Quat.Rad2Deg;
