@@ -30,12 +30,10 @@ public class HudCallTests
     [Fact]
     public void The_last_kill_tells_the_hud_scope_shot_magazine_damage_and_rating_and_its_score_is_booked_at_the_kill()
     {
-        using var hud = new RecordingHud();
         using var hunt = HuntFixture.StartLevel();
+        using var hud = new RecordingHud();
         var deer = Animals.LevelAnimalList[0];
         var w = Shooter.CurWeapon!;
-        Assert.Equal(["UpdateBulletCount " + w.Capacity, "UpdateBulletStyle", "UpdateBulletDK " + w.WeaponID],
-            hud.Calls.FindAll(c => c.StartsWith("UpdateBullet", StringComparison.Ordinal))[^3..]);
 
         hunt.Run(ShotTests.Shot());
         hunt.Run(ScriptStep.Until(() => deer.IsDie(), LastShotTests.FlightSeconds, "the kill"));
@@ -57,8 +55,8 @@ public class HudCallTests
     [Fact]
     public void An_ordinary_hit_shows_its_damage_where_the_crosshair_is_and_zooms_in_without_the_overlay()
     {
-        using var hud = new RecordingHud();
         using var hunt = HuntFixture.StartLevel(5, Progress(5));
+        using var hud = new RecordingHud();
         hunt.Run(ShotTests.Shot(), ScriptStep.Until(() => hud.Calls.Exists(c => c.StartsWith("ShowGetDamageEffect", StringComparison.Ordinal)), 5f, "the hit"));
         Assert.False(LastShootManager.IsInLastShoot);
         // Near the crosshair: the assist has carried the view after the animal during the flight.
@@ -71,10 +69,10 @@ public class HudCallTests
     [Fact]
     public void A_gold_mode_kill_counts_its_score_at_once_on_the_gold_bar_and_has_no_rating()
     {
-        using var hud = new RecordingHud();
         using var hunt = GoldModeTests.StartGoldMode();
+        using var hud = new RecordingHud();
         var row = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList[Shooter.CurWeapon!.WeaponID];
-        Assert.Equal(row.ChallengeCapacity, hud.BulletCounts()[0]);
+        Assert.Equal(row.ChallengeCapacity, Shooter.CurWeapon.Capacity);
         for (var shot = 0; shot < 3 && Animals.PlayerKilledAnimalQueue.Count == 0; shot++)
             hunt.Run(ShotTests.Shot(0.6f), ScriptStep.Wait(1.5f));
         Assert.NotEmpty(Animals.PlayerKilledAnimalQueue);

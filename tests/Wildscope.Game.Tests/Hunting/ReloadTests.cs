@@ -33,8 +33,8 @@ public class ReloadTests
     [Fact]
     public void The_shot_that_empties_the_magazine_reloads_with_the_clip_sounds_blocks_the_scope_meanwhile_and_refills_at_rest()
     {
-        using var hud = new RecordingHud();
         using var hunt = HuntFixture.StartLevel(5, Progress(5));
+        using var hud = new RecordingHud();
         var device = new RecordingAudioDevice();
         var before = AudioOutput.Device;
         AudioOutput.Device = device;
@@ -71,8 +71,8 @@ public class ReloadTests
     [Fact]
     public void A_shot_kicks_the_view_up_two_degrees_and_back_within_a_fifth_of_a_second_of_the_slow_motion_and_tells_the_hud()
     {
-        using var hud = new RecordingHud();
         using var hunt = HuntFixture.StartLevel(5, Progress(5));
+        using var hud = new RecordingHud();
         var recoil = Shooter.RecoilModel!;
         hunt.Run(ShotTests.Shot());
         var lowest = 0f;
