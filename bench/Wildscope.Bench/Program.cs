@@ -2,7 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]", "mapdraw [noaa]", "mapload", "glyphs" and "start" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw [noaa]", "scopedraw", "mapload", "glyphs" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -13,6 +13,7 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["map"] = () => MapBench.Run(),
     ["hunt"] = () => HuntBench.Run(),
     ["hud"] = () => HudBench.Run(),
+    ["shot"] = ShotBench.Run,
     ["saves"] = SaveBench.Run,
     ["lobby"] = () => LobbyBench.Run(),
     ["ranks"] = () => WeaponsBench.RunRanks(),
@@ -30,6 +31,8 @@ if (args.Length > 0 && args[0].Equals("mapdraw", StringComparison.OrdinalIgnoreC
     return MapDrawBench.Run(WildscopeGame.MapScenes(), 3f, antiAlias: !(args.Length > 1 && args[1].Equals("noaa", StringComparison.OrdinalIgnoreCase)));
 if (args.Length > 0 && args[0].Equals("weapondraw", StringComparison.OrdinalIgnoreCase))
     return WeaponsBench.RunDraw();
+if (args.Length > 0 && args[0].Equals("scopedraw", StringComparison.OrdinalIgnoreCase))
+    return ScopeDrawBench.Run();
 if (args.Length > 0 && args[0].Equals("glyphs", StringComparison.OrdinalIgnoreCase))
     return GlyphBench.Run();
 if (args.Length > 0 && args[0].Equals("mapload", StringComparison.OrdinalIgnoreCase))
@@ -41,7 +44,7 @@ foreach (var name in chosen)
 {
     if (!cases.TryGetValue(name, out var run))
     {
-        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, glyphs, start, mapload");
+        Console.Error.WriteLine($"Unknown case '{name}'. Cases: {string.Join(", ", cases.Keys)}, render, mapdraw, scopedraw, glyphs, start, mapload");
         return 2;
     }
     run();

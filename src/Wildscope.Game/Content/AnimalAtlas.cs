@@ -41,6 +41,22 @@ internal static class AnimalAtlas
     }
 
     /// <summary>
+    /// The region holding pixel (x, y) of a skin of the given size, in that skin's pixels; the whole skin where no
+    /// part lies. A stamp clipped to it stays on the part it was aimed at.
+    /// </summary>
+    public static (int X, int Y, int W, int H) RegionAt(int x, int y, int width, int height)
+    {
+        var ax = x * AnimalSkins.Size / width;
+        var ay = y * AnimalSkins.Size / height;
+        foreach (var (rx, ry, rw, rh) in Regions)
+        {
+            if (ax < rx || ay < ry || ax >= rx + rw || ay >= ry + rh) continue;
+            return (rx * width / AnimalSkins.Size, ry * height / AnimalSkins.Size, rw * width / AnimalSkins.Size, rh * height / AnimalSkins.Size);
+        }
+        return (0, 0, width, height);
+    }
+
+    /// <summary>
     /// Maps a part's own coordinate (along it and around it, both 0..1) into its region, half a texel in from the
     /// edges so filtering never reads a neighbouring part.
     /// </summary>

@@ -39,13 +39,35 @@ public sealed class Bullet : Behaviour
     public bool CNear;
     public float DestroyTime;
     public Vector3 TargetPos;
+    public List<GameObject> IRObjects = null!;
 
     private static readonly List<RaycastHit> Hits = new();
+    private bool m_IsIR;
 
     private static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
     private static float Distance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
 
-    protected override void Awake() => AnimalDistance = new List<float>();
+    protected override void Awake()
+    {
+        AnimalDistance = new List<float>();
+        IRObjects = new List<GameObject>();
+        if (Transform.Find("BigBullet") is { } big) IRObjects.Add(big.GameObject);
+        if (Transform.Find("Tail") is { } tail) IRObjects.Add(tail.GameObject);
+    }
+
+    /// <summary>In the infrared view the slug and its trail are drawn by the organ camera, over the dimmed scene.</summary>
+    public bool IsIR
+    {
+        get => m_IsIR;
+        set
+        {
+            if (m_IsIR == value) return;
+            m_IsIR = value;
+            var layer = value ? HardCode.ANIMAL_ORGAN_LAYER : 0;
+            foreach (var o in IRObjects)
+                if (o.Exists()) o.Layer = layer;
+        }
+    }
 
     protected override void Start()
     {
@@ -194,6 +216,7 @@ public sealed class Bullet : Behaviour
             Destroy(GameObject);
             return;
         }
+        IsIR = !LastShootManager.IsInLastShoot && Singleton<GameMgr>.Instance.LevelMgr?.IsIR == true;
         if (IsHit || ShootWeapon == null) return;
         var dt = Time.FixedStep;
         DestroyTime += dt;

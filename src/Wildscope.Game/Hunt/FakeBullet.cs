@@ -26,6 +26,15 @@ public sealed class FakeBullet : Behaviour
     public float organSpeed = 28f;
     public Transform? ExitBody;
 
+    private bool m_IsIR;
+
+    /// <summary>Follows the infrared item outside the bullet camera; the trail's look does not change with it.</summary>
+    public bool IsIR
+    {
+        get => m_IsIR;
+        set => m_IsIR = value;
+    }
+
     /// <summary>A fake bullet of the shot's kind at <paramref name="at"/>, the trail moved over from the bullet.</summary>
     public static FakeBullet? Spawn(Bullet bullet, Vector3 at, bool mainPart, Animal? animal)
     {
@@ -79,6 +88,7 @@ public sealed class FakeBullet : Behaviour
 
     protected override void FixedUpdate()
     {
+        IsIR = !LastShootManager.IsInLastShoot && Singleton<GameMgr>.Instance.LevelMgr?.IsIR == true;
         var from = Transform.Position;
         var step = (LastShootManager.IsOrganTime ? organSpeed : Speed) * Time.FixedStep;
         Transform.Position = from + Transform.Forward * step;

@@ -15,8 +15,8 @@ namespace Wildscope.Game.Hunt;
 /// <summary>
 /// A hit volume of an animal's body. A bullet that meets it calls <see cref="Hitted"/>, which judges the shot: the
 /// accuracy from how closely the line of flight passed brain and heart, the organ the line went through, the damage,
-/// the kill with its counters and money, the sound, the organ flash and a blood hole painted into the animal's skin.
-/// In a duel the kill scores for the side on turn; the HUD's effects are left to the HUD.
+/// the kill with its counters, money and score, the sound, the organ flash, the HUD's damage number, rating and
+/// health bar, and a blood hole painted into the animal's skin. In a duel the kill scores for the side on turn.
 /// </summary>
 public sealed class Hit_Body : Behaviour
 {
@@ -91,8 +91,16 @@ public sealed class Hit_Body : Behaviour
         }
         if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.HitEmoji(acc);
         GamingPanelMediator.GamingPanelExpan?.UpdateDamageAni(animal);
+        if (bullet != null && GamingPanelMediator.GamingPanelExpan is { } hud && DamageView(lastShoot, player) is { } view)
+            hud.ShowGetDamageEffect(damage, main, view.WorldToScreenPoint(hit.Point), bullet);
         if (lastShoot) LastShootManager.Instance.CloseBulletFlyAudio();
         AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
+        // The boss's score is the damage dealt; booked at once, so that a level ending within the second keeps it.
+        if (boss && GameManager.Instance?.IsInLevelGaming == true)
+        {
+            Singleton<GameMgr>.Instance.AnimalMgr!.AddKillScore(damage);
+            DelayedCalls.After(1f, static () => GamingPanelMediator.GamingPanelExpan?.UpdateStarPro(), true);
+        }
         animal.OrganShine(organ);
         LastAcc = acc;
         return main;
@@ -117,6 +125,10 @@ public sealed class Hit_Body : Behaviour
         else if (bullet != null)
             DelayedCalls.After(0.8f, () => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(acc, bullet, -1), realTime: true);
     }
+
+    /// <summary>The camera that shows the hit: the bullet camera's during the last shot, else the shooter's.</summary>
+    private static Camera? DamageView(bool lastShoot, Player? player) =>
+        lastShoot ? LastShootManager.Instance.LastShootCamera?.GetComponent<Camera>() : player?.PlayerCamera;
 
     private static float Near(Transform? organ, Vector3 p1, Vector3 p2) =>
         organ == null ? float.MaxValue : ToolUtil.GetPointToLineDistance(p1, p2, organ.Position);
@@ -181,7 +193,10 @@ public sealed class Hit_Body : Behaviour
             DrawPixel(animal, skinHit.TextureCoord);
     }
 
-    /// <summary>Copies a random stamp's pixels with alpha above 0.1 into the animal's own skin, centred on (u, v).</summary>
+    /// <summary>
+    /// Copies a random stamp's pixels with alpha above 0.1 into the animal's own skin, centred on (u, v), clipped to
+    /// the body part's region of the skin that (u, v) lies in, so that no part beside it bleeds.
+    /// </summary>
     public static void DrawPixel(Animal animal, Vector2 uv)
     {
         var skin = animal.SkinTexture;
@@ -191,13 +206,16 @@ public sealed class Hit_Body : Behaviour
         int w = stamp.Width, h = stamp.Height;
         var ox = (int)(uv.X * skin.Width - w * 0.5f);
         var oy = (int)(uv.Y * skin.Height - h * 0.5f);
+        var cx = Math.Clamp((int)(uv.X * skin.Width), 0, skin.Width - 1);
+        var cy = Math.Clamp((int)(uv.Y * skin.Height), 0, skin.Height - 1);
+        var (rx, ry, rw, rh) = Content.AnimalAtlas.RegionAt(cx, cy, skin.Width, skin.Height);
         for (var j = 0; j < h; j++)
             for (var i = 0; i < w; i++)
             {
                 var c = stamp.GetPixel(i, j);
                 var x = ox + i;
                 var y = oy + j;
-                if (c.A > 0.1f && x >= 0 && y >= 0 && x < skin.Width && y < skin.Height) skin.SetPixel(x, y, c);
+                if (c.A > 0.1f && x >= rx && y >= ry && x < rx + rw && y < ry + rh) skin.SetPixel(x, y, c);
             }
         skin.Apply();
     }

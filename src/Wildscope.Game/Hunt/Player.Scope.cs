@@ -52,7 +52,10 @@ public sealed partial class Player
     public bool isReloading;
     public bool IsReloadOver;
     public List<GameObject> NoSeeObjects = null!;
+    public Transform? AniPos;
+    public Transform[] AniPoss = [];
     private bool m_IsAutoAimAnimal;
+    private Action? m_AfterEquip;
 
     private static float MapDistance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
 
@@ -95,6 +98,7 @@ public sealed partial class Player
     {
         var model = Singleton<PlayerModelProxy>.Instance.PlayerModel;
         WeaponByWeaponID((model.CurTryWeapon ?? model.CurWeapon).WeaponID);
+        Animator?.CrossFade(CurWeapon!.AniName + "_Idle", 0f);
     }
 
     /// <summary>Equips the weapon of a row: its object under the arm, its magazine, its power levels and its tuning.</summary>
@@ -120,8 +124,36 @@ public sealed partial class Player
         UpdateWeaponColor();
         weapon.SlowSpeed = Math.Clamp(row.SlowSpeed, HardCode.MIN_SLOW_SPEED, HardCode.MAX_SLOW_SPEED);
         ChangeWeaponNice();
+        TakePose(row.AniName);
         IdlePosY = 0f;
-        PlayerIdleAnimation();
+        // The new model's bones exist from the next frame on; the arms' animator binds to them then.
+        m_AfterEquip ??= AfterEquip;
+        DelayedCalls.After(0.01f, m_AfterEquip, true);
+        ToolUtil.EquipBulletEvent(Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet.ResName);
+        ToolUtil.EquiedWeaponEvent(row.WeaponResName);
+    }
+
+    private void AfterEquip()
+    {
+        if (!this.Exists()) return;
+        Animator?.Rebind();
+        Idle();
+    }
+
+    /// <summary>The arms take the pose node of the weapon's animation set, which becomes their rest pose.</summary>
+    private void TakePose(string aniName)
+    {
+        if (AniModel == null) return;
+        foreach (var pose in AniPoss)
+        {
+            if (pose.Name != aniName) continue;
+            AniModel.LocalPosition = pose.LocalPosition;
+            AniModel.LocalRotation = pose.LocalRotation;
+            AniModel.LocalScale = pose.LocalScale;
+            StartTargetWeaponRot = CurTargetWeaponRot = pose.LocalRotation;
+            StartTargetWeaponPos = CurTargetWeaponPos = pose.LocalPosition;
+            return;
+        }
     }
 
     /// <summary>Power of weapon and bullet against the level played; none in the gold mode or with a trial weapon.</summary>
@@ -188,9 +220,20 @@ public sealed partial class Player
         var w = CurWeapon;
         if (w == null || !IsSniperMode || CurShootInterval >= 0f || w.CurCapacity <= 0 || NoOpenSniper || IsShooting) return;
         CurShootInterval = w.ShootTime + w.ShootRigidTime;
-        if (w.ShotAudioName.Length > 0) AudioManager.PlaySound(w.ShotAudioName);
+        PlayShootAudio();
         if (PlayerCamera != null) ShootBullet(PlayerCamera.Transform);
         Shoot();
+    }
+
+    public void PlayShootAudio()
+    {
+        if (CurWeapon is { ShotAudioName.Length: > 0 } w) AudioManager.PlaySound(w.ShotAudioName);
+    }
+
+    /// <summary>The release handling alone, when the button went up this frame.</summary>
+    public void CheckMouseUp()
+    {
+        if (Pointer.GetButtonUp()) MouseUp();
     }
 
     /// <summary>A press without the checks of the input step: the pointer position is taken and the press begins.</summary>
@@ -232,12 +275,22 @@ public sealed partial class Player
         PlayShootAnimation();
     }
 
+    public void ChangeCurCapacity(int num)
+    {
+        if (CurWeapon == null) return;
+        CurWeapon.CurCapacity += num;
+        Hud?.UpdateBulletCount(CurWeapon.CurCapacity);
+    }
+
     /// <summary>Starts a shot sequence that replaces any still running: only the latest acts at its end.</summary>
     public void PlayShootAnimation()
     {
         ShootAniCount++;
         StartCoroutine(ShotSequence(ShootAniCount));
     }
+
+    /// <summary>The same as <see cref="PlayShootAnimation"/>; nothing plays a burst of shots.</summary>
+    public void PlayContinusShootAnimation() => PlayShootAnimation();
 
     /// <summary>Arms and weapon cross-fade to the weapon's rest clip, only while the shooter is in the scene.</summary>
     public void PlayerIdleAnimation()
@@ -246,13 +299,6 @@ public sealed partial class Player
         var state = CurWeapon.AniName + "_Idle";
         Animator?.CrossFade(state, 0.06f);
         WeaponAnimator()?.CrossFade(state, 0.06f);
-    }
-
-    private void PlayReloadAnimation()
-    {
-        var state = CurWeapon!.AniName + "_Reload";
-        Animator?.Play(state, 0, 0f);
-        WeaponAnimator()?.Play(state, 0, 0f);
     }
 
     private Animator? WeaponAnimator() => CurWeapon?.Transform.Find(Content.WeaponBuilder.ModelName)?.GameObject.GetComponent<Animator>();
@@ -277,27 +323,7 @@ public sealed partial class Player
             if (IsLatest(n)) PlayerIdleAnimation();
             yield break;
         }
-        if (w.CurCapacity <= 0)
-        {
-            isReloading = true;
-            IsReloadOver = false;
-            weaponRotSpeed = 100f;
-            weaponPosSpeed = 1f;
-            CurTargetWeaponRot = Quat.Euler(0f, -18f, 0f);
-            CurTargetWeaponPos = new Vector3(0f, StartTargetWeaponPos.Y + 0.2f, StartTargetWeaponPos.Z - 0.2f);
-            PlayReloadAnimation();
-            yield return new WaitForSeconds(MathF.Max(0f, w.ReloadTime - 0.4f));
-            CurTargetWeaponRot = StartTargetWeaponRot;
-            CurTargetWeaponPos = StartTargetWeaponPos;
-            CurOpenSniperTime = 0f;
-            yield return new WaitForSeconds(0.4f);
-            DelayedCalls.After(0.06f, () =>
-            {
-                IsReloadOver = true;
-                weaponRotSpeed = 200f;
-                weaponPosSpeed = 1.5f;
-            });
-        }
+        if (w.CurCapacity <= 0) yield return Reload();
         else
         {
             isReloading = false;
@@ -311,7 +337,7 @@ public sealed partial class Player
     {
         NoRot2 = false;
         PlayerStateFSM.Change(PlayerState.Idle);
-        SetOrganCamera(false);
+        if (!IsIR) SetOrganCamera(false);
         if (isReloading && CurWeapon != null)
         {
             isReloading = false;
@@ -319,6 +345,19 @@ public sealed partial class Player
             ShowMagazine();
         }
         PlayerIdleAnimation();
+    }
+
+    /// <summary>The interval countdown of the fixed step alone.</summary>
+    public void TimeCountDown()
+    {
+        if (CurShootInterval >= 0f) CurShootInterval -= Time.FixedStep;
+    }
+
+    public void ResetTargetWeaponRotAndPos()
+    {
+        CurTargetWeaponRot = StartTargetWeaponRot;
+        CurTargetWeaponPos = StartTargetWeaponPos;
+        CurOpenSniperTime = 0f;
     }
 
     /// <summary>The fixed step's shooter work before the aim assist: interval, hold and scope, drag, weapon pose, field of view.</summary>
@@ -334,12 +373,7 @@ public sealed partial class Player
             MouseLastClickPosition = MouseTargetPosition;
             RotateByMouse(dt);
         }
-        else if (!IsSniperMode && IsReloadOver)
-        {
-            CurTargetWeaponRot = StartTargetWeaponRot;
-            CurTargetWeaponPos = StartTargetWeaponPos;
-            CurOpenSniperTime = 0f;
-        }
+        else if (!IsSniperMode && IsReloadOver) ResetTargetWeaponRotAndPos();
         if (AniModel != null)
         {
             AniModel.LocalRotation = Quat.RotateTowards(AniModel.LocalRotation, CurTargetWeaponRot, weaponRotSpeed * dt);
@@ -430,9 +464,7 @@ public sealed partial class Player
                 CurAutoAimAnimal = a;
                 GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(a);
             }
-        CurTargetWeaponRot = StartTargetWeaponRot;
-        CurTargetWeaponPos = StartTargetWeaponPos;
-        CurOpenSniperTime = 0f;
+        ResetTargetWeaponRotAndPos();
         targetFov = CameraFov;
         ResetAutoAim();
         if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.CloseSniper();

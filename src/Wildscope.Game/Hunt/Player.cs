@@ -15,8 +15,9 @@ namespace Wildscope.Game.Hunt;
 /// The player's shooter on the "Objects/Player/Player" template. It stands on the birth point facing the wave, its
 /// aim pivot swings towards the wave's first animal and releases the wave once within 20°, it moves to the next wave
 /// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
-/// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. Not
-/// built: the walking shake and the infrared view.
+/// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. An
+/// emptied magazine reloads (Player.Reload.cs); the infrared item turns the organ camera on (Player.Infrared.cs).
+/// Its walk with the rifle's shake is built but nothing starts it (Player.Walk.cs).
 /// </summary>
 public sealed partial class Player : APlayer
 {
@@ -57,6 +58,8 @@ public sealed partial class Player : APlayer
         RedPointCamera = Transform.FindDeep("RedPointCamera")?.GameObject.GetComponent<Camera>();
         AniModel = Transform.FindDeep("AniModel");
         Arm = Transform.FindDeep("Arm");
+        AniPos = Transform.FindDeep("AniPos");
+        if (AniPos != null) AniPoss = ChildrenOf(AniPos);
         Animator = AniModel?.GameObject.GetComponent<Animator>();
         StartTargetWeaponPos = CurTargetWeaponPos = AniModel?.LocalPosition ?? Vector3.Zero;
         StartTargetWeaponRot = CurTargetWeaponRot = AniModel?.LocalRotation ?? Quaternion.Identity;
@@ -74,6 +77,7 @@ public sealed partial class Player : APlayer
         if (CurWeapon != null)
         {
             PlayerStateFSM.Change(PlayerState.Idle);
+            Animator?.CrossFade(CurWeapon.AniName + "_Idle", 0f);
             CurWeapon.CurCapacity = CurWeapon.Capacity;
             ShowMagazine();
         }
@@ -81,7 +85,25 @@ public sealed partial class Player : APlayer
         StartSearch();
     }
 
+    private static Transform[] ChildrenOf(Transform node)
+    {
+        var children = new Transform[node.ChildCount];
+        for (var i = 0; i < children.Length; i++) children[i] = node.GetChild(i);
+        return children;
+    }
+
     protected override void OnDisable() => IsMouseDown = false;
+
+    private static readonly string[] HitEffects = ["Effect/HitGround", "Effect/BulletHole", "Effect/HitPoint", "Effect/HitBlood"];
+
+    /// <summary>The hit effects are made once far out of sight, so the first hit does not pay for their first use.</summary>
+    protected override void Start()
+    {
+        var far = new Vector3(10000f, 10000f, 10000f);
+        foreach (var path in HitEffects)
+            if (Wildscope.Engine.Resources.ResourceRegistry.Load<GameObject>(path) is { } template)
+                Destroy(GameObject.Instantiate(template, far, Quaternion.Identity), 1f);
+    }
 
     /// <summary>Body turned horizontally and the aim pivot fully towards the animal's aim point; it becomes the target.</summary>
     public void FaceAnimal(Animal animal)
@@ -236,6 +258,18 @@ public sealed partial class Player : APlayer
             StartSearch();
             return;
         }
+        if (!Singleton<PlayerModelProxy>.Instance.IsFadeMove)
+        {
+            WaveReset();
+            AutoAimSpeed = 0f;
+            CloseSniper();
+            ChangeNoSeeObj(true);
+            StartReloadAni();
+            var first = Animals.LevelAnimalList;
+            CurAutoAimAnimal = first.Count > 0 ? first[0] : null;
+            StartSearch();
+            return;
+        }
         if (UIManager.HasInstance) UIManager.Instance.ShowUIFade(AtFullBlack, WaveReset, 1.5f);
         else
         {
@@ -251,7 +285,8 @@ public sealed partial class Player : APlayer
         ChangeWeaponNice();
         CloseSniper();
         ChangeNoSeeObj(true);
-        if (CurWeapon != null) CurWeapon.CurCapacity = CurWeapon.Capacity;
+        if (CurWeapon != null) ChangeCurCapacity(CurWeapon.Capacity - CurWeapon.CurCapacity);
+        Hud?.UpdateBulletStyle();
         KillTweens();
         AutoAimSpeed = 0f;
         var list = Animals.LevelAnimalList;
@@ -311,15 +346,6 @@ public sealed partial class Player : APlayer
         NoOpenSniper = true;
     }
 
-    /// <summary>A result screen holds the view still: the search ends, the aim target is dropped and the shooter idles.</summary>
-    public void NoRotate()
-    {
-        m_Searching = false;
-        m_SearchTarget = null;
-        CurAutoAimAnimal = null;
-        PlayerStateFSM.Change(PlayerState.Idle);
-    }
-
     public void SetOrganCamera(bool on)
     {
         if (OrganCamera != null) OrganCamera.Enabled = on;
@@ -340,10 +366,10 @@ public sealed partial class Player : APlayer
     }
 
     /// <summary>Degrees between a node's forward and the way to a point; 0 when either is of no length.</summary>
-    public static float AngleTo(Transform node, Vector3 point)
+    public static float AngleTo(Transform node, Vector3 point) => Angle(node.Forward, point - node.Position);
+
+    private static float Angle(Vector3 forward, Vector3 to)
     {
-        var forward = node.Forward;
-        var to = point - node.Position;
         var product = forward.Length() * to.Length();
         if (product < 1e-15f) return 0f;
         return MathF.Acos(Math.Clamp(Vector3.Dot(forward, to) / product, -1f, 1f)) * Quat.Rad2Deg;

@@ -8,7 +8,7 @@ namespace Wildscope.Game.Tests.Hunting;
 /// <summary>The gold mode's endless waves on a real map.</summary>
 public class GoldModeTests
 {
-    private static HuntFixture StartGoldMode() => HuntFixture.StartLevel(12, () =>
+    internal static HuntFixture StartGoldMode() => HuntFixture.StartLevel(12, () =>
     {
         Progress(12)();
         Levels.IsPlayedOldLevel = 2;

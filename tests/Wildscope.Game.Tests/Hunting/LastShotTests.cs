@@ -86,11 +86,13 @@ public class LastShotTests
         Assert.Equal(x0 + followSteps * rig.fakeDeltaTime * 5f, rig.x, 3);
         Assert.Equal(1, rig.AimType);
         Assert.Equal(0.01f, Time.Scale, 5);
+        Assert.NotEmpty(rig.ParticleSystemList);
 
         hunt.Run(ScriptStep.Wait(1f));
         Assert.InRange(Vector3.Distance(rig.Transform.Position, rig.HitPos), 2.4f, 2.6f);
         hunt.Run(ScriptStep.Until(() => !LastShootManager.IsInLastShoot, 6f, "the end of the last shot"));
         Assert.Equal(1f, Time.Scale);
+        Assert.Empty(rig.ParticleSystemList);
         Assert.False(rig.LastShootCamera.ActiveSelf);
         Assert.Equal(LastShootManager.Parked, rig.Transform.Position);
         Assert.True(Shooter.PlayerCamera.Enabled);

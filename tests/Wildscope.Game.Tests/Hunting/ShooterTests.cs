@@ -108,4 +108,28 @@ public class ShooterTests
         }
         Assert.NotEqual(skin, animal.SkinTexture.GetPixels32());
     }
+
+    [Theory]
+    [InlineData(191, 60, 0)]    // the trunk's right edge, beside the head
+    [InlineData(192, 63, 2)]    // the head's corner, beside the trunk and the neck
+    [InlineData(40, 127, 0)]    // the trunk's lower edge, above a leg
+    public void A_blood_hole_at_a_part_edge_stays_on_that_part(int x, int y, int part)
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var animal = Animals.LevelAnimalList[0];
+        var skin = animal.SkinTexture!;
+        var before = skin.GetPixels32();
+        Hit_Body.DrawPixel(animal, new Vector2((x + 0.5f) / skin.Width, (y + 0.5f) / skin.Height));
+        var after = skin.GetPixels32();
+        var (rx, ry, rw, rh) = Wildscope.Game.Content.AnimalAtlas.Regions[part];
+        var changed = 0;
+        for (var i = 0; i < after.Length; i++)
+        {
+            if (after[i].Equals(before[i])) continue;
+            changed++;
+            int px = i % skin.Width, py = i / skin.Width;
+            Assert.True(px >= rx && px < rx + rw && py >= ry && py < ry + rh, $"pixel ({px}, {py}) off part {part}");
+        }
+        Assert.True(changed > 20, "the stamp was painted");
+    }
 }

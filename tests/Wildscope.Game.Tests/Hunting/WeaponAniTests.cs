@@ -56,4 +56,21 @@ public class WeaponAniTests
         Assert.True(Shooter.PlayerStateFSM.Is(PlayerState.Shoot), "the earlier sequence did nothing at its end");
         hunt.Run(ScriptStep.Until(() => Shooter.PlayerStateFSM.Is(PlayerState.Idle), 0.3f, "the latest sequence's end"));
     }
+
+    [Fact]
+    public void Equipping_another_weapon_takes_its_pose_and_a_moment_later_the_arms_rest_in_its_clip()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var rows = QvFramework.Singleton<Wildscope.Game.Data.WeaponModelProxy>.Instance.WeaponModel.WeaponList;
+        var other = rows.First(r => r.AniName != Shooter.CurWeapon!.AniName);
+        var pose = Shooter.AniPoss.Single(p => p.Name == other.AniName);
+        Shooter.WeaponByWeaponID(other.WeaponID);
+        Assert.Equal(pose.LocalPosition, Shooter.AniModel!.LocalPosition);
+        Assert.Equal(pose.LocalRotation, Shooter.StartTargetWeaponRot);
+        hunt.Run(ScriptStep.Wait(0.05f));
+        var arms = Shooter.Animator!;
+        var state = arms.GetNextStateInfo().IsValid ? arms.GetNextStateInfo().Name : arms.GetCurrentStateInfo().Name;
+        Assert.Equal(other.AniName + "_Idle", state);
+        Assert.True(Shooter.PlayerStateFSM.Is(PlayerState.Idle));
+    }
 }
