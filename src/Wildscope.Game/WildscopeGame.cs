@@ -39,6 +39,7 @@ public sealed class WildscopeGame : IGame
         DrawLobbyAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
+        Wildscope.Game.UI.Rewards.RewardScreens.Register();
         SceneManager.Register(MainScene, BuildMain);
         foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
     }
