@@ -19,6 +19,7 @@ internal static class SmokeRoad
         // the way back; the names say so ("~lobby-home"), which lets CI's check accept equal images.
         yield return ScriptStep.Shot("main~lobby-home");
         foreach (var step in LobbyStop.Play()) yield return step;
+        foreach (var step in RewardsStop.Play()) yield return step;
 
         var lobby = Singleton<GameMgr>.Instance;
         lobby.GameStart2(0);

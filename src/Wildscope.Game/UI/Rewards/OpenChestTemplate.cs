@@ -36,7 +36,7 @@ internal static class OpenChestTemplate
         p.CardCountTxt = Label(p.CardImg.Transform, "CardCountTxt", 56, Dark, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(120, 80), bold: true);
         p.CardBg.GameObject.SetActive(false);
 
-        p.BtnSkip = PillButton("BtnSkip", root.Transform, Vector2.Zero, new Vector2(220, 96), TabColor, out var skip, 40);
+        p.BtnSkip = PillButton("BtnSkip", root.Transform, Vector2.Zero, new Vector2(220, 96), TabColor, out var skip, 40, shadow: false);
         var skipRect = p.BtnSkip.GameObject.GetComponent<RectTransform>()!;
         skipRect.AnchorMin = skipRect.AnchorMax = new Vector2(1, 1);
         skipRect.AnchoredPosition = new Vector2(-150, -170);

@@ -29,13 +29,13 @@ public sealed class ProductUI : PanelElement
     public RectTransform Bonus = null!, Off = null!, Gold = null!;
     public Text BonusTxt = null!, OffTitleTxt = null!, OffTxt = null!, GoldPriceTxt = null!;
 
-    /// <summary>A copy of the template in the grid of <paramref name="parent"/>, at place <paramref name="index"/> of the page's cards.</summary>
-    public static ProductUI CreateFrom(ProductUI template, RectTransform parent, int index)
+    /// <summary>A copy of the template in the next place of the three-column grid of <paramref name="parent"/>.</summary>
+    public static ProductUI CreateFrom(ProductUI template, RectTransform parent)
     {
         var card = GameObject.Instantiate(template, parent.Transform);
         card.GameObject.SetActive(true);
         var place = parent.Transform.ChildCount - 1;
-        card.Rect.AnchoredPosition = new Vector2(-320 + place % 3 * 320, -230 - place / 3 * 420);
+        card.Rect.AnchoredPosition = new Vector2(-320 + place % 3 * 320, 210 - place / 3 * 420);
         card.BuyBtn.OnClick.AddListener(card.OnBuy);
         return card;
     }

@@ -83,7 +83,7 @@ public sealed class StorePanel : Panel
     private void AddProduct(int id, RectTransform parent)
     {
         if (!Singleton<StoreModelProxy>.Instance.StoreModel.StoreProductDict.ContainsKey(id)) return;
-        var card = ProductUI.CreateFrom(ProductUITemplate, parent, ProductUIList.Count);
+        var card = ProductUI.CreateFrom(ProductUITemplate, parent);
         card.InitUI(id);
         ProductUIList.Add(card);
     }

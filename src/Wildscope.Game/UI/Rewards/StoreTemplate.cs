@@ -47,13 +47,9 @@ internal static class StoreTemplate
         p.Daily = Section(c, "Daily", DailyY, 660, out p.DailyTitleTxt);
         BuildDaily(p);
         p.Gold = Section(c, "Gold", GoldY, 900, out p.GoldTitleTxt);
-        p.GoldProduct = Centre("GoldProduct", p.Gold.Transform, new Vector2(0, -20), new Vector2(980, 840));
-        p.GoldProduct.AnchorMin = p.GoldProduct.AnchorMax = new Vector2(0.5f, 1);
-        p.GoldProduct.AnchoredPosition = new Vector2(0, -110);
+        p.GoldProduct = Centre("GoldProduct", p.Gold.Transform, new Vector2(0, -50), new Vector2(980, 840));
         p.Dollar = Section(c, "Dollar", DollarY, 900, out p.DollarTitleTxt);
-        p.DollarProduct = Centre("DollarProduct", p.Dollar.Transform, Vector2.Zero, new Vector2(980, 840));
-        p.DollarProduct.AnchorMin = p.DollarProduct.AnchorMax = new Vector2(0.5f, 1);
-        p.DollarProduct.AnchoredPosition = new Vector2(0, -110);
+        p.DollarProduct = Centre("DollarProduct", p.Dollar.Transform, new Vector2(0, -50), new Vector2(980, 840));
 
         p.ProductUITemplate = ProductCard(root.Transform);
         p.ProductUITemplate.GameObject.SetActive(false);
@@ -62,15 +58,15 @@ internal static class StoreTemplate
 
     private static RectTransform Section(Transform content, string name, float y, float height, out Text title)
     {
-        var s = Node(name, content, new Vector2(0.5f, 1), new Vector2(0, y - height / 2), new Vector2(1020, height));
-        s.Pivot = new Vector2(0.5f, 0.5f);
+        var s = Node(name, content, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1020, height));
+        s.Pivot = new Vector2(0.5f, 1f);
         Fill(s, Card, Round);
         var band = Node("Title", s.Transform, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(1020, 100));
         Fill(band, TabColor, Round);
         title = Label(band.Transform, name + "TitleTxt", 52, Gold, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(900, 90), bold: true);
         Shade(title, 0.5f);
-        // The scroll target: its anchored y is measured from the content's top edge.
-        s.AnchoredPosition = new Vector2(0, y - height / 2);
+        // The scroll target: the section's top edge, measured from the content's top edge.
+        s.AnchoredPosition = new Vector2(0, y);
         return s;
     }
 
@@ -119,7 +115,7 @@ internal static class StoreTemplate
 
     private static ProductUI ProductCard(Transform parent)
     {
-        var rt = Node("ProductUI", parent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ProductUI.Width, ProductUI.Height));
+        var rt = Centre("ProductUI", parent, Vector2.Zero, new Vector2(ProductUI.Width, ProductUI.Height));
         var card = rt.GameObject.AddComponent<ProductUI>();
         var back = Fill(rt, Inset, Round, raycast: true);
         card.BuyBtn = rt.GameObject.AddComponent<Button>();

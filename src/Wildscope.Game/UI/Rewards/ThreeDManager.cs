@@ -46,8 +46,8 @@ public sealed class ThreeDManager : Behaviour
         var m = root.AddComponent<ThreeDManager>();
         var cam = new GameObject("ThreeDCamera");
         cam.Transform.SetParent(root.Transform, false);
-        cam.Transform.LocalPosition = new Vector3(0, 2.1f, 4.6f);
-        cam.Transform.LocalRotation = Quat.Euler(14, 180, 0);
+        cam.Transform.LocalPosition = new Vector3(0, 3.4f, 7.4f);
+        cam.Transform.LocalRotation = Quat.Euler(18, 180, 0);
         m.ThreeDCamera = cam.AddComponent<Camera>();
         m.ThreeDCamera.ClearFlags = CameraClearFlags.SolidColor;
         m.ThreeDCamera.BackgroundColor = Color.Black;
@@ -76,7 +76,7 @@ public sealed class ThreeDManager : Behaviour
         m.ChestStartPos = pos.Transform.LocalPosition;
         var chest = ChestBuilder.Build(out var skinned, out var effects);
         chest.Transform.SetParent(pos.Transform, false);
-        chest.Transform.LocalRotation = Quat.Euler(0, 200, 0);
+        chest.Transform.LocalRotation = Quat.Euler(0, 20, 0);
         m.Chest = chest.AddComponent<ChestController>();
         m.Chest.ChestMaterials = ChestBuilder.Materials();
         m.Chest.ChestMeshRenderers = skinned;

@@ -1,0 +1,93 @@
+using QvFramework;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.UI.Lobby;
+using Wildscope.Game.UI.Rewards;
+
+namespace Wildscope.Smoke;
+
+/// <summary>
+/// A smoke stop in the lobby for the reward and shop screens: the login week, a chest opened on its stage with its
+/// cards dealt and summed up, the slot machine mid-spin and stopped, the store, the shortage pop-ups, the trial
+/// weapon and the power warning. Progress it changes is put back at the end.
+/// </summary>
+internal static class RewardsStop
+{
+    public static IEnumerable<object?> Play()
+    {
+        yield return ScriptStep.Until(() => BorderPanel2.Current != null, 10f, "the lobby frame");
+        var level = Singleton<LevelModelProxy>.Instance;
+        var cur = level.CurLevelID;
+        level.CurLevelID = 40;
+        Singleton<PlayerModelProxy>.Instance.ChangeGold(500);
+        // A pending home tutorial would dim every screen of this stop.
+        var tutorial = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        var step = tutorial.CurHomeTutorial;
+        tutorial.CurHomeTutorial = HomeTutorial.NoTutorial;
+        var ui = UIManager.Instance;
+        var hands = new[] { ui.LeftHand.GameObject, ui.RightHand.GameObject, ui.TutorialBlackUI.GameObject };
+        var shown = Array.ConvertAll(hands, h => h.ActiveSelf);
+        foreach (var h in hands) h.SetActive(false);
+
+        LoginRewardPanel.OpenFromChooser();
+        yield return ScriptStep.Wait(0.8f);
+        yield return ScriptStep.Shot("rewards-login");
+        PanelManager.Close<LoginRewardPanel>();
+
+        Singleton<RewardModelProxy>.Instance.GetAndSaveChestReward(Chest.King);
+        OpenChestPanel.OpenQueued();
+        yield return ScriptStep.Wait(1.3f);
+        yield return ScriptStep.Shot("rewards-chest-open");
+        yield return ScriptStep.Wait(1.8f);
+        yield return ScriptStep.Shot("rewards-chest-card");
+        OpenChestPanel.Current?.Skip();
+        yield return ScriptStep.Wait(1.2f);
+        yield return ScriptStep.Shot("rewards-chest-summary");
+        OpenChestPanel.Current?.Close();
+        yield return ScriptStep.Wait(0.6f);
+
+        var slot = PanelManager.Open<SlotPanel>()!;
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-slot");
+        slot.StarBtnDown();
+        yield return ScriptStep.Wait(1.0f);
+        yield return ScriptStep.Shot("rewards-slot-spinning");
+        yield return ScriptStep.Until(() => slot.IsWaitDrawing(), 12f, "the reels to stop");
+        yield return ScriptStep.Shot("rewards-slot-stopped");
+        slot.Close();
+
+        BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Store);
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("rewards-store");
+        StorePanel.Current?.ShowGoldProductAni();
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("rewards-store-gold");
+        BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Hunt);
+
+        NoMoneyPanel.Open(NoMoneyPanel.Dollar, true);
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-no-money");
+        PanelManager.Close<NoMoneyPanel>();
+        NoMoneyPanel.Open(NoMoneyPanel.IR, true);
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-no-money-ir");
+        PanelManager.Close<NoMoneyPanel>();
+
+        TryWeaponPanel.OpenAfterLoss(() => { });
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-try-weapon");
+        PanelManager.Close<TryWeaponPanel>();
+
+        LobbyHooks.PopUps?.OpenNoWeaponPower(QN07.ToolUtil.GetBaseWeaponPower(level.LastPlayedLevelID), () => { });
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-no-power");
+        PanelManager.Close<NoWeaponPowerPanel>();
+
+        level.CurLevelID = cur;
+        tutorial.CurHomeTutorial = step;
+        for (var i = 0; i < hands.Length; i++) hands[i].SetActive(shown[i]);
+        yield return ScriptStep.Frames(3);
+    }
+}

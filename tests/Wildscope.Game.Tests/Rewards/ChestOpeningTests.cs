@@ -1,0 +1,118 @@
+using QvFramework;
+using Wildscope.Engine.Panels;
+using Wildscope.Game.Data;
+using Wildscope.Game.UI.Rewards;
+
+namespace Wildscope.Game.Tests.Rewards;
+
+public class ChestOpeningTests
+{
+    [Fact]
+    public void Cards_come_out_in_rising_rarity_by_the_exchange_order()
+    {
+        var cards = new List<(int Rarity, string Name)> { (1, "a"), (1, "b"), (0, "c") };
+        OpenChestPanel.SortByRarity(cards, c => c.Rarity);
+        Assert.Equal(["c", "b", "a"], cards.ConvertAll(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData(2, 0.24f, 3, 6)]
+    [InlineData(3, 0.36f, 3, 6)]
+    [InlineData(4, 0.8f, 5, 10)]
+    [InlineData(500, 0.8f, 5, 10)]
+    public void A_card_counts_up_by_its_amount(int count, float seconds, int sounds, int legs)
+    {
+        Assert.Equal(seconds, ChestRewardUI.CountTime(count), 3);
+        Assert.Equal((sounds, legs), ChestRewardUI.CountBeats(count));
+    }
+
+    [Fact]
+    public void Each_tap_acts_only_in_its_state_from_the_first_card_to_the_close()
+    {
+        using var f = new RewardsFixture();
+        var player = RewardsFixture.Player;
+        var shownBefore = player.ShowDollarCount;
+        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
+        OpenChestPanel.OpenQueued();
+        var panel = OpenChestPanel.Current!;
+        var chest = ThreeDManager.Instance.Chest;
+        var n = panel.CardCount;
+        Assert.True(n >= 2);
+        Assert.True(ThreeDManager.Instance.IsFilming);
+
+        f.Step(0.5f);
+        Assert.Equal(ChestState.Entering, chest.State);
+        panel.OpenNextReward();
+        Assert.Equal(ChestState.Entering, chest.State);
+
+        f.Step(0.5f);
+        Assert.Equal(ChestState.Opening, chest.State);
+        Assert.Equal(1, panel.CurShowRewardIndex);
+        f.Step(1.2f);
+        // A tap while the card still counts finishes it at once.
+        panel.OpenNextReward();
+        Assert.Equal(ChestState.WaitOpen, chest.State);
+        Assert.True(panel.ChestRewardList[0].IsOver);
+
+        for (var card = 2; card <= n; card++)
+        {
+            panel.OpenNextReward();
+            Assert.Equal(ChestState.Opening, chest.State);
+            Assert.Equal(card, panel.CurShowRewardIndex);
+            f.Step(3.5f);
+            Assert.Equal(card < n ? ChestState.WaitOpen : ChestState.WaitShow, chest.State);
+        }
+
+        panel.OpenNextReward();
+        Assert.Equal(ChestState.Showing, chest.State);
+        panel.OpenNextReward();
+        f.Step(n * 0.1f + 1.1f);
+        Assert.True(panel.IsSummary);
+        Assert.Equal(ChestState.WaitExit, chest.State);
+        Assert.Equal(shownBefore, player.ShowDollarCount);
+
+        panel.OpenNextReward();
+        Assert.Null(PanelManager.Get<OpenChestPanel>());
+        Assert.False(ThreeDManager.Instance.IsFilming);
+        // Closing moves the shown counters by the loot the roll already credited.
+        Assert.Equal(player.MoneyCount, player.ShowDollarCount);
+    }
+
+    [Fact]
+    public void Skip_during_the_first_card_deals_every_card_and_shows_the_summary()
+    {
+        using var f = new RewardsFixture();
+        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Epic);
+        OpenChestPanel.OpenQueued();
+        var panel = OpenChestPanel.Current!;
+        f.Step(1.0f);
+        panel.Skip();
+        Assert.True(panel.IsSummary);
+        Assert.Equal(panel.CardCount, panel.CurShowRewardIndex);
+        Assert.All(panel.ChestRewardList, c => Assert.True(c.IsOver));
+        // The summary hides the chest, which waits through WaitEnter until the summary may be left.
+        f.Step(0.3f);
+        Assert.Equal(ChestState.WaitEnter, ThreeDManager.Instance.Chest.State);
+        f.Step(panel.CardCount * 0.1f + 1f);
+        Assert.Equal(ChestState.WaitExit, ThreeDManager.Instance.Chest.State);
+    }
+
+    [Fact]
+    public void Every_opening_starts_from_the_same_place_with_its_kinds_colour()
+    {
+        using var f = new RewardsFixture();
+        foreach (var kind in new[] { Chest.King, Chest.Common })
+        {
+            RewardsFixture.Rewards.GetAndSaveChestReward(kind);
+            OpenChestPanel.OpenQueued();
+            f.Step(0.5f);
+            var stage = ThreeDManager.Instance;
+            Assert.Equal(stage.ChestStartPos, stage.ChestPos.LocalPosition);
+            Assert.Equal(stage.Chest.ChestMaterials[(int)kind], stage.Chest.ChestMeshRenderers[0].Material);
+            OpenChestPanel.Current!.Skip();
+            f.Step(2f);
+            OpenChestPanel.Current!.OpenNextReward();
+            f.Step(0.2f);
+        }
+    }
+}
