@@ -25,6 +25,7 @@ internal sealed class RewardsFixture : IDisposable
         OutsideServices.Publisher = Publisher;
         SDKMgr.Instance.InitSDK(new SDKImp(), SDKConfig.Instance, null);
         Publisher.RaiseReady();
+        SDKMgr.Instance.InitSDK2();
     }
 
     public static PlayerModel Player => LobbyFixture.Player;
