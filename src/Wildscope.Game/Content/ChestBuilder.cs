@@ -66,7 +66,8 @@ public static class ChestBuilder
         var lidRenderer = MeshRenderer.Create("LidWood", lidWood.ToMesh("ChestLid"), wood, lid.Transform);
         var lidMetal = new MeshBuilder.Builder();
         foreach (var x in new[] { -0.45f, 0.45f })
-            lidMetal.Box(new Vector3(x, 0.15f, 0.4f), new Vector3(0.1f, 0.3f, 0.84f), Quaternion.Identity, Color.White);
+            // The bands start just inside the lid's underside, so the open lid shows no flicker of two faces in one plane.
+            lidMetal.Box(new Vector3(x, 0.155f, 0.4f), new Vector3(0.1f, 0.29f, 0.84f), Quaternion.Identity, Color.White);
         lidMetal.Box(new Vector3(0, 0.02f, 0.83f), new Vector3(0.18f, 0.22f, 0.04f), Quaternion.Identity, Color.White);
         MeshRenderer.Create("LidMetal", lidMetal.ToMesh("ChestLidMetal"), metal, lid.Transform);
 

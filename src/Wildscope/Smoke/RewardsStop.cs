@@ -22,14 +22,12 @@ internal static class RewardsStop
         var cur = level.CurLevelID;
         level.CurLevelID = 40;
         Singleton<PlayerModelProxy>.Instance.ChangeGold(500);
-        // A pending home tutorial would dim every screen of this stop.
+        // The screens as a returning player sees them: the lobby's unlock tutorials finished, as that player's save has them.
         var tutorial = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        var passed = TutorialsPassed(tutorial);
         var step = tutorial.CurHomeTutorial;
-        tutorial.CurHomeTutorial = HomeTutorial.NoTutorial;
-        var ui = UIManager.Instance;
-        var hands = new[] { ui.LeftHand.GameObject, ui.RightHand.GameObject, ui.TutorialBlackUI.GameObject };
-        var shown = Array.ConvertAll(hands, h => h.ActiveSelf);
-        foreach (var h in hands) h.SetActive(false);
+        SetTutorialsPassed(tutorial, [true, true, true, true, true, true]);
+        Singleton<HomeTutorialModelProxy>.Instance.TutorialOver();
 
         LoginRewardPanel.OpenFromChooser();
         yield return ScriptStep.Wait(0.8f);
@@ -86,8 +84,21 @@ internal static class RewardsStop
         PanelManager.Close<NoWeaponPowerPanel>();
 
         level.CurLevelID = cur;
+        SetTutorialsPassed(tutorial, passed);
         tutorial.CurHomeTutorial = step;
-        for (var i = 0; i < hands.Length; i++) hands[i].SetActive(shown[i]);
         yield return ScriptStep.Frames(3);
+    }
+
+    private static bool[] TutorialsPassed(HomeTutorialModel t) =>
+        [t.IsToBattle, t.IsChallengeUnlockTutorialOver, t.IsPvPUnlockTutorialOver, t.IsChestOpened, t.IsUseFreeRP, t.IsChestUnlockTutorialOver];
+
+    private static void SetTutorialsPassed(HomeTutorialModel t, bool[] passed)
+    {
+        t.IsToBattle = passed[0];
+        t.IsChallengeUnlockTutorialOver = passed[1];
+        t.IsPvPUnlockTutorialOver = passed[2];
+        t.IsChestOpened = passed[3];
+        t.IsUseFreeRP = passed[4];
+        t.IsChestUnlockTutorialOver = passed[5];
     }
 }

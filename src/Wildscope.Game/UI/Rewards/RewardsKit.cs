@@ -57,16 +57,52 @@ internal static class RewardsKit
         return mask;
     }
 
-    /// <summary>The small video badge on a button's left end.</summary>
-    public static void VideoBadge(Transform button, float x)
+    /// <summary>The small video badge on a button's left end: the drawn play screen (the text font has no play glyph).</summary>
+    public static void VideoBadge(Transform button, float x) =>
+        Fill(Centre("Video", button, new Vector2(x, 0), new Vector2(64, 64)), Color.White, VideoPicture);
+
+    private static Sprite? _video;
+
+    /// <summary>A play triangle on a rounded screen, drawn once.</summary>
+    public static Sprite VideoPicture => _video ??= Draw("Rewards/Video", (x, y) =>
     {
-        var badge = Centre("Video", button, new Vector2(x, 0), new Vector2(64, 46));
-        Fill(badge, Ink, Round);
-        Label(badge.Transform, "Play", 30, Dark, TextAnchor.MiddleCenter, new Vector2(2, 0), new Vector2(60, 46), bold: true).Value = "\u25B6";
+        // The screen: a rectangle with rounded corners of radius 0.12.
+        var dx = MathF.Max(MathF.Abs(x - 0.5f) - 0.3f, 0f);
+        var dy = MathF.Max(MathF.Abs(y - 0.5f) - 0.2f, 0f);
+        var screen = dx * dx + dy * dy < 0.12f * 0.12f;
+        var play = x > 0.4f && x < 0.68f && MathF.Abs(y - 0.5f) < (0.68f - x) * 0.62f;
+        return play ? Dark : screen ? Ink : Color.Clear;
+    });
+
+    /// <summary>A small picture drawn once from a colour at each point of the unit square, four by four samples a pixel for smooth edges.</summary>
+    public static Sprite Draw(string name, Func<float, float, Color> at)
+    {
+        const int n = 64, k = 4;
+        var px = new byte[n * n * 4];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var sy = 0; sy < k; sy++)
+                    for (var sx = 0; sx < k; sx++)
+                    {
+                        var c = at((x + (sx + 0.5f) / k) / n, (y + (sy + 0.5f) / k) / n);
+                        r += c.R * c.A;
+                        g += c.G * c.A;
+                        b += c.B * c.A;
+                        a += c.A;
+                    }
+                var i = (y * n + x) * 4;
+                // Colour averaged by coverage, so an edge fades out instead of darkening.
+                var w = a > 0 ? 1f / a : 0f;
+                px[i] = (byte)(r * w * 255);
+                px[i + 1] = (byte)(g * w * 255);
+                px[i + 2] = (byte)(b * w * 255);
+                px[i + 3] = (byte)(a / (k * k) * 255);
+            }
+        return new Sprite(name, n, n, px, 2f);
     }
 
     public static Image GlowImage(Transform parent, string name, Vector2 pos, float d, Color color) =>
         Fill(Centre(name, parent, pos, new Vector2(d, d)), color, Wildscope.Game.UI.Lobby.LobbyKit.Glow);
-
-    
 }

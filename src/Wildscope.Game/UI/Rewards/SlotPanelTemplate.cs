@@ -43,7 +43,6 @@ internal static class SlotPanelTemplate
         fill.Pivot = new Vector2(0, 0.5f);
         p.TopRewardProImg = Fill(fill, Green, Pill);
         p.TopRewardTxt = Label(bar.Transform, "TopRewardTxt", 30, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(400, 34), bold: true);
-        Label(p.TopReward.Transform, "Frag", 36, Gold, TextAnchor.MiddleCenter, new Vector2(170, 35), new Vector2(400, 50), bold: true).Value = "\u2605 \u2605 \u2605";
 
         var body = Centre("SlotImg", w, new Vector2(0, 40), new Vector2(860, 700));
         p.SlotImg = Fill(body, Machine, Round, raycast: true);

@@ -142,7 +142,7 @@ internal static class StoreTemplate
         return card;
     }
 
-    private static Sprite? _lock, _video;
+    private static Sprite? _lock;
 
     /// <summary>A padlock, drawn once.</summary>
     private static Sprite LockPicture => _lock ??= Draw("Rewards/Lock", (x, y) =>
@@ -152,29 +152,4 @@ internal static class StoreTemplate
         var shackle = y < 0.45f && r is > 0.17f and < 0.27f;
         return body || shackle ? new Color(0.92f, 0.92f, 0.88f) : Color.Clear;
     });
-
-    /// <summary>A play triangle on a rounded screen, drawn once.</summary>
-    private static Sprite VideoPicture => _video ??= Draw("Rewards/Video", (x, y) =>
-    {
-        var screen = x is > 0.08f and < 0.92f && y is > 0.18f and < 0.82f;
-        var play = x > 0.38f && x < 0.68f && MathF.Abs(y - 0.5f) < (0.68f - x) * 0.7f;
-        return play ? Dark : screen ? Ink : Color.Clear;
-    });
-
-    private static Sprite Draw(string name, Func<float, float, Color> at)
-    {
-        const int n = 64;
-        var px = new byte[n * n * 4];
-        for (var y = 0; y < n; y++)
-            for (var x = 0; x < n; x++)
-            {
-                var c = at((x + 0.5f) / n, (y + 0.5f) / n);
-                var i = (y * n + x) * 4;
-                px[i] = (byte)(c.R * 255);
-                px[i + 1] = (byte)(c.G * 255);
-                px[i + 2] = (byte)(c.B * 255);
-                px[i + 3] = (byte)(c.A * 255);
-            }
-        return new Sprite(name, n, n, px, 2f);
-    }
 }

@@ -30,7 +30,8 @@ internal static class WeaponOfferTemplate
         p.ConfirmTxt.RectTransform.SizeDelta = new Vector2(280, 120);
         VideoBadge(p.ConfirmBtn.Transform, -140);
         p.AdsBtnMask = AdsMask(p.ConfirmBtn.Transform, new Vector2(400, 140));
-        p.StartBtn = PillButton("StartBtn", w, new Vector2(-220, -306), new Vector2(400, 140), Orange, out p.ContinueTxt, 46, Dark);
+        // Shown only in the duel's style; without a shadow of its own, nothing of it stays behind while it is hidden.
+        p.StartBtn = PillButton("StartBtn", w, new Vector2(-220, -306), new Vector2(400, 140), Orange, out p.ContinueTxt, 46, Dark, shadow: false);
         p.StartBtn.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -47,7 +48,8 @@ internal static class WeaponOfferTemplate
         p.WeaponImg = Picture("WeaponImg", w, new Vector2(0, 150), new Vector2(520, 280), null);
         var line = Centre("Power", w, new Vector2(0, -60), new Vector2(560, 100));
         Fill(line, Inset, Pill);
-        Label(line.Transform, "Bolt", 52, Gold, TextAnchor.MiddleCenter, new Vector2(-220, 0), new Vector2(80, 90), bold: true).Value = "\u26A1";
+        // The text font has no lightning glyph: the stamina picture stands for power.
+        Picture("Bolt", line.Transform, new Vector2(-220, 0), new Vector2(76, 76), UIManagerSprites.Stamina);
         p.WeaponPowerTxt = Label(line.Transform, "WeaponPowerTxt", 56, Red, TextAnchor.MiddleCenter, new Vector2(30, 0), new Vector2(420, 90), bold: true);
         p.StartBtn = PillButton("StartBtn", w, new Vector2(-200, -270), new Vector2(360, 140), Orange, out p.ContinueTxt, 46, Dark);
         p.WeaponBtn = PillButton("WeaponBtn", w, new Vector2(200, -270), new Vector2(360, 140), Green, out p.LevelUpTxt, 46, Dark);
