@@ -10,6 +10,7 @@ using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
+using static Wildscope.Game.UI.Rewards.RewardsKit;
 using Color = Wildscope.Engine.Rendering.Color;
 
 namespace Wildscope.Game.UI.Rewards;
@@ -23,12 +24,19 @@ public sealed class ChestRewardUI : PanelElement
 {
     public const float countAniDelayTime = 0.8f, endColorTime = 0.4f;
 
+    /// <summary>Where the information blocks of a currency card and of a fragment card come to rest.</summary>
+    public const float CoinRectX = 21.2f, ChipRectX = 90f;
+
+    private static readonly Color CoinGreen = Color.FromBytes(25, 170, 71), YourGrey = Color.FromBytes(159, 159, 163);
+
     public Reward ChestReward = null!;
     public WeaponData? WeaponReward;
     public Image BackImg = null!, FanImg = null!, ShineImg = null!, RewardImg = null!, CountBackImg = null!, Mask = null!;
     public Text RewardNameTxt = null!, RewardNameTxt2 = null!, CountTxt = null!, CoinTxt = null!, YourTxt = null!;
     public RectTransform RightRect = null!, CoinRect = null!, ChipRect = null!;
-    public Image WeaponProImg = null!;
+    public Image WeaponProImg = null!, WeaponProBackImg = null!, CoinBack = null!, CoinBack2 = null!, ChipBack = null!, CoinImg = null!, VImg = null!;
+    public CanvasGroup DataCanvasGroup = null!;
+    public Color WeaponProColor;
     public Text WeaponChipCountTxt = null!, ChipRarityTxt = null!;
     public Color NameColor = Color.White;
 
@@ -67,6 +75,11 @@ public sealed class ChestRewardUI : PanelElement
             From = WeaponReward.LastCurFragCount;
             To = WeaponReward.CurFragCount;
             ShowFragments(From);
+            WeaponProColor = WeaponProImg.Color.WithAlpha(1f);
+            DataCanvasGroup.Alpha = 0f;
+            WeaponChipCountTxt.Color = new Color(1, 1, 1, 0);
+            WeaponProImg.Color = new Color(1, 1, 1, 0);
+            WeaponProBackImg.Color = new Color(0, 0, 0, 0);
         }
         else
         {
@@ -83,6 +96,12 @@ public sealed class ChestRewardUI : PanelElement
             Set(YourTxt, Tr(reward.RewardType == RewardType.Coin ? "YourDollar" : "YourGold"));
             RewardImg.SetSprite(reward.RewardType is RewardType.Coin or RewardType.Gold ? reward.ImageResPath + "1" : reward.ImageResPath);
             Set(CoinTxt, From.ToString(CultureInfo.InvariantCulture));
+            CoinImg.GameObject.SetActive(reward.RewardType == RewardType.Coin);
+            VImg.GameObject.SetActive(reward.RewardType == RewardType.Gold);
+            CoinBack.Color = Inset.WithAlpha(0f);
+            CoinBack2.Color = CoinGreen.WithAlpha(0f);
+            CoinTxt.Color = CoinImg.Color = VImg.Color = new Color(1, 1, 1, 0);
+            YourTxt.Color = YourGrey.WithAlpha(0f);
         }
         FanImg.GameObject.SetActive(true);
         CountTxt.Alpha = 0f;
@@ -97,11 +116,16 @@ public sealed class ChestRewardUI : PanelElement
         _ => Color.FromBytes(255, 170, 60),
     };
 
+    private int _shownFrags = -1;
+
     private void ShowFragments(float count)
     {
         var need = Math.Max(1, WeaponReward!.FragCount);
-        Set(WeaponChipCountTxt, ((int)count).ToString(CultureInfo.InvariantCulture) + " / " + need.ToString(CultureInfo.InvariantCulture));
         WeaponProImg.FillAmount = Math.Clamp(count / need, 0f, 1f);
+        // The text is made only when the whole count moves, not on every frame of the count-up.
+        if ((int)count == _shownFrags) return;
+        _shownFrags = (int)count;
+        Set(WeaponChipCountTxt, _shownFrags.ToString(CultureInfo.InvariantCulture) + " / " + need.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The count-up's length: 0.12 s a unit below four, else 0.8 s.</summary>
@@ -130,6 +154,7 @@ public sealed class ChestRewardUI : PanelElement
             Tweens.Color(RewardNameTxt, NameColor, 0.3f).SetEase(Ease.Linear);
             CountTxt.Alpha = 1f;
             RightRect.GameObject.SetActive(true);
+            InfoAni(true, 0.2f, 0.15f);
             AudioManager.PlaySound("CardEnd");
             _tweens.Add(Tweens.Move(t, show, 0.3f).SetEase(Ease.OutQuad));
         }));
@@ -149,12 +174,12 @@ public sealed class ChestRewardUI : PanelElement
         var count = Tweens.Value(From, To, CountTime(c), v =>
         {
             if (IsFragment) ShowFragments(v);
-            else Set(CoinTxt, ((int)v).ToString(CultureInfo.InvariantCulture));
+            else CoinTxt.SetNumber((int)v);
         }, this).SetEase(Ease.Linear).SetDelay(countAniDelayTime).OnComplete(() =>
         {
             for (var i = 1; i < sounds; i++) _tweens.Add(Tweens.DelayedCall(i * 0.08f, () => AudioManager.PlaySound(sound)));
             AudioManager.PlaySound(sound);
-            var pulse = (IsFragment ? ChipRect : CoinRect).Transform;
+            var pulse = (IsFragment ? ChipBack : CoinBack).Transform;
             _tweens.Add(Tweens.ScaleX(pulse, 1.1f, 0.08f).SetEase(Ease.InSine).SetLoops(legs, LoopType.Yoyo).OnComplete(Over));
         });
         _tweens.Add(count);
@@ -177,10 +202,54 @@ public sealed class ChestRewardUI : PanelElement
         CountTxt.Alpha = 1f;
         RewardNameTxt.Color = NameColor;
         RightRect.GameObject.SetActive(true);
-        (IsFragment ? ChipRect : CoinRect).Transform.LocalScale = Vector3.One;
+        InfoAni(false, 0f, 0f);
+        (IsFragment ? ChipBack : CoinBack).Transform.LocalScale = Vector3.One;
         if (IsFragment) ShowFragments(To);
         else Set(CoinTxt, To.ToString(CultureInfo.InvariantCulture));
         Over();
+    }
+
+    /// <summary>
+    /// The information block turns from transparent to its colours and slides in to its place; without animation it
+    /// takes that end at once.
+    /// </summary>
+    private void InfoAni(bool isAni, float time, float delay)
+    {
+        if (IsFragment)
+        {
+            var target = ChipRect;
+            if (!isAni)
+            {
+                DataCanvasGroup.Alpha = 1f;
+                WeaponChipCountTxt.Color = Color.White;
+                WeaponProBackImg.Color = Color.White;
+                WeaponProImg.Color = WeaponProColor;
+                target.AnchoredPosition = new Vector2(ChipRectX, target.AnchoredPosition.Y);
+                return;
+            }
+            _tweens.Add(Tweens.Fade(DataCanvasGroup, 1f, time).SetDelay(delay));
+            _tweens.Add(Tweens.Color(WeaponChipCountTxt, Color.White, time).SetDelay(delay));
+            _tweens.Add(Tweens.Color(WeaponProBackImg, Color.White, time).SetDelay(delay));
+            _tweens.Add(Tweens.Color(WeaponProImg, WeaponProColor, time).SetDelay(delay));
+            _tweens.Add(Tweens.AnchorPosX(target, ChipRectX, time).SetEase(Ease.OutBack).SetDelay(delay));
+            return;
+        }
+        if (!isAni)
+        {
+            CoinBack.Color = Inset;
+            CoinBack2.Color = CoinGreen;
+            CoinTxt.Color = CoinImg.Color = VImg.Color = Color.White;
+            YourTxt.Color = YourGrey;
+            CoinRect.AnchoredPosition = new Vector2(CoinRectX, CoinRect.AnchoredPosition.Y);
+            return;
+        }
+        _tweens.Add(Tweens.Color(CoinBack, Inset, time).SetDelay(delay));
+        _tweens.Add(Tweens.Color(CoinBack2, CoinGreen, time).SetDelay(delay));
+        _tweens.Add(Tweens.Color(CoinTxt, Color.White, time).SetDelay(delay));
+        _tweens.Add(Tweens.Color(CoinImg, Color.White, time).SetDelay(delay));
+        _tweens.Add(Tweens.Color(VImg, Color.White, time).SetDelay(delay));
+        _tweens.Add(Tweens.Color(YourTxt, YourGrey, time).SetDelay(delay));
+        _tweens.Add(Tweens.AnchorPosX(CoinRect, CoinRectX, time).SetEase(Ease.OutBack).SetDelay(delay));
     }
 
     private void Over()

@@ -12,6 +12,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.App.PanelData;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Lobby;
+using Color = Wildscope.Engine.Rendering.Color;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
 
 namespace Wildscope.Game.UI.Rewards;
@@ -25,6 +26,11 @@ public sealed class OpenChestPanel : Panel
 {
     public new const string Name = nameof(OpenChestPanel);
     public const float cardScale = 2.4f, whiteTime = 0.07f;
+
+    /// <summary>How long the pile waits for a dealt card to leave before it counts down.</summary>
+    public float cardDelayTime = 0.15f;
+
+    public Tween CardTween, CardCountTween, CardColorTween, CardCountColorTween, WhiteCardTween;
 
     public ChestRewardUI ChestRewardUITemplate = null!;
     public List<ChestRewardUI> ChestRewardList = new();
@@ -136,23 +142,50 @@ public sealed class OpenChestPanel : Panel
         CurShowRewardIndex++;
     }
 
+    /// <summary>The pile of undealt cards comes in: it grows to its size and turns opaque; its count shows a moment later.</summary>
     public void ShowCard(int count)
     {
         CardBg.GameObject.SetActive(true);
-        Tweens.DelayedCall(3 * whiteTime, () => Set(CardCountTxt, count.ToString(CultureInfo.InvariantCulture)), realTime: true);
-        CardImg.Transform.LocalScale = Vector3.Zero;
-        Tweens.Scale(CardImg.Transform, 1f, 2 * whiteTime).SetEase(Ease.InSine);
+        CardCountTween = Tweens.DelayedCall(3 * whiteTime, () => Set(CardCountTxt, count.ToString(CultureInfo.InvariantCulture)), realTime: true);
+        CardTween = Tweens.Scale(CardImg.Transform, cardScale, 2 * whiteTime).SetEase(Ease.InSine);
+        CardColorTween = Tweens.Fade(CardImg, 1f, 2 * whiteTime).SetEase(Ease.InSine);
+        CardCountColorTween = Tweens.Fade(CardCountTxt, 1f, 2 * whiteTime).SetEase(Ease.InSine);
     }
 
+    /// <summary>
+    /// The pile shows <paramref name="count"/> cards, with a white flash; animated, it first waits for the dealt card
+    /// to leave, then bounces (up, below and back to its size) while the flash runs.
+    /// </summary>
     public void ChangeCardCount(int count, bool isAni)
     {
-        Tweens.Kill(CardImg.Transform);
-        CardImg.Transform.LocalScale = Vector3.One;
-        WhiteCardImg.Alpha = 0f;
-        Tweens.Fade(WhiteCardImg, 0.8f, whiteTime).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InSine);
-        if (isAni) Tweens.Scale(CardImg.Transform, 1.2f, 2 * whiteTime).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo);
-        Set(CardCountTxt, count.ToString(CultureInfo.InvariantCulture));
+        CardTween.Kill();
+        CardCountTween.Kill();
+        CardColorTween.Kill();
+        CardCountColorTween.Kill();
+        WhiteCardTween.Kill();
+        CardImg.Transform.LocalScale = new Vector3(cardScale);
+        WhiteCardImg.Color = new Color(1, 1, 1, 0);
+        var text = count.ToString(CultureInfo.InvariantCulture);
+        if (CardCountTxt.Value == text) return;
+        if (!isAni)
+        {
+            WhiteCardTween = WhiteFlash(0f);
+            CardCountTween = Tweens.DelayedCall(whiteTime, () => Set(CardCountTxt, text));
+            CardImg.Alpha = 1f;
+            CardCountTxt.Alpha = 1f;
+            return;
+        }
+        var delay = cardDelayTime + 2 * whiteTime;
+        var pile = CardImg.Transform;
+        CardTween = Tweens.Scale(pile, 1.2f * cardScale, 2 * whiteTime).SetEase(Ease.InSine).SetDelay(delay).OnComplete(() =>
+            CardTween = Tweens.Scale(pile, 0.8f * cardScale, 2 * whiteTime).SetEase(Ease.OutSine).OnComplete(() =>
+                CardTween = Tweens.Scale(pile, cardScale, 2 * whiteTime).SetEase(Ease.InSine)));
+        WhiteCardTween = WhiteFlash(delay);
+        CardCountTween = Tweens.DelayedCall(cardDelayTime + 3 * whiteTime, () => Set(CardCountTxt, text));
     }
+
+    private Tween WhiteFlash(float delay) =>
+        Tweens.Fade(WhiteCardImg, 200 / 255f, whiteTime).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo).SetDelay(delay);
 
     public void ShowReward()
     {

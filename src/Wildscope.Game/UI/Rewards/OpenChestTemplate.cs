@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
+using Wildscope.Game.App;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
 using static Wildscope.Game.UI.Rewards.RewardsKit;
 using Color = Wildscope.Engine.Rendering.Color;
@@ -30,17 +31,24 @@ internal static class OpenChestTemplate
         p.ShowPos = Centre("ShowPos", root.Transform, new Vector2(0, 330), Vector2.Zero);
 
         p.CardBg = Node("CardBg", root.Transform, new Vector2(0, 1), new Vector2(150, -170), new Vector2(200, 240));
-        p.CardImg = Fill(Centre("CardImg", p.CardBg.Transform, Vector2.Zero, new Vector2(130, 180)), Blue, Round);
+        // The pile is shown at its own scale, so it can grow in and bounce about that size; the node above it
+        // undoes that scale so the pile keeps its laid-out size and corners.
+        var pile = Centre("Pile", p.CardBg.Transform, Vector2.Zero, Vector2.Zero);
+        pile.Transform.LocalScale = new Vector3(1f / OpenChestPanel.cardScale);
+        var card = new Vector2(130, 180);
+        p.CardImg = Fill(Centre("CardImg", pile.Transform, Vector2.Zero, card), Blue.WithAlpha(0f), Round);
+        p.CardImg.Transform.LocalScale = Vector3.Zero;
         Fill(Centre("Mark", p.CardImg.Transform, Vector2.Zero, new Vector2(70, 70)), Ink.WithAlpha(0.8f), Circle);
-        p.WhiteCardImg = Fill(Centre("WhiteCardImg", p.CardImg.Transform, Vector2.Zero, new Vector2(130, 180)), new Color(1, 1, 1, 0), Round);
-        p.CardCountTxt = Label(p.CardImg.Transform, "CardCountTxt", 56, Dark, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(120, 80), bold: true);
+        p.WhiteCardImg = Fill(Centre("WhiteCardImg", p.CardImg.Transform, Vector2.Zero, card), new Color(1, 1, 1, 0), Round);
+        p.CardCountTxt = Label(p.CardBg.Transform, "CardCountTxt", 56, Dark, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(120, 80), bold: true);
+        p.CardCountTxt.Alpha = 0f;
         p.CardBg.GameObject.SetActive(false);
 
         p.BtnSkip = PillButton("BtnSkip", root.Transform, Vector2.Zero, new Vector2(220, 96), TabColor, out var skip, 40, shadow: false);
         var skipRect = p.BtnSkip.GameObject.GetComponent<RectTransform>()!;
         skipRect.AnchorMin = skipRect.AnchorMax = new Vector2(1, 1);
         skipRect.AnchoredPosition = new Vector2(-150, -170);
-        skip.Value = "SKIP \u25B6\u25B6";
+        skip.Value = "SKIP";
         p.TapTxt = Label(root.Transform, "TapTxt", 48, Ink, TextAnchor.MiddleCenter, new Vector2(0, -760), new Vector2(900, 80), bold: true);
         Shade(p.TapTxt, 0.6f);
 
@@ -78,18 +86,29 @@ internal static class OpenChestTemplate
         c.Mask = Fill(Centre("Mask", flip.Transform, Vector2.Zero, new Vector2(260, 380)), new Color(0, 0, 0, 0), Round);
 
         c.RightRect = Centre("RightRect", rt.Transform, new Vector2(0, -300), new Vector2(560, 110));
-        Fill(c.RightRect, Inset, Pill);
-        c.CoinRect = Centre("CoinRect", c.RightRect.Transform, Vector2.Zero, new Vector2(540, 100));
-        c.YourTxt = Label(c.CoinRect.Transform, "YourTxt", 34, Muted, TextAnchor.MiddleLeft, new Vector2(-130, 0), new Vector2(260, 80));
-        c.CoinTxt = Label(c.CoinRect.Transform, "CoinTxt", 50, Gold, TextAnchor.MiddleRight, new Vector2(120, 0), new Vector2(260, 80), bold: true);
-        c.ChipRect = Centre("ChipRect", c.RightRect.Transform, Vector2.Zero, new Vector2(540, 100));
+        // Each block slides in to its resting x; the pivot puts that resting place under the card's middle.
+        c.CoinRect = Centre("CoinRect", c.RightRect.Transform, new Vector2(ChestRewardUI.CoinRectX - 140, 0), new Vector2(540, 100));
+        c.CoinRect.Pivot = new Vector2(0.5f + ChestRewardUI.CoinRectX / 540f, 0.5f);
+        c.CoinBack = Fill(c.CoinRect, Inset, Pill);
+        c.CoinBack2 = Fill(Centre("CoinBack2", c.CoinRect.Transform, new Vector2(120, 0), new Vector2(270, 76)), Green, Pill);
+        c.YourTxt = Label(c.CoinRect.Transform, "YourTxt", 34, Muted, TextAnchor.MiddleLeft, new Vector2(-130, 0), new Vector2(240, 80));
+        c.CoinImg = Picture("CoinImg", c.CoinBack2.Transform, new Vector2(-100, 0), new Vector2(56, 56), UIManagerSprites.Dollar);
+        c.VImg = Picture("VImg", c.CoinBack2.Transform, new Vector2(-100, 0), new Vector2(56, 56), UIManagerSprites.Gold);
+        c.CoinTxt = Label(c.CoinBack2.Transform, "CoinTxt", 46, Ink, TextAnchor.MiddleRight, new Vector2(15, 0), new Vector2(200, 76), bold: true);
+        Shade(c.CoinTxt, 0.5f);
+
+        c.ChipRect = Centre("ChipRect", c.RightRect.Transform, new Vector2(ChestRewardUI.ChipRectX - 140, 0), new Vector2(540, 100));
+        c.ChipRect.Pivot = new Vector2(0.5f + ChestRewardUI.ChipRectX / 540f, 0.5f);
+        c.DataCanvasGroup = c.ChipRect.GameObject.AddComponent<CanvasGroup>();
+        c.ChipBack = Fill(c.ChipRect, Inset, Pill);
         c.ChipRarityTxt = Label(c.ChipRect.Transform, "ChipRarityTxt", 32, Ink, TextAnchor.MiddleLeft, new Vector2(-170, 0), new Vector2(180, 80), bold: true);
         var bar = Centre("WeaponProBackImg", c.ChipRect.Transform, new Vector2(90, 0), new Vector2(330, 44));
-        Fill(bar, new Color(0, 0, 0, 0.55f), Pill);
+        c.WeaponProBackImg = Fill(bar, Color.Black.WithAlpha(0f), Pill);
         c.WeaponProImg = Fill(Centre("WeaponProImg", bar.Transform, Vector2.Zero, new Vector2(330, 44)), Green, Pill);
         c.WeaponProImg.Type = ImageType.Filled;
         c.WeaponProImg.FillMethod = FillMethod.Horizontal;
         c.WeaponChipCountTxt = Label(bar.Transform, "WeaponChipCountTxt", 32, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(320, 44), bold: true);
+        c.WeaponChipCountTxt.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.8f);
         return c;
     }
 }

@@ -206,6 +206,8 @@ public sealed partial class ScrollToDraw : Behaviour
     private static IEnumerator Repeat(Action action, float delay, int count, float interval)
     {
         if (delay > 0) yield return new WaitForSeconds(delay);
+        // One wait serves every repeat: a sound every 0.1 s would otherwise make garbage all through a spin.
+        var wait = new WaitForSeconds(interval);
         for (var i = 0; i < count; i++)
         {
             try { action(); }
@@ -214,7 +216,7 @@ public sealed partial class ScrollToDraw : Behaviour
                 Wildscope.Engine.Logging.Log.Warning("A repeated sound failed: " + e.Message);
                 yield break;
             }
-            if (i < count - 1) yield return new WaitForSeconds(interval);
+            if (i < count - 1) yield return wait;
         }
     }
 
@@ -254,16 +256,16 @@ public sealed partial class ScrollToDraw : Behaviour
                 UIManager.Instance.NoClick(1.1f, EndDisplay);
                 break;
             case SlotReward.IR or SlotReward.RP:
-                Fly(p.IRSprite, 2f, BorderPanel2.Current?.IRImg.Transform, ArriveIR);
+                Pop(p.IRSprite, 2f, FlyIR);
                 break;
             default:
-                Fly(p.WeaponSprite, 1.6f, p.TopRewardImg.Transform, ArriveFragment);
+                Pop(p.WeaponSprite, 1.6f, FlyWeapon);
                 break;
         }
     }
 
-    /// <summary>The prize picture pops up over the dimmed machine, then flies to its counter.</summary>
-    private void Fly(Sprite? sprite, float scale, Transform? target, Action arrive)
+    /// <summary>The prize picture pops up over the dimmed machine; <paramref name="fly"/> then sends it on its way.</summary>
+    private void Pop(Sprite? sprite, float scale, Action fly)
     {
         var p = SlotPanel;
         p.CurRewardImg.Sprite = sprite;
@@ -272,10 +274,28 @@ public sealed partial class ScrollToDraw : Behaviour
         Tweens.Scale(p.CurReward.Transform, 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() =>
         {
             Tweens.DelayedCall(0.5f, () => p.CurRewardLightImg.GameObject.SetActive(false), realTime: true);
-            var to = target?.Position ?? p.TopRewardImg.Transform.Position;
-            Tweens.Scale(p.CurRewardImg.Transform, 0.4f, flyTime).SetEase(Ease.InSine).SetDelay(0.5f);
-            Tweens.Move(p.CurRewardImg.Transform, to, flyTime).SetEase(Ease.InSine).SetDelay(0.5f).OnComplete(arrive);
+            fly();
         });
+    }
+
+    /// <summary>The item picture shrinks on its way to the lobby's infrared counter.</summary>
+    private void FlyIR()
+    {
+        var p = SlotPanel;
+        var img = p.CurRewardImg.Transform;
+        var to = BorderPanel2.Current?.IRImg.Transform.Position ?? p.TopRewardImg.Transform.Position;
+        Tweens.Scale(img, 0.4f, flyTime).SetEase(Ease.InSine).SetDelay(0.5f);
+        Tweens.Move(img, to, flyTime).SetEase(Ease.InSine).SetDelay(0.5f).OnComplete(ArriveIR);
+    }
+
+    /// <summary>The whole prize swells a little, then shrinks away into the weapon block as it flies there.</summary>
+    private void FlyWeapon()
+    {
+        var p = SlotPanel;
+        var box = p.CurReward.Transform;
+        Tweens.Scale(box, 1.3f, 0.3f * flyTime).SetEase(Ease.InSine).SetDelay(0.5f)
+            .OnComplete(() => Tweens.Scale(box, 0f, 0.7f * flyTime).SetEase(Ease.InSine));
+        Tweens.Move(box, p.TopRewardImg.Transform.Position, flyTime).SetEase(Ease.InQuad).SetDelay(0.5f).OnComplete(ArriveFragment);
     }
 
     private void ArriveIR()
