@@ -1,5 +1,8 @@
+using System.Collections;
 using QvFramework;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Rewards;
 
@@ -76,6 +79,38 @@ public class ChestOpeningTests
         Assert.False(ThreeDManager.Instance.IsFilming);
         // Closing moves the shown counters by the loot the roll already credited.
         Assert.Equal(player.MoneyCount, player.ShowDollarCount);
+    }
+
+    [Fact]
+    public void A_real_tap_in_the_first_card_s_entry_is_kept_out_and_one_after_it_finishes_the_card()
+    {
+        using var f = new RewardsFixture();
+        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
+        OpenChestPanel.OpenQueued();
+        var panel = OpenChestPanel.Current!;
+        var chest = ThreeDManager.Instance.Chest;
+        var tapArea = panel.TapBtn.GetComponent<RectTransform>()!;
+        var at = InputScript.CentreOf(tapArea);
+        f.Lobby.Host.StepUntil(() => chest.State == ChestState.Opening, 5f, "the first card");
+
+        // Taps at 0.1 s, 0.7 s and 1.3 s into the card, through the scripted finger onto the panel's tap area.
+        f.Lobby.Host.Run(Script(
+            ScriptStep.Wait(0.1f), InputScript.Tap(at),
+            ScriptStep.Wait(0.5f), InputScript.Tap(at),
+            ScriptStep.Wait(0.5f), InputScript.Tap(at)), 5f);
+        Assert.Equal(ChestState.Opening, chest.State);
+        Assert.Equal(1, panel.CurShowRewardIndex);
+        Assert.False(panel.ChestRewardList[0].IsOver);
+
+        f.Step(0.5f);
+        f.Lobby.Host.Run(Script(InputScript.Tap(tapArea)), 5f);
+        Assert.True(panel.ChestRewardList[0].IsOver);
+        Assert.Equal(ChestState.WaitOpen, chest.State);
+    }
+
+    private static IEnumerator Script(params object[] steps)
+    {
+        foreach (var s in steps) yield return s;
     }
 
     [Fact]
