@@ -2,7 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]", "mapdraw [noaa]", "mapload", "glyphs" and "start" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw [noaa]", "mapload", "glyphs", "rewards-window" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -14,9 +14,12 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["hunt"] = () => HuntBench.Run(),
     ["saves"] = SaveBench.Run,
     ["lobby"] = () => LobbyBench.Run(),
+    ["rewards"] = () => RewardsBench.Run(),
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);
+if (args.Length > 0 && args[0].Equals("rewards-window", StringComparison.OrdinalIgnoreCase))
+    return RewardsBench.RunWindow();
 if (args.Length > 0 && args[0].Equals("start", StringComparison.OrdinalIgnoreCase))
     return StartBench.Run();
 if (args.Length > 0 && args[0] == "bare-window")
