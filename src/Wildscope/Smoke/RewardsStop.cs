@@ -10,8 +10,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// A smoke stop in the lobby for the reward and shop screens: the login week, a chest opened on its stage with its
-/// cards dealt and summed up, the slot machine mid-spin and stopped, the store, the shortage pop-ups, the trial
-/// weapon and the power warning. Progress it changes is put back at the end.
+/// cards dealt and summed up, the slot machine mid-spin, stopped and flying a fragment prize, the store, the shortage
+/// pop-ups, the trial weapon and the power warning. The slot's cycle and the tutorials it changes are put back at the
+/// end; what the spins and the chest grant stays.
 /// </summary>
 internal static class RewardsStop
 {
@@ -54,6 +55,16 @@ internal static class RewardsStop
         yield return ScriptStep.Shot("rewards-slot-spinning");
         yield return ScriptStep.Until(() => slot.IsWaitDrawing(), 12f, "the reels to stop");
         yield return ScriptStep.Shot("rewards-slot-stopped");
+        // The thirtieth counted spin of a cycle without a fragment pays one: the prize flies to the weapon block.
+        var rewards = Singleton<RewardModelProxy>.Instance;
+        var (sloted, hadFragment) = (rewards.SlotedCount, rewards.HasGetWeaponFragReward);
+        rewards.SlotedCount = 29;
+        rewards.HasGetWeaponFragReward = false;
+        slot.StarBtnDown();
+        yield return ScriptStep.Until(() => slot.SlotMachine.IsWaitShowReward && slot.CurReward.Transform.LocalScale.X > 1.15f, 12f, "the fragment's flight");
+        yield return ScriptStep.Shot("rewards-slot-weapon");
+        yield return ScriptStep.Until(() => slot.IsWaitDrawing(), 5f, "the flight's end");
+        (rewards.SlotedCount, rewards.HasGetWeaponFragReward) = (sloted, hadFragment);
         slot.Close();
 
         BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Store);

@@ -98,6 +98,36 @@ public class RewardScreensTests
     }
 
     [Fact]
+    public void A_fragment_prize_swells_then_shrinks_away_into_the_weapon_block()
+    {
+        using var f = new RewardsFixture();
+        Singleton<SlotModelProxy>.Instance.CurSlotAdsDrawCount = 1;
+        var panel = PanelManager.Open<SlotPanel>()!;
+        f.Step(0.5f);
+        var weapon = SlotPanel.WeaponOf(panel.WeaponReward!);
+        var frags = weapon.CurFragCount;
+        RewardsFixture.Script(new RangeRandom().Then(0, 99, 99));
+        panel.StarBtnDown();
+        Assert.Equal(frags + 1, weapon.CurFragCount);
+        f.Lobby.Host.StepUntil(() => panel.SlotMachine.IsWaitShowReward, 15f, "the last reel to stop");
+
+        var prize = panel.CurReward.Transform;
+        var start = prize.Position;
+        var target = panel.TopRewardImg.Transform.Position;
+        var most = 0f;
+        while (panel.SlotMachine.IsWaitShowReward)
+        {
+            f.Lobby.Host.Step();
+            most = MathF.Max(most, prize.LocalScale.X);
+        }
+        Assert.InRange(most, 1.25f, 1.3f);
+        Assert.Equal(0f, prize.LocalScale.X);
+        Assert.True(System.Numerics.Vector3.Distance(start, target) > 1f);
+        Assert.True(System.Numerics.Vector3.Distance(prize.Position, target) < 0.01f);
+        Assert.True(panel.IsWaitDrawing());
+    }
+
+    [Fact]
     public void The_store_gives_one_free_IR_a_day_then_three_per_video_and_refuses_a_product_without_gold()
     {
         using var f = new RewardsFixture();

@@ -269,6 +269,7 @@ public sealed partial class ScrollToDraw : Behaviour
     {
         var p = SlotPanel;
         p.CurRewardImg.Sprite = sprite;
+        p.CurRewardImg.SetNativeSize();
         p.CurRewardImg.Transform.LocalScale = new Vector3(scale);
         p.RewardBlack.GameObject.SetActive(true);
         Tweens.Scale(p.CurReward.Transform, 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(() =>
