@@ -77,9 +77,13 @@ internal static class RewardsBench
             Time.TargetFrameRate = capped ? 60 : 0;
             Raylib_cs.Raylib.SetTargetFPS(capped ? 60 : 0);
             var cap = capped ? "60 cap" : "uncapped";
+            // The lobby alone in the same minute, as the anchor the machine's load moves alike.
+            var (start, frames) = (Time.UnscaledTimeSinceStartPrecise, Time.FrameCount);
+            yield return ScriptStep.Wait(1.5f);
+            Report($"the lobby alone, {cap}", start, frames);
             OpenChest();
             yield return ScriptStep.Until(() => OpenChestPanel.Current is { CurShowRewardIndex: >= 1 }, 10f, "the first card");
-            var (start, frames) = (Time.UnscaledTimeSinceStartPrecise, Time.FrameCount);
+            (start, frames) = (Time.UnscaledTimeSinceStartPrecise, Time.FrameCount);
             yield return ScriptStep.Wait(1.5f);
             Report($"chest stage, first card dealing, {cap}", start, frames);
             OpenChestPanel.Current!.Skip();
