@@ -85,13 +85,10 @@ public class ChestOpeningTests
     public void A_real_tap_in_the_first_card_s_entry_is_kept_out_and_one_after_it_finishes_the_card()
     {
         using var f = new RewardsFixture();
-        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
-        OpenChestPanel.OpenQueued();
-        var panel = OpenChestPanel.Current!;
+        var panel = ToFirstCard(f);
         var chest = ThreeDManager.Instance.Chest;
         var tapArea = panel.TapBtn.GetComponent<RectTransform>()!;
         var at = InputScript.CentreOf(tapArea);
-        f.Lobby.Host.StepUntil(() => chest.State == ChestState.Opening, 5f, "the first card");
 
         // Taps at 0.1 s, 0.7 s and 1.3 s into the card, through the scripted finger onto the panel's tap area.
         f.Lobby.Host.Run(Script(
@@ -106,6 +103,54 @@ public class ChestOpeningTests
         f.Lobby.Host.Run(Script(InputScript.Tap(tapArea)), 5f);
         Assert.True(panel.ChestRewardList[0].IsOver);
         Assert.Equal(ChestState.WaitOpen, chest.State);
+    }
+
+    [Fact]
+    public void The_pile_counts_down_with_a_bounce_and_a_white_flash_and_a_card_s_block_comes_in_coloured()
+    {
+        using var f = new RewardsFixture();
+        var panel = ToFirstCard(f);
+        var n = panel.CardCount;
+        f.Step(0.5f);
+        Assert.Equal(n.ToString(), panel.CardCountTxt.Value);
+        Assert.Equal(OpenChestPanel.cardScale, panel.CardImg.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, panel.CardImg.Alpha, 3);
+
+        // The count-down starts 0.9 s into the card; its bounce and flash wait for the dealt card to leave.
+        float most = 0f, least = float.MaxValue, flash = 0f;
+        var shown = -1f;
+        for (var t = 0f; t < 1.2f; t += 1 / 60f)
+        {
+            f.Lobby.Host.Step();
+            var scale = panel.CardImg.Transform.LocalScale.X;
+            most = MathF.Max(most, scale);
+            if (most > OpenChestPanel.cardScale * 1.1f) least = MathF.Min(least, scale);
+            flash = MathF.Max(flash, panel.WhiteCardImg.Alpha);
+            if (shown < 0 && panel.CardCountTxt.Value == (n - 1).ToString()) shown = t;
+        }
+        Assert.Equal(1.2f * OpenChestPanel.cardScale, most, 1);
+        Assert.Equal(0.8f * OpenChestPanel.cardScale, least, 1);
+        Assert.Equal(OpenChestPanel.cardScale, panel.CardImg.Transform.LocalScale.X, 3);
+        Assert.InRange(flash, 0.5f, 200 / 255f + 0.001f);
+        Assert.Equal(0f, panel.WhiteCardImg.Alpha, 3);
+        Assert.InRange(shown, 0.2f, 0.8f);
+
+        // The first card is a currency card (lowest rarity first): its block ends opaque, at rest at its place.
+        var card = panel.ChestRewardList[0];
+        Assert.False(card.IsFragment);
+        f.Step(2f);
+        Assert.Equal(ChestRewardUI.CoinRectX, card.CoinRect.AnchoredPosition.X, 2);
+        Assert.Equal(1f, card.CoinBack2.Alpha, 3);
+        Assert.Equal(1f, card.CoinTxt.Alpha, 3);
+    }
+
+    /// <summary>Opens a rare chest and steps to the moment its first card begins.</summary>
+    private static OpenChestPanel ToFirstCard(RewardsFixture f)
+    {
+        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
+        OpenChestPanel.OpenQueued();
+        f.Lobby.Host.StepUntil(() => ThreeDManager.Instance.Chest.State == ChestState.Opening, 5f, "the first card");
+        return OpenChestPanel.Current!;
     }
 
     private static IEnumerator Script(params object[] steps)
