@@ -41,6 +41,17 @@ internal static class RewardsStop
         yield return ScriptStep.Shot("rewards-chest-open");
         yield return ScriptStep.Wait(1.8f);
         yield return ScriptStep.Shot("rewards-chest-card");
+        // Taps on to the weapon fragments, which come last (cards rise in rarity); a chest without them shows its last card.
+        yield return ScriptStep.Until(() =>
+        {
+            var p = OpenChestPanel.Current;
+            if (p?.CurrentCard is { IsFragment: true }) return true;
+            var state = ThreeDManager.Instance.Chest.State;
+            if (state == ChestState.WaitOpen) p?.OpenNextReward();
+            return p == null || state == ChestState.WaitShow;
+        }, 20f, "a fragment card, or the last card");
+        yield return ScriptStep.Wait(2.2f);
+        yield return ScriptStep.Shot("rewards-chest-fragment");
         OpenChestPanel.Current?.Skip();
         yield return ScriptStep.Wait(1.2f);
         yield return ScriptStep.Shot("rewards-chest-summary");
