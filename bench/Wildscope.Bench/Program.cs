@@ -2,7 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
-// "render [seconds]", "mapdraw [noaa]", "scopedraw", "mapload", "glyphs" and "start" open a window (under Xvfb on a server).
+// "render [seconds]", "mapdraw [noaa]", "scopedraw", "mapload", "glyphs", "weapondraw", "rewards-window" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
@@ -20,9 +20,12 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["duel"] = () => DuelBench.Run(),
     ["legacy"] = () => LegacyBench.Run(),
     ["road"] = () => RoadBench.Run(),
+    ["rewards"] = () => RewardsBench.Run(),
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);
+if (args.Length > 0 && args[0].Equals("rewards-window", StringComparison.OrdinalIgnoreCase))
+    return RewardsBench.RunWindow();
 if (args.Length > 0 && args[0].Equals("start", StringComparison.OrdinalIgnoreCase))
     return StartBench.Run();
 if (args.Length > 0 && args[0] == "bare-window")

@@ -42,4 +42,6 @@ public sealed class DuelPopUps(ILobbyPopUps? next) : ILobbyPopUps
     public void OpenTryWeapon(int style) => Next?.OpenTryWeapon(style);
 
     public void OpenFirstPvP(Action after) => Next?.OpenFirstPvP(after);
+
+    public void OpenLoginReward() => Next?.OpenLoginReward();
 }

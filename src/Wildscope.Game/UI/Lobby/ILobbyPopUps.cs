@@ -39,6 +39,6 @@ public interface ILobbyPopUps
     /// <summary>The duel matchmaking; a free duel takes no stake.</summary>
     void OpenPvPMatching(bool free);
 
-    /// <summary>The login-reward pop-up; does nothing until a screen that builds it overrides this.</summary>
+    /// <summary>The login-reward pop-up opened from a lobby button (the home chooser opens its own through the reward links).</summary>
     void OpenLoginReward() { }
 }

@@ -3,9 +3,9 @@ using Wildscope.Engine.Panels;
 namespace Wildscope.Game.UI.Lobby;
 
 /// <summary>
-/// The lobby's own pop-ups behind <see cref="ILobbyPopUps"/>: the weapon page, the leaderboard, the profile and the
-/// bullets. The store page, the slot machine, the shortage, weapon-power and trial-weapon pop-ups and the duel's
-/// screens are not built here; those calls do nothing (the store page opens empty).
+/// The lobby's own pop-ups behind <see cref="ILobbyPopUps"/>: the weapon page, the leaderboard, the profile, the
+/// bullets and the duel's rules card. The reward and shop screens and the duel's matchmaking stand in front of this
+/// one on the hook and take their own calls; here those calls do nothing.
 /// </summary>
 public sealed class LobbyPopUps : ILobbyPopUps
 {
@@ -40,7 +40,12 @@ public sealed class LobbyPopUps : ILobbyPopUps
 
     public void OpenTryWeapon(int style) { }
 
-    public void OpenFirstPvP(Action after) { }
+    /// <summary>The duel's rules card; the tutorial goes on when it closes, or at once when it cannot open.</summary>
+    public void OpenFirstPvP(Action after)
+    {
+        if (PanelManager.Open<UI.Hunt.FirstPvPPanel>() is { } card) card.action += after;
+        else after();
+    }
 
     public void OpenPvPMatching(bool free) { }
 }

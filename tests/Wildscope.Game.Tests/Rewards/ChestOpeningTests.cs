@@ -1,0 +1,198 @@
+using System.Collections;
+using QvFramework;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Data;
+using Wildscope.Game.UI.Rewards;
+
+namespace Wildscope.Game.Tests.Rewards;
+
+public class ChestOpeningTests
+{
+    [Fact]
+    public void Cards_come_out_in_rising_rarity_by_the_exchange_order()
+    {
+        var cards = new List<(int Rarity, string Name)> { (1, "a"), (1, "b"), (0, "c") };
+        OpenChestPanel.SortByRarity(cards, c => c.Rarity);
+        Assert.Equal(["c", "b", "a"], cards.ConvertAll(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData(2, 0.24f, 3, 6)]
+    [InlineData(3, 0.36f, 3, 6)]
+    [InlineData(4, 0.8f, 5, 10)]
+    [InlineData(500, 0.8f, 5, 10)]
+    public void A_card_counts_up_by_its_amount(int count, float seconds, int sounds, int legs)
+    {
+        Assert.Equal(seconds, ChestRewardUI.CountTime(count), 3);
+        Assert.Equal((sounds, legs), ChestRewardUI.CountBeats(count));
+    }
+
+    [Fact]
+    public void Each_tap_acts_only_in_its_state_from_the_first_card_to_the_close()
+    {
+        using var f = new RewardsFixture();
+        var player = RewardsFixture.Player;
+        var shownBefore = player.ShowDollarCount;
+        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
+        OpenChestPanel.OpenQueued();
+        var panel = OpenChestPanel.Current!;
+        var chest = ThreeDManager.Instance.Chest;
+        var n = panel.CardCount;
+        Assert.True(n >= 2);
+        Assert.True(ThreeDManager.Instance.IsFilming);
+
+        f.Step(0.5f);
+        Assert.Equal(ChestState.Entering, chest.State);
+        panel.OpenNextReward();
+        Assert.Equal(ChestState.Entering, chest.State);
+
+        f.Step(0.5f);
+        Assert.Equal(ChestState.Opening, chest.State);
+        Assert.Equal(1, panel.CurShowRewardIndex);
+        f.Step(1.2f);
+        // A tap while the card still counts finishes it at once.
+        panel.OpenNextReward();
+        Assert.Equal(ChestState.WaitOpen, chest.State);
+        Assert.True(panel.ChestRewardList[0].IsOver);
+
+        for (var card = 2; card <= n; card++)
+        {
+            panel.OpenNextReward();
+            Assert.Equal(ChestState.Opening, chest.State);
+            Assert.Equal(card, panel.CurShowRewardIndex);
+            f.Step(3.5f);
+            Assert.Equal(card < n ? ChestState.WaitOpen : ChestState.WaitShow, chest.State);
+        }
+
+        panel.OpenNextReward();
+        Assert.Equal(ChestState.Showing, chest.State);
+        panel.OpenNextReward();
+        f.Step(n * 0.1f + 1.1f);
+        Assert.True(panel.IsSummary);
+        Assert.Equal(ChestState.WaitExit, chest.State);
+        Assert.Equal(shownBefore, player.ShowDollarCount);
+
+        panel.OpenNextReward();
+        Assert.Null(PanelManager.Get<OpenChestPanel>());
+        Assert.False(ThreeDManager.Instance.IsFilming);
+        // Closing moves the shown counters by the loot the roll already credited.
+        Assert.Equal(player.MoneyCount, player.ShowDollarCount);
+    }
+
+    [Fact]
+    public void A_real_tap_in_the_first_card_s_entry_is_kept_out_and_one_after_it_finishes_the_card()
+    {
+        using var f = new RewardsFixture();
+        var panel = ToFirstCard(f);
+        var chest = ThreeDManager.Instance.Chest;
+        var tapArea = panel.TapBtn.GetComponent<RectTransform>()!;
+        var at = InputScript.CentreOf(tapArea);
+
+        // Taps at 0.1 s, 0.7 s and 1.3 s into the card, through the scripted finger onto the panel's tap area.
+        f.Lobby.Host.Run(Script(
+            ScriptStep.Wait(0.1f), InputScript.Tap(at),
+            ScriptStep.Wait(0.5f), InputScript.Tap(at),
+            ScriptStep.Wait(0.5f), InputScript.Tap(at)), 5f);
+        Assert.Equal(ChestState.Opening, chest.State);
+        Assert.Equal(1, panel.CurShowRewardIndex);
+        Assert.False(panel.ChestRewardList[0].IsOver);
+
+        f.Step(0.5f);
+        f.Lobby.Host.Run(Script(InputScript.Tap(tapArea)), 5f);
+        Assert.True(panel.ChestRewardList[0].IsOver);
+        Assert.Equal(ChestState.WaitOpen, chest.State);
+    }
+
+    [Fact]
+    public void The_pile_counts_down_with_a_bounce_and_a_white_flash_and_a_card_s_block_comes_in_coloured()
+    {
+        using var f = new RewardsFixture();
+        var panel = ToFirstCard(f);
+        var n = panel.CardCount;
+        f.Step(0.5f);
+        Assert.Equal(n.ToString(), panel.CardCountTxt.Value);
+        Assert.Equal(OpenChestPanel.cardScale, panel.CardImg.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, panel.CardImg.Alpha, 3);
+
+        // The count-down starts 0.9 s into the card; its bounce and flash wait for the dealt card to leave.
+        float most = 0f, least = float.MaxValue, flash = 0f;
+        var shown = -1f;
+        for (var t = 0f; t < 1.2f; t += 1 / 60f)
+        {
+            f.Lobby.Host.Step();
+            var scale = panel.CardImg.Transform.LocalScale.X;
+            most = MathF.Max(most, scale);
+            if (most > OpenChestPanel.cardScale * 1.1f) least = MathF.Min(least, scale);
+            flash = MathF.Max(flash, panel.WhiteCardImg.Alpha);
+            if (shown < 0 && panel.CardCountTxt.Value == (n - 1).ToString()) shown = t;
+        }
+        Assert.Equal(1.2f * OpenChestPanel.cardScale, most, 1);
+        Assert.Equal(0.8f * OpenChestPanel.cardScale, least, 1);
+        Assert.Equal(OpenChestPanel.cardScale, panel.CardImg.Transform.LocalScale.X, 3);
+        Assert.InRange(flash, 0.5f, 200 / 255f + 0.001f);
+        Assert.Equal(0f, panel.WhiteCardImg.Alpha, 3);
+        Assert.InRange(shown, 0.2f, 0.8f);
+
+        // The first card is a currency card (lowest rarity first): its block ends opaque, at rest at its place.
+        var card = panel.ChestRewardList[0];
+        Assert.False(card.IsFragment);
+        f.Step(2f);
+        Assert.Equal(ChestRewardUI.CoinRectX, card.CoinRect.AnchoredPosition.X, 2);
+        Assert.Equal(1f, card.CoinBack2.Alpha, 3);
+        Assert.Equal(1f, card.CoinTxt.Alpha, 3);
+    }
+
+    /// <summary>Opens a rare chest and steps to the moment its first card begins.</summary>
+    private static OpenChestPanel ToFirstCard(RewardsFixture f)
+    {
+        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
+        OpenChestPanel.OpenQueued();
+        f.Lobby.Host.StepUntil(() => ThreeDManager.Instance.Chest.State == ChestState.Opening, 5f, "the first card");
+        return OpenChestPanel.Current!;
+    }
+
+    private static IEnumerator Script(params object[] steps)
+    {
+        foreach (var s in steps) yield return s;
+    }
+
+    [Fact]
+    public void Skip_during_the_first_card_deals_every_card_and_shows_the_summary()
+    {
+        using var f = new RewardsFixture();
+        RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Epic);
+        OpenChestPanel.OpenQueued();
+        var panel = OpenChestPanel.Current!;
+        f.Step(1.0f);
+        panel.Skip();
+        Assert.True(panel.IsSummary);
+        Assert.Equal(panel.CardCount, panel.CurShowRewardIndex);
+        Assert.All(panel.ChestRewardList, c => Assert.True(c.IsOver));
+        // The summary hides the chest, which waits through WaitEnter until the summary may be left.
+        f.Step(0.3f);
+        Assert.Equal(ChestState.WaitEnter, ThreeDManager.Instance.Chest.State);
+        f.Step(panel.CardCount * 0.1f + 1f);
+        Assert.Equal(ChestState.WaitExit, ThreeDManager.Instance.Chest.State);
+    }
+
+    [Fact]
+    public void Every_opening_starts_from_the_same_place_with_its_kinds_colour()
+    {
+        using var f = new RewardsFixture();
+        foreach (var kind in new[] { Chest.King, Chest.Common })
+        {
+            RewardsFixture.Rewards.GetAndSaveChestReward(kind);
+            OpenChestPanel.OpenQueued();
+            f.Step(0.5f);
+            var stage = ThreeDManager.Instance;
+            Assert.Equal(stage.ChestStartPos, stage.ChestPos.LocalPosition);
+            Assert.Equal(stage.Chest.ChestMaterials[(int)kind], stage.Chest.ChestMeshRenderers[0].Material);
+            OpenChestPanel.Current!.Skip();
+            f.Step(2f);
+            OpenChestPanel.Current!.OpenNextReward();
+            f.Step(0.2f);
+        }
+    }
+}
