@@ -85,6 +85,12 @@ public class ChestOpeningTests
     public void A_real_tap_in_the_first_card_s_entry_is_kept_out_and_one_after_it_finishes_the_card()
     {
         using var f = new RewardsFixture();
+        // A level-40 player has long passed the unlock tutorials that the home chooser would otherwise dim the lobby for.
+        var t = QvFramework.Singleton<Wildscope.Game.Data.HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = t.IsChallengeUnlockTutorialOver = true;
+        t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
+        // Today's login calendar has been shown already.
+        Wildscope.Game.Data.TimeManager.Current!.IsPopLoginPanel = true;
         var panel = ToFirstCard(f);
         var chest = ThreeDManager.Instance.Chest;
         var tapArea = panel.TapBtn.GetComponent<RectTransform>()!;

@@ -52,17 +52,7 @@ public sealed class OpenChestPanel : Panel
     private static ChestController Chest => ThreeDManager.Instance.Chest;
 
     /// <summary>The chest command: opens the panel and hands it the next queued chest; outside the lobby the queue is emptied.</summary>
-    public static void OpenQueued()
-    {
-        var queue = Singleton<RewardModelProxy>.Instance.RewardModel.ChestRewardOtherQueue;
-        if (SceneManager.ActiveSceneName != WildscopeGame.MainScene)
-        {
-            queue.Clear();
-            return;
-        }
-        if (queue.Count == 0 || PanelManager.Open<OpenChestPanel>() == null) return;
-        ViewDispatcher.Instance.Dispatch((int)ViewEnum.GetChestReward, queue.Dequeue());
-    }
+    public static void OpenQueued() => PlayerCmd.OnGetChestOtherReward();
 
     protected override void OnInit(object? data)
     {

@@ -1,3 +1,4 @@
+using Wildscope.Engine.Panels;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 using Wildscope.Game.UI.Lobby;
@@ -9,11 +10,7 @@ public sealed class RewardScreenLinks : IRewardScreens
 {
     public Transform? OpenChestPanel => Rewards.OpenChestPanel.Current?.Transform;
 
-    public bool OpenChestReward()
-    {
-        Rewards.OpenChestPanel.OpenQueued();
-        return Rewards.OpenChestPanel.Current != null;
-    }
+    public bool OpenChestReward() => PanelManager.Open<Rewards.OpenChestPanel>() != null;
 
     public void OpenLoginReward() => LoginRewardPanel.OpenFromChooser();
 
