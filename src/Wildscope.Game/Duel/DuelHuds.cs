@@ -1,0 +1,20 @@
+using Wildscope.Engine.Panels;
+using Wildscope.Game.App;
+
+namespace Wildscope.Game.Duel;
+
+/// <summary>
+/// Opens the duel HUD of the game variant beside the hunt HUD: "B" the turn-based one, "D" the round-text one,
+/// every other variant the race's (the last two are not built yet: those duels play without a HUD). The hunt HUD itself is left to the hook registered before this one.
+/// </summary>
+public sealed class DuelHuds(IHuntHud? next) : IHuntHud
+{
+    public IHuntHud? Next { get; } = next;
+
+    public void OpenHuntHud() => Next?.OpenHuntHud();
+
+    public void OpenDuelHud()
+    {
+        if (QvFramework.Singleton<Data.SettingModelProxy>.Instance.IsVersionB()) PanelManager.Open<PvPGamingPanel>();
+    }
+}
