@@ -11,11 +11,13 @@ public sealed class DuelPopUps(ILobbyPopUps? next) : ILobbyPopUps
 {
     public ILobbyPopUps? Next { get; } = next;
 
-    /// <summary>Registers the duel's panel templates, this object in front of the lobby's hook and the duel HUDs in front of the HUD hook.</summary>
+    /// <summary>Registers the duel's panel templates, this object in front of the lobby's hook and the duel HUDs in front of the HUD hook, and the result panel.</summary>
     public static void Register()
     {
         PanelManager.RegisterTemplate<PvPMatchingPanel>(PvPMatchingPanelTemplate.Build);
         PanelManager.RegisterTemplate<PvPGamingPanel>(PvPGamingPanelTemplate.Build);
+        PanelManager.RegisterTemplate<PvPGameOverPanel>(PvPGameOverPanelTemplate.Build);
+        PvPResult.Screen = new PvPGameOverScreen();
         Wildscope.Game.App.AppHooks.Hud = new DuelHuds(Wildscope.Game.App.AppHooks.Hud);
         LobbyHooks.PopUps = new DuelPopUps(LobbyHooks.PopUps);
     }

@@ -13,7 +13,8 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// Duels from the lobby's Duel button: matchmaking with the reel spinning ("duel-matching") and the opponent found
-/// with the pot filled ("duel-matched"), the AI shooter's turn through its scope ("duel-ai-scope") in variant "B",
+/// with the pot filled ("duel-matched"), the turn HUD with a banner and an emote ("duel-turn") and its emote panel
+/// ("duel-emotes"), the AI shooter's turn through its scope ("duel-ai-scope") in variant "B",
 /// and a race in progress in variant "C" ("duel-race"). Variant, progress, weapon and dollars are put back at the end.
 /// </summary>
 public static class DuelStop
@@ -30,6 +31,7 @@ public static class DuelStop
 
         foreach (var step in Into("B", matching: true)) yield return step;
         var duel = Singleton<GameMgr>.Instance.PvPMgr!;
+        foreach (var step in TurnHud()) yield return step;
         // The smoke wants the AI's turn: a player's opening turn is given up at once.
         yield return ScriptStep.Until(() => duel.ColorTurn != -1, 5f, "the first turn");
         if (duel.ColorTurn == 0) duel.ChangeTurn();
@@ -52,6 +54,21 @@ public static class DuelStop
         var back = saved.MoneyCount - player.PlayerModel.MoneyCount;
         player.ChangeMoney(back);
         QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, back);
+    }
+
+    /// <summary>The turn HUD with its opening banner and an emote ("duel-turn"), then its emote panel open ("duel-emotes").</summary>
+    private static IEnumerable<object> TurnHud()
+    {
+        var hud = PanelManager.Get<PvPGamingPanel>()!;
+        hud.SendPlayerEmoji(1);
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("duel-turn");
+        yield return ScriptStep.Until(() => !hud.IsShowPvPTips, 3f, "the banner's end");
+        hud.EmojiBtn.Click();
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("duel-emotes");
+        hud.EmojiBtns[7].EmojiBtn.Click();
+        yield return ScriptStep.Wait(0.3f);
     }
 
     /// <summary>The variant switched as the settings button does, the stake at hand, Duel pressed, through matchmaking into the map.</summary>
