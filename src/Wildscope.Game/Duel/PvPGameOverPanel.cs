@@ -196,6 +196,7 @@ public sealed class PvPGameOverPanel : Panel
             return;
         }
         TryWeapon.GameObject.SetActive(false);
+        UpWeaponTxt.GameObject.SetActive(false);
         IsAutoSlot = true;
         m_Needle = Tweens.AnchorPosX(SlotArrowImg, NeedleEnd, 1.2f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }

@@ -88,7 +88,7 @@ public static class PvPGameOverPanelTemplate
 
     private static void PlayerCard(Transform r, string side, float x, Color edge, out Image light, out Image icon, out Text name, out Image flag, out RectTransform win)
     {
-        light = Fill(Centre(side + "LightImg", r, new Vector2(x, 480), new Vector2(560, 560)), new Color(1f, 0.82f, 0.36f, 0.55f), Glow);
+        light = Fill(Centre(side + "LightImg", r, new Vector2(x, 480), new Vector2(760, 760)), new Color(1f, 0.82f, 0.36f, 0.9f), Glow);
         DropShadow(r, side + "Card", new Vector2(x, 480), new Vector2(460, 320));
         var card = Centre(side + "Card", r, new Vector2(x, 480), new Vector2(460, 320));
         Fill(card, Card, Round);
@@ -145,12 +145,13 @@ public static class PvPGameOverPanelTemplate
     private static Text Score(Transform m, string name, float x, int size) =>
         Label(m, name, size, Ink, TextAnchor.MiddleCenter, new Vector2(x, 0), new Vector2(160, 70), bold: true);
 
-    /// <summary>The perfect mark: a gold star-like seal with a check.</summary>
+    /// <summary>The perfect mark: a gold seal reading 100 %, the round's accuracy.</summary>
     private static Image Perfect(Transform m, float x)
     {
-        var seal = Fill(Centre("PerfectImg", m, new Vector2(x, 0), new Vector2(56, 56)), Gold, Circle);
-        var t = Label(seal.Transform, "Mark", 34, Dark, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(56, 56), bold: true);
-        t.Value = "\u2713";
+        var seal = Fill(Centre("PerfectImg", m, new Vector2(x, 0), new Vector2(66, 66)), Gold, Circle);
+        Fill(Centre("Rim", seal.Transform, Vector2.Zero, new Vector2(54, 54)), Orange, Circle);
+        var t = Label(seal.Transform, "Mark", 22, Ink, TextAnchor.MiddleCenter, new Vector2(0, 1), new Vector2(60, 40), bold: true);
+        t.Value = "100%";
         return seal;
     }
 

@@ -45,7 +45,7 @@ public static class PvPGamingPanelTemplate
     /// <summary>The arrow under the avatar of the side on turn.</summary>
     private static RectTransform Marker(Transform c, string name, float x, Color color)
     {
-        var m = Centre(name, c, new Vector2(x, 108), new Vector2(150, 16));
+        var m = Centre(name, c, new Vector2(x, 100), new Vector2(150, 12));
         Fill(m, color, Pill);
         return m;
     }

@@ -66,7 +66,7 @@ public static class PvPHudTemplate
         icon = Picture("IconImg", c, new Vector2(x, 22), AvatarSize, null);
         flag = Picture("FlagImg", c, new Vector2(x + sign * -50, -28), new Vector2(54, 36), null);
         name = Label(c, "NameTxt", 34, Ink, TextAnchor.MiddleCenter, new Vector2(x, -78), new Vector2(180, 50), bold: true);
-        emoji = Centre("EmojiPos", c, new Vector2(x, -190), new Vector2(10, 10));
+        emoji = Centre("EmojiPos", c, new Vector2(x, -200), new Vector2(10, 10));
     }
 
     /// <summary>The emote controls at the bottom left: the button, the panel of twelve with its close button, the mute switch.</summary>
@@ -93,7 +93,7 @@ public static class PvPHudTemplate
         p.SwitchNoEmojiBtn.TargetGraphic = p.SwitchNoEmojiImg;
         p.SwitchKuai = Centre("SwitchKuai", p.SwitchNoEmojiRect.Transform, new Vector2(-45, 1), new Vector2(60, 60));
         Fill(p.SwitchKuai, Ink, Circle);
-        p.NoEmojiTxt = Label(p.SwitchNoEmojiRect.Transform, "NoEmojiTxt", 34, Ink, TextAnchor.MiddleRight, new Vector2(-200, 0), new Vector2(220, 60), bold: true);
+        p.NoEmojiTxt = Label(p.SwitchNoEmojiRect.Transform, "NoEmojiTxt", 34, Ink, TextAnchor.MiddleRight, new Vector2(-215, 0), new Vector2(220, 60), bold: true);
         Shade(p.NoEmojiTxt);
         foreach (var hidden in new[] { p.EmojiBackImg, p.NoEmojiMask, p.SwitchNoEmojiRect }) hidden.GameObject.SetActive(false);
     }

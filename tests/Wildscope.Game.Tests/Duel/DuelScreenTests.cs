@@ -147,3 +147,103 @@ public class DuelScreenTests
         Assert.Equal(money, Player.MoneyCount);
     }
 }
+
+/// <summary>The duel HUDs in their duels: the banner, the emotes and the mute switch, and the race's cards, counters, clock and bullet.</summary>
+public class DuelHudSceneTests
+{
+    private static Action Seed(int seed) => () =>
+    {
+        DeviceInfo.Random = new SeededRandom(seed);
+        PvPHudPanel.Emotes = new SeededRandom(seed);
+    };
+
+    [Fact]
+    public void A_banner_during_a_banner_is_dropped_emotes_are_answered_and_muting_is_saved_and_silences_only_the_opponent()
+    {
+        using var duel = IntoDuel("B", 0, Seed(6));
+        var hud = PanelManager.Get<PvPGamingPanel>()!;
+        var dropped = false;
+        hud.UpdatePvPTips(1, () => dropped = true);
+        duel.Host.StepUntil(() => Pvp.ColorTurn != -1, 3f, "the first turn");
+        Assert.False(dropped);
+        Assert.Equal(System.Numerics.Vector3.Zero, hud.PvPTipBackImg.Transform.LocalScale);
+
+        // The player's turn: the AI, off the field, is out of its scope, so its emotes show.
+        if (Pvp.ColorTurn == 1) Pvp.ChangeTurn();
+        duel.Host.StepUntil(() => Pvp.ColorTurn == 0, 10f, "the player's turn");
+        hud.EmojiBtn.Click();
+        Assert.True(hud.EmojiBackImg.GameObject.ActiveSelf);
+        var shown = hud.EmojiShown;
+        // Half the emotes are answered: over ten of them some are and some are not.
+        for (var i = 0; i < 10; i++)
+        {
+            hud.EmojiBtn.Click();
+            hud.EmojiBtns[i].EmojiBtn.Click();
+        }
+        Assert.False(hud.IsOpenEmojiPanel);
+        Assert.Equal(shown + 10, hud.EmojiShown);
+        duel.Host.StepSeconds(4.2f);
+        Assert.InRange(hud.EmojiShown - shown - 10, 1, 9);
+
+        hud.EmojiBtn.Click();
+        hud.SwitchNoEmojiBtn.Click();
+        Assert.True(Singleton<SettingModelProxy>.Instance.IsNoEmoji);
+        Assert.True(SavedState.GetBool(SettingModelProxy.IsNoEmojiKey, false));
+        Assert.Equal(Tr("UNMUTE"), hud.NoEmojiTxt.Value);
+        shown = hud.EmojiShown;
+        hud.SendOpponentEmoji(3);
+        Assert.Equal(shown, hud.EmojiShown);
+        hud.SendPlayerEmoji(2);
+        Assert.Equal(shown + 1, hud.EmojiShown);
+        hud.SwitchNoEmojiBtn.Click();
+        hud.SendOpponentEmoji(3);
+        Assert.Equal(shown + 2, hud.EmojiShown);
+    }
+
+    private static string Tr(string key) => Singleton<SettingModelProxy>.Instance.GetLanguageByKey(key);
+
+    [Fact]
+    public void The_race_HUD_slides_kill_cards_by_the_newest_kill_counts_brains_and_hearts_runs_its_clock_and_shows_the_last_special_bullet()
+    {
+        using var duel = IntoDuel("C", 0, Seed(9));
+        var hud = PanelManager.Get<PvPNewGamingPanel>()!;
+        Assert.Same(hud, PvPHud.Open);
+        duel.Host.StepSeconds(0.5f);
+        var left = (int)Mgr.LevelMgr!.CurChallengeTime;
+        Assert.Equal(PvPNewGamingPanel.Clock(left), hud.TimeTxt.Value);
+        Assert.False(hud.IsClock);
+
+        hud.ShowPlayerKillData("Deer", 95, Wildscope.Game.Hunt.OrganPart.Heart);
+        duel.Host.StepSeconds(1.5f);
+        Assert.Equal(PvPNewGamingPanel.KillDataToPos, hud.PlayerKill.AnchoredPosition.X, 1);
+        hud.ShowPlayerKillData("Fox", 80, Wildscope.Game.Hunt.OrganPart.Lungs);
+        duel.Host.StepSeconds(1f);
+        // The first kill's timer has run out, but the second card stays.
+        Assert.Equal(PvPNewGamingPanel.KillDataToPos, hud.PlayerKill.AnchoredPosition.X, 1);
+        Assert.Equal("80", hud.PlayerPointTxt.Value);
+        duel.Host.StepSeconds(1.5f);
+        Assert.Equal(PvPNewGamingPanel.KillDataStartPos, hud.PlayerKill.AnchoredPosition.X, 1);
+        Assert.Equal("1", hud.PlayerHeartCountTxt.Value);
+        Assert.Equal("0", hud.PlayerBrainCountTxt.Value);
+
+        var model = Singleton<PvPModelProxy>.Instance.PvPModel;
+        model.OpponentBulletID = 1;
+        model.OpponentBulletCount = 1;
+        hud.UpdateOpponentBullet();
+        Assert.True(hud.BulletPanel.GameObject.ActiveSelf);
+        var before = Pvp.OpponentScore;
+        Mgr.LevelMgr.OpponentKillTime = 0f;
+        duel.Host.StepUntil(() => Pvp.OpponentScore > before, 60f, "the opponent's kill");
+        Assert.False(hud.BulletPanel.GameObject.ActiveSelf);
+
+        hud.SendPlayerEmoji(0);
+        var shown = hud.EmojiShown;
+        duel.Host.StepSeconds(4.2f);
+        Assert.Equal(shown, hud.EmojiShown);
+
+        Mgr.LevelMgr.CurChallengeTime = 9.5f;
+        duel.Host.Step();
+        Assert.True(hud.IsClock);
+        Assert.Equal("00:09", hud.TimeTxt.Value);
+    }
+}
