@@ -5,7 +5,7 @@ namespace Wildscope.Game.Duel;
 
 /// <summary>
 /// Opens the duel HUD of the game variant beside the hunt HUD: "B" the turn-based one, "D" the round-text one,
-/// every other variant the race's (the round-text one is not built yet: a "D" duel plays without a HUD). The hunt HUD itself is left to the hook registered before this one.
+/// every other variant the race's. The hunt HUD itself is left to the hook registered before this one.
 /// </summary>
 public sealed class DuelHuds(IHuntHud? next) : IHuntHud
 {
@@ -17,6 +17,7 @@ public sealed class DuelHuds(IHuntHud? next) : IHuntHud
     {
         var settings = QvFramework.Singleton<Data.SettingModelProxy>.Instance;
         if (settings.IsVersionB()) PanelManager.Open<PvPGamingPanel>();
-        else if (!settings.IsVersionD()) PanelManager.Open<PvPNewGamingPanel>();
+        else if (settings.IsVersionD()) PanelManager.Open<PvPGamingIOSPanel>();
+        else PanelManager.Open<PvPNewGamingPanel>();
     }
 }

@@ -16,6 +16,7 @@ public sealed class DuelPopUps(ILobbyPopUps? next) : ILobbyPopUps
     {
         PanelManager.RegisterTemplate<PvPMatchingPanel>(PvPMatchingPanelTemplate.Build);
         PanelManager.RegisterTemplate<PvPGamingPanel>(PvPGamingPanelTemplate.Build);
+        PanelManager.RegisterTemplate<PvPGamingIOSPanel>(PvPGamingIOSPanelTemplate.Build);
         PanelManager.RegisterTemplate<PvPNewGamingPanel>(PvPNewGamingPanelTemplate.Build);
         PanelManager.RegisterTemplate<PvPGameOverPanel>(PvPGameOverPanelTemplate.Build);
         PvPResult.Screen = new PvPGameOverScreen();

@@ -16,6 +16,7 @@ namespace Wildscope.Smoke;
 /// with the pot filled ("duel-matched"), the turn HUD with a banner and an emote ("duel-turn") and its emote panel
 /// ("duel-emotes"), the AI shooter's turn through its scope ("duel-ai-scope") in variant "B",
 /// a won and a lost result with their offers ("duel-result-*"),
+/// the round-text HUD of variant "D" with its banner and flying round ("duel-rounds"),
 /// and a race in progress in variant "C" ("duel-race"). Variant, progress, weapon and dollars are put back at the end.
 /// </summary>
 public static class DuelStop
@@ -43,6 +44,10 @@ public static class DuelStop
         yield return ScriptStep.Shot("duel-ai-scope");
         foreach (var step in WonResult()) yield return step;
         foreach (var step in LostResult()) yield return step;
+
+        foreach (var step in Into("D", matching: false)) yield return step;
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("duel-rounds");
 
         foreach (var step in Into("C", matching: false)) yield return step;
         // The race HUD with the opponent's latest kill card in.

@@ -247,3 +247,36 @@ public class DuelHudSceneTests
         Assert.Equal("00:09", hud.TimeTxt.Value);
     }
 }
+
+/// <summary>The round-text HUD of variant "D" in its duel.</summary>
+public class DuelRoundTextHudTests
+{
+    [Fact]
+    public void The_round_text_pops_up_flies_to_its_place_the_banner_names_the_side_and_the_turn_clock_reads_and_pulses()
+    {
+        using var duel = IntoDuel("D", 0, () => DeviceInfo.Random = new SeededRandom(3));
+        var hud = PanelManager.Get<PvPGamingIOSPanel>()!;
+        var settings = Singleton<SettingModelProxy>.Instance;
+        var round1 = string.Format(settings.GetLanguageByKey("ROUNDN"), 1);
+        Assert.False(hud.RoundTxt.GameObject.ActiveSelf);
+        Assert.Equal(round1, hud.RoundMoveTxt.Value);
+        var side = Pvp.StartColorTurn;
+        Assert.Equal(side == 1 ? string.Format(settings.GetLanguageByKey("WhosTurn"), Opponent.OpponentNickName) : Player.PlayerNickname, hud.PvPTipTxt0.Value);
+        Assert.Equal(side == 1, hud.PvPTipTxt1.GameObject.ActiveSelf);
+        duel.Host.StepSeconds(0.7f);
+        Assert.Equal(1f, hud.PvPTipBackImg.Transform.LocalScale.Y);
+        Assert.Equal(-1, Pvp.ColorTurn);
+        duel.Host.StepSeconds(1.2f);
+        Assert.Equal(side, Pvp.ColorTurn);
+        Assert.Equal(0f, hud.PvPTipBackImg.Transform.LocalScale.Y);
+        Assert.True(hud.RoundTxt.GameObject.ActiveSelf);
+        Assert.Equal(round1, hud.RoundTxt.Value);
+        Assert.Equal(0f, hud.RoundMoveTxt.Transform.LocalScale.X);
+
+        Mgr.LevelMgr!.CurChallengeTime = 4.5f;
+        duel.Host.Step();
+        Assert.True(hud.IsClock);
+        Assert.Equal("00:04", hud.RoundTimeTxt.Value);
+        Assert.Equal(new Wildscope.Engine.Rendering.Color(1, 0, 0), hud.RoundTimeTxt.Color);
+    }
+}
