@@ -30,8 +30,11 @@ public static class PvPHudTemplate
         var card = Centre("Top", r, new Vector2(0, top), new Vector2(1040, 230));
         Fill(card, Card, Round);
         var c = card.Transform;
-        Side(p, c, -1, out p.PlayerIconImg, out p.PlayerFlagImg, out p.PlayerNameTxt, out p.PlayerEmojiPos);
-        Side(p, c, 1, out p.OpponentIconImg, out p.OpponentFlagImg, out p.OpponentNameTxt, out p.OpponentEmojiPos);
+        Side(p, c, -1, out p.PlayerIconImg, out p.PlayerFlagImg, out p.PlayerNameTxt);
+        Side(p, c, 1, out p.OpponentIconImg, out p.OpponentFlagImg, out p.OpponentNameTxt);
+        // The emotes' anchors sit on the panel itself, so that a shown emote is drawn over every card.
+        p.PlayerEmojiPos = Centre("PlayerEmojiPos", r, new Vector2(-430, top - 200), new Vector2(10, 10));
+        p.OpponentEmojiPos = Centre("OpponentEmojiPos", r, new Vector2(430, top - 200), new Vector2(10, 10));
 
         var bar = Centre("ScorePro", c, new Vector2(0, -40), new Vector2(BarWidth + 12, 40));
         Fill(bar, Dark, Pill);
@@ -59,14 +62,13 @@ public static class PvPHudTemplate
         return rt;
     }
 
-    private static void Side(PvPHudPanel p, Transform c, int sign, out Image icon, out Image flag, out Text name, out RectTransform emoji)
+    private static void Side(PvPHudPanel p, Transform c, int sign, out Image icon, out Image flag, out Text name)
     {
         var x = sign * 430f;
         Fill(Centre("IconBack", c, new Vector2(x, 22), AvatarSize + new Vector2(12, 12)), Dark, Round);
         icon = Picture("IconImg", c, new Vector2(x, 22), AvatarSize, null);
         flag = Picture("FlagImg", c, new Vector2(x + sign * -50, -28), new Vector2(54, 36), null);
         name = Label(c, "NameTxt", 34, Ink, TextAnchor.MiddleCenter, new Vector2(x, -78), new Vector2(180, 50), bold: true);
-        emoji = Centre("EmojiPos", c, new Vector2(x, -200), new Vector2(10, 10));
     }
 
     /// <summary>The emote controls at the bottom left: the button, the panel of twelve with its close button, the mute switch.</summary>

@@ -44,6 +44,9 @@ public static class PvPNewGamingPanelTemplate
         p.BulletDTxt = Label(p.BulletPanel.Transform, "BulletDTxt", 30, Red, TextAnchor.MiddleLeft, new Vector2(35, 25), new Vector2(110, 44), bold: true);
         p.BulletPTxt = Label(p.BulletPanel.Transform, "BulletPTxt", 30, Gold, TextAnchor.MiddleLeft, new Vector2(35, -25), new Vector2(110, 44), bold: true);
 
+        // The emotes show under the kill cards.
+        p.PlayerEmojiPos.AnchoredPosition = new Vector2(-400, KillY - 190);
+        p.OpponentEmojiPos.AnchoredPosition = new Vector2(400, KillY - 190);
         PvPHudTemplate.Emotes(p, r);
         return root.GameObject;
     }

@@ -48,6 +48,7 @@ public static class DuelStop
         foreach (var step in Into("D", matching: false)) yield return step;
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Shot("duel-rounds");
+        foreach (var step in RichestWave.Home()) yield return step;
 
         foreach (var step in Into("C", matching: false)) yield return step;
         // The race HUD with the opponent's latest kill card in.
@@ -55,7 +56,7 @@ public static class DuelStop
         yield return ScriptStep.Wait(6f);
         yield return ScriptStep.Until(() => race.OpponentKill.AnchoredPosition.X <= -4.9f, 20f, "the opponent's kill card");
         race.SendPlayerEmoji(4);
-        yield return ScriptStep.Wait(0.4f);
+        yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("duel-race");
         foreach (var step in RichestWave.Home()) yield return step;
 
