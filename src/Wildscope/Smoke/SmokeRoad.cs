@@ -18,7 +18,6 @@ internal static class SmokeRoad
         // The lobby's home page shows at start, while a hunt's scene loads behind it (no loading screen yet) and on
         // the way back; the names say so ("~lobby-home"), which lets CI's check accept equal images.
         yield return ScriptStep.Shot("main~lobby-home");
-        if (Environment.GetEnvironmentVariable("DUELONLY") == "1") { foreach (var step in DuelStop.Play()) yield return step; yield break; }
         foreach (var step in LobbyStop.Play()) yield return step;
 
         var lobby = Singleton<GameMgr>.Instance;
