@@ -95,7 +95,9 @@ public static class PvPHudTemplate
         p.SwitchNoEmojiBtn.TargetGraphic = p.SwitchNoEmojiImg;
         p.SwitchKuai = Centre("SwitchKuai", p.SwitchNoEmojiRect.Transform, new Vector2(-45, 1), new Vector2(60, 60));
         Fill(p.SwitchKuai, Ink, Circle);
-        p.NoEmojiTxt = Label(p.SwitchNoEmojiRect.Transform, "NoEmojiTxt", 34, Ink, TextAnchor.MiddleRight, new Vector2(-215, 0), new Vector2(220, 60), bold: true);
+        // The label reads over snow and sky alike on its own pill.
+        Fill(Centre("NoEmojiBack", p.SwitchNoEmojiRect.Transform, new Vector2(-205, 0), new Vector2(220, 60)), Bar, Pill);
+        p.NoEmojiTxt = Label(p.SwitchNoEmojiRect.Transform, "NoEmojiTxt", 34, Ink, TextAnchor.MiddleCenter, new Vector2(-205, 0), new Vector2(190, 56), bold: true);
         Shade(p.NoEmojiTxt);
         foreach (var hidden in new[] { p.EmojiBackImg, p.NoEmojiMask, p.SwitchNoEmojiRect }) hidden.GameObject.SetActive(false);
     }
