@@ -49,9 +49,10 @@ public sealed class WildscopeGame : IGame
         DrawLobbyAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
-        Duel.DuelPopUps.Register();
         LegacyScreens.Register();
         HuntScreens.Register();
+        // The duel's HUDs stand in front of the hunt's on the HUD hook.
+        Duel.DuelPopUps.Register();
         RewardScreens.Register();
         ResultScreens.Register();
         SceneManager.Register(MainScene, BuildMain);

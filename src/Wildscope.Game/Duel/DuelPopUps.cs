@@ -11,10 +11,16 @@ public sealed class DuelPopUps(ILobbyPopUps? next) : ILobbyPopUps
 {
     public ILobbyPopUps? Next { get; } = next;
 
-    /// <summary>Registers the duel's panel templates and this object in front of the lobby's hook.</summary>
+    /// <summary>Registers the duel's panel templates, this object in front of the lobby's hook and the duel HUDs in front of the HUD hook, and the result panel.</summary>
     public static void Register()
     {
         PanelManager.RegisterTemplate<PvPMatchingPanel>(PvPMatchingPanelTemplate.Build);
+        PanelManager.RegisterTemplate<PvPGamingPanel>(PvPGamingPanelTemplate.Build);
+        PanelManager.RegisterTemplate<PvPGamingIOSPanel>(PvPGamingIOSPanelTemplate.Build);
+        PanelManager.RegisterTemplate<PvPNewGamingPanel>(PvPNewGamingPanelTemplate.Build);
+        PanelManager.RegisterTemplate<PvPGameOverPanel>(PvPGameOverPanelTemplate.Build);
+        PvPResult.Screen = new PvPGameOverScreen();
+        Wildscope.Game.App.AppHooks.Hud = new DuelHuds(Wildscope.Game.App.AppHooks.Hud);
         LobbyHooks.PopUps = new DuelPopUps(LobbyHooks.PopUps);
     }
 

@@ -13,7 +13,10 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// Duels from the lobby's Duel button: matchmaking with the reel spinning ("duel-matching") and the opponent found
-/// with the pot filled ("duel-matched"), the AI shooter's turn through its scope ("duel-ai-scope") in variant "B",
+/// with the pot filled ("duel-matched"), the turn HUD with a banner and an emote ("duel-turn") and its emote panel
+/// ("duel-emotes"), the AI shooter's turn through its scope ("duel-ai-scope") in variant "B",
+/// a won and a lost result with their offers ("duel-result-*"),
+/// the round-text HUD of variant "D" with its banner and flying round ("duel-rounds"),
 /// and a race in progress in variant "C" ("duel-race"). Variant, progress, weapon and dollars are put back at the end.
 /// </summary>
 public static class DuelStop
@@ -30,6 +33,7 @@ public static class DuelStop
 
         foreach (var step in Into("B", matching: true)) yield return step;
         var duel = Singleton<GameMgr>.Instance.PvPMgr!;
+        foreach (var step in TurnHud()) yield return step;
         // The smoke wants the AI's turn: a player's opening turn is given up at once.
         yield return ScriptStep.Until(() => duel.ColorTurn != -1, 5f, "the first turn");
         if (duel.ColorTurn == 0) duel.ChangeTurn();
@@ -38,10 +42,21 @@ public static class DuelStop
         yield return ScriptStep.Until(() => ai.IsSniperMode && ai.AimCnt > 0, 15f, "the AI's scope");
         yield return ScriptStep.Wait(0.3f);
         yield return ScriptStep.Shot("duel-ai-scope");
+        foreach (var step in WonResult()) yield return step;
+        foreach (var step in LostResult()) yield return step;
+
+        foreach (var step in Into("D", matching: false)) yield return step;
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("duel-rounds");
         foreach (var step in RichestWave.Home()) yield return step;
 
         foreach (var step in Into("C", matching: false)) yield return step;
-        yield return ScriptStep.Wait(12f);
+        // The race HUD with the opponent's latest kill card in.
+        var race = PanelManager.Get<PvPNewGamingPanel>()!;
+        yield return ScriptStep.Wait(6f);
+        yield return ScriptStep.Until(() => race.OpponentKill.AnchoredPosition.X <= -4.9f, 20f, "the opponent's kill card");
+        race.SendPlayerEmoji(4);
+        yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("duel-race");
         foreach (var step in RichestWave.Home()) yield return step;
 
@@ -52,6 +67,87 @@ public static class DuelStop
         var back = saved.MoneyCount - player.PlayerModel.MoneyCount;
         player.ChangeMoney(back);
         QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, back);
+    }
+
+    /// <summary>The turn HUD with its opening banner and an emote ("duel-turn"), then its emote panel open ("duel-emotes").</summary>
+    private static IEnumerable<object> TurnHud()
+    {
+        var hud = PanelManager.Get<PvPGamingPanel>()!;
+        hud.SendPlayerEmoji(1);
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("duel-turn");
+        yield return ScriptStep.Until(() => !hud.IsShowPvPTips, 3f, "the banner's end");
+        hud.EmojiBtn.Click();
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("duel-emotes");
+        hud.EmojiBtns[7].EmojiBtn.Click();
+        yield return ScriptStep.Wait(0.3f);
+    }
+
+    /// <summary>Every turn given up at once, the side on turn booking its points first; then the result panel's reveal.</summary>
+    private static IEnumerable<object> ToResult(int playerPoints, int aiPoints)
+    {
+        var duel = Singleton<GameMgr>.Instance.PvPMgr!;
+        yield return ScriptStep.Until(() =>
+        {
+            if (duel.ColorTurn is 0 or 1)
+            {
+                var player = duel.ColorTurn == 0;
+                var points = player ? playerPoints : aiPoints;
+                if (player)
+                {
+                    duel.PlayerScore += points;
+                    duel.PlayerTurnScore += points;
+                    if (duel.CurRoundCount == 1) duel.PlayerTurnNoUpScore = duel.TurnScoreList[1];
+                }
+                else
+                {
+                    duel.OpponentScore += points;
+                    duel.OpponentTurnScore += points;
+                }
+                Singleton<GameMgr>.Instance.PvPMgr!.ChangeTurn();
+            }
+            return PanelManager.IsOpen<PvPGameOverPanel>();
+        }, 90f, "the result panel");
+        var panel = PanelManager.Get<PvPGameOverPanel>()!;
+        yield return ScriptStep.Until(() => panel.ContinueBtn.Transform.LocalScale.X > 0.99f, 12f, "the Continue button");
+    }
+
+    /// <summary>A won duel's result ("duel-result-win"), its prize and the needle ("duel-result-offer"), declined to the lobby.</summary>
+    private static IEnumerable<object> WonResult()
+    {
+        foreach (var step in ToResult(130, 80)) yield return step;
+        yield return ScriptStep.Shot("duel-result-win");
+        var panel = PanelManager.Get<PvPGameOverPanel>()!;
+        panel.ContinueBtn.Click();
+        yield return ScriptStep.Until(() => panel.ContinueBtn2.Transform.LocalScale.X > 0.99f, 10f, "the offer");
+        yield return ScriptStep.Wait(0.4f);
+        yield return ScriptStep.Shot("duel-result-offer");
+        panel.ContinueBtn2.Click();
+        yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene && Home3Panel.Current != null, 15f, "the lobby");
+    }
+
+    /// <summary>A lost duel's result in Arabic and Korean ("duel-result-loss-ar", "-ko") and its rematch offer ("duel-result-rematch").</summary>
+    private static IEnumerable<object> LostResult()
+    {
+        foreach (var step in Into("B", matching: false)) yield return step;
+        foreach (var step in ToResult(40, 110)) yield return step;
+        var settings = Singleton<SettingModelProxy>.Instance;
+        var language = settings.SettingModel.CurLanguage;
+        settings.ChangeLanguage(LanguageType.Arabic);
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("duel-result-loss-ar");
+        settings.ChangeLanguage(LanguageType.Korean);
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("duel-result-loss-ko");
+        settings.ChangeLanguage(language);
+        var panel = PanelManager.Get<PvPGameOverPanel>()!;
+        panel.ContinueBtn.Click();
+        yield return ScriptStep.Until(() => panel.ContinueBtn2.Transform.LocalScale.X > 0.99f, 10f, "the offer");
+        yield return ScriptStep.Wait(0.4f);
+        yield return ScriptStep.Shot("duel-result-rematch");
+        panel.ContinueBtn2.Click();
+        yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene && Home3Panel.Current != null, 15f, "the lobby");
     }
 
     /// <summary>The variant switched as the settings button does, the stake at hand, Duel pressed, through matchmaking into the map.</summary>

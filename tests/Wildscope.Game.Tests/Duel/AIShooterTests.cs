@@ -19,9 +19,10 @@ public class AIShooterTests
         var duel = IntoDuel("B", 0, () =>
         {
             DeviceInfo.Random = new SeededRandom(seed);
-            PvPHud.Open = hud;
             beforeDuel?.Invoke();
         });
+        // The recording HUD stands in for the real one from here; the real one's opening banner still plays out.
+        if (hud != null) PvPHud.Open = hud;
         if (Pvp.ColorTurn == 0) Pvp.ChangeTurn();
         duel.Host.StepUntil(() => Pvp.ColorTurn == 1, 10f, "the AI's turn");
         return duel;

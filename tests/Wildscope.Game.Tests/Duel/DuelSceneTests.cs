@@ -67,7 +67,12 @@ public class DuelSceneTests
         using var duel = IntoDuel("B", 0, Seed(5));
         var money = Player.MoneyCount;
         var turns = new List<int>();
-        // With no duel HUD to show the banner, the first turn begins at once.
+        // The first turn begins when the HUD's banner has played (1.4 s of real time).
+        var hud = PanelManager.Get<PvPGamingPanel>()!;
+        Assert.True(hud.IsShowPvPTips);
+        Assert.Equal(-1, Pvp.ColorTurn);
+        duel.Host.StepSeconds(1.5f);
+        Assert.False(hud.IsShowPvPTips);
         Assert.Equal(Pvp.StartColorTurn, Pvp.ColorTurn);
         var rows = Singleton<LevelModelProxy>.Instance.GetCurPvPAnimalMsg();
         Assert.Equal(3, rows.Count);

@@ -32,7 +32,7 @@ public static class DuelScript
             }
             last = turn;
             var shooter = Mgr.PlayerMgr!.Player!;
-            if (turn == 0 && !shot && NearestLiving(shooter) is { } target && Mgr.AnimalMgr!.IsAllAnimalMove && !shooter.NoRot3)
+            if (turn == 0 && !shot && NearestLiving(shooter) is { } target && Mgr.AnimalMgr!.IsAllAnimalMove && !shooter.NoRot3 && !shooter.NoOpenSniper)
             {
                 shot = true;
                 // The turn change's fade is still going off the screen; a press on it would not reach the shooter.

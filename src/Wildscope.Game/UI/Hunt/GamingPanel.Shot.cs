@@ -121,7 +121,7 @@ public sealed partial class GamingPanel
 
     private void DuelArrived() => DuelScores?.ScoreArrived(m_FlySide);
 
-    /// <summary>Where a duel kill's score flies; empty until the duel HUDs are built, and the flight is skipped.</summary>
+    /// <summary>Where a duel kill's score flies: the open duel HUD; with none open the flight is skipped.</summary>
     public static IDuelScoreBoard? DuelScores { get; set; }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Wildscope.Game.UI.Hunt;
 
 /// <summary>
 /// The hunt screens' side of the game flow: registers the HUD's and the tip cards' templates and opens the HUD when
-/// a play begins. The duel's own HUDs are not built yet, so a duel opens the hunt HUD alone.
+/// a play begins. The duel's own HUDs open through the duel's hook, which stands in front of this one.
 /// </summary>
 public sealed class HuntScreens : IHuntHud
 {

@@ -3,8 +3,8 @@ using Wildscope.Engine.UI;
 namespace Wildscope.Game.UI.Hunt;
 
 /// <summary>
-/// The duel HUD's scores, where the hunt HUD flies a duel kill's score. Nothing implements it until the duel HUDs
-/// are built; until then a duel kill shows its rating and no flight.
+/// The duel HUD's scores, where the hunt HUD flies a duel kill's score; the open duel HUD registers itself in
+/// <see cref="GamingPanel.DuelScores"/>. With none open a duel kill shows its rating and no flight.
 /// </summary>
 public interface IDuelScoreBoard
 {

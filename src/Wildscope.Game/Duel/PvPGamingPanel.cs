@@ -1,0 +1,153 @@
+using System.Numerics;
+using QvFramework;
+using QN07;
+using QvFramework.MVC;
+using Wildscope.Engine.Timing;
+using Wildscope.Engine.Tweening;
+using Wildscope.Engine.UI;
+using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
+using static Wildscope.Game.UI.Lobby.LobbyKit;
+using Color = Wildscope.Engine.Rendering.Color;
+
+namespace Wildscope.Game.Duel;
+
+/// <summary>
+/// The HUD of the turn-based duel ("B"): round pips, a shrinking clock ring for the side on turn, whose-turn markers,
+/// the turn banner whose end hands the turn over, and what every duel HUD shares (<see cref="PvPHudPanel"/>).
+/// </summary>
+public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
+{
+    public new const string Name = nameof(PvPGamingPanel);
+
+    public PvPGamingPanelMediator? m_PvPGamingPanelMediator;
+    public PvPGamingPanData? m_PvPGamingPanData;
+
+    public Image[] TurnImgs = [];
+    public Text[] TurnTxts = [];
+    public Color[] TurnImgColors = [], TurnTxtColors = [];
+    public Image PlayerCountImg = null!, OpponentCountImg = null!;
+    public RectTransform Player = null!, Opponent = null!, PvPTipBackImg = null!;
+    public Text YouTxt = null!, OpponentTxt = null!, PvPTipTxt0 = null!, PvPTipTxt2 = null!;
+
+    private PvPGamingPanelData? m_PanelData;
+
+    protected override void OnInit(object? data)
+    {
+        m_PanelData = data as PvPGamingPanelData ?? new PvPGamingPanelData();
+        m_PvPGamingPanelMediator = new PvPGamingPanelMediator(this);
+        QvApplicationBasse.Instance?.RegisterMediator(m_PvPGamingPanelMediator);
+        m_PvPGamingPanData = m_PvPGamingPanelMediator.PvPGamingPanData;
+        base.OnInit(data);
+    }
+
+    protected override void OnClosed()
+    {
+        if (PvPGamingPanelMediator.PvPGamingPanelExpan == this) PvPGamingPanelMediator.PvPGamingPanelExpan = null;
+        if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPGamingPanelMediator.NAME)) app.RemoveMediator(PvPGamingPanelMediator.NAME);
+    }
+
+    protected override void InitPanel()
+    {
+        InitScorePro();
+        InitPlayerInformation();
+        InitRound();
+        InitEmoji();
+        UpdateNoEmoji();
+    }
+
+    protected override void InitPanelText()
+    {
+        Set(PvPTipTxt2, Tr("YourTurn"));
+        Set(PvPTipTxt0, Tr("OpponentTurn"));
+        Set(NoEmojiTxt, Tr(Settings.IsNoEmoji ? "UNMUTE" : "MUTE"));
+        Set(YouTxt, Tr("YOURSCORE"));
+        Set(OpponentTxt, Tr("OPPONENTSCORE"));
+    }
+
+    /// <summary>Pips shown at an arena rank: the duel's 3, 4 or 5 rounds.</summary>
+    public static int PipsAt(int rank) => rank <= 0 ? 3 : rank == 1 ? 4 : 5;
+
+    private void InitRound()
+    {
+        var shown = PipsAt(Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank);
+        for (var i = 0; i < TurnImgs.Length; i++)
+        {
+            TurnImgs[i].GameObject.SetActive(i < shown);
+            TurnImgs[i].Color = TurnImgColors[2];
+            TurnTxts[i].Color = TurnTxtColors[2];
+        }
+        ShowRoundHint(1);
+    }
+
+    public override void ShowRoundHint(int round)
+    {
+        for (var i = 0; i < TurnImgs.Length && i < round; i++)
+        {
+            Tweens.Kill(TurnImgs[i].Transform);
+            TurnImgs[i].Transform.LocalScale = Vector3.One;
+            TurnImgs[i].Color = TurnImgColors[0];
+            TurnTxts[i].Color = TurnTxtColors[0];
+        }
+        var at = round - 1;
+        if (at < 0 || at >= TurnImgs.Length) return;
+        DelayedCalls.After(0.5f, () =>
+        {
+            if (!IsOpen) return;
+            var pip = TurnImgs[at];
+            pip.Color = TurnImgColors[1];
+            TurnTxts[at].Color = TurnTxtColors[1];
+            Tweens.Scale(pip.Transform, 1.5f, 0.1f).SetEase(Ease.InSine).SetUpdate(true)
+                .OnComplete(() => Tweens.Scale(pip.Transform, 1.2f, 0.1f).SetEase(Ease.InSine).SetUpdate(true));
+        }, realTime: true);
+    }
+
+    public override void ShowCountImg(bool isPlayer)
+    {
+        PlayerCountImg.GameObject.SetActive(isPlayer);
+        OpponentCountImg.GameObject.SetActive(!isPlayer);
+        PlayerCountImg.FillAmount = OpponentCountImg.FillAmount = 1f;
+        UpdateWhosTurn(isPlayer);
+    }
+
+    private void UpdateWhosTurn(bool isPlayer)
+    {
+        Player.GameObject.SetActive(isPlayer);
+        Opponent.GameObject.SetActive(!isPlayer);
+    }
+
+    void PvPGamingPanelExpan.UpdateLevelTimePro(float time, float p, float redTime) => UpdateLevelTimePro(time, p, (int)redTime);
+
+    public override void UpdateLevelTimePro(float time, float share, int warnBelow)
+    {
+        if (time < 0f) time = 0f;
+        m_IsClock = Tick(time, warnBelow);
+        UpdateCountImg(time);
+    }
+
+    private void UpdateCountImg(float time)
+    {
+        var turn = Singleton<GameMgr>.Instance.LevelMgr?.TurnTime ?? 20f;
+        var ring = GameManager.Instance?.IsPlayerTurn == true ? PlayerCountImg : OpponentCountImg;
+        ring.FillAmount = time / turn;
+    }
+
+    /// <summary>The banner grows, holds 1 s and shrinks (1.4 s on real time), then hands the turn over; one during another is dropped.</summary>
+    public override void UpdatePvPTips(int side, Action? done)
+    {
+        if (m_IsShowPvPTips || side is not (0 or 1)) return;
+        m_IsShowPvPTips = true;
+        PvPTipTxt0.GameObject.SetActive(side == 1);
+        PvPTipTxt2.GameObject.SetActive(side == 0);
+        var t = PvPTipBackImg.Transform;
+        Tweens.Kill(t);
+        t.LocalScale = Vector3.Zero;
+        Tweens.Scale(t, 1f, 0.25f).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(() =>
+            Tweens.Scale(t, 0f, 0.15f).SetDelay(1f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
+            {
+                done?.Invoke();
+                m_IsShowPvPTips = false;
+            }));
+    }
+}
