@@ -26,7 +26,14 @@ public sealed class UiRenderPass : IRenderPass
     private readonly SpriteTextures _sprites;
     private Vector2 _uvOffset, _uvScale = Vector2.One;
 
-    public UiRenderPass() => _sprites = new SpriteTextures(_atlas);
+    // The Latin glyphs are rasterised on a worker from the moment the pass exists (before the window opens).
+    private Task<FontService.Ahead>? _fontsAhead;
+
+    public UiRenderPass()
+    {
+        _sprites = new SpriteTextures(_atlas);
+        _fontsAhead = FontService.RasteriseAhead();
+    }
     private float _ppu, _halfW, _halfH;
     private bool _scissor;
     private RenderContext? _context;
@@ -37,7 +44,8 @@ public sealed class UiRenderPass : IRenderPass
 
     public void Load(RenderContext context)
     {
-        _fonts = new FontService(_atlas);
+        _fonts = new FontService(_atlas, _fontsAhead ?? FontService.RasteriseAhead());
+        _fontsAhead = null;
         TextMetrics.Provider = _fonts;
         var image = GenImageColor(1, 1, Color.White);
         _white = LoadTextureFromImage(image);
@@ -359,6 +367,12 @@ public sealed class UiRenderPass : IRenderPass
     {
         _fonts?.Dispose();
         _fonts = null;
+        if (_fontsAhead is { } ahead)
+        {
+            _fontsAhead = null;
+            ((IAsyncResult)ahead).AsyncWaitHandle.WaitOne();
+            if (ahead.IsCompletedSuccessfully) ahead.Result.Release();
+        }
         _sprites.Dispose();
         _atlas.Dispose();
         if (_white.Id != 0) UnloadTexture(_white);
