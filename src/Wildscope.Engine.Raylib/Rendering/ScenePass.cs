@@ -25,6 +25,8 @@ public sealed unsafe class ScenePass : IRenderPass
     private const int RlCullFront = 0, RlCullBack = 1;
     private const int MaxParticles = 2048;
     private const double PreloadMsPerFrame = 3;
+    // The frame the shaders are made by when no camera asked for them sooner: past a first screen's first frames.
+    private const int LoadByFrame = 3;
 
     private struct DrawItem
     {
@@ -61,8 +63,9 @@ public sealed unsafe class ScenePass : IRenderPass
     public static int Triangles { get; private set; }
 
     /// <summary>
-    /// Takes uploads from now on; the shaders and the filter are made at the first frame with a camera, so a start on
-    /// an interface-only screen does not wait for them.
+    /// Takes uploads from now on; the shaders and the filter are made at the first frame with a camera or a few frames
+    /// in, whichever comes first, so a start on an interface-only screen shows before them and a later map does not
+    /// wait for them.
     /// </summary>
     public void Load(RenderContext context)
     {
@@ -116,8 +119,8 @@ public sealed unsafe class ScenePass : IRenderPass
         _gpu.BeginFrame();
         Preload();
         var cameras = EngineCamera.AllCameras;
+        if (!_loaded && (cameras.Count > 0 || context.FrameCount >= LoadByFrame)) LoadShaders();
         if (cameras.Count == 0) return;
-        if (!_loaded) LoadShaders();
         var switched = false;
         for (var i = 0; i < cameras.Count; i++)
         {
