@@ -55,7 +55,13 @@ public static class PictureCache
     public static Sprite Get(string key, Func<Sprite> draw)
     {
         var path = PathOf(key);
-        if (path != null && Read(path) is { } file && file.Kind == Kind.Sprite && FromFile(file) is { } kept) return kept;
+        byte[]? pixels = null;
+        if (path != null && TryRead(path, Kind.Sprite, out var head, (in Header h) => pixels = new byte[h.PixelLength]) &&
+            head.Width >= 1 && head.Height >= 1 && pixels!.Length == head.Width * head.Height * 4)
+        {
+            var f = head.Floats;
+            return new Sprite(head.Name, head.Width, head.Height, pixels, f[0]) { Border = (f[1], f[2], f[3], f[4]) };
+        }
         var sprite = draw();
         if (path != null)
         {
@@ -70,14 +76,18 @@ public static class PictureCache
     public static Texture2D Get(string key, Func<Texture2D> draw)
     {
         var path = PathOf(key);
-        if (path != null && Read(path) is { } file && file.Kind == Kind.Texture &&
-            file.Pixels.Length == file.Width * file.Height * 4)
-        {
-            var kept = new Texture2D(file.Width, file.Height)
+        Texture2D? kept = null;
+        // The pixels are read straight into the texture: no copy of a large picture passes through memory twice.
+        if (path != null && TryRead(path, Kind.Texture, out var head, (in Header h) =>
             {
-                Name = file.Name, FilterMode = (FilterMode)(int)file.Floats[0], WrapMode = (WrapMode)(int)file.Floats[1],
-            };
-            file.Pixels.CopyTo(MemoryMarshal.AsBytes(kept.Pixels.AsSpan()));
+                if (h.Width < 1 || h.Height < 1 || h.PixelLength != h.Width * h.Height * 4) return default;
+                kept = new Texture2D(h.Width, h.Height);
+                return MemoryMarshal.AsBytes(kept.Pixels.AsSpan());
+            }) && kept != null)
+        {
+            kept.Name = head.Name;
+            kept.FilterMode = (FilterMode)(int)head.Floats[0];
+            kept.WrapMode = (WrapMode)(int)head.Floats[1];
             kept.Apply();
             return kept;
         }
@@ -90,13 +100,10 @@ public static class PictureCache
 
     private enum Kind { Sprite = 1, Texture = 2 }
 
-    private sealed record File(Kind Kind, string Name, int Width, int Height, float[] Floats, byte[] Pixels);
+    private readonly record struct Header(string Name, int Width, int Height, float[] Floats, int PixelLength);
 
-    private static Sprite? FromFile(File f)
-    {
-        if (f.Pixels.Length != f.Width * f.Height * 4 || f.Width < 1 || f.Height < 1) return null;
-        return new Sprite(f.Name, f.Width, f.Height, f.Pixels, f.Floats[0]) { Border = (f.Floats[1], f.Floats[2], f.Floats[3], f.Floats[4]) };
-    }
+    /// <summary>Where the pixels of a file with this header go; an empty span refuses the file.</summary>
+    private delegate Span<byte> PixelTarget(in Header head);
 
     private static string? PathOf(string key)
     {
@@ -112,12 +119,12 @@ public static class PictureCache
     }
 
     // Layout: magic, kind, width, height, five floats, name length, pixel length, then the name (UTF-8), the pixels
-    // and the hash of everything before it.
+    // and a hash of the header and name combined with one of the pixels.
     private static void Write(string path, Kind kind, string name, int width, int height, float[] floats, ReadOnlySpan<byte> pixels)
     {
         var nameBytes = Encoding.UTF8.GetBytes(name);
-        var data = new byte[HeaderBytes + nameBytes.Length + pixels.Length + 8];
-        var ints = MemoryMarshal.Cast<byte, int>(data.AsSpan(0, HeaderBytes));
+        var meta = new byte[HeaderBytes + nameBytes.Length];
+        var ints = MemoryMarshal.Cast<byte, int>(meta.AsSpan(0, HeaderBytes));
         ints[0] = (int)Magic;
         ints[1] = (int)kind;
         ints[2] = width;
@@ -125,16 +132,20 @@ public static class PictureCache
         for (var i = 0; i < 5; i++) ints[4 + i] = BitConverter.SingleToInt32Bits(floats[i]);
         ints[9] = nameBytes.Length;
         ints[10] = pixels.Length;
-        nameBytes.CopyTo(data, HeaderBytes);
-        pixels.CopyTo(data.AsSpan(HeaderBytes + nameBytes.Length));
-        var body = data.Length - 8;
-        BitConverter.TryWriteBytes(data.AsSpan(body), Hash(data.AsSpan(0, body)));
+        nameBytes.CopyTo(meta, HeaderBytes);
+        Span<byte> hash = stackalloc byte[8];
+        BitConverter.TryWriteBytes(hash, Combine(Hash(meta), Hash(pixels)));
         // Written whole beside the file, then moved over it: a run cut short leaves no half file under the name.
         var temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            System.IO.File.WriteAllBytes(temp, data);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                fs.Write(meta);
+                fs.Write(pixels);
+                fs.Write(hash);
+            }
             System.IO.File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -145,39 +156,51 @@ public static class PictureCache
         }
     }
 
-    private static File? Read(string path)
+    /// <summary>Reads a kept file of this kind, its pixels into the span the target gives; false when missing or damaged.</summary>
+    private static bool TryRead(string path, Kind kind, out Header head, PixelTarget target)
     {
-        byte[] data;
+        head = default;
         try
         {
-            if (!System.IO.File.Exists(path)) return null;
-            data = System.IO.File.ReadAllBytes(path);
+            if (!System.IO.File.Exists(path)) return false;
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            var length = fs.Length;
+            if (length < HeaderBytes + 8) return Damaged(path);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            fs.ReadExactly(header);
+            var ints = MemoryMarshal.Cast<byte, int>(header);
+            int nameLength = ints[9], pixelLength = ints[10];
+            if (ints[0] != (int)Magic || nameLength < 0 || pixelLength < 0 || (long)HeaderBytes + nameLength + pixelLength + 8 != length)
+                return Damaged(path);
+            if (ints[1] != (int)kind) return false;
+            var meta = new byte[HeaderBytes + nameLength];
+            header.CopyTo(meta);
+            fs.ReadExactly(meta.AsSpan(HeaderBytes));
+            var floats = new float[5];
+            for (var i = 0; i < 5; i++) floats[i] = BitConverter.Int32BitsToSingle(ints[4 + i]);
+            head = new Header(Encoding.UTF8.GetString(meta, HeaderBytes, nameLength), ints[2], ints[3], floats, pixelLength);
+            var pixels = target(head);
+            if (pixels.Length != pixelLength) return Damaged(path);
+            fs.ReadExactly(pixels);
+            Span<byte> hash = stackalloc byte[8];
+            fs.ReadExactly(hash);
+            return BitConverter.ToUInt64(hash) == Combine(Hash(meta), Hash(pixels)) || Damaged(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (data.Length < HeaderBytes + 8) return Damaged(path);
-        var ints = MemoryMarshal.Cast<byte, int>(data.AsSpan(0, HeaderBytes));
-        int nameLength = ints[9], pixelLength = ints[10];
-        if (ints[0] != (int)Magic || nameLength < 0 || pixelLength < 0 ||
-            (long)HeaderBytes + nameLength + pixelLength + 8 != data.Length ||
-            BitConverter.ToUInt64(data, data.Length - 8) != Hash(data.AsSpan(0, data.Length - 8)))
-            return Damaged(path);
-        var floats = new float[5];
-        for (var i = 0; i < 5; i++) floats[i] = BitConverter.Int32BitsToSingle(ints[4 + i]);
-        var name = Encoding.UTF8.GetString(data, HeaderBytes, nameLength);
-        var pixels = data.AsSpan(HeaderBytes + nameLength, pixelLength).ToArray();
-        return new File((Kind)ints[1], name, ints[2], ints[3], floats, pixels);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
-    private static File? Damaged(string path)
+    private static bool Damaged(string path)
     {
         Warn($"{Path.GetFileName(path)} is damaged; drawn again.");
-        return null;
+        return false;
     }
 
     private static void Warn(string message)
     {
         if (Interlocked.Exchange(ref _warned, 1) == 0) Log.Warning($"Picture cache: {message}");
     }
+
+    private static ulong Combine(ulong a, ulong b) => (a ^ (b * 0x9e3779b97f4a7c15UL)) * 0x100000001b3UL;
 
     /// <summary>A 64-bit hash, eight bytes a step, that changes with any changed or moved byte.</summary>
     private static ulong Hash(ReadOnlySpan<byte> bytes)
