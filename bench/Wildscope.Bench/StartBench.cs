@@ -5,12 +5,14 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Cold start: from launching the process to its first frame, the game (its first complete lobby frame, drawn once the
-/// lobby's start-up has run, on an existing save) beside a bare raylib window of the same size drawing one frame, each
-/// started the same way, alternating, after one warm-up launch of each. Needs a display (Xvfb on a server).
+/// lobby's start-up has run, on an existing save and the pictures kept by the run before) beside a bare raylib window
+/// of the same size drawing one frame, each started the same way, alternating, after one warm-up launch of each; then
+/// the game's first launch on a new data folder, where every picture is drawn. Needs a display (Xvfb on a server).
 /// </summary>
 internal static class StartBench
 {
     private const int Runs = 5;
+    private const int FreshRuns = 3;
 
     public static int Run()
     {
@@ -29,11 +31,24 @@ internal static class StartBench
                 gameMs.Add(Launch(game));
                 bareMs.Add(Launch(bare));
             }
+            // A first launch: a new data folder each time, so every picture is drawn (none kept from a run before).
+            var freshMs = new List<double>();
+            for (var i = 0; i < FreshRuns; i++)
+            {
+                var fresh = data + "-fresh" + i;
+                try { freshMs.Add(Launch([game[0], "--data-dir", fresh])); }
+                finally
+                {
+                    if (Directory.Exists(fresh)) Directory.Delete(fresh, true);
+                }
+            }
             gameMs.Sort();
             bareMs.Sort();
-            double g = gameMs[Runs / 2], b = bareMs[Runs / 2];
+            freshMs.Sort();
+            double g = gameMs[Runs / 2], b = bareMs[Runs / 2], f = freshMs[FreshRuns / 2];
             Console.WriteLine($"start: launch to first lobby frame {g:0} ms (runs {string.Join(", ", gameMs.Select(v => v.ToString("0")))}), " +
-                              $"bare raylib window {b:0} ms (runs {string.Join(", ", bareMs.Select(v => v.ToString("0")))}), {g / b:F2}x");
+                              $"bare raylib window {b:0} ms (runs {string.Join(", ", bareMs.Select(v => v.ToString("0")))}), {g / b:F2}x; " +
+                              $"first launch on a new data folder {f:0} ms ({f / b:F2}x)");
             return 0;
         }
         finally

@@ -1,6 +1,7 @@
 using QvSDK;
 using QvSDK.Config;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
@@ -36,6 +37,7 @@ public sealed class WildscopeGame : IGame
         SDKConfig.BeginLoad();
         // The build checked the tables' rules; a table changed or lost since stops here, never as a half-built game later.
         PackagedTables.CheckIntegrity();
+        DrawnSprites.KeepBetweenRuns(DeviceInfo.PersistentDataPath, PackagedTables.ManifestText());
         PackagedTables.ParseListed();
         // The first date parse loads the globalization library; here it loads off the main thread, before the models read the save.
         SavedState.TryParseDateTime(SavedState.FormatDateTime(DateTime.Now), out _);

@@ -35,12 +35,6 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Log.Warning($"No log file in '{options.DataDir}': {e.Message}");
 }
-// SQLite loads while the window opens; the save itself is opened after it, and a fault then shows there.
-_ = Task.Run(() =>
-{
-    try { SqliteKeyValueStore.LoadEngine(); }
-    catch (Exception e) { Log.Warning($"SQLite did not load ahead of the save: {e.Message}"); }
-});
 var host = new RaylibHost(new RaylibHostOptions
 {
     OpenStore = () => new SqliteKeyValueStore(Path.Combine(options.DataDir, "save.db")),

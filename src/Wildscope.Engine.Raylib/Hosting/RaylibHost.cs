@@ -21,9 +21,9 @@ namespace Wildscope.Engine.Raylib.Hosting;
 /// The desktop host: a resizable portrait window showing the 1080 x 1920 reference screen letterboxed, the mouse as
 /// the finger, Esc as the back key (never quit), F11 for borderless full screen. The passes draw straight into the
 /// window's back buffer through the letterbox viewport, alpha writes masked so the frame stays opaque; a screenshot
-/// is read from that buffer before it is shown. Nothing native is loaded before the window exists and
-/// everything is unloaded before it closes; all GL work stays on this thread. The save is opened after the
-/// window, so a save that cannot be used is explained in the window.
+/// is read from that buffer before it is shown. No GL work starts before the window exists and everything is
+/// unloaded before it closes; all GL work stays on this thread. The save is opened and the sound device started on
+/// workers while the window opens, and a save that cannot be used is explained in the window.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -66,6 +66,10 @@ public sealed class RaylibHost
             Settle(setup);
             return ExitNoDisplay;
         }
+        // The save opens (SQLite loads, the file is checked) and the sound device starts on workers while the window
+        // opens; a save that cannot be used is explained once the window is there.
+        var opening = Task.Run(_options.OpenStore);
+        var audio = Task.Run(StartAudioDevice);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
@@ -74,20 +78,27 @@ public sealed class RaylibHost
         {
             Log.Error("The game needs a display, and no window could be opened on this one.");
             Settle(setup);
+            Settle(audio);
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            Settle(opening);
+            if (opening.IsCompletedSuccessfully) opening.Result.Dispose();
             return ExitNoDisplay;
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
-        var store = SaveProblemScreen.Open(_options.OpenStore, interactive: script == null);
+        var store = SaveProblemScreen.Open(_options.OpenStore, interactive: script == null, opening);
         Settle(setup);
+        Settle(audio);
         if (store == null)
         {
+            if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
             return ExitNoSave;
         }
         Prefs.Store = store;
+        // Handed to the engine only now: the set-up worker's reset is done with it.
+        if (audio.Result) AudioOutput.Device = new Audio.RaylibAudioDevice();
         ImageDecoding.Decoder = new RaylibPixelDecoder();
-        InitAudio();
         var runner = script == null ? null : new ScriptRunner(script);
         var exit = 0;
         try
@@ -148,18 +159,20 @@ public sealed class RaylibHost
     /// <summary>Waits for the set-up worker; a failure is thrown where the game loop awaits it.</summary>
     private static void Settle(Task setup) => ((IAsyncResult)setup).AsyncWaitHandle.WaitOne();
 
-    private static void InitAudio()
+    /// <summary>Starts the sound device (no GL: it runs beside the window's opening); true when there is one.</summary>
+    private static bool StartAudioDevice()
     {
         try
         {
             InitAudioDevice();
-            if (!IsAudioDeviceReady()) Log.Warning("No sound device: running silent.");
-            else AudioOutput.Device = new Audio.RaylibAudioDevice();
+            if (IsAudioDeviceReady()) return true;
+            Log.Warning("No sound device: running silent.");
         }
         catch (Exception e)
         {
             Log.Warning($"No sound device ({e.Message}): running silent.");
         }
+        return false;
     }
 
     private void UpdateViewport()

@@ -6,19 +6,23 @@ using static Raylib_cs.Raylib;
 namespace Wildscope.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Opens the save once the window exists. A save that cannot be used is shown in the window and on standard error
+/// Opens the save, or takes the attempt started while the window opened. A save that cannot be used is shown in the window and on standard error
 /// with what is wrong and where; the player tries again (R or a click) or quits (Esc or closing the window).
 /// A scripted run quits at once.
 /// </summary>
 internal static class SaveProblemScreen
 {
-    public static IKeyValueStore? Open(Func<IKeyValueStore> open, bool interactive)
+    /// <param name="first">The first attempt, when it was started ahead (while the window opened).</param>
+    public static IKeyValueStore? Open(Func<IKeyValueStore> open, bool interactive, Task<IKeyValueStore>? first = null)
     {
         while (true)
         {
             try
             {
-                return open();
+                if (first == null) return open();
+                var ahead = first;
+                first = null;
+                return ahead.GetAwaiter().GetResult();
             }
             catch (SaveUnavailableException e)
             {

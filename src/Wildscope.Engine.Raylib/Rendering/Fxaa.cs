@@ -14,7 +14,10 @@ internal sealed class Fxaa : IDisposable
 {
     private readonly record struct Int2(int X, int Y);
 
-    // Luma edges, a search along the edge's normal of at most 8 pixels; flat areas leave after five reads.
+    // Luma edges (the green channel stands for the luma) and two filtered reads along the edge, a third and two
+    // thirds of its span of at most 8 pixels. Flat areas (a contrast below a sixth of the local brightest, or 1/12)
+    // keep their pixel after five whole-texel reads. Software GL pays for every read of every pixel: the two wider
+    // reads of the full filter cost about a quarter of the pass, for a softer edge than these two give.
     private const string Fragment = """
         #version 330
         uniform sampler2D texture0;
@@ -22,33 +25,28 @@ internal sealed class Fxaa : IDisposable
         uniform vec2 uOrigin;
         uniform ivec2 uLast;
         out vec4 finalColor;
-        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
-        float lumaAt(ivec2 p) { return dot(texelFetch(texture0, clamp(p, ivec2(0), uLast), 0).rgb, toLuma); }
         void main()
         {
             // The copy lies texel for pixel under the picture: whole-texel reads first, filtered ones on edges only.
             vec2 at = gl_FragCoord.xy - uOrigin;
             ivec2 p = ivec2(at);
             vec3 m = texelFetch(texture0, p, 0).rgb;
-            float lm = dot(m, toLuma);
-            float nw = lumaAt(p + ivec2(-1, 1));
-            float ne = lumaAt(p + ivec2(1, 1));
-            float sw = lumaAt(p + ivec2(-1, -1));
-            float se = lumaAt(p + ivec2(1, -1));
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.0312, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            vec2 uv = at * uTexel;
+            // The outermost pixels take their neighbours from one pixel in.
+            ivec2 q = clamp(p, ivec2(1), uLast - 1);
+            float nw = texelFetchOffset(texture0, q, 0, ivec2(-1, 1)).g;
+            float ne = texelFetchOffset(texture0, q, 0, ivec2(1, 1)).g;
+            float sw = texelFetchOffset(texture0, q, 0, ivec2(-1, -1)).g;
+            float se = texelFetchOffset(texture0, q, 0, ivec2(1, -1)).g;
+            float lo = min(m.g, min(min(nw, ne), min(sw, se)));
+            float hi = max(m.g, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.0833, hi * 0.166)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * uTexel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb +
-                            texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb +
-                                       texture(texture0, uv + dir * 0.5).rgb);
-            float lb = dot(b, toLuma);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+            vec2 uv = at * uTexel;
+            finalColor = vec4(0.5 * (textureLod(texture0, uv - dir * (1.0 / 6.0), 0.0).rgb +
+                                     textureLod(texture0, uv + dir * (1.0 / 6.0), 0.0).rgb), 1.0);
         }
         """;
 

@@ -25,6 +25,8 @@ public sealed unsafe class ScenePass : IRenderPass
     private const int RlCullFront = 0, RlCullBack = 1;
     private const int MaxParticles = 2048;
     private const double PreloadMsPerFrame = 3;
+    // The frame the shaders are made by when no camera asked for them sooner: past a first screen's first frames.
+    private const int LoadByFrame = 3;
 
     private struct DrawItem
     {
@@ -48,7 +50,7 @@ public sealed unsafe class ScenePass : IRenderPass
     private EngineMesh? _particles;
     private EngineMaterial? _particleMaterial;
     private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
-    private bool _loaded;
+    private bool _open, _loaded;
 
     /// <param name="antiAlias">False draws the scene without the FXAA pass (to measure what it costs).</param>
     public ScenePass(bool antiAlias = true) => _fxaa = antiAlias ? new Fxaa() : null;
@@ -63,7 +65,18 @@ public sealed unsafe class ScenePass : IRenderPass
 
     public static int Triangles { get; private set; }
 
+    /// <summary>
+    /// Takes uploads from now on; the shaders and the filter are made at the first frame with a camera or a few frames
+    /// in, whichever comes first, so a start on an interface-only screen shows before them and a later map does not
+    /// wait for them.
+    /// </summary>
     public void Load(RenderContext context)
+    {
+        _open = true;
+        GpuPreload.HasBackend = true;
+    }
+
+    private void LoadShaders()
     {
         _shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
         _locMvp = GetShaderLocation(_shader, "uMvp");
@@ -88,7 +101,6 @@ public sealed unsafe class ScenePass : IRenderPass
         _particles = ParticleQuads(MaxParticles);
         _fxaa?.Load();
         _loaded = true;
-        GpuPreload.HasBackend = true;
     }
 
     /// <summary>Uploads what a scene asked for ahead, for a few milliseconds of each frame (at least one item).</summary>
@@ -106,10 +118,11 @@ public sealed unsafe class ScenePass : IRenderPass
     {
         DrawCalls = 0;
         Triangles = 0;
-        if (!_loaded) return;
+        if (!_open) return;
         _gpu.BeginFrame();
         Preload();
         var cameras = EngineCamera.AllCameras;
+        if (!_loaded && (cameras.Count > 0 || context.FrameCount >= LoadByFrame)) LoadShaders();
         if (cameras.Count == 0) return;
         var switched = false;
         for (var i = 0; i < cameras.Count; i++)
@@ -435,8 +448,10 @@ public sealed unsafe class ScenePass : IRenderPass
 
     public void Dispose()
     {
-        if (!_loaded) return;
+        if (!_open) return;
+        _open = false;
         _gpu.Dispose();
+        if (!_loaded) return;
         _fxaa?.Dispose();
         UnloadTexture(_white);
         UnloadShader(_shader);

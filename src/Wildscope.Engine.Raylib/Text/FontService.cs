@@ -28,9 +28,12 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
     private volatile bool _estimated;
     private int _version = 1;
 
-    public FontService(UiAtlas atlas)
+    /// <summary>
+    /// Finds the font files and rasterises the Latin fonts' printable ASCII at every raster size, on a worker (no GL):
+    /// started before the window opens, so the pass's load only writes the glyphs into the atlas.
+    /// </summary>
+    public static Task<Ahead> RasteriseAhead() => Task.Run(() =>
     {
-        _atlas = atlas;
         var paths = FontPaths.Resolve(
             ("Noto Sans:style=Regular", "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf"),
             ("Noto Sans:style=Bold", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
@@ -38,23 +41,30 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
             ("Noto Sans Arabic:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf"),
             ("Droid Sans Fallback", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"),
             ("NanumGothic", "/usr/share/fonts/truetype/nanum/NanumGothic.ttf"));
-        _latin = new FontSlot("Latin", paths[0]);
-        _latinBold = new FontSlot("Latin bold", paths[1]);
-        _thai = new FontSlot("Thai", paths[2], 1.1f);
-        _arabic = new FontSlot("Arabic", paths[3], 1.6f);
-        _cjk = new FontSlot("Chinese and Japanese", paths[4]);
-        _korean = new FontSlot("Korean", paths[5]);
-        _slots = [_latin, _latinBold, _thai, _arabic, _cjk, _korean];
-        foreach (var s in _slots)
-            if (s.Path == null) Log.Warning($"Font for {s.Name} not found; its texts fall back to the Latin font.");
-        for (var c = 32; c < 127; c++) _batch.Add(c);
-        _batch.Add(0xA0);
+        var ahead = new Ahead(
+            new FontSlot("Latin", paths[0]), new FontSlot("Latin bold", paths[1]), new FontSlot("Thai", paths[2], 1.1f),
+            new FontSlot("Arabic", paths[3], 1.6f), new FontSlot("Chinese and Japanese", paths[4]), new FontSlot("Korean", paths[5]));
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++) codepoints.Add(c);
+        codepoints.Add(0xA0);
         for (var size = 0; size < FontSlot.SizeCount; size++)
         {
-            Load(_latin, size, _batch);
-            Load(_latinBold, size, _batch);
+            ahead.Rasterise(ahead.Slots[0], size, codepoints);
+            ahead.Rasterise(ahead.Slots[1], size, codepoints);
         }
-        _batch.Clear();
+        return ahead;
+    });
+
+    public FontService(UiAtlas atlas, Task<Ahead> ahead)
+    {
+        _atlas = atlas;
+        var early = ahead.GetAwaiter().GetResult();
+        _slots = early.Slots;
+        (_latin, _latinBold, _thai, _arabic, _cjk, _korean) = (_slots[0], _slots[1], _slots[2], _slots[3], _slots[4], _slots[5]);
+        foreach (var s in _slots)
+            if (s.Path == null) Log.Warning($"Font for {s.Name} not found; its texts fall back to the Latin font.");
+        foreach (var (slot, size, glyphs, codepoints) in early.Rasters) Place(slot, size, (GlyphInfo*)glyphs, codepoints);
+        early.Rasters.Clear();
     }
 
     /// <summary>Changes only after a frame in which a text was measured by estimate (off the main thread), so it measures again.</summary>
@@ -158,13 +168,20 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
     /// <summary>Rasterises these codepoints of the slot's font at one of its sizes and writes them into the atlas.</summary>
     private void Load(FontSlot s, int size, List<int> codepoints)
     {
-        if (s.Path == null || s.Broken || codepoints.Count == 0) return;
+        var glyphs = Rasterise(s, size, codepoints);
+        if (glyphs != null) Place(s, size, glyphs, CollectionsMarshal.AsSpan(codepoints));
+    }
+
+    /// <summary>The glyphs of these codepoints at one raster size (freed by <see cref="Place"/>); null when the font fails.</summary>
+    private static GlyphInfo* Rasterise(FontSlot s, int size, List<int> codepoints)
+    {
+        if (s.Path == null || s.Broken || codepoints.Count == 0) return null;
         try { s.File ??= File.ReadAllBytes(s.Path); }
         catch (Exception e)
         {
             Log.Warning($"Font {s.Path} could not be read: {e.Message}");
             s.Broken = true;
-            return;
+            return null;
         }
         var cps = CollectionsMarshal.AsSpan(codepoints);
         GlyphInfo* glyphs;
@@ -175,8 +192,13 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
         {
             Log.Warning($"Font {s.Path} could not be loaded.");
             s.Broken = true;
-            return;
         }
+        return glyphs;
+    }
+
+    /// <summary>Writes rasterised glyphs into the atlas and the slot's table, then frees them.</summary>
+    private void Place(FontSlot s, int size, GlyphInfo* glyphs, ReadOnlySpan<int> cps)
+    {
         for (var i = 0; i < cps.Length; i++)
         {
             var g = glyphs[i];
@@ -189,6 +211,27 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
             s.Glyphs[size][cps[i]] = new GlyphPlace(page, rect, g.OffsetX, g.OffsetY, g.AdvanceX);
         }
         UnloadFontData(glyphs, cps.Length);
+    }
+
+    /// <summary>The fonts found and the glyphs rasterised ahead, waiting to be written into the atlas.</summary>
+    internal sealed class Ahead(params FontSlot[] slots)
+    {
+        public readonly FontSlot[] Slots = slots;
+
+        public readonly List<(FontSlot Slot, int Size, IntPtr Glyphs, int[] Codepoints)> Rasters = new();
+
+        public void Rasterise(FontSlot slot, int size, List<int> codepoints)
+        {
+            var glyphs = FontService.Rasterise(slot, size, codepoints);
+            if (glyphs != null) Rasters.Add((slot, size, (IntPtr)glyphs, codepoints.ToArray()));
+        }
+
+        /// <summary>Frees glyphs that were never placed (the pass was not loaded).</summary>
+        public void Release()
+        {
+            foreach (var (_, _, glyphs, codepoints) in Rasters) UnloadFontData((GlyphInfo*)glyphs, codepoints.Length);
+            Rasters.Clear();
+        }
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.UI;
@@ -84,13 +85,12 @@ internal sealed unsafe class UiAtlas : IDisposable
     private void Write(Sprite sprite, Placed p)
     {
         p.Version = sprite.Version;
-        var pixels = sprite.Pixels;
-        int w = sprite.PixelWidth, h = sprite.PixelHeight;
-        for (var level = 0; level < p.Count; level++)
-        {
-            if (level > 0) pixels = PixelHalving.Halve(pixels, ref w, ref h);
-            WritePadded(pixels, w, h, p.Pages[level], (int)p.Rects[level].X, (int)p.Rects[level].Y);
-        }
+        WritePadded(sprite.Pixels, sprite.PixelWidth, sprite.PixelHeight, p.Pages[0], (int)p.Rects[0].X, (int)p.Rects[0].Y);
+        if (p.Count < 2) return;
+        // The reduced copies are usually made already, on the worker that drew the sprite.
+        var r = sprite.Reduced();
+        WritePadded(r.Half, r.HalfWidth, r.HalfHeight, p.Pages[1], (int)p.Rects[1].X, (int)p.Rects[1].Y);
+        if (p.Count > 2) WritePadded(r.Quarter, r.QuarterWidth, r.QuarterHeight, p.Pages[2], (int)p.Rects[2].X, (int)p.Rects[2].Y);
     }
 
     /// <summary>Writes a glyph's coverage (one byte a pixel) as white with that alpha; false when every page is full.</summary>
@@ -101,8 +101,8 @@ internal sealed unsafe class UiAtlas : IDisposable
         var pw = w + 2 * Pad;
         var ph = h + 2 * Pad;
         var buf = Scratch(pw * ph * 4);
-        Array.Clear(buf, 0, pw * ph * 4);
-        for (var i = 0; i < pw * ph; i++) buf[i * 4] = buf[i * 4 + 1] = buf[i * 4 + 2] = 255;
+        // White with no alpha, the coverage written into the alpha bytes.
+        MemoryMarshal.Cast<byte, uint>(buf.AsSpan(0, pw * ph * 4)).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
         if (coverage != null)
             for (var gy = 0; gy < h; gy++)
             for (var gx = 0; gx < w; gx++)
@@ -147,18 +147,15 @@ internal sealed unsafe class UiAtlas : IDisposable
         // The edge pixels are repeated into the padding, so filtering never blends in a neighbour.
         int pw = w + 2 * Pad, ph = h + 2 * Pad;
         var buf = Scratch(pw * ph * 4);
+        var src = MemoryMarshal.Cast<byte, uint>(px.AsSpan(0, w * h * 4));
+        var dst = MemoryMarshal.Cast<byte, uint>(buf.AsSpan(0, pw * ph * 4));
         for (var yy = 0; yy < ph; yy++)
         {
-            var sy = Math.Clamp(yy - Pad, 0, h - 1);
-            for (var xx = 0; xx < pw; xx++)
-            {
-                var si = (sy * w + Math.Clamp(xx - Pad, 0, w - 1)) * 4;
-                var di = (yy * pw + xx) * 4;
-                buf[di] = px[si];
-                buf[di + 1] = px[si + 1];
-                buf[di + 2] = px[si + 2];
-                buf[di + 3] = px[si + 3];
-            }
+            var row = src.Slice(Math.Clamp(yy - Pad, 0, h - 1) * w, w);
+            var line = dst.Slice(yy * pw, pw);
+            line[..Pad].Fill(row[0]);
+            row.CopyTo(line[Pad..]);
+            line[(Pad + w)..].Fill(row[w - 1]);
         }
         Upload(page, x - Pad, y - Pad, pw, ph, buf);
     }

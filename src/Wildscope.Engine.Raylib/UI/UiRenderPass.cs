@@ -27,6 +27,9 @@ public sealed class UiRenderPass : IRenderPass
     private readonly GpuResources? _gpu;
     private Vector2 _uvOffset, _uvScale = Vector2.One;
 
+    // The Latin glyphs are rasterised on a worker from the moment the pass exists (before the window opens).
+    private Task<FontService.Ahead>? _fontsAhead;
+
     public UiRenderPass() : this(null) { }
 
     /// <param name="gpu">The scene's GPU copies, where raw images find the textures that cameras draw into.</param>
@@ -34,6 +37,7 @@ public sealed class UiRenderPass : IRenderPass
     {
         _sprites = new SpriteTextures(_atlas);
         _gpu = gpu;
+        _fontsAhead = FontService.RasteriseAhead();
     }
     private float _ppu, _halfW, _halfH;
     private bool _scissor;
@@ -45,7 +49,8 @@ public sealed class UiRenderPass : IRenderPass
 
     public void Load(RenderContext context)
     {
-        _fonts = new FontService(_atlas);
+        _fonts = new FontService(_atlas, _fontsAhead ?? FontService.RasteriseAhead());
+        _fontsAhead = null;
         TextMetrics.Provider = _fonts;
         var image = GenImageColor(1, 1, Color.White);
         _white = LoadTextureFromImage(image);
@@ -376,6 +381,12 @@ public sealed class UiRenderPass : IRenderPass
     {
         _fonts?.Dispose();
         _fonts = null;
+        if (_fontsAhead is { } ahead)
+        {
+            _fontsAhead = null;
+            ((IAsyncResult)ahead).AsyncWaitHandle.WaitOne();
+            if (ahead.IsCompletedSuccessfully) ahead.Result.Release();
+        }
         _sprites.Dispose();
         _atlas.Dispose();
         if (_white.Id != 0) UnloadTexture(_white);

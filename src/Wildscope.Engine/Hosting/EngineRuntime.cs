@@ -34,6 +34,7 @@ public static class EngineRuntime
         DeviceInfo.Reset();
         Screen.Reset();
         ResourceRegistry.Reset();
+        PictureCache.Close();
         Action[] extra;
         lock (ExtraResets) extra = ExtraResets.ToArray();
         foreach (var r in extra) r();

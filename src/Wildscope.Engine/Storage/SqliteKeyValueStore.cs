@@ -58,17 +58,6 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 
     public override string? WriteProblem => _writeProblem;
 
-    /// <summary>
-    /// Loads SQLite and runs a first query on an in-memory database, touching no file, so that opening the save later
-    /// costs only the file's own work. Safe on any thread; a host runs it while its window opens.
-    /// </summary>
-    public static void LoadEngine()
-    {
-        using var db = new SqliteConnection("Data Source=:memory:");
-        db.Open();
-        Scalar(db, "PRAGMA quick_check");
-    }
-
     /// <exception cref="SaveUnavailableException">The save is locked, read-only or cannot be opened; it was not touched.</exception>
     public SqliteKeyValueStore(string path)
     {

@@ -36,4 +36,29 @@ public sealed class Sprite
     public (float Left, float Bottom, float Right, float Top) Border { get; init; }
 
     public int Version { get; set; }
+
+    private volatile Reduction? _reduced;
+
+    /// <summary>
+    /// Makes the half and quarter copies that the interface atlas draws small sprites from (it has no mipmaps), for
+    /// this version of the pixels; a worker that made the sprite can call it, so the first draw need not.
+    /// </summary>
+    public void PrepareReduced() => Reduced();
+
+    /// <summary>The copies at levels 1 (half) and 2 (quarter) of this version, made now if missing or stale.</summary>
+    internal Reduction Reduced()
+    {
+        var r = _reduced;
+        var version = Version;
+        if (r != null && r.Version == version) return r;
+        int w = PixelWidth, h = PixelHeight;
+        var half = PixelHalving.Halve(Pixels, ref w, ref h);
+        int hw = w, hh = h;
+        var quarter = PixelHalving.Halve(half, ref w, ref h);
+        r = new Reduction(version, half, hw, hh, quarter, w, h);
+        _reduced = r;
+        return r;
+    }
+
+    internal sealed record Reduction(int Version, byte[] Half, int HalfWidth, int HalfHeight, byte[] Quarter, int QuarterWidth, int QuarterHeight);
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Rendering;
+using Wildscope.Engine.Resources;
 using Wildscope.Game.Data;
 
 namespace Wildscope.Game.Content;
@@ -27,8 +28,12 @@ public static class AnimalSkins
         return all;
     }
 
-    /// <summary>Each kind's skin is drawn once per process; a call that finds it being drawn on a worker waits for it.</summary>
-    public static Texture2D For(AnimalShape shape) => Cache.GetOrAdd(shape.Name, _ => new Lazy<Texture2D>(() => Draw(shape))).Value;
+    /// <summary>
+    /// Each kind's skin is drawn once per process, or read back from the picture cache; a call that finds it being
+    /// drawn on a worker waits for it.
+    /// </summary>
+    public static Texture2D For(AnimalShape shape) =>
+        Cache.GetOrAdd(shape.Name, _ => new Lazy<Texture2D>(() => PictureCache.Get("AnimalSkin/" + shape.Name, () => Draw(shape)))).Value;
 
     /// <summary>Starts drawing every kind's skin on workers, without waiting for them.</summary>
     public static void DrawAhead() => Task.Run(() => Parallel.ForEach(AnimalShapes.Kinds, DrawnSprites.Share, shape => For(shape)));

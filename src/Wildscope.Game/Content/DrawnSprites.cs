@@ -1,11 +1,14 @@
 using System.Collections.Concurrent;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
 
 namespace Wildscope.Game.Content;
 
 /// <summary>
 /// Pictures drawn in code, each drawn once per process: on a worker ahead of its first use when asked (their pixels
-/// depend on nothing but their path), else when first loaded. A load that finds its picture being drawn waits for it.
+/// depend on nothing but their path), else when first loaded; a later run of the same build reads them back from the
+/// picture cache instead. A load that finds its picture being drawn waits for it.
 /// </summary>
 internal static class DrawnSprites
 {
@@ -14,7 +17,24 @@ internal static class DrawnSprites
     // Half the cores: the main thread and the driver's own threads keep theirs while the window opens.
     public static readonly ParallelOptions Share = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
-    public static Sprite Get(string path, Func<Sprite> draw) => Drawn.GetOrAdd(path, _ => new Lazy<Sprite>(draw)).Value;
+    public static Sprite Get(string path, Func<Sprite> draw) =>
+        Drawn.GetOrAdd(path, _ => new Lazy<Sprite>(() =>
+        {
+            var sprite = PictureCache.Get(path, draw);
+            // The atlas's reduced copies too, on the worker, so the first frame that shows it only copies them in.
+            sprite.PrepareReduced();
+            return sprite;
+        })).Value;
+
+    /// <summary>
+    /// Keeps the drawn pictures between runs in the data folder, one set per build of the drawing code and tables
+    /// (a changed painter or table draws them again); nothing is kept without a data folder.
+    /// </summary>
+    public static void KeepBetweenRuns(string? dataFolder, string tablesManifest)
+    {
+        var stamp = $"{typeof(DrawnSprites).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(Sprite).Assembly.ManifestModule.ModuleVersionId:N}-{(uint)DeviceInfo.StableHash(tablesManifest):x8}";
+        PictureCache.Open(dataFolder == null ? null : Path.Combine(dataFolder, "pictures"), stamp);
+    }
 
     /// <summary>
     /// Draws <paramref name="first"/> on workers, roughly in order, then <paramref name="then"/> one at a time, so the

@@ -16,6 +16,12 @@ public static class GroundDetail
 
     public static void Build(MapLook look, MapLayout layout, int seed, float half, Vector3 centre, Func<Vector3, float> height)
     {
+        foreach (var _ in Steps(look, layout, seed, half, centre, height)) { }
+    }
+
+    /// <summary>The build a kind at a time (tufts, pebbles, drifts, shrubs, leaves, then the chunk meshes), one per step.</summary>
+    public static IEnumerable<int> Steps(MapLook look, MapLayout layout, int seed, float half, Vector3 centre, Func<Vector3, float> height)
+    {
         var rnd = new SeededRandom(seed ^ 0x51ed);
         var side = (int)MathF.Ceiling(half * 2f / Chunk);
         var chunks = new MeshBuilder.Builder?[side * side];
@@ -52,15 +58,20 @@ public static class GroundDetail
         }
         for (var i = 0; i < look.Tufts; i++)
             if (Spot(out var p)) Tuft(At(p), p, look, rnd);
+        yield return 1;
         for (var i = 0; i < look.Pebbles; i++)
             if (Spot(out var p)) Pebble(At(p), p, look, rnd);
+        yield return 2;
         for (var i = 0; i < look.Drifts; i++)
             if (Spot(out var p)) Drift(At(p), p, look, rnd, height);
+        yield return 3;
         for (var i = 0; i < look.Shrubs; i++)
             // Shrubs stay off the sight lines themselves, where they would hide an animal's legs.
             if (Spot(out var p) && layout.Clearance(p) > 2.5f) Shrub(At(p), p, look, rnd);
+        yield return 4;
         for (var i = 0; i < look.Leaves; i++)
             if (Spot(out var p)) Leaf(At(p), p, look, rnd);
+        yield return 5;
 
         var root = new GameObject("GroundDetail");
         var lit = new Material(Shader.Lit) { Name = "GroundDetail" };

@@ -43,7 +43,11 @@ public static class MapBuilder
         var layout = MapLayout.Draw(map);
         Sky(look);
         yield return 0.02f;
-        var field = Ground(look, layout, seed, out var ground);
+        var field = GroundField(look, layout, seed);
+        yield return 0.07f;
+        var groundLook = new Material(Shader.Lit) { Name = "Ground", MainTexture = GroundTexture.Make(seed, look.Grain) };
+        yield return 0.1f;
+        var ground = Ground(look, field, groundLook);
         yield return 0.15f;
         float HeightAt(Vector3 p) => field.SampleHeight(p.X + Half, p.Z + Half);
 
@@ -51,11 +55,12 @@ public static class MapBuilder
         Plants(look, layout, rnd, scenery, HeightAt);
         Rocks(look, layout, rnd, scenery, HeightAt);
         yield return 0.25f;
-        GroundDetail.Build(look, layout, seed, Half, HuntCentre, HeightAt);
+        foreach (var kind in GroundDetail.Steps(look, layout, seed, Half, HuntCentre, HeightAt)) yield return 0.25f + 0.04f * kind;
         yield return 0.5f;
         SkyClouds.Build(look, seed, SkyCentre);
         yield return 0.55f;
         StaticBatching.Combine(scenery, 64f);
+        yield return 0.7f;
         StaticBatching.Combine(ground, 96f);
         yield return 0.8f;
 
@@ -82,7 +87,8 @@ public static class MapBuilder
         sun.Intensity = look.SunIntensity;
     }
 
-    private static HeightField Ground(MapLook look, MapLayout layout, int seed, out GameObject root)
+    /// <summary>The terrain's heights: rolling land, mounds under the birth points, a mountain ring, kept below the eye lines.</summary>
+    private static HeightField GroundField(MapLook look, MapLayout layout, int seed)
     {
         var rnd = new SeededRandom(seed ^ 0x2f6b);
         var ph = new float[6];
@@ -134,11 +140,15 @@ public static class MapBuilder
             for (var x = 0; x <= Cells; x++)
                 field[x, z] = Height(x * cell - Half, z * cell - Half);
         field.Refresh();
+        return field;
+    }
 
-        root = new GameObject("Ground") { Layer = HardCode.SCENE_LAYER };
+    /// <summary>The terrain's collider and its meshes in chunks, tinted by height, slope and a grain.</summary>
+    private static GameObject Ground(MapLook look, HeightField field, Material lit)
+    {
+        var root = new GameObject("Ground") { Layer = HardCode.SCENE_LAYER };
         root.Transform.Position = new Vector3(-Half, 0, -Half);
         root.AddComponent<TerrainCollider>().Data = field;
-        var lit = new Material(Shader.Lit) { Name = "Ground", MainTexture = GroundTexture.Make(seed, look.Grain) };
         var lift = GroundTexture.Lift(look.Grain);
         var mountainLine = look.Mountains * 0.45f;
         Color Tint(Vector3 p, Vector3 n)
@@ -167,7 +177,7 @@ public static class MapBuilder
                 var r = MeshRenderer.Create($"Ground {cx},{cz}", mesh, lit, root.Transform);
                 r.GameObject.Layer = HardCode.SCENE_LAYER;
             }
-        return field;
+        return root;
     }
 
     private static void Plants(MapLook look, MapLayout layout, IRandom rnd, GameObject scenery, Func<Vector3, float> height)

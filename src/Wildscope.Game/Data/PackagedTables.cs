@@ -34,6 +34,9 @@ public static class PackagedTables
         return bytes.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + h.ToString("x16");
     }
 
+    /// <summary>The manifest as the build wrote it (its hashes change with any table).</summary>
+    public static string ManifestText() => File.ReadAllText(PackagedFiles.Resolve(BaseData.DataFolder + "/" + ManifestFile));
+
     /// <summary>Every table the manifest lists is there with the bytes the build wrote; fails with every difference.</summary>
     public static void CheckIntegrity()
     {

@@ -34,4 +34,20 @@ public class PixelHalvingTests
         int w = 2, h = 2;
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, PixelHalving.Halve(src, ref w, ref h));
     }
+
+    [Fact]
+    public void A_sprites_reduced_copies_are_made_again_when_its_pixels_change_version()
+    {
+        var sprite = new Sprite("s", 3, 2, Pixels((10, 10, 10, 255), (30, 30, 30, 255), (90, 60, 30, 255), (10, 10, 10, 255), (30, 30, 30, 255), (90, 60, 30, 255)));
+        sprite.PrepareReduced();
+        var first = sprite.Reduced();
+        Assert.Equal((2, 1, 1, 1), (first.HalfWidth, first.HalfHeight, first.QuarterWidth, first.QuarterHeight));
+        Assert.Equal(new byte[] { 20, 20, 20, 255, 90, 60, 30, 255 }, first.Half);
+        Assert.Same(first, sprite.Reduced());
+
+        sprite.Pixels.AsSpan().Fill(200);
+        sprite.Version++;
+
+        Assert.Equal(new byte[] { 200, 200, 200, 200 }, sprite.Reduced().Quarter);
+    }
 }
