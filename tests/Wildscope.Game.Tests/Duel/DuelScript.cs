@@ -13,14 +13,15 @@ namespace Wildscope.Game.Tests.Duel;
 public static class DuelScript
 {
     /// <summary>
-    /// Until the duel ends: on each of the player's turns one aimed shot at the nearest living animal; every turn's
-    /// side is appended to <paramref name="turns"/> as it begins.
+    /// Until the duel ends: on each of the player's turns one aimed shot at the nearest living animal, and more at it
+    /// while it lives wounded and the turn lasts; every turn's side is appended to <paramref name="turns"/> as it begins.
     /// </summary>
     public static IEnumerable PlayToTheEnd(List<int> turns, float timeoutSeconds = 300f)
     {
         var deadline = Wildscope.Engine.Timing.Time.UnscaledTimeSinceStart + timeoutSeconds;
         var last = -1;
         var shot = false;
+        Animal? wounded = null;
         while (State == GameState.PvPGaming)
         {
             if (Wildscope.Engine.Timing.Time.UnscaledTimeSinceStart > deadline) throw new TimeoutException("The duel did not end.");
@@ -29,10 +30,11 @@ public static class DuelScript
             {
                 turns.Add(turn);
                 shot = false;
+                wounded = null;
             }
             last = turn;
             var shooter = Mgr.PlayerMgr!.Player!;
-            if (turn == 0 && !shot && NearestLiving(shooter) is { } target && Mgr.AnimalMgr!.IsAllAnimalMove && !shooter.NoRot3 && !shooter.NoOpenSniper)
+            if (turn == 0 && !shot && (wounded ?? NearestLiving(shooter)) is { } target && Mgr.AnimalMgr!.IsAllAnimalMove && !shooter.NoRot3 && !shooter.NoOpenSniper)
             {
                 shot = true;
                 // The turn change's fade is still going off the screen; a press on it would not reach the shooter.
@@ -42,6 +44,17 @@ public static class DuelScript
                 yield return HuntScript.AimAt(target.GameObject, 10f, () => shooter.PlayerCamera);
                 yield return ScriptStep.Until(() => shooter.CurShootInterval < 0f, 3f, "the weapon ready");
                 yield return HuntScript.Fire();
+                // As a player does, an animal left wounded gets the next shot of the turn, once the shooter is back
+                // at rest after this one.
+                yield return ScriptStep.Until(() => Pvp.ColorTurn != 0 || State != GameState.PvPGaming || !shooter.IsSniperMode && !shooter.IsShooting
+                                                  && !shooter.PlayerStateFSM.Is(PlayerState.Shoot) && shooter.IsReloadOver,
+                    10f, "the shooter at rest after the shot");
+                if (target.Exists() && !target.IsDie() && !target.HasEscaped && target.Health < target.MaxHealth)
+                {
+                    wounded = target;
+                    shot = false;
+                }
+                else wounded = null;
             }
             else yield return null;
         }

@@ -7,6 +7,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.App.DevTools;
 using Wildscope.Game.Data;
 using Wildscope.Game.Tests.Lobby;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Legacy;
 using Wildscope.Game.UI.Lobby;
 
@@ -14,7 +15,8 @@ namespace Wildscope.Game.Tests.Legacy;
 
 /// <summary>
 /// The developer build headless at 60 frames per second, standing in the legacy lobby of "Main" (opened with F2 as
-/// a developer would), with a recording of the screens built elsewhere.
+/// a developer would), with a recording of the screens built elsewhere. The save stands at level 1 unless told
+/// otherwise: at level 0 every lobby arrival goes straight into the first hunt.
 /// </summary>
 public sealed class LegacyFixture : IDisposable
 {
@@ -32,14 +34,15 @@ public sealed class LegacyFixture : IDisposable
 
     public static HomeTutorialModel Tutorial => Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
 
-    public LegacyFixture(int? curLevel = null)
+    public LegacyFixture(int curLevel = 1)
     {
         try
         {
             Host.Start(new WildscopeGame { Dev = true });
             LobbyHooks.PopUps = PopUps;
             Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted && BorderPanel2.Current != null, 10f, "the lobby");
-            if (curLevel is { } level) Level.CurLevelID = level;
+            SkipFirstStart();
+            Level.CurLevelID = curLevel;
             Host.Input.PressKey(Key.F2);
             WaitForLegacy();
         }
@@ -49,6 +52,16 @@ public sealed class LegacyFixture : IDisposable
             throw;
         }
     }
+
+    /// <summary>As the lobby's tests: the logo and loading screens are closed before they hand over to the home chooser.</summary>
+    private static void SkipFirstStart()
+    {
+        PanelManager.Close<GameLoadPanel>();
+        PanelManager.Close<LoadPanel>();
+    }
+
+    /// <summary>Each arrival after the first start blocks input for half a second, then the home chooser runs.</summary>
+    public void WaitForChooser() => Host.StepSeconds(0.6f);
 
     public void WaitForLegacy()
     {

@@ -25,12 +25,15 @@ public class LegacySceneTests
     [Fact]
     public void The_legacy_lobby_starts_a_staged_hunt_from_its_home_page_and_comes_back_to_it()
     {
-        using var f = new LegacyFixture(curLevel: 0);
+        // The first level beaten (at level 0 the home chooser starts it by itself) and still selected as the last played.
+        using var f = new LegacyFixture(curLevel: 1);
         var settings = Singleton<SettingModelProxy>.Instance;
         settings.IsTestAnimal = true;
         settings.TestRoundCount = 0;
         (settings.RoundAnimal00, settings.RoundAnimal01, settings.RoundAnimal02) = ((int)TestAnimalName.Wolf, (int)TestAnimalName.Fox, (int)TestAnimalName.None);
         LegacyFixture.Tutorial.IsToBattle = true;
+        f.Reopen();
+        f.WaitForChooser();
         var home = f.Home;
         Assert.Equal(0, home.LastSelectedLevel!.LevelID);
 
