@@ -34,11 +34,10 @@ internal static class RoadStop
         yield return ScriptStep.Wait(0.4f);
         yield return ScriptStep.Shot("road-loading-level");
         foreach (var step in UntilPlay()) yield return step;
+        foreach (var step in HuntHudStop.PassFirstTip()) yield return step;
         var mgr = Singleton<GameMgr>.Instance;
+        // The kill books its score and stars on the HUD, which the result then shows.
         foreach (var step in HuntShotStop.FireLastShot(mgr.PlayerMgr!.Player!, mgr.AnimalMgr!)) yield return step;
-        // The stars and points the HUD's score would give (the HUD is not part of the smoke road).
-        mgr.LevelMgr!.CurStar = 3;
-        mgr.AnimalMgr!.CurAcc = 860;
         yield return ScriptStep.Until(() => LevelGameOverPanel.Current is { } p && p.Reveal.Contains("continue"), 60f, "the level result's offer");
         yield return ScriptStep.Wait(1.2f);
         yield return ScriptStep.Shot("road-level-result");
@@ -80,16 +79,17 @@ internal static class RoadStop
     }
 
     /// <summary>
-    /// The run's kills and reached tier as the hunt HUD would leave them (the HUD's gold bar is not part of the
-    /// smoke road), so the result shows a tally.
+    /// The run's kills as if shot (the road does not play them), and their points pushed through the HUD's gold bar
+    /// to the x2 mark, which the closing HUD hands to the result, so the result shows a tally.
     /// </summary>
     private static void StandInForTheRunsTally(GameMgr run)
     {
         var animals = run.AnimalMgr!;
         for (var i = 0; i < 9; i++) animals.PlayerKilledAnimalQueue.Enqueue(new ShootAnimal("SikaDeer", OrganPart.Heart));
         animals.CurAcc = 1240;
-        run.LevelMgr!.ChallengeGold = 2f;
-        run.LevelMgr.ChallengeGoldK = 420f;
+        if (GamingPanel.Current is not { } hud) return;
+        hud.UpdateDollarPoint(105);
+        for (var i = 0; i < 3; i++) hud.GoldStep();
     }
 
     private static IEnumerable<object> UntilPlay()

@@ -48,6 +48,8 @@ public class HudSceneTests
     public void Each_heart_kill_shows_its_rating_its_score_reaches_the_star_bar_and_a_perfect_level_has_three_stars()
     {
         using var hunt = HuntFixture.StartLevel(8, Progress(8));
+        // The HUD closes at the result: held here to read the star bar as the level ended.
+        var hud = Hud;
         var shown = new List<int>();
         for (var wave = 0; wave <= Level.WaveCount; wave++)
         {
@@ -69,7 +71,8 @@ public class HudSceneTests
         Assert.Equal(3, Level.CurStar);
         // The bar shows what reached it before the level ended (600 of 900: two stars); the result has all three.
         Assert.Equal([300, 600], shown);
-        Assert.Equal(2, Hud.Starts.Count(s => s.Color == Color.White));
+        Assert.Null(GamingPanel.Current);
+        Assert.Equal(2, hud.Starts.Count(s => s.Color == Color.White));
     }
 
     [Fact]

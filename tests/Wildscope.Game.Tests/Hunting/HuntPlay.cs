@@ -4,6 +4,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.UI.Hunt;
 
 namespace Wildscope.Game.Tests.Hunting;
 
@@ -47,4 +48,17 @@ public static class HuntPlay
 
     public static ScriptStep UntilWave(int wave, float timeoutSeconds = 20f) =>
         ScriptStep.Until(() => Level.CurLevelWave == wave && Animals.TargetDieCount > 0 && Animals.CurDieCount == 0 && Animals.LevelAnimalList[0].Exists(), timeoutSeconds, "wave " + wave);
+
+    /// <summary>
+    /// As the run's kills do on the open HUD: the gold bar's target raised to the middle of the tier of
+    /// <paramref name="multiplier"/> (1, 1.5, 2 or 3) and the fill climbed to it, so the closing HUD hands that tier on.
+    /// </summary>
+    public static void ClimbGoldBar(float multiplier)
+    {
+        var hud = GamingPanel.Current ?? throw new InvalidOperationException("No HUD is open.");
+        var k = multiplier >= 3f ? 600f : multiplier >= 2f ? 400f : multiplier >= 1.5f ? 200f : 0f;
+        hud.UpdateDollarPoint((int)(k / 4f));
+        for (var i = 0; i < 5 && hud.GoldBar.Shown < k; i++) hud.GoldStep();
+        Assert.Equal(multiplier, hud.ChallengeMultiplier);
+    }
 }

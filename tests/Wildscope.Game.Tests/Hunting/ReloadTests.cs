@@ -3,6 +3,7 @@ using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Physics;
+using Wildscope.Game.App;
 using Wildscope.Game.Hunt;
 using static Wildscope.Game.Tests.Hunting.HuntPlay;
 
@@ -46,6 +47,8 @@ public class ReloadTests
             (w.OutMagazineAudioName, w.InMagazineAudioName, w.LashuanAudioName, w.LashuanAudioName2) = (names[0], names[1], names[2], names[3]);
             // The waves here escape within seconds, too soon to fire every round: the others are spent already.
             Shooter.ChangeCurCapacity(1 - w.CurCapacity);
+            // And the wave may walk off unhurt, so the level runs on through the reload with its HUD open.
+            Animals.CanEscapeCount = 99;
             var health = Animals.LevelAnimalList.Sum(a => a.Health);
             hunt.Run(ShotIntoRock());
             Assert.True(Shooter.IsShooting);
@@ -59,6 +62,7 @@ public class ReloadTests
             hunt.Run(InputScript.Release(),
                 ScriptStep.Until(() => Shooter.PlayerStateFSM.Is(PlayerState.Idle), w.ReloadTime + 0.5f, "rest"));
             Assert.Equal(names, device.Played.FindAll(p => p.StartsWith("T-", StringComparison.Ordinal)));
+            Assert.Equal(GameState.Gaming, State);
             Assert.Equal(w.Capacity, w.CurCapacity);
             Assert.Equal([1, 0, w.Capacity], hud.BulletCounts()[^3..]);
             Assert.Equal("UpdateBulletStyle", hud.Calls[hud.Calls.LastIndexOf("UpdateBulletCount " + w.Capacity) + 1]);

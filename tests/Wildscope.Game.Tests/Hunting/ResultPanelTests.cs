@@ -210,7 +210,7 @@ public class ResultPanelTests
         Singleton<PlayerModelProxy>.Instance.EquipWeaponById(weapons.FindIndex(w => w.Rarity == rarity));
         var name = Animals.LevelAnimalList[0].AnimalName.ToString();
         for (var i = 0; i < 6; i++) Animals.PlayerKilledAnimalQueue.Enqueue(new ShootAnimal(name, OrganPart.Heart));
-        Level.ChallengeGold = multiplier;
+        ClimbGoldBar(multiplier);
         var gold = Player.GoldCount;
         Level.CurChallengeTime = 0.05f;
         hunt.Run(ScriptStep.Until(() => ChallengeOverPanel.Current != null, 10f, "the gold-mode result"));

@@ -6,6 +6,7 @@ using System.Numerics;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
+using Wildscope.Game.Data;
 using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Rewards;
 
@@ -46,6 +47,8 @@ public static class ResultRoad
         var lobby = mgr;
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
         yield return ScriptStep.Until(() => LoadPanel.Current is not { IsShown: true }, 5f, "the loading screen gone");
+        // The first level holds still behind its how-to-play card: a player reads it and goes on.
+        if (Singleton<LevelModelProxy>.Instance.CurLevelID == 0) yield return HudScript.PassHowToPlay();
         mgr = Singleton<GameMgr>.Instance;
         var animals = mgr.AnimalMgr!;
         var shooter = mgr.PlayerMgr!.Player!;

@@ -103,7 +103,7 @@ public class ResultStepTests
         var (gold, shownGold, money, runs) = (Player.GoldCount, Player.ShowGoldCount, Player.MoneyCount, Levels.PlayGoldModeCount);
         var killed = Singleton<AnimalModelProxy>.Instance.AnimalModel.AnimalList[0].CurKillCount;
         for (var i = 0; i < 7; i++) Animals.PlayerKilledAnimalQueue.Enqueue(new ShootAnimal(Singleton<AnimalModelProxy>.Instance.AnimalModel.AnimalList[0].AnimalName, OrganPart.Heart));
-        Level.ChallengeGold = 1.5f;
+        ClimbGoldBar(1.5f);
         Level.CurGetMoney = 300;
         Mgr.GameSuccess();
         Assert.Equal(105, Level.ChaGold);
