@@ -142,7 +142,8 @@ public sealed partial class Animal
             var index = m_DeathIndex;
             DelayedCalls.After(NextWaveDelay(lm, LastShootManager.IsInLastShoot), () =>
             {
-                if (mgr.DieIndex != index) return;
+                // A later death, or a play left meanwhile (its managers gone with its scene), takes the wave over.
+                if (mgr.DieIndex != index || !Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr != mgr) return;
                 if (turns) Singleton<GameMgr>.Instance.PvPMgr?.ChangeTurn();
                 else lm.NextWave();
             });

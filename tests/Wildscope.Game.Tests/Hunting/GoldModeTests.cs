@@ -55,4 +55,27 @@ public class GoldModeTests
         Assert.All(first, a => Assert.True(a.HasEscaped));
         Assert.Equal(GameState.Gaming, State);
     }
+
+    [Fact]
+    public void A_wave_killed_just_before_going_home_starts_no_wave_in_the_lobby()
+    {
+        using var hunt = StartGoldMode();
+        var played = Mgr;
+        var errors = new List<string>();
+        void Listen(Wildscope.Engine.Logging.LogLevel level, string message)
+        {
+            if (level == Wildscope.Engine.Logging.LogLevel.Error) errors.Add(message);
+        }
+        foreach (var a in Animals.LevelAnimalList.ToArray()) Kill(a);
+        Wildscope.Engine.Logging.Log.AddListener(Listen);
+        try
+        {
+            played.ReturnToHomeScene();
+            // The next wave was due a second after the last death; it must not reach the gone play's managers.
+            hunt.Host.StepSeconds(3f);
+        }
+        finally { Wildscope.Engine.Logging.Log.RemoveListener(Listen); }
+        Assert.Equal(WildscopeGame.MainScene, Wildscope.Engine.Core.SceneManager.ActiveSceneName);
+        Assert.Empty(errors);
+    }
 }
