@@ -255,6 +255,8 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         broad.PlayerItemCountChangeEvent += UpdateItemCount0;
         broad.PlayerItemCountChangeEvent += UpdateItemCount1;
         broad.SystemLanguageChangeEvent += InitPanelText;
+        // Every rating sound is loaded with the HUD: a variant's first play would otherwise load it mid-kill.
+        foreach (var sound in RatingSoundNames) AudioManager.Preload(sound);
     }
 
     protected override void OnShow() => AppHooks.Loading?.Hide();
