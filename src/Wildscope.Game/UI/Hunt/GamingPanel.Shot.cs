@@ -239,14 +239,19 @@ public sealed partial class GamingPanel
         {
             if (IsShineStar[i]) continue;
             IsShineStar[i] = true;
-            AudioManager.PlaySound("EndData");
-            var star = Starts[i];
-            Tweens.Scale(star.Transform, 1.6f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
-            {
-                star.Color = Color.White;
-                Tweens.Scale(star.Transform, 1f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true);
-            });
+            LightStar(Starts[i]);
         }
+    }
+
+    // Apart from the loop, so that only a star that lights makes its completion, not each step of the bar.
+    private static void LightStar(Image star)
+    {
+        AudioManager.PlaySound("EndData");
+        Tweens.Scale(star.Transform, 1.6f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
+        {
+            star.Color = Color.White;
+            Tweens.Scale(star.Transform, 1f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true);
+        });
     }
 
     /// <summary>The count-up's step: 1.7 % of the play's maximum, at least 1.</summary>
@@ -350,8 +355,17 @@ public sealed partial class GamingPanel
         var back = AnimalHealthBackImg.Transform;
         Tweens.Kill(back);
         back.LocalScale = Vector3.One;
-        Tweens.Scale(back, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(4, LoopType.Yoyo).SetUpdate(true).OnComplete(() =>
-            Tweens.Width(AnimalHealthWhiteProImg.RectTransform, health, 250f).SetSpeedBased().SetDelay(0.3f).SetEase(Ease.Linear).SetUpdate(true)
-                .OnComplete(() => NoUpdateAnimalAimTarget = false));
+        // One chain runs at a time (a new hit kills the last one's tweens), so its steps are delegates made once.
+        m_HealthShown = health;
+        Tweens.Scale(back, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(4, LoopType.Yoyo).SetUpdate(true).OnComplete(m_ShrinkHealth ??= ShrinkHealth);
     }
+
+    private float m_HealthShown;
+    private Action? m_ShrinkHealth, m_AimFree;
+
+    private void ShrinkHealth() =>
+        Tweens.Width(AnimalHealthWhiteProImg.RectTransform, m_HealthShown, 250f).SetSpeedBased().SetDelay(0.3f).SetEase(Ease.Linear).SetUpdate(true)
+            .OnComplete(m_AimFree ??= AimFree);
+
+    private void AimFree() => NoUpdateAnimalAimTarget = false;
 }
