@@ -346,7 +346,7 @@ public sealed partial class GamingPanel
     {
         Animal = animal;
         NoUpdateAnimalAimTarget = true;
-        AnimalIconImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + animal.AnimalName);
+        AnimalIconImg.SetSprite(IconPath(animal.AnimalName));
         var health = AnimalHealthProWidth * Math.Clamp((float)animal.Health / animal.MaxHealth, 0f, 1f);
         SetWidth(AnimalHealthProImg, health);
         Tweens.Kill(AnimalHealthWhiteProImg.RectTransform);
