@@ -32,6 +32,8 @@ internal static class HudBench
         go.SetActive(false);
         var bullet = go.AddComponent<Bullet>();
         var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+        // The wave's escapes no longer count, so the level does not fail into its result screen while the HUD is measured.
+        foreach (var a in animals.LevelAnimalList) a.CanEscapeEvent = false;
         // Two kills' feedback to their end warm the badges, the flight and the count-up's numbers; the measured
         // frames then run a third kill's feedback from its rating to the star bar's catch-up.
         for (var warm = 0; warm < 2; warm++) Feedback(host, hud, bullet, animals, 200);

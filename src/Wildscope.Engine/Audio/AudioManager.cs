@@ -128,6 +128,9 @@ public static class AudioManager
         return handle;
     }
 
+    /// <summary>Loads a sound ahead of its first play, so that play allocates nothing; a missing name is reported.</summary>
+    public static void Preload(string name) => Resolve(name);
+
     private static AudioClip? Resolve(string name)
     {
         if (Clips.TryGetValue(name, out var clip)) return clip;

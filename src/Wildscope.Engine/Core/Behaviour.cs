@@ -75,6 +75,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine hosted by this behaviour; its first step runs at once, inside this call.</summary>
     public Routine StartCoroutine(IEnumerator body) => RoutineScheduler.Start(this, body);
 
+    /// <summary>
+    /// Starts <paramref name="body"/> in <paramref name="reuse"/>, a routine this behaviour started before (stopped
+    /// first if it still runs), so a routine started often allocates nothing; a null or foreign one makes a new one.
+    /// </summary>
+    public Routine StartCoroutine(IEnumerator body, Routine? reuse) => RoutineScheduler.Start(this, body, reuse);
+
     public void StopCoroutine(Routine? routine) => RoutineScheduler.Stop(routine);
 
     public void StopAllCoroutines() => RoutineScheduler.StopAll(this);

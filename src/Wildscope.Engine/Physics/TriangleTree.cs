@@ -31,8 +31,9 @@ internal sealed class TriangleTree
         Indices = mesh.Triangles;
         BuiltVersion = mesh.Version;
         var n = Indices.Length / 3;
-        _tris = new int[n];
-        _centroids = new Vector3[n];
+        // A mesh re-posed in place (a baked skin) rebuilds into the arrays it already has.
+        if (_tris.Length != n) _tris = new int[n];
+        if (_centroids.Length != n) _centroids = new Vector3[n];
         for (var i = 0; i < n; i++)
         {
             _tris[i] = i;
@@ -40,10 +41,13 @@ internal sealed class TriangleTree
         }
         // A binary tree over n leaves' worth of triangles never needs more than 2n - 1 nodes.
         var cap = Math.Max(1, 2 * n);
-        _nodeBounds = new Bounds[cap];
-        _nodeFirst = new int[cap];
-        _nodeCount = new int[cap];
-        _nodeRight = new int[cap];
+        if (_nodeBounds.Length < cap)
+        {
+            _nodeBounds = new Bounds[cap];
+            _nodeFirst = new int[cap];
+            _nodeCount = new int[cap];
+            _nodeRight = new int[cap];
+        }
         _nodeCount2 = 0;
         if (n > 0) BuildNode(0, n);
     }

@@ -21,10 +21,10 @@ internal static class RoutineScheduler
 
     internal static int Count => Active.Count;
 
-    public static Routine Start(Behaviour owner, IEnumerator body)
+    public static Routine Start(Behaviour owner, IEnumerator body, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(owner);
+        var r = Take(owner, reuse);
         if (!owner.IsActiveAndEnabled)
         {
             Log.Error($"Routine not started: '{owner.GameObject.Name}' ({owner.GetType().Name}) is inactive or disabled.");
@@ -37,6 +37,28 @@ internal static class RoutineScheduler
         Step(r);
         return r;
     }
+
+    /// <summary>
+    /// A routine object for a start: <paramref name="reuse"/> when it is this owner's and ends (stopped if it still
+    /// runs), so a routine started again and again allocates nothing; its old place in the pass is left empty and it
+    /// joins at the end, as a new one would.
+    /// </summary>
+    private static Routine Take(Behaviour owner, Routine? reuse)
+    {
+        if (reuse == null || reuse.Owner != owner) return new Routine(owner);
+        Finish(reuse);
+        var at = Active.IndexOf(reuse);
+        if (at >= 0) Active[at] = Ended;
+        reuse.IsDone = false;
+        reuse.Wait = RoutineWait.NextFrame;
+        reuse.Predicate = null;
+        reuse.Custom = null;
+        reuse.Other = null;
+        return reuse;
+    }
+
+    // Stands in the pass for a routine taken again before the pass dropped it.
+    private static readonly Routine Ended = new(null) { IsDone = true };
 
     public static void Stop(Routine? r)
     {

@@ -50,6 +50,10 @@ public sealed partial class PlayerAI
             AniModel.LocalScale = anchor.LocalScale;
             break;
         }
+        // The shot's sound, bullet and hits are loaded with the weapon, not by its first shot.
+        if (weapon.ShotAudioName.Length > 0) AudioManager.Preload(weapon.ShotAudioName);
+        ResourceRegistry.Load<GameObject>(BulletPath(OpponentBullet()));
+        Bullet.PreloadHits();
         IdlePosY = 0f;
         StartTargetWeaponRot = CurTargetWeaponRot = AniModel?.LocalRotation ?? Quaternion.Identity;
         StartTargetWeaponPos = CurTargetWeaponPos = AniModel?.LocalPosition ?? Vector3.Zero;
@@ -166,11 +170,13 @@ public sealed partial class PlayerAI
         AutoAimSpeed = AutoAimSpeedK;
         var kind = OpponentBullet();
         var eye = PlayerCamera != null ? PlayerCamera.Transform : CameraModel;
-        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_BULLET_PATH + kind.ResName + "_Bullet");
+        var template = ResourceRegistry.Load<GameObject>(BulletPath(kind));
         if (template != null) GameObject.Instantiate(template, eye.Position, eye.Rotation).GetOrAddComponent<Bullet>().ID = kind.ID;
         NoSwitchTargetAnimal = true;
         NoRot2 = true;
     }
+
+    private static string BulletPath(BulletData kind) => HardCode.OBJECT_BULLET_PATH + kind.ResName + "_Bullet";
 
     private bool IsLatest(int n) => PlayerStateFSM.Is(PlayerState.Shoot) && n == ShootAniCount;
 

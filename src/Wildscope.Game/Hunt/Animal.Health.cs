@@ -278,6 +278,17 @@ public sealed partial class Animal
 
     private Mesh? m_BakedSkin;
 
+    /// <summary>
+    /// The baked skin's mesh and buffers are made with the animal (the collider keeps its bind mesh until a hit), so a
+    /// hit's bake writes into memory it already has.
+    /// </summary>
+    private void PrepareSkinBake()
+    {
+        if (SkinMeshCollider == null || IRRenderers.Count == 0) return;
+        m_BakedSkin = new Mesh(AnimalName + "BakedSkin");
+        IRRenderers[0].BakeMesh(m_BakedSkin);
+    }
+
     /// <summary>The skin collider takes the current pose, so a hit finds the skin where the body is drawn.</summary>
     public void BakeSkinCollider()
     {

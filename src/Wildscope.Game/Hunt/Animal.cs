@@ -154,6 +154,7 @@ public sealed partial class Animal : Behaviour
         AimPos = Transform.FindDeep("AimPos");
         AICheck = Transform.FindDeep("AICheck")?.GameObject;
         SkinMeshCollider = Transform.FindDeep("SkinMeshCollider")?.GameObject.GetComponent<MeshCollider>();
+        PrepareSkinBake();
         foreach (var c in Colliders)
             if (c.GameObject.Name == "Hit_Body") HitBodies.Add(c);
         BrainMat = OwnMaterial(Brain);

@@ -338,6 +338,16 @@ public sealed class Bullet : Behaviour
         else player?.SetNearCamera(Vector3.Distance(hit.Point, player.Transform.Position), animal.IsSmallAnimal);
     }
 
+    /// <summary>The hit effects and sounds are loaded with a shooter's weapon, not by the first shot that needs them.</summary>
+    public static void PreloadHits()
+    {
+        foreach (var effect in HitEffects) ResourceRegistry.Load<GameObject>(effect);
+        foreach (var sound in HitSounds) AudioManager.Preload(sound);
+    }
+
+    private static readonly string[] HitEffects = ["Effect/HitBlood", "Effect/HitGround", "Effect/BulletHole", "Effect/HitPoint"];
+    private static readonly string[] HitSounds = ["HitGround", "Hit", "headshot", "EndShoot", "EndShoot_02"];
+
     private static GameObject? Effect(string path, Vector3 at, Quaternion rotation, float life)
     {
         var template = ResourceRegistry.Load<GameObject>(path);

@@ -123,7 +123,7 @@ public sealed class Hit_Body : Behaviour
             GamingPanelMediator.GamingPanelExpan?.UpdateDollarPoint(score);
         }
         else if (bullet != null)
-            DelayedCalls.After(0.8f, () => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(acc, bullet, -1), realTime: true);
+            DelayedCalls.Post(0.8f, static shot => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(shot.Acc, shot.Bullet, -1), (Acc: acc, Bullet: bullet), realTime: true);
     }
 
     /// <summary>The camera that shows the hit: the bullet camera's during the last shot, else the shooter's.</summary>

@@ -199,8 +199,7 @@ public sealed class LastShootManager : Behaviour, ITriggerHandler
     /// <summary>After the delay, full speed again and the time-scale listeners told; a later request replaces this one.</summary>
     public static void ResetTimeScale(float delayTime, bool setUpdate)
     {
-        s_Reset?.Kill();
-        s_Reset = DelayedCalls.After(delayTime, static () =>
+        s_Reset = DelayedCalls.Rearm(s_Reset, delayTime, static () =>
         {
             IsOrganTime = false;
             ToolUtil.SetTimeScale(1f);
@@ -223,8 +222,7 @@ public sealed class LastShootManager : Behaviour, ITriggerHandler
     /// <summary>After the delay, the last shot is over and its listeners told; a later request replaces this one.</summary>
     public static void ExitLastShoot(float delayTime, bool setUpdate)
     {
-        s_Exit?.Kill();
-        s_Exit = DelayedCalls.After(delayTime, static () =>
+        s_Exit = DelayedCalls.Rearm(s_Exit, delayTime, static () =>
         {
             if (HasInstance) s_Instance!.Exit();
             else if (IsInLastShoot)

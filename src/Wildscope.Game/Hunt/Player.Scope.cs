@@ -125,6 +125,7 @@ public sealed partial class Player
         weapon.SlowSpeed = Math.Clamp(row.SlowSpeed, HardCode.MIN_SLOW_SPEED, HardCode.MAX_SLOW_SPEED);
         ChangeWeaponNice();
         TakePose(row.AniName);
+        Bullet.PreloadHits();
         IdlePosY = 0f;
         // The new model's bones exist from the next frame on; the arms' animator binds to them then.
         m_AfterEquip ??= AfterEquip;

@@ -174,4 +174,65 @@ public class RoutineTests
         host.StepSeconds(0.2f);
         Assert.Equal(["real", "scaled"], hits);
     }
+
+    [Fact]
+    public void A_rearmed_call_replaces_its_pending_run_and_runs_after_the_calls_armed_before_it()
+    {
+        using var host = new HeadlessHost();
+        var hits = new List<string>();
+        var kept = DelayedCalls.After(0.05f, () => hits.Add("first arming"));
+        DelayedCalls.After(0.1f, () => hits.Add("other"));
+        Assert.Same(kept, DelayedCalls.Rearm(kept, 0.1f, () => hits.Add("kept")));
+        host.StepSeconds(0.3f);
+        Assert.Equal(["other", "kept"], hits);
+        // A call that has run is armed again, and a killed one stays killed until armed again.
+        DelayedCalls.Rearm(kept, 0.05f, () => hits.Add("again"));
+        host.StepSeconds(0.1f);
+        DelayedCalls.Rearm(kept, 0.05f, () => hits.Add("killed")).Kill();
+        host.StepSeconds(0.1f);
+        Assert.Equal(["other", "kept", "again"], hits);
+        Assert.True(kept.IsDone);
+    }
+
+    [Fact]
+    public void Pooled_calls_posted_while_one_runs_each_run_once_with_their_own_argument()
+    {
+        using var host = new HeadlessHost();
+        var hits = new List<int>();
+        void Chain(int n)
+        {
+            hits.Add(n);
+            // The call running now is back in the pool; the calls posted here must not be lost or run twice.
+            if (n < 3) DelayedCalls.Post(0.05f, Chain, n + 1);
+            if (n == 1) DelayedCalls.Post(0.05f, () => hits.Add(10));
+        }
+        DelayedCalls.Post(0.05f, Chain, 1);
+        DelayedCalls.Post(0.05f, Chain, 3);
+        host.StepSeconds(0.5f);
+        Assert.Equal([1, 3, 2, 10, 3], hits);
+    }
+
+    [Fact]
+    public void A_routine_started_again_in_its_own_object_runs_once_a_frame_from_its_new_start()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("H").AddComponent<Host>();
+        var other = new GameObject("O").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Count(string name) { for (var i = 0; ; i++) { log.Add(name + i); yield return null; } }
+        var r = owner.StartCoroutine(Count("a"));
+        owner.StartCoroutine(Count("b"));
+        host.Step();
+        // Restarted while it runs: the old body stops, the new one steps at once and then after "b", as a new routine would.
+        Assert.Same(r, owner.StartCoroutine(Count("c"), r));
+        host.Step(2);
+        Assert.Equal(["a0", "b0", "a1", "b1", "c0", "b2", "c1", "b3", "c2"], log);
+        // A finished one starts again; a foreign one is left alone and a new routine made.
+        r.Stop();
+        Assert.Same(r, owner.StartCoroutine(Count("d"), r));
+        Assert.False(r.IsDone);
+        var foreign = other.StartCoroutine(Count("e"), r);
+        Assert.NotSame(r, foreign);
+        Assert.False(r.IsDone);
+    }
 }

@@ -72,7 +72,7 @@ public sealed partial class GamingPanel
         AccMoveImg.AnchoredPosition = new Vector2(AccMoveImg.AnchoredPosition.X, 0f);
         AccTween.Kill();
         AccTween = Tweens.Scale(AccImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(m_AccGrown ??= AccGrown);
-        DelayedCalls.After(player == -1 ? 2.0f : 1.6f, m_Hide ??= HideShootEffect, realTime: true);
+        DelayedCalls.Post(player == -1 ? 2.0f : 1.6f, m_Hide ??= HideShootEffect, realTime: true);
     }
 
     // The score badge's steps, kept as delegates made once, so that a kill's feedback allocates little once warm.
@@ -106,10 +106,10 @@ public sealed partial class GamingPanel
         m_FlySide = player;
         if (InLevelPlay)
         {
-            if (!IsGoldMode) DelayedCalls.After(0.7f, m_FlyToStar ??= FlyToStar, realTime: true);
+            if (!IsGoldMode) DelayedCalls.Post(0.7f, m_FlyToStar ??= FlyToStar, realTime: true);
             return;
         }
-        if (player != -1 && DuelScores != null) DelayedCalls.After(0.3f, m_FlyToDuel ??= FlyToDuel, realTime: true);
+        if (player != -1 && DuelScores != null) DelayedCalls.Post(0.3f, m_FlyToDuel ??= FlyToDuel, realTime: true);
     }
 
     private void FlyToStar() => FlyScore(m_FlyScore, StarTxt.RectTransform, m_StarArrived ??= UpdateStarPro);
@@ -183,32 +183,35 @@ public sealed partial class GamingPanel
         // An inactive HUD draws nothing; the level's stars were booked from the score at each kill.
         if (!GameObject.ActiveInHierarchy) return;
         var p = animals.AllAcc > 0 ? Math.Clamp((float)animals.CurAcc / animals.AllAcc, 0f, 1f) : 0f;
-        StopCoroutine(StarCor);
-        StarCor = StartCoroutine(StarBar(p));
-        StopCoroutine(ScoreCor);
-        ScoreCor = StartCoroutine(CountScore(animals.CurAcc));
+        // Both routines and their bodies are made once and started again at each kill.
+        m_StarW = StarProImg.RectTransform.SizeDelta.X;
+        m_StarTarget = StarProWidth * p;
+        m_StarT3 = ThirdStarWidth(Levels.CurLevelID);
+        StarCor = StartCoroutine(m_StarBar ??= new StepRoutine(StarBarStep, waitReal1), StarCor);
+        m_CountStep = CountStep(Animals?.AllAcc ?? 0);
+        m_CountTo = animals.CurAcc;
+        m_CountAt = ShownScore;
+        ScoreCor = StartCoroutine(m_CountScore ??= new StepRoutine(CountScoreStep, waitForFixedStep), ScoreCor);
     }
+
+    private StepRoutine? m_StarBar, m_CountScore;
+    private float m_StarW, m_StarTarget, m_StarT3;
+    private int m_CountStep, m_CountTo, m_CountAt;
 
     /// <summary>The bar's third mark: 285 of 300 from the player's level 20 on, else 270.</summary>
     public static float ThirdStarWidth(int levelIndex) => levelIndex >= 20 ? 285f : 270f;
 
     /// <summary>The star bar grows 5 units a step of 0.02 s from its shown width towards the score's share.</summary>
-    private IEnumerator StarBar(float p)
+    private bool StarBarStep()
     {
-        var w = StarProImg.RectTransform.SizeDelta.X;
-        var target = StarProWidth * p;
-        var t3 = ThirdStarWidth(Levels.CurLevelID);
-        while (true)
+        m_StarW += 5f;
+        if (m_StarW >= m_StarTarget)
         {
-            w += 5f;
-            if (w >= target)
-            {
-                ShowStarWidth(target, t3);
-                yield break;
-            }
-            ShowStarWidth(w, t3);
-            yield return waitReal1;
+            ShowStarWidth(m_StarTarget, m_StarT3);
+            return false;
         }
+        ShowStarWidth(m_StarW, m_StarT3);
+        return true;
     }
 
     private void ShowStarWidth(float w, float t3)
@@ -236,34 +239,35 @@ public sealed partial class GamingPanel
         {
             if (IsShineStar[i]) continue;
             IsShineStar[i] = true;
-            AudioManager.PlaySound("EndData");
-            var star = Starts[i];
-            Tweens.Scale(star.Transform, 1.6f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
-            {
-                star.Color = Color.White;
-                Tweens.Scale(star.Transform, 1f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true);
-            });
+            LightStar(Starts[i]);
         }
+    }
+
+    // Apart from the loop, so that only a star that lights makes its completion, not each step of the bar.
+    private static void LightStar(Image star)
+    {
+        AudioManager.PlaySound("EndData");
+        Tweens.Scale(star.Transform, 1.6f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
+        {
+            star.Color = Color.White;
+            Tweens.Scale(star.Transform, 1f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true);
+        });
     }
 
     /// <summary>The count-up's step: 1.7 % of the play's maximum, at least 1.</summary>
     public static int CountStep(int allAcc) => Math.Max(1, (int)(allAcc * 0.017f));
 
-    private IEnumerator CountScore(int s)
+    /// <summary>The score text counts up a step each fixed step from the number it shows to the score.</summary>
+    private bool CountScoreStep()
     {
-        var step = CountStep(Animals?.AllAcc ?? 0);
-        var current = ShownScore;
-        while (true)
+        m_CountAt += m_CountStep;
+        if (m_CountAt >= m_CountTo)
         {
-            current += step;
-            if (current >= s)
-            {
-                ShownScore = s;
-                yield break;
-            }
-            ShownScore = current;
-            yield return waitForFixedStep;
+            ShownScore = m_CountTo;
+            return false;
         }
+        ShownScore = m_CountAt;
+        return true;
     }
 
     /// <summary>The number the score text shows; kept beside the text, never read back from it.</summary>
@@ -303,15 +307,20 @@ public sealed partial class GamingPanel
         Tweens.Fade(DamageTxt, 1f, 0.3f).SetEase(Ease.Linear).SetUpdate(true);
         Tweens.Fade(DamageImg, 1f, 0.3f).SetEase(Ease.Linear).SetUpdate(true);
         Tweens.AnchorPosY(Damage, to, 0.3f).SetUpdate(true);
-        DelayedCalls.After(1f, () =>
-        {
-            Tweens.Kill(DamageTxt);
-            Tweens.Kill(DamageImg);
-            Tweens.Kill(Damage);
-            Tweens.Fade(DamageTxt, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
-            Tweens.Fade(DamageImg, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
-            Tweens.AnchorPosY(Damage, to - 40f * screenH / 1920f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
-        }, realTime: true);
+        DelayedCalls.Post(1f, m_FadeDamage ??= FadeDamage, to - 40f * screenH / 1920f, realTime: true);
+    }
+
+    private Action<float>? m_FadeDamage;
+
+    /// <summary>The damage number fades out as it rises to <paramref name="to"/>.</summary>
+    private void FadeDamage(float to)
+    {
+        Tweens.Kill(DamageTxt);
+        Tweens.Kill(DamageImg);
+        Tweens.Kill(Damage);
+        Tweens.Fade(DamageTxt, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
+        Tweens.Fade(DamageImg, 0f, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
+        Tweens.AnchorPosY(Damage, to, 0.2f).SetEase(Ease.Linear).SetUpdate(true);
     }
 
     /// <summary>The weapon level added to a damage number: the player's weapon, or the opponent's on its turn.</summary>
@@ -337,7 +346,7 @@ public sealed partial class GamingPanel
     {
         Animal = animal;
         NoUpdateAnimalAimTarget = true;
-        AnimalIconImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + animal.AnimalName);
+        AnimalIconImg.SetSprite(IconPath(animal.AnimalName));
         var health = AnimalHealthProWidth * Math.Clamp((float)animal.Health / animal.MaxHealth, 0f, 1f);
         SetWidth(AnimalHealthProImg, health);
         Tweens.Kill(AnimalHealthWhiteProImg.RectTransform);
@@ -346,8 +355,17 @@ public sealed partial class GamingPanel
         var back = AnimalHealthBackImg.Transform;
         Tweens.Kill(back);
         back.LocalScale = Vector3.One;
-        Tweens.Scale(back, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(4, LoopType.Yoyo).SetUpdate(true).OnComplete(() =>
-            Tweens.Width(AnimalHealthWhiteProImg.RectTransform, health, 250f).SetSpeedBased().SetDelay(0.3f).SetEase(Ease.Linear).SetUpdate(true)
-                .OnComplete(() => NoUpdateAnimalAimTarget = false));
+        // One chain runs at a time (a new hit kills the last one's tweens), so its steps are delegates made once.
+        m_HealthShown = health;
+        Tweens.Scale(back, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(4, LoopType.Yoyo).SetUpdate(true).OnComplete(m_ShrinkHealth ??= ShrinkHealth);
     }
+
+    private float m_HealthShown;
+    private Action? m_ShrinkHealth, m_AimFree;
+
+    private void ShrinkHealth() =>
+        Tweens.Width(AnimalHealthWhiteProImg.RectTransform, m_HealthShown, 250f).SetSpeedBased().SetDelay(0.3f).SetEase(Ease.Linear).SetUpdate(true)
+            .OnComplete(m_AimFree ??= AimFree);
+
+    private void AimFree() => NoUpdateAnimalAimTarget = false;
 }

@@ -255,6 +255,8 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         broad.PlayerItemCountChangeEvent += UpdateItemCount0;
         broad.PlayerItemCountChangeEvent += UpdateItemCount1;
         broad.SystemLanguageChangeEvent += InitPanelText;
+        // Every rating sound is loaded with the HUD: a variant's first play would otherwise load it mid-kill.
+        foreach (var sound in RatingSoundNames) AudioManager.Preload(sound);
     }
 
     protected override void OnShow() => AppHooks.Loading?.Hide();
@@ -375,6 +377,15 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         return new Color(1f, g, 0f, alpha);
     }
 
+    private static readonly Dictionary<AnimalName, string> IconPaths = new();
+
+    /// <summary>An animal kind's icon path, made once, so that a change of target makes no string.</summary>
+    private static string IconPath(AnimalName name)
+    {
+        if (!IconPaths.TryGetValue(name, out var path)) IconPaths[name] = path = HardCode.IMAGE_ANIMAL_ICON_PATH + name;
+        return path;
+    }
+
     public void UpdateAnimalAimTarget(Animal? animal)
     {
         Animal = animal;
@@ -392,7 +403,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
             Lobby.LobbyKit.Set(AnimalNameTxt, NoName);
             return;
         }
-        AnimalIconImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + animal.AnimalName);
+        AnimalIconImg.SetSprite(IconPath(animal.AnimalName));
         SetWidth(AnimalHealthProImg, AnimalHealthProWidth * Math.Clamp((float)animal.Health / animal.MaxHealth, 0f, 1f));
         SetWidth(AnimalHealthWhiteProImg, 0f);
         Lobby.LobbyKit.Set(AnimalNameTxt, Lobby.LobbyKit.Tr(animal.ShowName));
