@@ -31,6 +31,13 @@ public sealed partial class PlayerCmd
             PanelManager.Open<UI.Hunt.GameLoadPanel>();
             return;
         }
+        // The developers' ad test runs a short chooser: the map unlock of the page style, else the reward queue.
+        if (DevTools.TestAdsManager.Current is { IsTestAds: true })
+        {
+            if (settings.GameStyle == GameStyle.Page && level.IsUnlockNewMap) AppHooks.Lobby?.LevelOverUnlockMapAni();
+            else ShowQueuedReward();
+            return;
+        }
         if (level.CurLevelID == 0)
         {
             Singleton<GameMgr>.Instance.GameStart2(0);
@@ -94,15 +101,19 @@ public sealed partial class PlayerCmd
             RewardHooks.Screens?.OpenLoginReward();
             return;
         }
-        var queue = Singleton<RewardModelProxy>.Instance.RewardModel.RewardQueue;
-        if (queue.Count > 0)
-        {
-            // An open pop-up asks again when it closes; its entry is not replaced.
-            if (GetRewardPanel.Current != null || PanelManager.Open<GetRewardPanel>() == null) return;
-            ViewDispatcher.Instance.Dispatch((int)ViewEnum.GetReward, queue.Dequeue());
-            return;
-        }
+        if (ShowQueuedReward()) return;
         BroadManager.Current?.ADS?.SetActive(true);
+    }
+
+    /// <summary>The next queued reward in its pop-up; false when the queue is empty.</summary>
+    private static bool ShowQueuedReward()
+    {
+        var queue = Singleton<RewardModelProxy>.Instance.RewardModel.RewardQueue;
+        if (queue.Count == 0) return false;
+        // An open pop-up asks again when it closes; its entry is not replaced.
+        if (GetRewardPanel.Current == null && PanelManager.Open<GetRewardPanel>() != null)
+            ViewDispatcher.Instance.Dispatch((int)ViewEnum.GetReward, queue.Dequeue());
+        return true;
     }
 
     /// <summary>Ten dollars a whole minute offline, from 100 to 7,200; an endless time counts as none.</summary>

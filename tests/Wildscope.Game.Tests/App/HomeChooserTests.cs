@@ -97,6 +97,35 @@ public sealed class HomeChooserTests : IDisposable
         Assert.Equal(done, Choose());
     }
 
+    // the developers' ad test: only the page style's map unlock or the reward queue; every other check is skipped
+    [Theory]
+    [InlineData("level 0", "nothing")]
+    [InlineData("weapon upgrade", "nothing")]
+    [InlineData("new map", "LevelOverUnlockMapAni")]
+    [InlineData("new map, map style", "nothing")]
+    [InlineData("queued", "reward Gold 30")]
+    public void With_the_ad_test_on_the_short_chooser_runs(string setUp, string done)
+    {
+        var ads = Wildscope.Game.App.DevTools.TestAdsManager.Instance;
+        ads.IsTestAds = true;
+        try
+        {
+            switch (setUp)
+            {
+                case "level 0": LobbyFixture.Level.CurLevelID = 0; break;
+                case "weapon upgrade": Tutorial.IsWeaponLvUpOver = false; break;
+                case "new map": LobbyFixture.Level.IsUnlockNewMap = true; break;
+                case "new map, map style":
+                    LobbyFixture.Level.IsUnlockNewMap = true;
+                    Singleton<SettingModelProxy>.Instance.GameStyle = GameStyle.Map;
+                    break;
+                case "queued": Singleton<RewardModelProxy>.Instance.GetRewardByRewardName(RewardName.Gold, 30, 0f, 0f, true, "Test"); break;
+            }
+            Assert.Equal(done, Choose());
+        }
+        finally { ads.IsTestAds = false; }
+    }
+
     [Fact]
     public void The_offline_reward_and_the_login_pop_up_come_once_and_then_the_next_check_applies()
     {
