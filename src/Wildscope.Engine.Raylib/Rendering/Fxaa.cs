@@ -14,51 +14,48 @@ internal sealed class Fxaa : IDisposable
 {
     private readonly record struct Int2(int X, int Y);
 
-    // Luma edges (the green channel stands for the luma) and two filtered reads along the edge, a third and two
-    // thirds of its span of at most 8 pixels. Flat areas (a contrast below a sixth of the local brightest, or 1/12)
-    // keep their pixel after five whole-texel reads. Software GL pays for every read of every pixel: the two wider
-    // reads of the full filter cost about a quarter of the pass, for a softer edge than these two give.
+    // Luma edges (the green channel stands for the luma) from the pixel and its four side neighbours, and a blend of
+    // those five along the edge: what two filtered reads a third of the edge's span apart (at most 8 pixels, so
+    // within a pixel of the centre) would give, less the diagonal corner's small share, which stays with the pixel.
+    // Flat areas (a contrast below a sixth of the local brightest, or 1/12) keep their pixel. Software GL runs both
+    // sides of the branch for every pixel, so the edge costs no read beyond the five whole texels.
     private const string Fragment = """
         #version 330
         uniform sampler2D texture0;
-        uniform vec2 uTexel;
         uniform vec2 uOrigin;
         uniform ivec2 uLast;
         out vec4 finalColor;
         void main()
         {
-            // The copy lies texel for pixel under the picture: whole-texel reads first, filtered ones on edges only.
-            vec2 at = gl_FragCoord.xy - uOrigin;
-            ivec2 p = ivec2(at);
+            // The copy lies texel for pixel under the picture; the outermost pixels repeat their own row or column.
+            ivec2 p = ivec2(gl_FragCoord.xy - uOrigin);
             vec3 m = texelFetch(texture0, p, 0).rgb;
-            // The outermost pixels take their neighbours from one pixel in.
-            ivec2 q = clamp(p, ivec2(1), uLast - 1);
-            float nw = texelFetchOffset(texture0, q, 0, ivec2(-1, 1)).g;
-            float ne = texelFetchOffset(texture0, q, 0, ivec2(1, 1)).g;
-            float sw = texelFetchOffset(texture0, q, 0, ivec2(-1, -1)).g;
-            float se = texelFetchOffset(texture0, q, 0, ivec2(1, -1)).g;
-            float lo = min(m.g, min(min(nw, ne), min(sw, se)));
-            float hi = max(m.g, max(max(nw, ne), max(sw, se)));
+            vec3 n = texelFetch(texture0, min(p + ivec2(0, 1), uLast), 0).rgb;
+            vec3 s = texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb;
+            vec3 e = texelFetch(texture0, min(p + ivec2(1, 0), uLast), 0).rgb;
+            vec3 w = texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb;
+            float lo = min(m.g, min(min(n.g, s.g), min(e.g, w.g)));
+            float hi = max(m.g, max(max(n.g, s.g), max(e.g, w.g)));
             if (hi - lo < max(0.0833, hi * 0.166)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
+            vec2 dir = 2.0 * vec2(s.g - n.g, w.g - e.g);
+            float reduce = max((n.g + s.g + e.g + w.g) * (0.25 / 8.0), 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * uTexel;
-            vec2 uv = at * uTexel;
-            finalColor = vec4(0.5 * (textureLod(texture0, uv - dir * (1.0 / 6.0), 0.0).rgb +
-                                     textureLod(texture0, uv + dir * (1.0 / 6.0), 0.0).rgb), 1.0);
+            // A sixth of the clamped span on each axis is the weight the two reads give the sides on that axis.
+            vec2 k = min(abs(clamp(dir * scale, vec2(-8.0), vec2(8.0))) * (1.0 / 6.0), vec2(1.0));
+            vec3 c = m * (1.0 - k.x - k.y + 2.0 * k.x * k.y);
+            c += 0.5 * k.x * (1.0 - k.y) * (e + w) + 0.5 * k.y * (1.0 - k.x) * (n + s);
+            finalColor = vec4(c, 1.0);
         }
         """;
 
     private Shader _shader;
-    private int _locTexel, _locOrigin, _locLast;
+    private int _locOrigin, _locLast;
     private RenderTexture2D _target;
     private bool _loaded;
 
     public void Load()
     {
         _shader = LoadShaderFromMemory(null, Fragment);
-        _locTexel = GetShaderLocation(_shader, "uTexel");
         _locOrigin = GetShaderLocation(_shader, "uOrigin");
         _locLast = GetShaderLocation(_shader, "uLast");
         _loaded = true;
@@ -90,7 +87,6 @@ internal sealed class Fxaa : IDisposable
         int w = context.TargetWidth, h = context.TargetHeight;
         Rlgl.DisableColorBlend();
         BeginShaderMode(_shader);
-        SetShaderValue(_shader, _locTexel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
         SetShaderValue(_shader, _locOrigin, new Vector2(context.OriginX, context.OriginY), ShaderUniformDataType.Vec2);
         SetShaderValue(_shader, _locLast, new Int2(w - 1, h - 1), ShaderUniformDataType.IVec2);
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
