@@ -104,11 +104,22 @@ public static class HuntShotStop
         animals.TargetDieCount = animals.CurDieCount + 1;
         player.MouseDown();
         yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
-        yield return ScriptStep.Wait(1.2f);
         var target = player.CurAutoAimAnimal;
-        // Onto the heart, as a drag would put it: only a shot the bullet knows will kill starts the bullet camera.
-        if (target?.Heart != null && player.PlayerCamera != null)
-            player.CameraModel.Rotation = player.RotateModel.Rotation = Quat.LookRotation(target.Heart.Position - player.PlayerCamera.Transform.Position);
+        // A walking animal moves on while the bullet flies: the crosshair on its heart would hit behind it. Standing,
+        // the heart stays where the crosshair is; the idle pose settles before the aim.
+        if (target != null)
+        {
+            target.Idle();
+            target.IdleTime = 1000f;
+        }
+        yield return ScriptStep.Wait(1.2f);
+        // Onto the heart, as a drag would put it: the view's own forward, sway included, is turned onto the heart,
+        // since only a shot the bullet knows will kill starts the bullet camera.
+        if (target?.Heart != null && player.PlayerCamera is { } view)
+        {
+            var turn = Quat.FromToRotation(view.Transform.Forward, target.Heart.Position - view.Transform.Position);
+            player.CameraModel.Rotation = player.RotateModel.Rotation = turn * player.RotateModel.Rotation;
+        }
         var loaded = player.CurWeapon!.CurCapacity;
         Wildscope.Engine.Logging.Log.Info($"Hunt last shot: release with press {player.IsMouseDown}, scope {player.IsSniperMode}, interval {player.CurShootInterval}, shooting {player.IsShooting}, no scope {player.NoOpenSniper}, rot {player.NoRot}/{player.NoRot3}, rounds {loaded}, {target?.AnimalName} health {target?.Health}.");
         player.MouseUp();

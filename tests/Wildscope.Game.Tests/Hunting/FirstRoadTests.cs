@@ -84,6 +84,8 @@ public sealed class FirstRoadTests : IDisposable
         var stars = Singleton<GameMgr>.Instance.LevelMgr!.CurStar;
         // The stars come from the HUD's score; whatever they are, the next process finds them booked.
         Assert.True(earned > 0, $"{earned} dollars");
+        // Every animal was shot standing, the crosshair on its heart: each kill is a heart hit.
+        Assert.True(Player.KillCount > 0 && Player.PerfectKillCount == Player.KillCount, $"{Player.PerfectKillCount} of {Player.KillCount} kills through the heart");
         _host.Run(ResultRoad.ContinueHome(), 60f);
         Assert.Equal(GameState.Menu, GameManager.Instance!.CurrentState);
         Assert.Equal(money + earned, Player.ShowDollarCount);

@@ -31,6 +31,13 @@ public static class HuntPlay
         level.CurMapID = map;
     };
 
+    /// <summary>The animal stops on its route and idles for longer than any test waits.</summary>
+    public static void StandStill(Animal animal)
+    {
+        animal.Idle();
+        animal.IdleTime = 1000f;
+    }
+
     /// <summary>As a hit does: damage until the animal has no health left, then its death.</summary>
     public static void Kill(Animal animal, int damage = 100, OrganPart organ = OrganPart.Heart)
     {

@@ -33,7 +33,9 @@ public static class HuntScript
     /// a pixel turns the view on each axis (probing again while the view does not answer yet, as while a scope opens),
     /// then moves at most <see cref="MaxDragPerFrame"/> a frame and lets the view settle after each move, so a view
     /// that eases towards the drag is aimed too. The finger stays down, ready for <see cref="Fire"/>. Fails when the
-    /// finger would leave the screen or the time runs out.
+    /// finger would leave the screen or the time runs out. It aims at where the target is now, with no lead: a
+    /// walking animal moves on while the bullet flies (at full speed once the bullet leaves), so a shot at a small
+    /// organ of a walker lands behind it; stand the animal still (<see cref="HuntPlay.StandStill"/>) to hit the organ.
     /// </summary>
     public static IEnumerable AimAt(GameObject target, float timeoutSeconds = 10f, Func<Camera?>? view = null, int layerMask = SightLayers)
     {

@@ -40,7 +40,7 @@ public static class ResultRoad
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
     }
 
-    /// <summary>Shoots every animal of each wave through its heart or brain until the level ends.</summary>
+    /// <summary>Stands every animal of each wave still and shoots it through its heart (or brain) until the level ends.</summary>
     public static IEnumerator PlayToTheEnd()
     {
         var mgr = Singleton<GameMgr>.Instance;
@@ -59,6 +59,7 @@ public static class ResultRoad
             var target = animals.LevelAnimalList.Find(a => !a.IsDie());
             if (GameManager.Instance.CurrentState != GameState.Gaming || target == null) break;
             var organ = (target.Heart ?? target.Brain)!.GameObject;
+            HuntPlay.StandStill(target);
             yield return InputScript.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
             yield return ScriptStep.Until(() => shooter.IsSniperMode, 2f, "the scope");
             yield return HuntScript.AimAt(organ, 10f, () => shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER);

@@ -60,6 +60,32 @@ public class ShotTests
         Assert.Equal(organ, Animals.PlayerKilledAnimalQueue.Single().Organ);
     }
 
+    /// <summary>
+    /// A standing animal, the crosshair put on its organ by dragging, released: the bullet leaves along the crosshair
+    /// and the kill is judged that organ's hit with its money. (A walking animal needs the lead marker instead.)
+    /// </summary>
+    [Theory]
+    [InlineData(OrganPart.Heart, 100)]
+    [InlineData(OrganPart.Brain, 110)]
+    public void The_crosshair_on_a_standing_animals_organ_kills_with_that_organs_hit_and_money(OrganPart part, int acc)
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var deer = Animals.LevelAnimalList[0];
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released"));
+        HuntPlay.StandStill(deer);
+        hunt.Run(InputScript.Press(Middle), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"), ScriptStep.Wait(0.6f));
+        var organ = (part == OrganPart.Heart ? deer.Heart : deer.Brain)!.GameObject;
+        hunt.Run(HuntScript.AimAt(organ, 10f, () => Shooter.PlayerCamera, 1 << HardCode.ANIMAL_ORGAN_LAYER),
+            ScriptStep.Until(() => Shooter.CurShootInterval < 0f, 3f, "the weapon ready"));
+        Assert.True(HuntScript.CentreRayMeets(organ, Shooter.PlayerCamera!, 1 << HardCode.ANIMAL_ORGAN_LAYER), "the crosshair is still on the organ");
+
+        hunt.Run(HuntScript.Fire(), ScriptStep.Until(() => deer.IsDie(), LastShotTests.FlightSeconds, "the kill"));
+        Assert.Equal(part, deer.LastDamageOrganPart);
+        Assert.Equal(acc, Hit_Body.LastAcc);
+        Assert.Equal(part, Animals.PlayerKilledAnimalQueue.Single().Organ);
+        Assert.Equal((part == OrganPart.Heart ? 200 : 250) + acc, Level.CurGetMoney);
+    }
+
     [Fact]
     public void An_animal_under_the_scoped_crosshair_becomes_the_target()
     {
