@@ -70,9 +70,7 @@ internal static class MapLoadBench
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 20f, "the lobby's start-up");
         // Past the first start and the first level, so that the lobby stays the lobby between the loads.
-        Wildscope.Engine.Panels.PanelManager.Close<Wildscope.Game.UI.Hunt.GameLoadPanel>();
-        Wildscope.Engine.Panels.PanelManager.Close<Wildscope.Game.UI.Hunt.LoadPanel>();
-        Singleton<LevelModelProxy>.Instance.CurLevelID = 1;
+        ReturningPlayer.Become(1);
         Time.TargetFrameRate = 0;
         Raylib_cs.Raylib.SetTargetFPS(0);
         var clock = StandIn();

@@ -28,6 +28,8 @@ internal static class RewardsBench
         Log.Console = false;
         using var host = new HeadlessHost();
         host.Start(new WildscopeGame());
+        host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 20f, "the lobby's start-up");
+        ReturningPlayer.Become(40);
         host.StepUntil(() => BorderPanel2.Current != null && Home3Panel.Current != null, 20f, "the lobby");
         host.Step(120);
         Action step = () => host.Step();
@@ -70,6 +72,8 @@ internal static class RewardsBench
 
     private static IEnumerator Window()
     {
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 20f, "the lobby's start-up");
+        ReturningPlayer.Become(40);
         yield return ScriptStep.Until(() => BorderPanel2.Current != null && Home3Panel.Current != null, 20f, "the lobby");
         yield return ScriptStep.Wait(1f);
         foreach (var capped in new[] { true, false })

@@ -26,8 +26,10 @@ internal static class WeaponsBench
         Log.Console = false;
         using var host = new HeadlessHost();
         host.Start(new WildscopeGame());
+        host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 20f, "the lobby's start-up");
+        ReturningPlayer.Become(10);
         host.StepUntil(() => BorderPanel2.Current != null && Home3Panel.Current != null, 20f, "the lobby");
-        LobbyHooks.PopUps ??= new LobbyPopUps();
+        host.Step(60);
         BorderPanel2.Current!.OpenRank();
         host.Step(60);
         var panel = RankPanel.Current!;
@@ -69,7 +71,9 @@ internal static class WeaponsBench
 
     private static IEnumerator Draw()
     {
-        yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted && BorderPanel2.Current != null, 20f, "the lobby");
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 20f, "the lobby's start-up");
+        ReturningPlayer.Become(10);
+        yield return ScriptStep.Until(() => BorderPanel2.Current != null, 20f, "the lobby");
         BorderPanel2.Current!.WeaponBtn.Click();
         yield return ScriptStep.Until(() => WeaponPanel.Current != null, 5f, "the weapon page");
         // Past the idle time the rifle spins every fixed step.
