@@ -105,9 +105,7 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
 
     public override void ShowCountImg(bool isPlayer)
     {
-        PlayerCountImg.GameObject.SetActive(isPlayer);
-        OpponentCountImg.GameObject.SetActive(!isPlayer);
-        PlayerCountImg.FillAmount = OpponentCountImg.FillAmount = 1f;
+        ShowTurnRing(PlayerCountImg, OpponentCountImg, isPlayer);
         UpdateWhosTurn(isPlayer);
     }
 
@@ -123,14 +121,7 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
     {
         if (time < 0f) time = 0f;
         m_IsClock = Tick(time, warnBelow);
-        UpdateCountImg(time);
-    }
-
-    private void UpdateCountImg(float time)
-    {
-        var turn = Singleton<GameMgr>.Instance.LevelMgr?.TurnTime ?? 20f;
-        var ring = GameManager.Instance?.IsPlayerTurn == true ? PlayerCountImg : OpponentCountImg;
-        ring.FillAmount = time / turn;
+        FillTurnRing(PlayerCountImg, OpponentCountImg, time);
     }
 
     /// <summary>The banner grows, holds 1 s and shrinks (1.4 s on real time), then hands the turn over; one during another is dropped.</summary>
