@@ -50,15 +50,6 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPGamingIOSPanelMediator.NAME)) app.RemoveMediator(PvPGamingIOSPanelMediator.NAME);
     }
 
-    protected override void InitPanel()
-    {
-        InitScorePro();
-        InitPlayerInformation();
-        InitRound();
-        InitEmoji();
-        UpdateNoEmoji();
-    }
-
     protected override void InitPanelText()
     {
         Set(PvPTipTxt1, Tr("PleaseWait"));
@@ -68,7 +59,7 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
         Set(RoundTxt, Tr("ROUNDN", round + 1));
     }
 
-    private void InitRound()
+    protected override void InitRound()
     {
         RoundMoveTxt.Transform.LocalScale = Vector3.Zero;
         RoundMoveStartPos = RoundMoveTxt.RectTransform.AnchoredPosition;

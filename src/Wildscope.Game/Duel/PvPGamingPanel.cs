@@ -48,15 +48,6 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPGamingPanelMediator.NAME)) app.RemoveMediator(PvPGamingPanelMediator.NAME);
     }
 
-    protected override void InitPanel()
-    {
-        InitScorePro();
-        InitPlayerInformation();
-        InitRound();
-        InitEmoji();
-        UpdateNoEmoji();
-    }
-
     protected override void InitPanelText()
     {
         Set(PvPTipTxt2, Tr("YourTurn"));
@@ -69,7 +60,7 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
     /// <summary>Pips shown at an arena rank: the duel's 3, 4 or 5 rounds.</summary>
     public static int PipsAt(int rank) => rank <= 0 ? 3 : rank == 1 ? 4 : 5;
 
-    private void InitRound()
+    protected override void InitRound()
     {
         var shown = PipsAt(Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank);
         for (var i = 0; i < TurnImgs.Length; i++)

@@ -98,7 +98,18 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
 
     private static RectTransform RectTransformOf(Behaviour b) => b.GameObject.GetOrAddComponent<RectTransform>();
 
-    protected abstract void InitPanel();
+    /// <summary>The duellists, the score bar, the round, the emotes and the mute switch, in that order.</summary>
+    protected virtual void InitPanel()
+    {
+        InitScorePro();
+        InitPlayerInformation();
+        InitRound();
+        InitEmoji();
+        UpdateNoEmoji();
+    }
+
+    /// <summary>The variant's round display; the race has none.</summary>
+    protected virtual void InitRound() { }
 
     protected abstract void InitPanelText();
 
