@@ -178,8 +178,6 @@ public sealed partial class PlayerAI
 
     private static string BulletPath(BulletData kind) => HardCode.OBJECT_BULLET_PATH + kind.ResName + "_Bullet";
 
-    private bool IsLatest(int n) => PlayerStateFSM.Is(PlayerState.Shoot) && n == ShootAniCount;
-
     private IEnumerator ShootAutoBeIdle(int n)
     {
         var w = CurWeapon!;
@@ -197,21 +195,14 @@ public sealed partial class PlayerAI
         }
         if (w.CurCapacity <= 0)
         {
-            isReloading = true;
-            IsReloadOver = false;
-            weaponRotSpeed = 100f;
-            weaponPosSpeed = 1f;
-            CurTargetWeaponRot = Quat.Euler(0f, -18f, 0f);
-            CurTargetWeaponPos = new Vector3(0f, StartTargetWeaponPos.Y + 0.2f, StartTargetWeaponPos.Z - 0.2f);
+            SwingWeaponAside();
             Animator?.Play(w.AniName + "_Reload", 0, 0f);
             yield return new WaitForSeconds(MathF.Max(0f, w.ReloadTime - 0.4f));
             CurTargetWeaponRot = StartTargetWeaponRot;
             CurTargetWeaponPos = StartTargetWeaponPos;
             yield return new WaitForSeconds(0.4f);
             yield return new WaitForSeconds(0.06f);
-            IsReloadOver = true;
-            weaponRotSpeed = 200f;
-            weaponPosSpeed = 1.5f;
+            ReloadOver();
         }
         else
         {
@@ -227,17 +218,8 @@ public sealed partial class PlayerAI
         NoRot2 = false;
         PlayerStateFSM.Change(PlayerState.Idle);
         SetOrganCamera(false);
-        if (isReloading && CurWeapon != null)
-        {
-            isReloading = false;
-            CurWeapon.CurCapacity = CurWeapon.Capacity;
-        }
+        RefillAfterReload();
         Animator?.CrossFade(IdleState(), 0.06f);
-    }
-
-    public void SetOrganCamera(bool on)
-    {
-        if (OrganCamera != null) OrganCamera.Enabled = on;
     }
 
     /// <summary>Closes an open scope: the animals back to full speed on its turn, a living target found, the rifle lowered.</summary>
@@ -253,13 +235,7 @@ public sealed partial class PlayerAI
             Animals.SpeedK = 1f;
             Animals.ChangeAllAnimalSpeed();
         }
-        if (!CurAutoAimAnimal.Exists() || CurAutoAimAnimal.IsDie())
-            foreach (var a in Animals.LevelAnimalList)
-            {
-                if (!a.Exists() || a.IsDie()) continue;
-                CurAutoAimAnimal = a;
-                GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(a);
-            }
+        RetargetIfLost();
         CurTargetWeaponRot = StartTargetWeaponRot;
         CurTargetWeaponPos = StartTargetWeaponPos;
         targetFov = CameraFov;
@@ -271,15 +247,8 @@ public sealed partial class PlayerAI
     public void ChangeNoSeeObj(bool canSee)
     {
         var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
-        if (CurWeapon?.NoSeeObjects != null)
-            foreach (var o in CurWeapon.NoSeeObjects) SetLayerDeep(o.Transform, layer);
+        SetWeaponNoSeeLayer(layer);
         if (AniModel?.Find("NoSeeObjects") is { } hands) SetLayerDeep(hands, layer);
-    }
-
-    private static void SetLayerDeep(Transform t, int layer)
-    {
-        t.GameObject.Layer = layer;
-        for (var i = 0; i < t.ChildCount; i++) SetLayerDeep(t.GetChild(i), layer);
     }
 
     /// <summary>The close-up after an ordinary hit: the view narrows onto the hit animal.</summary>

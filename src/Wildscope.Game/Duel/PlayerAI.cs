@@ -27,27 +27,12 @@ public sealed partial class PlayerAI : APlayer
 {
     public const float LookAngle = 20f;
 
-    public Animator? Animator;
-    public Transform? AniModel;
-    public Camera? PlayerCamera;
-    public Camera? OrganCamera;
-    public Transform AutoAimModel = null!;
-    public Transform RotateModel = null!;
-    public Transform CameraModel = null!;
     public Transform? BreathModel;
-    public Transform? Arm;
-    public Transform? AniPos;
 
-    public Fsm<PlayerState> PlayerStateFSM = null!;
     public int AILevel;
     public float MinAI = 20f;
     public float rookie = 1f;
-    public float CameraFov;
-    public float targetFov;
-    public float MouseFoVK, MouseRotateK;
-    public float AutoAimSpeed, AutoAimSpeedK = 35f;
-    public Animal? CurAutoAimAnimal;
-    public Animal? LastShotAnimal;
+    public float MouseFoVK;
     public float AILookAnimalTime, AIAimAnimalTime;
     public float NoAimTime, NoAimTime2;
     public bool isShootRock;
@@ -55,19 +40,7 @@ public sealed partial class PlayerAI : APlayer
     public Vector3 AimRangeV;
     public int AimCnt;
     public float AimSpeed;
-    public bool IsAIMouseDown, IsMouseDown;
-    public bool IsSniperMode;
-    public float CurOpenSniperTime;
-    public bool IsAimShoot, Isforce;
-    public bool NoOpenSniper, NoRot, NoRot2, NoRot3;
-    public bool NoSwitchTargetAnimal;
-    public bool IsShooting;
-    public float CurShootInterval;
-    public int ShootAniCount;
-    public bool isReloading, IsReloadOver;
-    public float weaponRotSpeed = 200f, weaponPosSpeed = 1.5f;
-    public Quaternion CurTargetWeaponRot, StartTargetWeaponRot;
-    public Vector3 CurTargetWeaponPos, StartTargetWeaponPos;
+    public bool IsAIMouseDown;
     public float IdlePosY;
     public bool IsUpBreath;
     public float BreathTime;
@@ -83,7 +56,6 @@ public sealed partial class PlayerAI : APlayer
 
     private static readonly string[] WarmEffects = ["Effect/HitGround", "Effect/BulletHole", "Effect/HitPoint", "Effect/HitBlood"];
 
-    private static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
     private static float MapDistance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
     private static IRandom Random => DeviceInfo.Random;
 
@@ -206,14 +178,10 @@ public sealed partial class PlayerAI : APlayer
             CurTargetWeaponPos = StartTargetWeaponPos;
             CurOpenSniperTime = 0f;
         }
-        if (AniModel != null)
-        {
-            AniModel.LocalRotation = Quat.RotateTowards(AniModel.LocalRotation, CurTargetWeaponRot, weaponRotSpeed * dt);
-            AniModel.LocalPosition = MoveTowards(AniModel.LocalPosition, CurTargetWeaponPos, weaponPosSpeed * dt);
-        }
+        StepWeaponPose(dt);
         if (PlayerStateFSM.Is(PlayerState.Idle)) Breathe(dt);
         AutoAimLevelAnimal(dt);
-        InSniperMode();
+        SwitchTargetUnderCrosshair(includeTriggers: true);
         if (m_Searching) SearchStep(dt);
         var fov = PlayerCamera?.FieldOfView ?? CameraFov;
         SetFov(MathF.Abs(targetFov - fov) <= 8f ? targetFov : fov + MathF.Sign(targetFov - fov) * 8f);
@@ -292,23 +260,6 @@ public sealed partial class PlayerAI : APlayer
         if (m_RotateTween == null && !IsMouseDown && PlayerStateFSM.Is(PlayerState.Idle)) RotateModel.Rotation = AutoAimModel.Rotation;
     }
 
-    /// <summary>While scoped and before a shot, an animal under the crosshair becomes the target.</summary>
-    private void InSniperMode()
-    {
-        if (!IsSniperMode || NoSwitchTargetAnimal || PlayerCamera == null) return;
-        var eye = PlayerCamera.Transform;
-        if (!Physics.Raycast(eye.Position, eye.Forward, out var hit, MapDistance, 1 << HardCode.ANIMAL_LAYER)) return;
-        var animal = hit.Transform.Root.GameObject.GetComponent<Animal>();
-        if (animal == null || animal == CurAutoAimAnimal) return;
-        CurAutoAimAnimal = animal;
-        var view = RotateModel.Rotation;
-        var aimed = CameraModel.Rotation;
-        AutoAimModel.Rotation = LookAt(AutoAimModel.Position, AimOf(animal));
-        RotateModel.Rotation = view;
-        CameraModel.Rotation = aimed;
-        GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(animal);
-    }
-
     /// <summary>Restarts the search: the pivot takes the view, no scope until the view has reached the first animal.</summary>
     public void StartSearch()
     {
@@ -325,13 +276,6 @@ public sealed partial class PlayerAI : APlayer
         m_Searching = true;
     }
 
-    private static Animal? FirstStanding()
-    {
-        foreach (var a in Animals.LevelAnimalList)
-            if (a.Exists() && !a.IsDie() && !a.HasEscaped) return a;
-        return null;
-    }
-
     private void SearchStep(float dt)
     {
         var target = CurAutoAimAnimal;
@@ -340,7 +284,7 @@ public sealed partial class PlayerAI : APlayer
             CurAutoAimAnimal = FirstStanding();
             return;
         }
-        var c = Player.AngleTo(AutoAimModel, AimOf(target!));
+        var c = AngleTo(AutoAimModel, AimOf(target!));
         if (!m_Tracking)
         {
             AutoAimSpeed = c < 40f ? MathF.Max(18f, AutoAimSpeed - 7f * dt) : MathF.Min(25f, AutoAimSpeed + 10f * dt);
@@ -376,41 +320,12 @@ public sealed partial class PlayerAI : APlayer
         NoOpenSniper = true;
         NoRot = true;
         m_RotateTween?.Kill();
-        Animal? first = null;
-        foreach (var a in Animals.LevelAnimalList)
-            if (a.Exists()) { first = a; break; }
-        Quaternion goal;
-        if (first != null && first.NewPvPMovePointList.Count > 0)
-        {
-            var route = first.NewPvPMovePointList;
-            goal = LookAt(RotateModel.Position, (route[0].Position + route[^1].Position) * 0.5f);
-        }
-        else
-        {
-            var lm = Singleton<GameMgr>.Instance.LevelMgr!;
-            goal = Quat.LookRotation(lm.PlayerBirthPointList[lm.PointIndex].Forward);
-        }
-        m_RotateTween = Tweens.Rotation(RotateModel, goal, 5f).SetEase(Ease.Linear).OnComplete(() =>
+        m_RotateTween = Tweens.Rotation(RotateModel, RouteLookGoal(), 5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             m_RotateTween = null;
             AutoAimModel.Rotation = RotateModel.Rotation;
             NoOpenSniper = false;
             NoRot = false;
         });
-    }
-
-    private static Vector3 AimOf(Animal a) => a.AimPos != null ? a.AimPos.Position : a.Transform.Position;
-
-    private static Quaternion LookAt(Vector3 from, Vector3 to)
-    {
-        var d = to - from;
-        return d.LengthSquared() > 1e-10f ? Quat.LookRotation(d) : Quaternion.Identity;
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float max)
-    {
-        var d = to - from;
-        var length = d.Length();
-        return length <= max || length < 1e-6f ? to : from + d / length * max;
     }
 }

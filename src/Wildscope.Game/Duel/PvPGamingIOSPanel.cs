@@ -29,8 +29,6 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
     public Text RoundTxt = null!, RoundTimeTxt = null!, RoundMoveTxt = null!, PvPTipTxt0 = null!, PvPTipTxt1 = null!, PvPTipTxt2 = null!;
 
     private PvPGamingIOSPanelData? m_PanelData;
-    private Tween m_ClockPulse;
-    private int m_ShownSeconds = -1;
 
     // The banner routine: 0 none, 1 opening, 2 holding, 3 closing.
     private int m_TipsStage;
@@ -52,15 +50,6 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPGamingIOSPanelMediator.NAME)) app.RemoveMediator(PvPGamingIOSPanelMediator.NAME);
     }
 
-    protected override void InitPanel()
-    {
-        InitScorePro();
-        InitPlayerInformation();
-        InitRound();
-        InitEmoji();
-        UpdateNoEmoji();
-    }
-
     protected override void InitPanelText()
     {
         Set(PvPTipTxt1, Tr("PleaseWait"));
@@ -70,7 +59,7 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
         Set(RoundTxt, Tr("ROUNDN", round + 1));
     }
 
-    private void InitRound()
+    protected override void InitRound()
     {
         RoundMoveTxt.Transform.LocalScale = Vector3.Zero;
         RoundMoveStartPos = RoundMoveTxt.RectTransform.AnchoredPosition;
@@ -109,9 +98,7 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
 
     public override void ShowCountImg(bool isPlayer)
     {
-        PlayerCountImg.GameObject.SetActive(isPlayer);
-        OpponentCountImg.GameObject.SetActive(!isPlayer);
-        PlayerCountImg.FillAmount = OpponentCountImg.FillAmount = 1f;
+        ShowTurnRing(PlayerCountImg, OpponentCountImg, isPlayer);
     }
 
     void PvPGamingIOSPanelExpan.UpdateLevelTimePro(float time, float p, float redTime) => UpdateLevelTimePro(time, p, (int)redTime);
@@ -119,32 +106,9 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
     public override void UpdateLevelTimePro(float time, float share, int warnBelow)
     {
         if (time < 0f) time = 0f;
-        SetClock(Tick(time, warnBelow));
-        var s = (int)time;
-        if (s != m_ShownSeconds)
-        {
-            m_ShownSeconds = s;
-            RoundTimeTxt.Value = PvPNewGamingPanel.Clock(s);
-        }
-        var turn = Singleton<GameMgr>.Instance.LevelMgr?.TurnTime ?? 20f;
-        (GameManager.Instance?.IsPlayerTurn == true ? PlayerCountImg : OpponentCountImg).FillAmount = time / turn;
-    }
-
-    private void SetClock(bool on)
-    {
-        if (on == m_IsClock) return;
-        m_IsClock = on;
-        m_ClockPulse.Kill();
-        if (on)
-        {
-            RoundTimeTxt.Color = new Color(1, 0, 0);
-            m_ClockPulse = Tweens.Scale(RoundTimeTxt.Transform, 1.2f, 0.2f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
-        }
-        else
-        {
-            RoundTimeTxt.Transform.LocalScale = Vector3.One;
-            RoundTimeTxt.Color = Color.White;
-        }
+        SetClock(RoundTimeTxt, Tick(time, warnBelow), Color.White);
+        ShowSeconds(RoundTimeTxt, time);
+        FillTurnRing(PlayerCountImg, OpponentCountImg, time);
     }
 
     /// <summary>Names the side on turn; a running banner is replaced, and one during another is dropped.</summary>

@@ -48,15 +48,6 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPGamingPanelMediator.NAME)) app.RemoveMediator(PvPGamingPanelMediator.NAME);
     }
 
-    protected override void InitPanel()
-    {
-        InitScorePro();
-        InitPlayerInformation();
-        InitRound();
-        InitEmoji();
-        UpdateNoEmoji();
-    }
-
     protected override void InitPanelText()
     {
         Set(PvPTipTxt2, Tr("YourTurn"));
@@ -69,7 +60,7 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
     /// <summary>Pips shown at an arena rank: the duel's 3, 4 or 5 rounds.</summary>
     public static int PipsAt(int rank) => rank <= 0 ? 3 : rank == 1 ? 4 : 5;
 
-    private void InitRound()
+    protected override void InitRound()
     {
         var shown = PipsAt(Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank);
         for (var i = 0; i < TurnImgs.Length; i++)
@@ -105,9 +96,7 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
 
     public override void ShowCountImg(bool isPlayer)
     {
-        PlayerCountImg.GameObject.SetActive(isPlayer);
-        OpponentCountImg.GameObject.SetActive(!isPlayer);
-        PlayerCountImg.FillAmount = OpponentCountImg.FillAmount = 1f;
+        ShowTurnRing(PlayerCountImg, OpponentCountImg, isPlayer);
         UpdateWhosTurn(isPlayer);
     }
 
@@ -123,14 +112,7 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
     {
         if (time < 0f) time = 0f;
         m_IsClock = Tick(time, warnBelow);
-        UpdateCountImg(time);
-    }
-
-    private void UpdateCountImg(float time)
-    {
-        var turn = Singleton<GameMgr>.Instance.LevelMgr?.TurnTime ?? 20f;
-        var ring = GameManager.Instance?.IsPlayerTurn == true ? PlayerCountImg : OpponentCountImg;
-        ring.FillAmount = time / turn;
+        FillTurnRing(PlayerCountImg, OpponentCountImg, time);
     }
 
     /// <summary>The banner grows, holds 1 s and shrinks (1.4 s on real time), then hands the turn over; one during another is dropped.</summary>

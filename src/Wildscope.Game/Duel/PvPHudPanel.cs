@@ -59,6 +59,8 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
     private Tween m_PlayerScoreTween, m_OpponentScoreTween;
     private int m_ShownPlayer, m_ShownOpponent;
     private Vector2 m_EmojiPos, m_EmojiBackPos, m_MaskPos, m_SwitchPos;
+    private Tween m_ClockPulse;
+    private int m_ShownSeconds = -1;
 
     /// <summary>The emotes' own dice, so that showing or hiding a HUD never shifts the duel's draws.</summary>
     public static IRandom Emotes { get; set; } = new SeededRandom(Environment.TickCount);
@@ -96,7 +98,18 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
 
     private static RectTransform RectTransformOf(Behaviour b) => b.GameObject.GetOrAddComponent<RectTransform>();
 
-    protected abstract void InitPanel();
+    /// <summary>The duellists, the score bar, the round, the emotes and the mute switch, in that order.</summary>
+    protected virtual void InitPanel()
+    {
+        InitScorePro();
+        InitPlayerInformation();
+        InitRound();
+        InitEmoji();
+        UpdateNoEmoji();
+    }
+
+    /// <summary>The variant's round display; the race has none.</summary>
+    protected virtual void InitRound() { }
 
     protected abstract void InitPanelText();
 
@@ -395,6 +408,51 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
         }
         levelClockTime = 0f;
         return false;
+    }
+
+    /// <summary>The clock's text pulses red while <paramref name="on"/>, and rests in <paramref name="rest"/> otherwise.</summary>
+    protected void SetClock(Text clock, bool on, Color rest)
+    {
+        if (on == m_IsClock) return;
+        m_IsClock = on;
+        m_ClockPulse.Kill();
+        if (on)
+        {
+            clock.Color = new Color(1, 0, 0);
+            m_ClockPulse = Tweens.Scale(clock.Transform, 1.2f, 0.2f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        else
+        {
+            clock.Transform.LocalScale = Vector3.One;
+            clock.Color = rest;
+        }
+    }
+
+    /// <summary>The clock's text: whole minutes and seconds.</summary>
+    public static string Clock(int seconds) => (seconds / 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The time left as minutes:seconds; the text changes once a second, so a frame between allocates nothing.</summary>
+    protected void ShowSeconds(Text clock, float time)
+    {
+        var s = (int)time;
+        if (s == m_ShownSeconds) return;
+        m_ShownSeconds = s;
+        clock.Value = Clock(s);
+    }
+
+    /// <summary>The side on turn shows its full time ring; the other's is hidden.</summary>
+    protected static void ShowTurnRing(Image player, Image opponent, bool isPlayer)
+    {
+        player.GameObject.SetActive(isPlayer);
+        opponent.GameObject.SetActive(!isPlayer);
+        player.FillAmount = opponent.FillAmount = 1f;
+    }
+
+    /// <summary>The ring of the side on turn empties with the turn's time.</summary>
+    protected static void FillTurnRing(Image player, Image opponent, float time)
+    {
+        var turn = Singleton<GameMgr>.Instance.LevelMgr?.TurnTime ?? 20f;
+        (GameManager.Instance?.IsPlayerTurn == true ? player : opponent).FillAmount = time / turn;
     }
 
     // ---- the duel's calls, per variant ----

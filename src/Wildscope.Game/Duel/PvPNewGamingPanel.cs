@@ -37,8 +37,6 @@ public sealed class PvPNewGamingPanel : PvPHudPanel, PvPNewGamingPanelExpan
     public Text TimeTxt = null!, BulletDTxt = null!, BulletPTxt = null!;
 
     private PvPNewGamingPanelData? m_PanelData;
-    private int m_ShownSeconds = -1;
-    private Tween m_ClockPulse;
 
     protected override void OnInit(object? data)
     {
@@ -142,37 +140,13 @@ public sealed class PvPNewGamingPanel : PvPHudPanel, PvPNewGamingPanelExpan
         Tweens.Scale(icon.Transform, 1.2f, 0.15f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo).SetUpdate(true);
     }
 
-    /// <summary>The clock's text: whole minutes and seconds.</summary>
-    public static string Clock(int seconds) => (seconds / 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-
     void PvPNewGamingPanelExpan.UpdateLevelTimePro(float time, float p, float redTime) => UpdateLevelTimePro(time, p, (int)redTime);
 
     public override void UpdateLevelTimePro(float time, float share, int warnBelow)
     {
         if (time < 0f) time = 0f;
-        SetClock(Tick(time, warnBelow));
-        var s = (int)time;
-        // The text changes once a second; a frame between allocates nothing.
-        if (s == m_ShownSeconds) return;
-        m_ShownSeconds = s;
-        TimeTxt.Value = Clock(s);
-    }
-
-    private void SetClock(bool on)
-    {
-        if (on == m_IsClock) return;
-        m_IsClock = on;
-        m_ClockPulse.Kill();
-        if (on)
-        {
-            TimeTxt.Color = new Color(1, 0, 0);
-            m_ClockPulse = Tweens.Scale(TimeTxt.Transform, 1.2f, 0.2f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
-        }
-        else
-        {
-            TimeTxt.Transform.LocalScale = Vector3.One;
-            TimeTxt.Color = ClockColor;
-        }
+        SetClock(TimeTxt, Tick(time, warnBelow), ClockColor);
+        ShowSeconds(TimeTxt, time);
     }
 
     /// <summary>A race has no turns: no banner, and a call never hands anything over.</summary>

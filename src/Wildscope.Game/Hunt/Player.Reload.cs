@@ -28,12 +28,7 @@ public sealed partial class Player
     private IEnumerator Reload()
     {
         if (CurWeapon is not { } w) yield break;
-        isReloading = true;
-        IsReloadOver = false;
-        weaponRotSpeed = 100f;
-        weaponPosSpeed = 1f;
-        CurTargetWeaponRot = Quat.Euler(0f, -18f, 0f);
-        CurTargetWeaponPos = new Vector3(0f, StartTargetWeaponPos.Y + 0.2f, StartTargetWeaponPos.Z - 0.2f);
+        SwingWeaponAside();
         var state = w.AniName + "_Reload";
         Animator?.Play(state, 0, 0f);
         WeaponAnimator()?.Play(state, 0, 0f);
@@ -42,12 +37,5 @@ public sealed partial class Player
         yield return new WaitForSeconds(ReloadBack);
         m_ReloadOver ??= ReloadOver;
         DelayedCalls.After(ReloadSettle, m_ReloadOver);
-    }
-
-    private void ReloadOver()
-    {
-        IsReloadOver = true;
-        weaponRotSpeed = 200f;
-        weaponPosSpeed = 1.5f;
     }
 }

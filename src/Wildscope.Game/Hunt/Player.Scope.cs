@@ -24,35 +24,10 @@ public sealed partial class Player
     public const float MinPitch = -40f, MaxPitch = 50f;
 
     public Camera? RedPointCamera;
-    public Transform? AniModel;
-    public Transform? Arm;
-    public Animator? Animator;
-    public Fsm<PlayerState> PlayerStateFSM = null!;
-    public float CameraFov;
     public float MouseFoVK = 0.1f;
-    public float MouseRotateK;
-    public float CurShootInterval;
-    public Quaternion CurTargetWeaponRot, StartTargetWeaponRot;
-    public Vector3 CurTargetWeaponPos, StartTargetWeaponPos;
-    public float weaponRotSpeed = 200f;
-    public float weaponPosSpeed = 1.5f;
-    public bool IsMouseDown;
     public Vector3 MouseLastClickPosition, MouseTargetPosition;
-    public bool IsShooting;
     public Vector3 MouseOffset;
-    public bool NoRot2;
-    public bool NoSwitchTargetAnimal;
-    public bool IsSniperMode;
-    public float CurOpenSniperTime;
-    public bool IsAimShoot;
-    public bool Isforce;
-    public Animal? LastShotAnimal;
-    public float targetFov;
-    public int ShootAniCount;
-    public bool isReloading;
-    public bool IsReloadOver;
     public List<GameObject> NoSeeObjects = null!;
-    public Transform? AniPos;
     public Transform[] AniPoss = [];
     private bool m_IsAutoAimAnimal;
     private Action? m_AfterEquip;
@@ -304,8 +279,6 @@ public sealed partial class Player
 
     private Animator? WeaponAnimator() => CurWeapon?.Transform.Find(Content.WeaponBuilder.ModelName)?.GameObject.GetComponent<Animator>();
 
-    private bool IsLatest(int n) => PlayerStateFSM.Is(PlayerState.Shoot) && n == ShootAniCount;
-
     /// <summary>Closes the scope after the shot, then reloads or recovers; only the latest sequence acts at its end.</summary>
     private IEnumerator ShotSequence(int n)
     {
@@ -339,12 +312,7 @@ public sealed partial class Player
         NoRot2 = false;
         PlayerStateFSM.Change(PlayerState.Idle);
         if (!IsIR) SetOrganCamera(false);
-        if (isReloading && CurWeapon != null)
-        {
-            isReloading = false;
-            CurWeapon.CurCapacity = CurWeapon.Capacity;
-            ShowMagazine();
-        }
+        if (RefillAfterReload()) ShowMagazine();
         PlayerIdleAnimation();
     }
 
@@ -375,21 +343,10 @@ public sealed partial class Player
             RotateByMouse(dt);
         }
         else if (!IsSniperMode && IsReloadOver) ResetTargetWeaponRotAndPos();
-        if (AniModel != null)
-        {
-            AniModel.LocalRotation = Quat.RotateTowards(AniModel.LocalRotation, CurTargetWeaponRot, weaponRotSpeed * dt);
-            AniModel.LocalPosition = MoveTowards(AniModel.LocalPosition, CurTargetWeaponPos, weaponPosSpeed * dt);
-        }
+        StepWeaponPose(dt);
         if (PlayerStateFSM.Is(PlayerState.Idle)) BreathStep(dt);
         var fov = CurCameraFov;
         CurCameraFov = MathF.Abs(targetFov - fov) <= 8f ? targetFov : fov + MathF.Sign(targetFov - fov) * 8f;
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float max)
-    {
-        var d = to - from;
-        var length = d.Length();
-        return length <= max || length < 1e-6f ? to : from + d / length * max;
     }
 
     /// <summary>The hold: the aim box must meet an aim volume on the first opening of a wave; 0.2 s later the scope opens.</summary>
@@ -458,13 +415,7 @@ public sealed partial class Player
         IsAutoAimAnimal = false;
         IsShooting = false;
         Isforce = false;
-        if (!CurAutoAimAnimal.Exists() || CurAutoAimAnimal.IsDie())
-            foreach (var a in Animals.LevelAnimalList)
-            {
-                if (!a.Exists() || a.IsDie()) continue;
-                CurAutoAimAnimal = a;
-                GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(a);
-            }
+        RetargetIfLost();
         ResetTargetWeaponRotAndPos();
         targetFov = CameraFov;
         ResetAutoAim();
@@ -475,14 +426,7 @@ public sealed partial class Player
     public void ChangeNoSeeObj(bool canSee)
     {
         var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
-        if (CurWeapon?.NoSeeObjects != null)
-            foreach (var o in CurWeapon.NoSeeObjects) SetLayerDeep(o.Transform, layer);
+        SetWeaponNoSeeLayer(layer);
         foreach (var o in NoSeeObjects) SetLayerDeep(o.Transform, layer);
-    }
-
-    private static void SetLayerDeep(Transform t, int layer)
-    {
-        t.GameObject.Layer = layer;
-        for (var i = 0; i < t.ChildCount; i++) SetLayerDeep(t.GetChild(i), layer);
     }
 }

@@ -23,18 +23,6 @@ public sealed partial class Player : APlayer
 {
     public const float ReleaseAngle = 20f;
 
-    public Transform AutoAimModel = null!;
-    public Transform RotateModel = null!;
-    public Transform CameraModel = null!;
-    public Camera? PlayerCamera;
-    public Camera? OrganCamera;
-    public Animal? CurAutoAimAnimal;
-    public float AutoAimSpeed;
-    public float AutoAimSpeedK = 35f;
-    public bool NoOpenSniper;
-    public bool NoRot;
-    public bool NoRot3;
-
     private bool m_Searching;
     private bool m_Releasing;
     private bool m_Crossed;
@@ -43,8 +31,6 @@ public sealed partial class Player : APlayer
     private float m_LastAngle;
     private float m_CrossTime;
     private Tween? m_RotateTween;
-
-    private static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
 
     protected override void Awake()
     {
@@ -147,25 +133,8 @@ public sealed partial class Player : APlayer
             CameraModel.Rotation = aimed;
         }
         else if (!IsMouseDown && PlayerStateFSM.Is(PlayerState.Idle)) RotateModel.Rotation = turned;
-        SwitchTargetUnderCrosshair();
+        SwitchTargetUnderCrosshair(includeTriggers: false);
         if (IsSniperMode && CurAutoAimAnimal.Exists()) LeadStep(CurAutoAimAnimal!, Time.FixedStep);
-    }
-
-    /// <summary>While scoped, an animal under the crosshair becomes the target without moving the view.</summary>
-    private void SwitchTargetUnderCrosshair()
-    {
-        if (!IsSniperMode || NoSwitchTargetAnimal || PlayerCamera == null) return;
-        var eye = PlayerCamera.Transform;
-        if (!Physics.Raycast(eye.Position, eye.Forward, out var hit, Singleton<LevelModelProxy>.Instance.CurMapDistance, 1 << HardCode.ANIMAL_LAYER, includeTriggers: false)) return;
-        var animal = hit.Transform.Root.GameObject.GetComponent<Animal>();
-        if (animal == null || animal == CurAutoAimAnimal) return;
-        CurAutoAimAnimal = animal;
-        var view = RotateModel.Rotation;
-        var aimed = CameraModel.Rotation;
-        AutoAimModel.Rotation = LookAt(AutoAimModel.Position, AimOf(animal));
-        RotateModel.Rotation = view;
-        CameraModel.Rotation = aimed;
-        GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(animal);
     }
 
     /// <summary>Stops the running search and starts a new one on the first living animal of the wave.</summary>
@@ -188,13 +157,6 @@ public sealed partial class Player : APlayer
         m_RiseRate = 1f;
         m_LastAngle = float.PositiveInfinity;
         m_CrossTime = 0f;
-    }
-
-    private static Animal? FirstStanding()
-    {
-        foreach (var a in Animals.LevelAnimalList)
-            if (a.Exists() && !a.IsDie() && !a.HasEscaped) return a;
-        return null;
     }
 
     private void SearchStep()
@@ -313,21 +275,7 @@ public sealed partial class Player : APlayer
         NoOpenSniper = true;
         NoRot = true;
         KillTweens();
-        Quaternion goal;
-        Animal? first = null;
-        foreach (var a in Animals.LevelAnimalList)
-            if (a.Exists()) { first = a; break; }
-        if (first != null && first.NewPvPMovePointList.Count > 0)
-        {
-            var route = first.NewPvPMovePointList;
-            goal = LookAt(RotateModel.Position, (route[0].Position + route[^1].Position) * 0.5f);
-        }
-        else
-        {
-            var lm = Singleton<GameMgr>.Instance.LevelMgr!;
-            goal = Quat.LookRotation(lm.PlayerBirthPointList[lm.PointIndex].Forward);
-        }
-        m_RotateTween = Tweens.Rotation(RotateModel, goal, 5f).SetEase(Ease.Linear).OnComplete(() =>
+        m_RotateTween = Tweens.Rotation(RotateModel, RouteLookGoal(), 5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             m_RotateTween = null;
             ResetAutoAim();
@@ -346,32 +294,9 @@ public sealed partial class Player : APlayer
         NoOpenSniper = true;
     }
 
-    public void SetOrganCamera(bool on)
-    {
-        if (OrganCamera != null) OrganCamera.Enabled = on;
-    }
-
     private void KillTweens()
     {
         m_RotateTween?.Kill();
         m_RotateTween = null;
-    }
-
-    private static Vector3 AimOf(Animal a) => a.AimPos != null ? a.AimPos.Position : a.Transform.Position;
-
-    private static Quaternion LookAt(Vector3 from, Vector3 to)
-    {
-        var d = to - from;
-        return d.LengthSquared() > 1e-10f ? Quat.LookRotation(d) : Quaternion.Identity;
-    }
-
-    /// <summary>Degrees between a node's forward and the way to a point; 0 when either is of no length.</summary>
-    public static float AngleTo(Transform node, Vector3 point) => Angle(node.Forward, point - node.Position);
-
-    private static float Angle(Vector3 forward, Vector3 to)
-    {
-        var product = forward.Length() * to.Length();
-        if (product < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(forward, to) / product, -1f, 1f)) * Quat.Rad2Deg;
     }
 }

@@ -105,8 +105,8 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
     private static PlayerModel Player => Singleton<PlayerModelProxy>.Instance.PlayerModel;
     private static SettingModelProxy Settings => Singleton<SettingModelProxy>.Instance;
-    private static float ScreenW => Singleton<GameMgr>.HasInstance && GameMgr.Instance.ScreenW > 0 ? GameMgr.Instance.ScreenW : 1080f;
-    private static float ScreenH => Singleton<GameMgr>.HasInstance && GameMgr.Instance.ScreenH > 0 ? GameMgr.Instance.ScreenH : 1920f;
+    private static float ScreenW => LegacyScreen.W;
+    private static float ScreenH => LegacyScreen.H;
 
     /// <summary>
     /// Offsets for a screen taller than the reference: d = height - 1920; cha is d, 200 above 200, 0 up to 50;

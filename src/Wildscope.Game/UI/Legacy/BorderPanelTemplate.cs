@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
+using static Wildscope.Game.UI.Lobby.FrameKit;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
 using Color = Wildscope.Engine.Rendering.Color;
 
@@ -25,11 +26,8 @@ internal static class BorderPanelTemplate
         root.Stretch();
         var p = root.GameObject.AddComponent<BorderPanel>();
         var t = root.Transform;
-        var back = RectTransform.Create("Back", t);
-        back.Stretch();
-        Fill(back, Color.White, Back);
-        p.Pages = RectTransform.Create("Pages", t);
-        p.Pages.Stretch();
+        Backdrop(t);
+        p.Pages = Pages(t);
         BuildTop(p, t);
         BuildSides(p, t);
         BuildBlocks(p, t);
@@ -39,18 +37,14 @@ internal static class BorderPanelTemplate
 
     private static void BuildTop(BorderPanel p, Transform t)
     {
-        p.Top = Node("Top", t, Top, new Vector2(0, -80), new Vector2(1080, 160));
-        Fill(p.Top, Bar);
-        p.TopElements = RectTransform.Create("TopElements", p.Top.Transform);
-        p.TopElements.Stretch();
+        p.Top = TopBar(t, out p.TopElements);
         var e = p.TopElements.Transform;
         p.PlayerBackImg = Fill(Centre("PlayerBackImg", e, new Vector2(-330, 0), new Vector2(380, 110)), new Color(0, 0, 0, 0.38f), Pill, raycast: true);
         var ring = Centre("IconRing", p.PlayerBackImg.Transform, new Vector2(-135, 0), new Vector2(100, 100));
         Fill(ring, Gold, Circle);
         p.PlayerIconImg = Fill(Centre("PlayerIconImg", ring.Transform, Vector2.Zero, new Vector2(88, 88)), Color.White);
         p.PlayerNameTxt = Label(p.PlayerBackImg.Transform, "PlayerNameTxt", 36, Ink, TextAnchor.MiddleLeft, new Vector2(45, 0), new Vector2(240, 60), bold: true);
-        p.PlayerBtn = p.PlayerBackImg.GameObject.AddComponent<Button>();
-        p.PlayerBtn.TargetGraphic = p.PlayerBackImg;
+        p.PlayerBtn = AddButton(p.PlayerBackImg);
 
         p.DollarBackImg = Counter(e, "Dollar", new Vector2(150, 0), 230, UIManagerSprites.Dollar, out p.DollarImg, out p.DollarTxt);
         p.GoldBackImg = Counter(e, "Gold", new Vector2(400, 0), 230, UIManagerSprites.Gold, out p.GoldImg, out p.GoldTxt);
@@ -91,19 +85,8 @@ internal static class BorderPanelTemplate
     }
 
     private static RectTransform SideButton(Transform parent, string name, Vector2 anchor, Vector2 pos, Color color, string? icon,
-        out Button btn, out Image img, out Text txt)
-    {
-        var rt = Node(name, parent, anchor, pos, new Vector2(150, 170));
-        var disc = Centre("Disc", rt.Transform, new Vector2(0, 18), new Vector2(120, 120));
-        var discImg = Fill(disc, color, Circle, raycast: true);
-        img = Fill(Centre(name.Replace("Btn", "Img"), disc.Transform, Vector2.Zero, new Vector2(90, 90)), Color.White);
-        if (icon != null) img.SetSprite(icon);
-        btn = rt.GameObject.AddComponent<Button>();
-        btn.TargetGraphic = discImg;
-        txt = Label(rt.Transform, name.Replace("Btn", "Txt"), 28, Ink, TextAnchor.MiddleCenter, new Vector2(0, -62), new Vector2(170, 40), bold: true);
-        Shade(txt, 0.6f);
-        return rt;
-    }
+        out Button btn, out Image img, out Text txt) =>
+        DiscButton(parent, name, anchor, pos, new Vector2(150, 170), 120, 90, -62, 170, color, icon, out btn, out img, out txt);
 
     private static void BuildSides(BorderPanel p, Transform t)
     {
@@ -192,23 +175,8 @@ internal static class BorderPanelTemplate
 
     private static void BuildBottom(BorderPanel p, Transform t)
     {
-        var bottom = RectTransform.Create("Bottom", t);
-        bottom.AnchorMin = Vector2.Zero;
-        bottom.AnchorMax = new Vector2(1, 0);
-        bottom.Pivot = new Vector2(0.5f, 0);
-        bottom.SizeDelta = Vector2.Zero;
-        p.Bottom = bottom;
-        var b = bottom.Transform;
-        p.BannerHide = Node("BannerHide", b, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
-        p.BannerHide.AnchorMin = Vector2.Zero;
-        p.BannerHide.AnchorMax = new Vector2(1, 0);
-        p.BannerHide.Pivot = new Vector2(0.5f, 0);
-        Fill(p.BannerHide, Color.FromBytes(6, 12, 10), raycast: true);
-        var bar = Node("TabBack", b, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 231));
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = new Vector2(1, 0);
-        bar.Pivot = new Vector2(0.5f, 0);
-        Fill(bar, Bar);
+        p.Bottom = BottomBar(t, 231, out p.BannerHide, out _);
+        var b = p.Bottom.Transform;
 
         var tabs = new RectTransform[5];
         var sel = new Image[5];

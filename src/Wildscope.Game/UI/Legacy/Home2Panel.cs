@@ -48,8 +48,8 @@ public sealed class Home2Panel : Panel
     public static Home2Panel? Current => PanelManager.Get<Home2Panel>();
 
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
-    private static float ScreenH => Singleton<GameMgr>.HasInstance && GameMgr.Instance.ScreenH > 0 ? GameMgr.Instance.ScreenH : 1920f;
-    private static float ScreenW => Singleton<GameMgr>.HasInstance && GameMgr.Instance.ScreenW > 0 ? GameMgr.Instance.ScreenW : 1080f;
+    private static float ScreenH => LegacyScreen.H;
+    private static float ScreenW => LegacyScreen.W;
 
     protected override void OnInit(object? data)
     {

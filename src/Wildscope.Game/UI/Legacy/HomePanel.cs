@@ -78,8 +78,8 @@ public sealed class HomePanel : Panel
 
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
     private static IReadOnlyList<int> Counts => Level.LevelModel.MapLevelCount;
-    private static float ScreenW => Singleton<GameMgr>.HasInstance && GameMgr.Instance.ScreenW > 0 ? GameMgr.Instance.ScreenW : 1080f;
-    private static float ScreenH => Singleton<GameMgr>.HasInstance && GameMgr.Instance.ScreenH > 0 ? GameMgr.Instance.ScreenH : 1920f;
+    private static float ScreenW => LegacyScreen.W;
+    private static float ScreenH => LegacyScreen.H;
 
     protected override void OnInit(object? data)
     {

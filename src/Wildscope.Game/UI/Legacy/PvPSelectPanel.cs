@@ -50,7 +50,7 @@ public sealed class PvPSelectPanel : Panel
 
     private static OpponentModelProxy Opponents => Singleton<OpponentModelProxy>.Instance;
     private static bool InTutorial => Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.CurHomeTutorial == HomeTutorial.PvPUnlockTutorial;
-    private static float ScreenW => Singleton<GameMgr>.HasInstance && GameMgr.Instance.ScreenW > 0 ? GameMgr.Instance.ScreenW : 1080f;
+    private static float ScreenW => LegacyScreen.W;
 
     public int CurGroundID
     {

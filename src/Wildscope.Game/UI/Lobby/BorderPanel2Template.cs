@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
+using static Wildscope.Game.UI.Lobby.FrameKit;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
 using Color = Wildscope.Engine.Rendering.Color;
 
@@ -25,13 +26,10 @@ internal static class BorderPanel2Template
         var p = root.GameObject.AddComponent<BorderPanel2>();
         var t = root.Transform;
 
-        var back = RectTransform.Create("Back", t);
-        back.Stretch();
-        Fill(back, Color.White, Back);
+        Backdrop(t);
         Fill(Node("Glow", t, Top, new Vector2(0, -700), new Vector2(1700, 1700)), new Color(0.75f, 0.95f, 0.8f, 0.14f), Glow);
 
-        p.Pages = RectTransform.Create("Pages", t);
-        p.Pages.Stretch();
+        p.Pages = Pages(t);
 
         BuildTop(p, t);
         BuildRank(p, t);
@@ -43,10 +41,7 @@ internal static class BorderPanel2Template
 
     private static void BuildTop(BorderPanel2 p, Transform t)
     {
-        p.Top = Node("Top", t, Top, new Vector2(0, -80), new Vector2(1080, 160));
-        Fill(p.Top, Bar);
-        p.TopElements = RectTransform.Create("TopElements", p.Top.Transform);
-        p.TopElements.Stretch();
+        p.Top = TopBar(t, out p.TopElements);
         var e = p.TopElements.Transform;
 
         p.PlayerBackImg = Fill(Centre("PlayerBackImg", e, new Vector2(-365, 0), new Vector2(320, 110)), new Color(0, 0, 0, 0.38f), Pill);
@@ -120,19 +115,8 @@ internal static class BorderPanel2Template
         p.RankWeaponTxt = Label(r, "RankWeaponTxt", 26, Muted, TextAnchor.MiddleCenter, new Vector2(340, -38), new Vector2(260, 34));
     }
 
-    private static RectTransform SideButton(Transform parent, string name, float y, Color color, string? icon, out Button btn, out Image img, out Text txt)
-    {
-        var rt = Node(name, parent, Top, new Vector2(0, y - 80), new Vector2(120, 150));
-        var disc = Centre("Disc", rt.Transform, new Vector2(0, 18), new Vector2(112, 112));
-        var discImg = Fill(disc, color, Circle, raycast: true);
-        img = Fill(Centre(name.Replace("Btn", "Img"), disc.Transform, Vector2.Zero, new Vector2(84, 84)), Color.White);
-        if (icon != null) img.SetSprite(icon);
-        btn = rt.GameObject.AddComponent<Button>();
-        btn.TargetGraphic = discImg;
-        txt = Label(rt.Transform, name.Replace("Btn", "Txt"), 28, Ink, TextAnchor.MiddleCenter, new Vector2(0, -56), new Vector2(150, 40), bold: true);
-        Shade(txt, 0.6f);
-        return rt;
-    }
+    private static RectTransform SideButton(Transform parent, string name, float y, Color color, string? icon, out Button btn, out Image img, out Text txt) =>
+        DiscButton(parent, name, Top, new Vector2(0, y - 80), new Vector2(120, 150), 112, 84, -56, 150, color, icon, out btn, out img, out txt);
 
     private static void BuildLeft(BorderPanel2 p, Transform t)
     {
@@ -171,23 +155,8 @@ internal static class BorderPanel2Template
 
     private static void BuildBottom(BorderPanel2 p, Transform t)
     {
-        var bottom = RectTransform.Create("Bottom", t);
-        bottom.AnchorMin = Vector2.Zero;
-        bottom.AnchorMax = new Vector2(1, 0);
-        bottom.Pivot = new Vector2(0.5f, 0);
-        bottom.SizeDelta = new Vector2(0, 0);
+        var bottom = BottomBar(t, 0, out p.BannerHide, out p.TabBack);
         p.Bottom = bottom;
-        p.BannerHide = Node("BannerHide", bottom.Transform, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
-        p.BannerHide.AnchorMin = Vector2.Zero;
-        p.BannerHide.AnchorMax = new Vector2(1, 0);
-        p.BannerHide.Pivot = new Vector2(0.5f, 0);
-        Fill(p.BannerHide, Color.FromBytes(6, 12, 10), raycast: true);
-        var bar = Node("TabBack", bottom.Transform, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 0));
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = new Vector2(1, 0);
-        bar.Pivot = new Vector2(0.5f, 0);
-        p.TabBack = bar;
-        Fill(bar, Bar);
 
         p.WeaponBtn = Tab(p, bottom.Transform, "WeaponBtn", null, out p.WeaponImg, out p.WeaponTxt, out var weaponSel, out p.WeaponTxt2);
         p.WeaponRedPointImg = RedPoint("WeaponRedPointImg", p.WeaponBtn.Transform, TopRight, new Vector2(-50, -24), out _, 34);
@@ -243,13 +212,5 @@ internal static class BorderPanel2Template
         var img = Fill(rt, Red, Pill);
         txt = Label(rt.Transform, "NewTxt", 26, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(78, 36), bold: true);
         return img;
-    }
-
-    private static Button AddButton(Graphic g)
-    {
-        g.RaycastTarget = true;
-        var b = g.GameObject.AddComponent<Button>();
-        b.TargetGraphic = g;
-        return b;
     }
 }
