@@ -112,7 +112,7 @@ internal static class RewardsBench
     private static void OpenChest()
     {
         Singleton<RewardModelProxy>.Instance.GetAndSaveChestReward(Chest.King);
-        OpenChestPanel.OpenQueued();
+        Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
     }
 
     /// <summary>Opens the slot machine with a spin to spend.</summary>

@@ -36,7 +36,7 @@ internal static class RewardsStop
         PanelManager.Close<LoginRewardPanel>();
 
         Singleton<RewardModelProxy>.Instance.GetAndSaveChestReward(Chest.King);
-        OpenChestPanel.OpenQueued();
+        Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
         yield return ScriptStep.Wait(1.3f);
         yield return ScriptStep.Shot("rewards-chest-open");
         yield return ScriptStep.Wait(1.8f);

@@ -36,7 +36,7 @@ public class ChestOpeningTests
         var player = RewardsFixture.Player;
         var shownBefore = player.ShowDollarCount;
         RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
-        OpenChestPanel.OpenQueued();
+        Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
         var panel = OpenChestPanel.Current!;
         var chest = ThreeDManager.Instance.Chest;
         var n = panel.CardCount;
@@ -154,7 +154,7 @@ public class ChestOpeningTests
     private static OpenChestPanel ToFirstCard(RewardsFixture f)
     {
         RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
-        OpenChestPanel.OpenQueued();
+        Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
         f.Lobby.Host.StepUntil(() => ThreeDManager.Instance.Chest.State == ChestState.Opening, 5f, "the first card");
         return OpenChestPanel.Current!;
     }
@@ -169,7 +169,7 @@ public class ChestOpeningTests
     {
         using var f = new RewardsFixture();
         RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Epic);
-        OpenChestPanel.OpenQueued();
+        Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
         var panel = OpenChestPanel.Current!;
         f.Step(1.0f);
         panel.Skip();
@@ -190,7 +190,7 @@ public class ChestOpeningTests
         foreach (var kind in new[] { Chest.King, Chest.Common })
         {
             RewardsFixture.Rewards.GetAndSaveChestReward(kind);
-            OpenChestPanel.OpenQueued();
+            Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
             f.Step(0.5f);
             var stage = ThreeDManager.Instance;
             Assert.Equal(stage.ChestStartPos, stage.ChestPos.LocalPosition);

@@ -51,9 +51,6 @@ public sealed class OpenChestPanel : Panel
 
     private static ChestController Chest => ThreeDManager.Instance.Chest;
 
-    /// <summary>The chest command: opens the panel and hands it the next queued chest; outside the lobby the queue is emptied.</summary>
-    public static void OpenQueued() => PlayerCmd.OnGetChestOtherReward();
-
     protected override void OnInit(object? data)
     {
         m_OpenChestPanelMediator = new OpenChestPanelMediator(this);
