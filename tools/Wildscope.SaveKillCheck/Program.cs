@@ -77,6 +77,9 @@ static (bool Ok, long Frame, bool Whole, int Missing) Verify(string db, long fro
     using var c = new SqliteConnection($"Data Source={db};Pooling=False");
     c.Open();
     var ok = Verifier.Scalar(c, "PRAGMA integrity_check", null) as string == "ok";
+    // A child killed before it made its table acknowledged nothing: every frame asked for is missing.
+    if (Verifier.Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'kv'", null) as long? != 1)
+        return (ok, 0, true, (int)Math.Max(0, to - from + 1));
     var frame = Verifier.Int(c, "Frame") ?? 0;
     var whole = frame == 0 || (Verifier.Int(c, "Money") == 100 * frame && Verifier.Int(c, "Taken_" + frame % 64) == frame
         && Verifier.Int(c, "K" + frame) == frame && Verifier.Int(c, "K" + (frame + 1)) == null);
