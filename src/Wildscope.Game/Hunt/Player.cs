@@ -8,6 +8,7 @@ using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
+using Wildscope.Game.UI.Hunt;
 
 namespace Wildscope.Game.Hunt;
 
@@ -32,6 +33,9 @@ public sealed partial class Player : APlayer
     private float m_CrossTime;
     private Tween? m_RotateTween;
 
+    /// <summary>The first level's hit-zone card was shown to this shooter.</summary>
+    public bool IsShowFirst;
+
     protected override void Awake()
     {
         WakeScope();
@@ -55,8 +59,14 @@ public sealed partial class Player : APlayer
         EquipStartWeapon();
         IsReloadOver = true;
         AutoAimSpeed = AutoAimSpeedK;
+        if (IsFirstGoldRun()) FirstGoldPanel.OpenForRun(this);
         IsAimShoot = true;
     }
+
+    /// <summary>A gold-mode run while the player has finished none: its rules card shows.</summary>
+    public static bool IsFirstGoldRun() =>
+        Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge
+                                      && Singleton<LevelModelProxy>.Instance.PlayGoldModeCount == 0;
 
     protected override void OnEnable()
     {
@@ -242,6 +252,8 @@ public sealed partial class Player : APlayer
 
     private void AtFullBlack()
     {
+        if (Singleton<GameMgr>.Instance.LevelMgr is { } level)
+            FirstPlayPanel.OpenOnWave(Singleton<LevelModelProxy>.Instance.CurLevelID, level.CurLevelWave, ref IsShowFirst);
         Animals.InitLevelTargetAnimalByWave();
         Idle();
         ChangeWeaponNice();

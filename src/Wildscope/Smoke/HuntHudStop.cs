@@ -13,9 +13,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// The hunt HUD over real hunts in the window: the first level's how-to-play card, the target card with the scope
-/// closed, the scope open on an animal, a kill's rating and score, the star bar after it, the hit-zone card, the
-/// HUD in Arabic, Japanese and Thai, then a gold-mode run with its card and its bar, and the duel's rules card in
-/// the lobby. The window has no scripted finger, so the stop presses through the shooter and clicks the cards' buttons.
+/// closed, the scope open on an animal, the HUD in Arabic, Japanese and Thai, a kill's rating and score, the star bar
+/// after it; the hit-zone card at the move to a second wave; a first gold-mode run with its rules card and its bar;
+/// and the duel's rules card in the lobby. The window has no scripted finger, so the stop presses through the shooter and clicks the cards' buttons.
 /// </summary>
 public static class HuntHudStop
 {
@@ -59,22 +59,31 @@ public static class HuntHudStop
         yield return ScriptStep.Wait(1f);
         yield return ScriptStep.Shot("hud-stars");
 
-        PanelManager.Open<FirstPlayPanel>();
-        yield return ScriptStep.Until(() => PanelManager.Get<FirstPlayPanel>() is { } card && card.BackImg.Transform.LocalScale.X >= 1f, 3f, "the hit-zone card");
+        // The level ends by itself after its last kill; going home before would leave its ending for the next play.
+        yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 20f, "the level won");
+        foreach (var step in RichestWave.Home()) yield return step;
+
+        // The first level has a single wave; staged with a second one (the hunt test settings' hook), the shooter's
+        // move to it opens the hit-zone card at full black.
+        var staged = LevelModelProxy.StagedWaves;
+        LevelModelProxy.StagedWaves = TwoWaves;
+        foreach (var step in RichestWave.Start(map, 0)) yield return step;
+        var first = Singleton<GameMgr>.Instance.AnimalMgr!.LevelAnimalList[0];
+        HitHeart(Singleton<GameMgr>.Instance.PlayerMgr!.Player!, first);
+        yield return ScriptStep.Until(() => PanelManager.Get<FirstPlayPanel>() is { } card && card.BackImg.Transform.LocalScale.X >= 1f, 10f, "the hit-zone card");
+        yield return ScriptStep.Wait(0.8f);
         yield return ScriptStep.Shot("hud-tip-hitzones");
         PanelManager.Get<FirstPlayPanel>()!.ConfirmBtn.Click();
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPlayPanel>(), 3f, "the hit-zone card gone");
-        // The level ends by itself after its last kill; going home before would leave its ending for the next play.
-        yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 20f, "the level won");
-
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 10f, "the second wave walking");
         foreach (var step in RichestWave.Home()) yield return step;
+        LevelModelProxy.StagedWaves = staged;
 
-        // A gold-mode run: its card (the shooter would open it on a first run), then the bar after a kill.
+        // A first gold-mode run: its rules card a second after the shooter wakes, then the bar after a kill.
+        level.PlayGoldModeCount = 0;
         Singleton<GameMgr>.Instance.GameStartChallenge();
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the gold-mode map");
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.HasInit, 10f, "the gold-mode start-up");
-        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 30f, "the gold-mode wave");
-        FirstGoldPanel.OpenForRun();
         yield return ScriptStep.Until(() => PanelManager.Get<FirstGoldPanel>() is { ConfirmBtn.Interactable: true }, 5f, "the gold-mode card");
         yield return ScriptStep.Wait(0.4f);
         yield return ScriptStep.Shot("hud-tip-gold");
@@ -86,6 +95,7 @@ public static class HuntHudStop
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstGoldPanel>(), 3f, "the gold-mode card gone");
         var shooter = Singleton<GameMgr>.Instance.PlayerMgr!.Player!;
         var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+        yield return ScriptStep.Until(() => animals.IsAllAnimalMove, 30f, "the gold-mode wave");
         yield return ScriptStep.Until(() => !shooter.NoRot3 && shooter.CurShootInterval < 0f && animals.IsAllAnimalMove, 20f, "the gold-mode shooter ready");
         shooter.MouseDown();
         yield return ScriptStep.Until(() => shooter.IsSniperMode, 3f, "the gold-mode scope");
@@ -110,6 +120,10 @@ public static class HuntHudStop
         PanelManager.Get<FirstPvPPanel>()!.ConfirmBtn.Click();
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPvPPanel>(), 3f, "the duel card gone");
     }
+
+    private static readonly List<string> SecondWave = ["SikaDeer", "SikaDeer"];
+
+    private static List<string>? TwoWaves() => SecondWave;
 
     /// <summary>A hit through the heart as the hit evaluation judges a bullet's, until the animal dies.</summary>
     private static void HitHeart(Player shooter, Animal animal)

@@ -163,6 +163,8 @@ public sealed class GameFlowTests : IDisposable
         Mgr.GameStartChallenge();
         WaitForMapStart(lobby);
         Assert.Contains("started 999", _publisher.Calls);
+        // The first gold-mode run holds still behind its rules card; a player reads it and goes on.
+        _host.Run(Tests.Hunting.HudScript.PassGoldRules().GetEnumerator(), 10f);
 
         States.ChangeState(GameState.Menu);
         var gold = Mgr;

@@ -86,6 +86,11 @@ public sealed class FirstRoadTests : IDisposable
         Assert.True(earned > 0, $"{earned} dollars");
         // Every animal was shot standing, the crosshair on its heart: each kill is a heart hit.
         Assert.True(Player.KillCount > 0 && Player.PerfectKillCount == Player.KillCount, $"{Player.PerfectKillCount} of {Player.KillCount} kills through the heart");
+        // The gold-mode run below starts straight from the lobby: the unlock guides that would dim the lobby (and
+        // cover the run's rules card) are marked seen, as a player past them has them.
+        var guides = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        guides.IsToBattle = guides.IsWeaponLvUpOver = guides.IsSlotUnlockTutorialOver = guides.IsChestUnlockTutorialOver = true;
+        guides.IsChallengeUnlockTutorialOver = guides.IsWeaponBuyOver = guides.IsPvPUnlockTutorialOver = true;
         _host.Run(ResultRoad.ContinueHome(), 60f);
         Assert.Equal(GameState.Menu, GameManager.Instance!.CurrentState);
         Assert.Equal(money + earned, Player.ShowDollarCount);
@@ -109,6 +114,8 @@ public sealed class FirstRoadTests : IDisposable
         _host.StepUntil(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 15f, "the gold-mode map");
         Assert.Equal(LoadPanel.GoldPicture, LoadPanel.Current!.LoadIndex);
         _host.StepUntil(() => LoadPanel.Current is not { IsShown: true }, 5f, "the loading screen gone");
+        // The save's first gold-mode run shows its rules card; a player reads it and goes on.
+        _host.Run(HudScript.PassGoldRules().GetEnumerator(), 10f);
         Singleton<GameMgr>.Instance.LevelMgr!.CurChallengeTime = 0.1f;
         _host.StepUntil(() => ChallengeOverPanel.Current is { } p && p.Reveal.Contains("continue"), 30f, "the gold-mode result");
         var result = ChallengeOverPanel.Current!;

@@ -23,4 +23,18 @@ public static class HudScript
         for (var page = 0; page < 3; page++) yield return TapContinue<FirstTuPanel>();
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstTuPanel>(), 3f, "the how-to-play card gone");
     }
+
+    /// <summary>A first gold-mode run's rules card, which comes a second after the start: Continue on its three pages, until it has gone.</summary>
+    public static IEnumerable PassGoldRules()
+    {
+        for (var page = 0; page < 3; page++) yield return TapContinue<FirstGoldPanel>();
+        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstGoldPanel>(), 3f, "the gold-mode card gone");
+    }
+
+    /// <summary>The hit-zone card: Continue once, until it has gone.</summary>
+    public static IEnumerable PassHitZones()
+    {
+        yield return TapContinue<FirstPlayPanel>();
+        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPlayPanel>(), 3f, "the hit-zone card gone");
+    }
 }

@@ -22,7 +22,7 @@ public sealed class HuntFixture : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
-    /// <summary>Leaves the first level's how-to-play card up after the start, for the tests that look at it.</summary>
+    /// <summary>Leaves the first level's how-to-play card, or a first gold-mode run's rules card, up after the start, for the tests that look at them.</summary>
     public static bool KeepFirstTip { get; set; }
 
     /// <summary>The map scene the level loaded.</summary>
@@ -49,6 +49,8 @@ public sealed class HuntFixture : IDisposable
             hunt.Map = SceneManager.ActiveSceneName;
             // The first level's HUD holds the hunt still for its how-to-play card; a player reads it and goes on.
             if (Singleton<LevelModelProxy>.Instance.CurLevelID == 0 && !KeepFirstTip) hunt.Run(HudScript.PassHowToPlay());
+            // A first gold-mode run holds still for its rules card just the same.
+            if (Wildscope.Game.Hunt.Player.IsFirstGoldRun() && !KeepFirstTip) hunt.Run(HudScript.PassGoldRules());
             return hunt;
         }
         catch

@@ -1,4 +1,5 @@
 using QN07;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
@@ -65,11 +66,17 @@ public sealed class FirstGoldPanel : TipCard
         Set(ConfirmTxt, Tr("TapContinue"));
     }
 
-    /// <summary>The shooter's opener in a gold-mode run: time stops, and the card follows 1 s of real time later.</summary>
-    public static void OpenForRun()
+    /// <summary>
+    /// The shooter's opener in a gold-mode run: time stops, and the card follows 1 s of real time later, unless the
+    /// run's shooter has gone by then (the player left the run).
+    /// </summary>
+    public static void OpenForRun(Component shooter)
     {
         var found = Time.Scale;
         ToolUtil.SetTimeScale(0f);
-        DelayedCalls.After(1f, () => PanelManager.Open<FirstGoldPanel>(PanelLayer.Common, found), realTime: true);
+        DelayedCalls.After(1f, () =>
+        {
+            if (shooter.Exists()) PanelManager.Open<FirstGoldPanel>(PanelLayer.Common, found);
+        }, realTime: true);
     }
 }
