@@ -18,7 +18,8 @@ namespace Wildscope.Game.Hunt;
 /// behind a black fade, and after an escape it turns back to the route. A press held 0.2 s opens the scope, a drag
 /// aims, the release fires (Player.Scope.cs); while scoped an animal under the crosshair becomes the target. An
 /// emptied magazine reloads (Player.Reload.cs); the infrared item turns the organ camera on (Player.Infrared.cs).
-/// Its walk with the rifle's shake is built but nothing starts it (Player.Walk.cs).
+/// It opens the gold mode's rules card when it wakes in a first gold-mode run, and the hit-zone card at the move to
+/// the first level's second wave. Its walk with the rifle's shake is built but nothing starts it (Player.Walk.cs).
 /// </summary>
 public sealed partial class Player : APlayer
 {
