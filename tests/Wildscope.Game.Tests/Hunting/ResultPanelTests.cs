@@ -2,11 +2,13 @@ using QvFramework;
 using QvSDK;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
 using Wildscope.Game.UI.Hunt;
+using Wildscope.Game.UI.Lobby;
 using Wildscope.Game.UI.Rewards;
 using static Wildscope.Game.Tests.Hunting.HuntPlay;
 
@@ -146,6 +148,29 @@ public class ResultPanelTests
         hunt.Run(ScriptStep.Frames(3));
         Assert.Equal(climb ? 1 : 0, screens.RankUps);
         Assert.Equal(climb ? hunt.Map : WildscopeGame.MainScene, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_player_lifted_by_the_win_goes_home_through_the_climb_s_own_Continue()
+    {
+        using var hunt = HuntFixture.StartLevel(1, () =>
+        {
+            Progress(1)();
+            Levels.CurLevelID = 5;
+        });
+        Levels.IsPlayedOldLevel = 1;
+        var panel = WinAndWait(hunt);
+        Player.LastRankNum = 40;
+        hunt.Run(ResultRoad.UntilContinue());
+        Player.CurRankNum = 30;
+        hunt.Run(InputScript.Tap(ResultRoad.Rect(panel.ContinueBtn)));
+        hunt.Run(ScriptStep.Until(() => PanelManager.Get<RankUpPanel>() is { } c && c.ContinueBtn.Transform.LocalScale.X > 0.99f, 15f,
+            "the climb's Continue"));
+        Assert.Equal(hunt.Map, SceneManager.ActiveSceneName);
+        hunt.Run(InputScript.Tap(ResultRoad.Rect(PanelManager.Get<RankUpPanel>()!.ContinueBtn)));
+        hunt.Run(ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene && Singleton<GameMgr>.Instance.IsStarted, 15f,
+            "the lobby"));
+        Assert.False(PanelManager.IsOpen<RankUpPanel>());
     }
 
     private static HuntFixture StartGoldRun(int finishedRuns)
