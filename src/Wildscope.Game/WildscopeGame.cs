@@ -108,10 +108,10 @@ public sealed class WildscopeGame : IGame
         Add<QvGameApplication>();
     }
 
-    /// <summary>A map, built a step a frame behind the loading screen; its ambience is synthesised meanwhile.</summary>
+    /// <summary>A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile.</summary>
     private static IEnumerator<float> BuildMap(Scene scene)
     {
-        if (SettingModel.AmbienceOf(scene.Name) is { } ambience) WorldSounds.SynthesiseAhead(ambience);
+        foreach (var sound in HuntScreens.StartSounds(scene.Name)) WorldSounds.SynthesiseAhead(sound);
         Add<QvGameApplication>();
         var steps = MapBuilder.Steps(scene.Name);
         while (steps.MoveNext()) yield return steps.Current;

@@ -2,6 +2,8 @@ using Wildscope.Engine.Panels;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
+using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.UI.Hunt;
 
@@ -36,6 +38,14 @@ public sealed class HuntScreens : IHuntHud
         pictures.AddRange(HudSprites.Served);
         pictures.AddRange(WorldSprites.Under(HardCode.IMAGE_BULLET_PATH));
         return pictures;
+    }
+
+    /// <summary>The sounds a hunt's start loads on the map: its ambience, the HUD's rating sounds and the shooter's hits.</summary>
+    public static IEnumerable<string> StartSounds(string map)
+    {
+        if (SettingModel.AmbienceOf(map) is { } ambience) yield return ambience;
+        foreach (var sound in GamingPanel.RatingSoundsLoaded()) yield return sound;
+        foreach (var sound in Bullet.HitSoundsLoaded) yield return sound;
     }
 
     public void OpenHuntHud() => PanelManager.Open<GamingPanel>();

@@ -1,4 +1,5 @@
 using Wildscope.Engine.Panels;
+using Wildscope.Game.Content;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
 using Wildscope.Game.UI.Hunt;
@@ -6,8 +7,8 @@ using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Hunting;
 
-/// <summary>The hunt's drawn pictures are drawn before its start needs them, and drawn once.</summary>
-public class HuntPicturesTests
+/// <summary>What a hunt's start shows and plays is drawn or synthesised before it needs it, and drawn once.</summary>
+public class HuntStartAheadTests
 {
     private static HashSet<Sprite> Sprites(IEnumerable<Sprite?> sprites)
     {
@@ -46,5 +47,16 @@ public class HuntPicturesTests
         Assert.NotSame(first, again);
         var ringsAgain = again.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Sprite?.Name.EndsWith("Ring") == true).ToArray();
         Assert.All(rings.Zip(ringsAgain), pair => Assert.Same(pair.First.Sprite, pair.Second.Sprite));
+    }
+
+    [Fact]
+    public void Every_sound_a_hunts_start_loads_is_one_that_can_be_synthesised_ahead_and_each_map_has_its_ambience()
+    {
+        foreach (var map in WildscopeGame.MapScenes())
+        {
+            var sounds = HuntScreens.StartSounds(map).ToArray();
+            Assert.Contains(Wildscope.Game.Data.SettingModel.AmbienceOf(map)!, sounds);
+            Assert.All(sounds, s => Assert.Contains(s, WorldSounds.Names));
+        }
     }
 }
