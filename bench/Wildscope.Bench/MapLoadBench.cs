@@ -21,41 +21,47 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Starts a hunt on every map from the lobby in the window behind the game's loading screen (the plain scene load of
 /// the anchor, which has none, behind a stand-in screen animating over it), and
-/// reports the worst frame of each load up to the map's first frame, then the worst of the 1.2 s after (its first
-/// draws, its own start-up, the collection behind the screen and the screen going). "spread" is the game's own path, the map
+/// reports the worst frame of each load from the press (the loading screen opening) up to the map's first frame, then
+/// the worst of the 2 s after (its first draws, its own start-up with the HUD, the collection behind the screen, the
+/// screen going and the hunt's first second), and where the worst of the whole span fell. "spread" is the game's own path, the map
 /// built a step a frame; the anchor builds the same map in one frame, as a plain scene load. Each way runs in a
 /// fresh process, so its first map pays the first-in-process cost.
 /// </summary>
 internal static class MapLoadBench
 {
-    // Until the loader has hidden its screen (1 s after activation) and a little more.
-    private const float SecondsAfter = 1.2f;
+    // The loader hides its screen 1 s after activation; the second after is the hunt's own first.
+    private const float SecondsAfter = 2f;
 
     /// <summary>Runs both ways in child processes and sums them up.</summary>
     public static int Run()
     {
         var worst = new Dictionary<string, (double first, double later)>();
+        var span = new Dictionary<string, double>();
         foreach (var way in new[] { "spread", "anchor" })
         {
             var psi = new ProcessStartInfo(Environment.ProcessPath!, $"mapload-pass {way}") { RedirectStandardOutput = true };
             using var child = Process.Start(psi)!;
-            double first = 0, later = 0;
+            double first = 0, later = 0, whole = 0;
             while (child.StandardOutput.ReadLine() is { } line)
             {
                 if (!line.StartsWith("mapload ")) continue;
                 Console.WriteLine($"{way,-6} {line}");
                 var ms = double.Parse(line.Split(" build ")[1].Split(' ')[0]);
+                whole = Math.Max(whole, Math.Max(ms, double.Parse(line.Split(", then ")[1].Split(' ')[0])));
                 if (line.EndsWith("(first in process)")) first = ms;
                 else later = Math.Max(later, ms);
             }
             child.WaitForExit();
             if (child.ExitCode != 0) return child.ExitCode;
             worst[way] = (first, later);
+            span[way] = whole;
         }
         var (sf, sl) = worst["spread"];
         var (af, al) = worst["anchor"];
         Console.WriteLine($"mapload worst frame of the build: spread {sf:0.0} ms first in process, {sl:0.0} ms later; " +
                           $"anchor (one frame) {af:0.0} ms first, {al:0.0} ms later; ratio {sf / af:0.00} first, {sl / al:0.00} later");
+        Console.WriteLine($"mapload worst frame from the press to {SecondsAfter} s after the map's first, over every map: " +
+                          $"spread {span["spread"]:0.0} ms, anchor {span["anchor"]:0.0} ms");
         return 0;
     }
 
@@ -147,7 +153,8 @@ internal static class MapLoadBench
             for (var i = 0; i < Screen.Transform.ChildCount; i++) Screen.Transform.GetChild(i).GameObject.SetActive(standIn);
             _on = true;
             Count = 0;
-            _last = 0;
+            // Called where the press is handled: the press's own frame (the loading screen opening) is the first timed.
+            _last = Stopwatch.GetTimestamp();
             _allocated = GC.GetTotalAllocatedBytes();
             _gen0 = GC.CollectionCount(0);
             _gen1 = GC.CollectionCount(1);
@@ -174,12 +181,15 @@ internal static class MapLoadBench
             _last = 0;
             var build = Max(0, Math.Min(upAt + 1, Count));
             var after = Max(Math.Min(upAt + 1, Count), Count);
+            var worstAt = 0;
+            for (var i = 1; i < Count; i++) if (_frames[i] > _frames[worstAt]) worstAt = i;
+            var where = worstAt == 0 ? "the press" : worstAt <= upAt ? $"build frame {worstAt}" : $"frame {worstAt - upAt} after the map's first";
             var sorted = _frames[..Count];
             Array.Sort(sorted);
             var mb = (GC.GetTotalAllocatedBytes() - _allocated) / 1e6;
             var gcs = $"{GC.CollectionCount(0) - _gen0}/{GC.CollectionCount(1) - _gen1}/{GC.CollectionCount(2) - _gen2}";
             Console.WriteLine($"mapload {map,-14} build {build:0.0} ms worst, then {after:0.0} ms in its first {SecondsAfter} s; " +
-                              $"median {sorted[Count / 2]:0.0} ms, up after {upAt} frames, {mb:0.0} MB allocated, collections {gcs}" +
+                              $"median {sorted[Count / 2]:0.0} ms, up after {upAt} frames, {mb:0.0} MB allocated, collections {gcs}; worst at {where}" +
                               (first ? " (first in process)" : ""));
         }
 

@@ -48,11 +48,11 @@ public sealed class WildscopeGame : IGame
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
         AnimalSkins.DrawAhead();
-        DrawLobbyAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
         LegacyScreens.Register();
         HuntScreens.Register();
+        DrawLobbyAhead();
         // The duel's HUDs stand in front of the hunt's on the HUD hook.
         Duel.DuelPopUps.Register();
         RewardScreens.Register();
@@ -63,14 +63,23 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
-    /// and the scene loads, the first screen's counters, map cards and animal icons first, then the later tips one at a time.
+    /// and the scene loads, the first screen's counters, map cards and animal icons first, then the later tips one at a
+    /// time, and last the pictures of a hunt's start (its loading screen and HUD).
     /// </summary>
     private static void DrawLobbyAhead()
+    {
+        var (first, then) = PicturesAhead();
+        DrawnSprites.DrawAhead(first, then);
+    }
+
+    /// <summary>The pictures drawn ahead at start: the first on every worker they get, the rest one at a time.</summary>
+    internal static (List<(string Path, Func<Sprite> Draw)> First, List<(string Path, Func<Sprite> Draw)> Then) PicturesAhead()
     {
         List<(string Path, Func<Sprite> Draw)> first = [], then = [];
         foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith("Images/", StringComparison.Ordinal) ? first : then).Add(p);
         first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
-        DrawnSprites.DrawAhead(first, then);
+        then.AddRange(HuntScreens.Pictures());
+        return (first, then);
     }
 
     /// <summary>Every distinct map scene the level table names, in table order.</summary>
@@ -99,9 +108,10 @@ public sealed class WildscopeGame : IGame
         Add<QvGameApplication>();
     }
 
-    /// <summary>A map, built a step a frame behind the loading screen.</summary>
+    /// <summary>A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile.</summary>
     private static IEnumerator<float> BuildMap(Scene scene)
     {
+        foreach (var sound in HuntScreens.StartSounds(scene.Name)) WorldSounds.SynthesiseAhead(sound);
         Add<QvGameApplication>();
         var steps = MapBuilder.Steps(scene.Name);
         while (steps.MoveNext()) yield return steps.Current;

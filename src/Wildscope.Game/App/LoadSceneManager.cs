@@ -72,13 +72,15 @@ public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
     }
 
     /// <summary>
-    /// One full collection while the screen still covers the new scene, which is hidden 1 s after activation:
-    /// half-way there, so that it shares no frame with the scene's own start-up.
+    /// One full collection while the screen still covers the new scene: two frames after activation, once the old
+    /// scene's objects are gone and the new one has started, and before the hunt's HUD (which hides the screen as
+    /// it shows, a level notice after activation) builds and the play begins.
     /// </summary>
     private static IEnumerator CollectBehindScreen(SceneLoadOperation op)
     {
         while (!op.IsDone) yield return null;
-        yield return new WaitForSecondsRealtime(0.5f);
+        yield return null;
+        yield return null;
         GC.Collect();
     }
 

@@ -13,7 +13,7 @@ public static class WorldSounds
 {
     private static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal);
 
-    /// <summary>Played as the lobby opens: synthesised on a worker thread at registration, once per process.</summary>
+    /// <summary>Played as the lobby opens: synthesised on a worker thread at registration.</summary>
     private static readonly string[] Ahead = ["BG0"];
 
     private static readonly Dictionary<string, Task<float[]>> Synthesised = new(StringComparer.Ordinal);
@@ -33,17 +33,29 @@ public static class WorldSounds
         foreach (var (name, make) in Recipes)
         {
             if (ResourceRegistry.Exists(name)) continue;
-            var key = name;
-            Func<float[]> samples = make;
-            if (Array.IndexOf(Ahead, name) >= 0)
-            {
-                Task<float[]> pending;
-                lock (Synthesised)
-                    if (!Synthesised.TryGetValue(name, out pending!)) Synthesised[name] = pending = Task.Run(make);
-                samples = () => pending.Result;
-            }
-            ResourceRegistry.Register(name, () => AudioClip.FromSamples(key, samples(), SoundSynth.Rate));
+            var (key, recipe) = (name, make);
+            if (Array.IndexOf(Ahead, name) >= 0) SynthesiseAhead(name);
+            ResourceRegistry.Register(name, () => AudioClip.FromSamples(key, Samples(key, recipe), SoundSynth.Rate));
         }
+    }
+
+    /// <summary>
+    /// Starts synthesising a sound on a worker, once per process, so that its first load only waits for what is
+    /// left of it (a map's ambience while its loading screen shows); an unknown name does nothing.
+    /// </summary>
+    public static void SynthesiseAhead(string name)
+    {
+        if (Recipes.Count == 0) Fill();
+        if (!Recipes.TryGetValue(name, out var make)) return;
+        lock (Synthesised)
+            if (!Synthesised.ContainsKey(name)) Synthesised[name] = Task.Run(make);
+    }
+
+    private static float[] Samples(string name, Func<float[]> make)
+    {
+        Task<float[]>? pending;
+        lock (Synthesised) Synthesised.TryGetValue(name, out pending);
+        return pending == null ? make() : pending.Result;
     }
 
     private static SoundSynth S(float seconds, string name) => new(seconds, DeviceInfo.StableHash(name));

@@ -70,6 +70,9 @@ public sealed class SettingModel
     /// <summary>The ambience scenes know; every map scene of the level table is one of them.</summary>
     public static IReadOnlyCollection<string> AmbienceScenes => AmbienceByScene.Keys;
 
+    /// <summary>The ambience the scene plays, or null when it has none.</summary>
+    public static string? AmbienceOf(string sceneName) => AmbienceByScene.GetValueOrDefault(sceneName);
+
     public bool IsReady { get; set; }
 
     public bool EffectMusicBtn
@@ -131,7 +134,7 @@ public sealed class SettingModel
     public void PlayBgSound(string sceneName)
     {
         StopBgSound();
-        if (!AmbienceByScene.TryGetValue(sceneName, out var sound)) return;
+        if (AmbienceOf(sceneName) is not { } sound) return;
         BgSoundAudioPlayer = Audio?.PlayLoop(sound);
     }
 

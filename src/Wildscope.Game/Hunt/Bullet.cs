@@ -348,6 +348,9 @@ public sealed class Bullet : Behaviour
     private static readonly string[] HitEffects = ["Effect/HitBlood", "Effect/HitGround", "Effect/BulletHole", "Effect/HitPoint"];
     private static readonly string[] HitSounds = ["HitGround", "Hit", "headshot", "EndShoot", "EndShoot_02"];
 
+    /// <summary>The sounds <see cref="PreloadHits"/> loads.</summary>
+    internal static IReadOnlyList<string> HitSoundsLoaded => HitSounds;
+
     private static GameObject? Effect(string path, Vector3 at, Quaternion rotation, float life)
     {
         var template = ResourceRegistry.Load<GameObject>(path);

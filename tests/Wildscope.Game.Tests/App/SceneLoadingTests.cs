@@ -56,6 +56,20 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void The_collection_comes_in_the_third_frame_after_activation_before_a_level_notice_can_open_the_hud()
+    {
+        using var host = new HeadlessHost();
+        var loader = Setup(host);
+        loader.LoadScene("Map", false, 0, 2);
+        host.StepUntil(() => SceneManager.ActiveSceneName == "Map", 1f);
+        var before = GC.CollectionCount(2);
+        host.Step();
+        host.Step();
+        host.Step();
+        Assert.True(GC.CollectionCount(2) > before);
+    }
+
+    [Fact]
     public void At_time_scale_zero_the_minimum_display_does_not_advance()
     {
         using var host = new HeadlessHost();

@@ -26,6 +26,12 @@ public sealed partial class GamingPanel
     private static readonly string[] RatingSounds = ["NiceShot", "GreatShot", "PerfectShot"];
     private static readonly string[,] RatingSoundNames = Names();
 
+    /// <summary>Every rating sound with its variants, each of which the HUD loads as it opens.</summary>
+    internal static IEnumerable<string> RatingSoundsLoaded()
+    {
+        foreach (var name in RatingSoundNames) yield return name;
+    }
+
     private static string[,] Names()
     {
         var n = new string[3, 3];

@@ -237,7 +237,7 @@ internal static class GamingPanelTemplate
     {
         var rt = Centre("RightBtn" + i, right, Vector2.Zero, new Vector2(176, 176));
         var back = Fill(rt, Plate, Circle, raycast: true);
-        Fill(Centre("Ring", rt.Transform, Vector2.Zero, new Vector2(176, 176)), Color.FromBytes(255, 140, 70, 200), SpriteFactory.Ring(176, 8, "Hunt/ItemRing"));
+        Fill(Centre("Ring", rt.Transform, Vector2.Zero, new Vector2(176, 176)), Color.FromBytes(255, 140, 70, 200), HudSprites.Load(HudSprites.ItemRing));
         picture = Picture("RightImg" + i, rt.Transform, Vector2.Zero, new Vector2(120, 120), "Images/Item/IR");
         var badge = Node("CountBack", rt.Transform, new Vector2(1, 0), new Vector2(-30, 26), new Vector2(84, 50));
         Fill(badge, Orange, Pill);
@@ -252,7 +252,7 @@ internal static class GamingPanelTemplate
     {
         var rt = Centre(name, parent, pos, new Vector2(104, 104));
         Fill(rt, Plate, Circle);
-        fill = Fill(Centre(name + "ProImg", rt.Transform, Vector2.Zero, new Vector2(104, 104)), color, SpriteFactory.Ring(104, 10, "Hunt/TimerRing"));
+        fill = Fill(Centre(name + "ProImg", rt.Transform, Vector2.Zero, new Vector2(104, 104)), color, HudSprites.Load(HudSprites.TimerRing));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;

@@ -8,8 +8,8 @@ namespace Wildscope.Game.UI.Hunt;
 
 /// <summary>
 /// The hunt HUD's pictures, drawn in code: the scope's surround and reticle, the exit-scope button, stars, the
-/// three rating badges, the lead marker and the small icons. Each is registered under its path only when nothing
-/// else serves it, and drawn once on first use.
+/// three rating badges, the lead marker, the small icons and the item and timer rings. Each is registered under its
+/// path only when nothing else serves it, and drawn once per process, ahead on a worker or on first use.
 /// </summary>
 internal static class HudSprites
 {
@@ -25,6 +25,8 @@ internal static class HudSprites
     public const string Burst = "UI/Hunt/Burst";
     public const string Run = "UI/Hunt/Run";
     public const string Arrow = "UI/Hunt/Arrow";
+    public const string ItemRing = "UI/Hunt/ItemRing";
+    public const string TimerRing = "UI/Hunt/TimerRing";
 
     /// <summary>The scope's hole, as a share of the surround's side.</summary>
     public const float HoleShare = 1f / 3f;
@@ -33,6 +35,7 @@ internal static class HudSprites
 
     public static void Register()
     {
+        Registered.Clear();
         Add(ScopeBlack, DrawScopeBlack);
         Add(Reticle, DrawReticle);
         Add(ExitScope + 0, () => DrawExit(false, ExitScope + 0));
@@ -50,13 +53,21 @@ internal static class HudSprites
         Add(Burst, DrawBurst);
         Add(Run, DrawRun);
         Add(Arrow, DrawArrow);
+        Add(ItemRing, () => SpriteFactory.Ring(176, 8, "Hunt/ItemRing"));
+        Add(TimerRing, () => SpriteFactory.Ring(104, 10, "Hunt/TimerRing"));
     }
 
     public static Sprite? Load(string path) => ResourceRegistry.Load<Sprite>(path);
 
+    /// <summary>The pictures the latest registration added (none when every path was served already).</summary>
+    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> Served => Registered;
+
+    private static readonly List<(string Path, Func<Sprite> Draw)> Registered = [];
+
     private static void Add(string path, Func<Sprite> draw)
     {
         if (ResourceRegistry.Exists(path)) return;
+        Registered.Add((path, draw));
         ResourceRegistry.Register(path, () => DrawnSprites.Get(path, draw));
     }
 

@@ -1,5 +1,9 @@
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
+using Wildscope.Game.Content;
+using Wildscope.Game.Data;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.UI.Hunt;
 
@@ -18,6 +22,30 @@ public sealed class HuntScreens : IHuntHud
         PanelManager.RegisterTemplate<FirstGoldPanel>(TipCardTemplates.BuildFirstGold);
         PanelManager.RegisterTemplate<FirstPvPPanel>(TipCardTemplates.BuildFirstPvP);
         AppHooks.Hud = new HuntScreens();
+    }
+
+    /// <summary>
+    /// The drawn pictures a hunt's start shows, in the order it needs them: the loading screen's tip pictures (the
+    /// press that opens it shows one at once), then the HUD's and the magazine's bullets, which it builds when the
+    /// map starts. Drawn ahead while the lobby shows, the press and the map's first frames draw none of them.
+    /// </summary>
+    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> Pictures()
+    {
+        var tips = new List<string>();
+        foreach (var path in LoadPanelTemplate.TipSprites)
+            if (path.Length > 0) tips.Add(path);
+        var pictures = new List<(string, Func<Sprite>)>(WorldSprites.Under([.. tips]));
+        pictures.AddRange(HudSprites.Served);
+        pictures.AddRange(WorldSprites.Under(HardCode.IMAGE_BULLET_PATH));
+        return pictures;
+    }
+
+    /// <summary>The sounds a hunt's start loads on the map: its ambience, the HUD's rating sounds and the shooter's hits.</summary>
+    public static IEnumerable<string> StartSounds(string map)
+    {
+        if (SettingModel.AmbienceOf(map) is { } ambience) yield return ambience;
+        foreach (var sound in GamingPanel.RatingSoundsLoaded()) yield return sound;
+        foreach (var sound in Bullet.HitSoundsLoaded) yield return sound;
     }
 
     public void OpenHuntHud() => PanelManager.Open<GamingPanel>();

@@ -1,0 +1,62 @@
+using Wildscope.Engine.Panels;
+using Wildscope.Game.Content;
+using Wildscope.Engine.Resources;
+using Wildscope.Engine.UI;
+using Wildscope.Game.UI.Hunt;
+using Wildscope.Game.UI.Lobby;
+
+namespace Wildscope.Game.Tests.Hunting;
+
+/// <summary>What a hunt's start shows and plays is drawn or synthesised before it needs it, and drawn once.</summary>
+public class HuntStartAheadTests
+{
+    private static HashSet<Sprite> Sprites(IEnumerable<Sprite?> sprites)
+    {
+        var set = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var s in sprites)
+            if (s != null) set.Add(s);
+        return set;
+    }
+
+    [Fact]
+    public void Every_picture_on_the_hud_and_the_loading_screens_tips_is_drawn_ahead_or_a_shared_shape()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var hud = GamingPanel.Current!;
+        var (first, then) = WildscopeGame.PicturesAhead();
+        var ahead = Sprites(first.Concat(then).Select(p => ResourceRegistry.Load<Sprite>(p.Path)));
+        var shapes = Sprites([LobbyKit.Round, LobbyKit.Pill, LobbyKit.Circle, LobbyKit.Glow]);
+        var shown = hud.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite)
+            .Concat(hud.BulletSprites).Concat(hud.ShotSprites).Concat(hud.ExitSniperSprites);
+        var notAhead = Sprites(shown).Where(s => !ahead.Contains(s) && !shapes.Contains(s)).Select(s => s.Name).Order();
+        Assert.Empty(notAhead);
+        foreach (var tip in LoadPanelTemplate.TipSprites.Where(t => t.Length > 0))
+            Assert.Contains(ResourceRegistry.Load<Sprite>(tip)!, ahead);
+    }
+
+    [Fact]
+    public void The_hud_opened_again_shows_the_same_ring_pictures_rather_than_new_ones()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var first = GamingPanel.Current!;
+        var rings = first.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Sprite?.Name.EndsWith("Ring") == true).ToArray();
+        Assert.Equal(4, rings.Length);
+        PanelManager.Close<GamingPanel>();
+        hunt.Run(Wildscope.Engine.Hosting.ScriptStep.Frames(1));
+        var again = PanelManager.Open<GamingPanel>()!;
+        Assert.NotSame(first, again);
+        var ringsAgain = again.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Sprite?.Name.EndsWith("Ring") == true).ToArray();
+        Assert.All(rings.Zip(ringsAgain), pair => Assert.Same(pair.First.Sprite, pair.Second.Sprite));
+    }
+
+    [Fact]
+    public void Every_sound_a_hunts_start_loads_is_one_that_can_be_synthesised_ahead_and_each_map_has_its_ambience()
+    {
+        foreach (var map in WildscopeGame.MapScenes())
+        {
+            var sounds = HuntScreens.StartSounds(map).ToArray();
+            Assert.Contains(Wildscope.Game.Data.SettingModel.AmbienceOf(map)!, sounds);
+            Assert.All(sounds, s => Assert.Contains(s, WorldSounds.Names));
+        }
+    }
+}
