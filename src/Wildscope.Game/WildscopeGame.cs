@@ -63,11 +63,13 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
-    /// and the scene loads, the first screen's counters, map cards and animal icons first, then the later tips one at a time.
+    /// and the scene loads, the logo and the first screen's counters, map cards and animal icons first, then the
+    /// facade's pictures and the tip cards' one at a time.
     /// </summary>
     private static void DrawLobbyAhead()
     {
-        List<(string Path, Func<Sprite> Draw)> first = [], then = [];
+        // The logo screen opens over the lobby at every start.
+        List<(string Path, Func<Sprite> Draw)> first = [(LoadPictures.LogoPath, LoadPictures.DrawLogo)], then = [];
         foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith("Images/", StringComparison.Ordinal) ? first : then).Add(p);
         first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
         DrawnSprites.DrawAhead(first, then);
