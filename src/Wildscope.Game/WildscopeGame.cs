@@ -63,14 +63,14 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
-    /// and the scene loads, the logo and the first screen's counters, map cards and animal icons first, then the
-    /// facade's pictures and the tip cards' one at a time.
+    /// and the scene loads, the logo, the facade's pictures and the first screen's counters, map cards and animal icons
+    /// first, then the tip cards' pictures one at a time (a card loads its picture when it first shows).
     /// </summary>
     private static void DrawLobbyAhead()
     {
         // The logo screen opens over the lobby at every start.
         List<(string Path, Func<Sprite> Draw)> first = [(LoadPictures.LogoPath, LoadPictures.DrawLogo)], then = [];
-        foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith("Images/", StringComparison.Ordinal) ? first : then).Add(p);
+        foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith(UIManagerSprites.TipPicture, StringComparison.Ordinal) ? then : first).Add(p);
         first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
         DrawnSprites.DrawAhead(first, then);
     }
@@ -92,7 +92,7 @@ public sealed class WildscopeGame : IGame
     private void BuildMain(Scene scene)
     {
         if (Dev) DevHarness.AddTo(scene);
-        Add<GameManager>().AnimalTexture2D = AnimalSkins.ByIndex();
+        Add<GameManager>().SetAnimalTexturesLater(AnimalSkins.ByIndex);
         Add<LoadSceneManager>();
         Add<BroadManager>().IsTest = Dev;
         Add<ValueManager>();
