@@ -1,11 +1,8 @@
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
-using Wildscope.Engine.Rendering;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
-using Wildscope.Game.Data;
-using Wildscope.Game.Hunt;
 using Wildscope.Game.Tests.Hunting;
 
 namespace Wildscope.Game.Tests.App;
