@@ -5,9 +5,10 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// Cold start: from launching the process to its first frame, the game (its first complete lobby frame, drawn once the
-/// lobby's start-up has run, on an existing save and the pictures kept by the run before) beside a bare raylib window
-/// of the same size drawing one frame, each started the same way, alternating, after one warm-up launch of each; then
-/// the game's first launch on a new data folder, where every picture is drawn. Needs a display (Xvfb on a server).
+/// lobby's start-up has run, on an existing save, with the pictures and the start-up JIT profile kept by the run
+/// before) beside a bare raylib window of the same size drawing one frame, each started the same way, alternating,
+/// after one warm-up launch of each; then the game's first launch on a new data folder, where every picture is drawn.
+/// Needs a display (Xvfb on a server).
 /// </summary>
 internal static class StartBench
 {
@@ -57,7 +58,7 @@ internal static class StartBench
         }
     }
 
-    /// <summary>Milliseconds from starting the process to its "First frame" line; the process is then ended.</summary>
+    /// <summary>Milliseconds from starting the process to its "First frame" line; the process is ended a second later.</summary>
     private static double Launch(string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -78,7 +79,8 @@ internal static class StartBench
                 continue;
             }
             var ms = clock.Elapsed.TotalMilliseconds;
-            if (!p.HasExited) p.Kill();
+            // A second on, as a player stays at least that long: the game keeps what it learnt of its start by then.
+            if (!p.WaitForExit(1000)) p.Kill();
             p.WaitForExit();
             return ms;
         }

@@ -63,8 +63,9 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
-    /// and the scene loads, the first screen's counters, map cards and animal icons first, then the later tips one at a
-    /// time, and last the pictures of a hunt's start (its loading screen and HUD).
+    /// and the scene loads, the logo, the facade's pictures and the first screen's counters, map cards and animal icons
+    /// first, then the tip cards' pictures one at a time (a card loads its picture when it first shows), and last the
+    /// pictures of a hunt's start (its loading screen and HUD).
     /// </summary>
     private static void DrawLobbyAhead()
     {
@@ -75,8 +76,9 @@ public sealed class WildscopeGame : IGame
     /// <summary>The pictures drawn ahead at start: the first on every worker they get, the rest one at a time.</summary>
     internal static (List<(string Path, Func<Sprite> Draw)> First, List<(string Path, Func<Sprite> Draw)> Then) PicturesAhead()
     {
-        List<(string Path, Func<Sprite> Draw)> first = [], then = [];
-        foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith("Images/", StringComparison.Ordinal) ? first : then).Add(p);
+        // The logo screen opens over the lobby at every start.
+        List<(string Path, Func<Sprite> Draw)> first = [(LoadPictures.LogoPath, LoadPictures.DrawLogo)], then = [];
+        foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith(UIManagerSprites.TipPicture, StringComparison.Ordinal) ? then : first).Add(p);
         first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
         then.AddRange(HuntScreens.Pictures());
         return (first, then);
@@ -99,7 +101,7 @@ public sealed class WildscopeGame : IGame
     private void BuildMain(Scene scene)
     {
         if (Dev) DevHarness.AddTo(scene);
-        Add<GameManager>().AnimalTexture2D = AnimalSkins.ByIndex();
+        Add<GameManager>().SetAnimalTexturesLater(AnimalSkins.ByIndex);
         Add<LoadSceneManager>();
         Add<BroadManager>().IsTest = Dev;
         Add<ValueManager>();

@@ -35,11 +35,14 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
     Log.Warning($"No log file in '{options.DataDir}': {e.Message}");
 }
+// Early, so the methods the last start compiled are compiled again on a background thread while the window opens.
+StartupJit.Start(options.DataDir);
 var host = new RaylibHost(new RaylibHostOptions
 {
     OpenStore = () => new SqliteKeyValueStore(Path.Combine(options.DataDir, "save.db")),
     DataDir = options.DataDir,
     ScreenshotDir = options.SmokeDir,
     MaxSeconds = options.SmokeDir == null ? null : 600f,
+    FirstFrameShown = () => StartupJit.Save(),
 });
 return host.Run(new WildscopeGame { Dev = options.Dev }, options.SmokeDir == null ? null : SmokeRoad.Play());

@@ -123,6 +123,7 @@ public sealed class RaylibHost
                 {
                     shown = true;
                     Log.Info($"First frame of the first scene {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+                    _options.FirstFrameShown?.Invoke();
                 }
                 if (path != null && !ScreenshotMatchesWindow(path)) _screenshotFaults++;
                 if (runner is { IsDone: true }) break;

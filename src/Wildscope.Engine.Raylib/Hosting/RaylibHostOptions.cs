@@ -22,4 +22,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>Stop after this many seconds of real time even if the script has not ended (smoke runs).</summary>
     public float? MaxSeconds { get; init; }
+
+    /// <summary>Called once, on the main thread, after the first frame of the first scene is shown.</summary>
+    public Action? FirstFrameShown { get; init; }
 }

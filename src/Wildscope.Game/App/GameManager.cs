@@ -17,8 +17,29 @@ public sealed class GameManager : ProcessWideComponent<GameManager>
 
     public Fsm<GameState> GameStateFSM { get; } = new();
 
-    /// <summary>Textures indexed by animal kind, set with the scene.</summary>
-    public object?[] AnimalTexture2D { get; set; } = [];
+    private object?[]? _animalTextures;
+    private Func<object?[]>? _animalTexturesLater;
+
+    /// <summary>Textures indexed by animal kind, set with the scene; ones given for later are taken at the first read.</summary>
+    public object?[] AnimalTexture2D
+    {
+        get => _animalTextures ??= _animalTexturesLater?.Invoke() ?? [];
+        set
+        {
+            _animalTextures = value;
+            _animalTexturesLater = null;
+        }
+    }
+
+    /// <summary>
+    /// The textures come from <paramref name="source"/> when first read: the lobby has no use for them, and a hunt's
+    /// first read waits for the workers drawing them instead of the lobby's first frame.
+    /// </summary>
+    public void SetAnimalTexturesLater(Func<object?[]> source)
+    {
+        _animalTextures = null;
+        _animalTexturesLater = source;
+    }
 
     public GameState CurrentState => GameStateFSM.Current;
 

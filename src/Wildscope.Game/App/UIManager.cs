@@ -52,7 +52,8 @@ public sealed class UIManager : Behaviour
     public Text TipTxt = null!;
     public Button TipBtn = null!;
     public RectTransform? LeftHandRect, RightHandRect;
-    public Sprite[] TipSprites = [];
+    /// <summary>The tip cards' pictures by index, each loaded when a card first shows it.</summary>
+    public Sprite?[] TipSprites = [];
     public Text TipContinueTxt = null!, TipTitleTxt = null!;
 
     /// <summary>The canvas of the hands and the tutorial line, kept just above the raised element (order 200).</summary>
@@ -470,7 +471,7 @@ public sealed class UIManager : Behaviour
         TutorialBlackUI.Color = Color.Black.WithAlpha(TipDim);
         if ((uint)index < (uint)TipSprites.Length)
         {
-            TipImg.Sprite = TipSprites[index];
+            TipImg.Sprite = TipSprites[index] ??= UIManagerSprites.Load(UIManagerSprites.TipPicture + index);
             TipImg.SetNativeSize();
         }
         else Log.Warning($"No tip picture {index}.");

@@ -113,9 +113,8 @@ internal static class UIManagerBuilder
         ui.TipContinueTxt.FontStyle = FontStyle.Bold;
         tip.Transform.LocalScale = Vector3.Zero;
         btn.Transform.LocalScale = Vector3.Zero;
-        var sprites = new Sprite[UIManagerSprites.TipCount];
-        for (var i = 0; i < sprites.Length; i++) sprites[i] = UIManagerSprites.Load(UIManagerSprites.TipPicture + i)!;
-        ui.TipSprites = sprites;
+        // Loaded as a card first shows them: on a first launch they are still being drawn while the lobby opens.
+        ui.TipSprites = new Sprite?[UIManagerSprites.TipCount];
         dim.GameObject.SetActive(false);
 
         var top = Node("TutorialTop", parent);

@@ -38,10 +38,12 @@ internal static class LoadPictures
         return c.ToSprite("Load/Spinner" + k);
     }
 
-    /// <summary>The logo: a scope's ring and cross hairs over a pair of antlers.</summary>
-    public static Sprite Logo => _logo ??= DrawLogo();
+    public const string LogoPath = "Load/Logo";
 
-    private static Sprite DrawLogo()
+    /// <summary>The logo: a scope's ring and cross hairs over a pair of antlers; kept between runs, as every start shows it.</summary>
+    public static Sprite Logo => _logo ??= DrawnSprites.Get(LogoPath, DrawLogo);
+
+    public static Sprite DrawLogo()
     {
         var c = new IconCanvas(420, 420);
         var ink = Color.FromBytes(246, 244, 236);
@@ -66,6 +68,6 @@ internal static class LoadPictures
         c.Line(new Vector2(20, 210), new Vector2(140, 210), 5, Amber);
         c.Line(new Vector2(280, 210), new Vector2(400, 210), 5, Amber);
         c.Circle(210, 210, 7, Color.FromBytes(236, 72, 64));
-        return c.ToSprite("Load/Logo");
+        return c.ToSprite(LogoPath);
     }
 }

@@ -88,6 +88,7 @@ public sealed class TutorialOverlayTests : FacadeFixture
         Facade.InitPanelText(["Tap to continue", "TIPS!"]);
         Facade.ShowTips(3, "Buy a new rifle");
         Assert.Equal(Black(250), Facade.TutorialBlackUI.Color);
+        Assert.Equal(Wildscope.Game.App.UIManagerSprites.TipPicture + 3, Facade.TipImg.Sprite?.Name);
         Assert.Same(Facade.TipSprites[3], Facade.TipImg.Sprite);
         Assert.Equal("Buy a new rifle", Facade.TipTxt.Value);
         Assert.Equal("TIPS!", Facade.TipTitleTxt.Value);
