@@ -153,7 +153,7 @@ public sealed unsafe class ScenePass : IRenderPass
         }
         // When the first camera paints the whole picture, nothing under it shows: the cameras draw straight into
         // the filter's target. Otherwise they draw over what is there and the filter copies it out first.
-        if (first.Rect == new Vector4(0, 0, 1, 1) && first.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+        if (PaintsAll(first))
         {
             BeginTextureMode(_fxaa.Target(context));
             DrawScreenCameras(cameras, 0, 0, context);
@@ -167,6 +167,12 @@ public sealed unsafe class ScenePass : IRenderPass
             _fxaa.FilterInPlace(context);
         }
     }
+
+    /// <summary>Whether this frame's first screen camera paints every pixel of the picture, hiding what is under it.</summary>
+    public bool CoversPicture => _open && FirstScreenCamera(EngineCamera.AllCameras) is { } first && PaintsAll(first);
+
+    private static bool PaintsAll(EngineCamera cam) =>
+        cam.Rect == new Vector4(0, 0, 1, 1) && cam.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
 
     private static EngineCamera? FirstScreenCamera(IReadOnlyList<EngineCamera> cameras)
     {
