@@ -100,9 +100,10 @@ internal static class SceneShaders
         }
         """;
 
-    // The particles' own program: their quads are the frame's most overdrawn pixels, and software GL runs every
-    // branch of the scene program for each of them, so they carry only the quad's coordinate and their colour, and
-    // the soft dot (alpha falling off as the square of the distance to the rim) is worked out instead of sampled.
+    // The particles' own program: their quads are the frame's most overdrawn pixels, stacked on one spot, and
+    // through the scene program each of their pixels cost about three times as much under software GL. They carry
+    // only the quad's coordinate and their colour, and the soft dot (alpha falling off as the square of the distance
+    // to the rim) is worked out instead of sampled.
     public const string ParticleVertex = """
         #version 330
         in vec3 vertexPosition;
