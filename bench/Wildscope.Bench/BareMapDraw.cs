@@ -12,9 +12,10 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// The anchor the map draw is measured against: a plain raylib loop drawing what the main camera sees of the scene
-/// right now (the same meshes, model matrices, material colours, textures and shader) straight into the window,
-/// with its own GPU copies, no passes, no interface, no sorting and nothing updated between frames. It runs inside
-/// a step of the game's loop, so the two take turns in the same window.
+/// right now (the same meshes, model matrices, material colours, textures and shader; its live particles fitted to
+/// the view as the game fits them, through the game's particle program) straight into the window, with its own GPU
+/// copies, no passes, no interface, no sorting and nothing updated between frames. It runs inside a step of the
+/// game's loop, so the two take turns in the same window.
 /// </summary>
 internal sealed unsafe class BareMapDraw : IDisposable
 {
@@ -26,7 +27,16 @@ internal sealed unsafe class BareMapDraw : IDisposable
         public Raylib_cs.Texture2D Texture;
     }
 
+    private struct Quad
+    {
+        public Vector3 A, B, C, D;
+        public Raylib_cs.Color Color;
+    }
+
     private readonly List<Item> items = new();
+    private readonly List<Quad> quads = new();
+    private readonly Raylib_cs.Shader particleShader;
+    private readonly int particleMvp;
     private readonly Dictionary<EngineTexture2D, Raylib_cs.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Raylib_cs.Texture2D white;
     private readonly Raylib_cs.Shader shader;
@@ -65,6 +75,25 @@ internal sealed unsafe class BareMapDraw : IDisposable
                 items.Add(new Item { Mesh = Upload(mesh, tris), Model = model, Material = mat, Texture = tex });
             }
         }
+
+        // The live particles as camera-facing quads, drawn through raylib's own batch with the game's particle program.
+        foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
+        foreach (var ps in root.GetComponentsInChildren<ParticleSystem>())
+        {
+            if (!ps.IsActiveAndEnabled || (cam.CullingMask & (1 << ps.GameObject.Layer)) == 0) continue;
+            foreach (ref readonly var p in ps.Particles)
+            {
+                var half = ps.SizeAt(p) * 0.5f;
+                var depth = Vector3.Dot(p.Position - cam.Transform.Position, cam.Transform.Forward);
+                if (!ParticleBillboard.Fit(depth, cam.NearClipPlane, cam.Projection.M22, ref half, out var fade)) continue;
+                Vector3 r = cam.Transform.Right * half, u = cam.Transform.Up * half;
+                var colour = ps.ColorAt(p);
+                Color32 c = colour.WithAlpha(colour.A * fade);
+                quads.Add(new Quad { A = p.Position - r - u, B = p.Position - r + u, C = p.Position + r + u, D = p.Position + r - u, Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A) });
+            }
+        }
+        particleShader = LoadShaderFromMemory(SceneShaders.ParticleVertex, SceneShaders.ParticleFragment);
+        particleMvp = GetShaderLocation(particleShader, "uMvp");
 
         shader = LoadShaderFromMemory(SceneShaders.Vertex, SceneShaders.Fragment);
         material = LoadMaterialDefault();
@@ -118,6 +147,7 @@ internal sealed unsafe class BareMapDraw : IDisposable
                     DrawMesh(it.Mesh, material, Matrix4x4.Identity);
                 }
             }
+            DrawQuads();
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();
@@ -127,8 +157,29 @@ internal sealed unsafe class BareMapDraw : IDisposable
         return (frames, GetTime() - start);
     }
 
+    private void DrawQuads()
+    {
+        if (quads.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        BeginShaderMode(particleShader);
+        SetShaderValueMatrix(particleShader, particleMvp, Matrix4x4.Transpose(viewProj));
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var q in quads)
+        {
+            Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(q.A.X, q.A.Y, q.A.Z);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(q.B.X, q.B.Y, q.B.Z);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(q.C.X, q.C.Y, q.C.Z);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(q.D.X, q.D.Y, q.D.Z);
+        }
+        Rlgl.End();
+        EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void Dispose()
     {
+        UnloadShader(particleShader);
         foreach (var it in items) UnloadMesh(it.Mesh);
         foreach (var t in textures.Values) UnloadTexture(t);
         UnloadTexture(white);

@@ -7,6 +7,6 @@ public static class RenderPasses
     public static List<IRenderPass> CreateDefault(bool antiAlias = true)
     {
         var scene = new ScenePass(antiAlias);
-        return [new BackdropPass(), scene, new UI.UiRenderPass(scene.Gpu)];
+        return [new BackdropPass(scene), scene, new UI.UiRenderPass(scene.Gpu)];
     }
 }

@@ -46,9 +46,10 @@ public sealed unsafe class ScenePass : IRenderPass
     private Raylib_cs.Shader _shader;
     private Raylib_cs.Material _material;
     private Texture2D _white;
-    private EngineTexture2D? _dot;
     private EngineMesh? _particles;
-    private EngineMaterial? _particleMaterial;
+    private Raylib_cs.Shader _particleShader;
+    private Raylib_cs.Material _particleRlMaterial;
+    private int _locParticleMvp;
     private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
     private bool _open, _loaded;
 
@@ -96,8 +97,10 @@ public sealed unsafe class ScenePass : IRenderPass
         var img = GenImageColor(1, 1, Raylib_cs.Color.White);
         _white = LoadTextureFromImage(img);
         UnloadImage(img);
-        _dot = SoftDot(32);
-        _particleMaterial = new EngineMaterial(EngineShader.Particle) { MainTexture = _dot };
+        _particleShader = LoadShaderFromMemory(SceneShaders.ParticleVertex, SceneShaders.ParticleFragment);
+        _locParticleMvp = GetShaderLocation(_particleShader, "uMvp");
+        _particleRlMaterial = LoadMaterialDefault();
+        _particleRlMaterial.Shader = _particleShader;
         _particles = ParticleQuads(MaxParticles);
         _fxaa?.Load();
         _loaded = true;
@@ -150,7 +153,7 @@ public sealed unsafe class ScenePass : IRenderPass
         }
         // When the first camera paints the whole picture, nothing under it shows: the cameras draw straight into
         // the filter's target. Otherwise they draw over what is there and the filter copies it out first.
-        if (first.Rect == new Vector4(0, 0, 1, 1) && first.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+        if (PaintsAll(first))
         {
             BeginTextureMode(_fxaa.Target(context));
             DrawScreenCameras(cameras, 0, 0, context);
@@ -164,6 +167,12 @@ public sealed unsafe class ScenePass : IRenderPass
             _fxaa.FilterInPlace(context);
         }
     }
+
+    /// <summary>Whether this frame's first screen camera paints every pixel of the picture, hiding what is under it.</summary>
+    public bool CoversPicture => _open && FirstScreenCamera(EngineCamera.AllCameras) is { } first && PaintsAll(first);
+
+    private static bool PaintsAll(EngineCamera cam) =>
+        cam.Rect == new Vector4(0, 0, 1, 1) && cam.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
 
     private static EngineCamera? FirstScreenCamera(IReadOnlyList<EngineCamera> cameras)
     {
@@ -354,7 +363,10 @@ public sealed unsafe class ScenePass : IRenderPass
         Triangles += part.TriangleCount;
     }
 
-    /// <summary>All visible particles of the frame as camera-facing quads in one buffer, alpha-blended.</summary>
+    /// <summary>
+    /// All visible particles of the frame as camera-facing quads in one buffer, alpha-blended through their own
+    /// program, each fitted to the view first (<see cref="ParticleBillboard"/>).
+    /// </summary>
     private void DrawParticles(EngineCamera cam, in Matrix4x4 viewProj)
     {
         var systems = RenderRegistry.Particles;
@@ -363,6 +375,10 @@ public sealed unsafe class ScenePass : IRenderPass
         var colors = _particles.Colors;
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
+        var forward = cam.Transform.Forward;
+        var camPos = cam.Transform.Position;
+        var near = cam.NearClipPlane;
+        var focal = cam.Projection.M22;
         var n = 0;
         for (var s = 0; s < systems.Count && n < MaxParticles; s++)
         {
@@ -372,6 +388,7 @@ public sealed unsafe class ScenePass : IRenderPass
             {
                 if (n >= MaxParticles) break;
                 var half = ps.SizeAt(p) * 0.5f;
+                if (!ParticleBillboard.Fit(Vector3.Dot(p.Position - camPos, forward), near, focal, ref half, out var fade)) continue;
                 var r = right * half;
                 var u = up * half;
                 var i = n * 4;
@@ -379,25 +396,29 @@ public sealed unsafe class ScenePass : IRenderPass
                 verts[i + 1] = p.Position - r + u;
                 verts[i + 2] = p.Position + r + u;
                 verts[i + 3] = p.Position + r - u;
-                Color32 c = ps.ColorAt(p);
+                var colour = ps.ColorAt(p);
+                Color32 c = fade < 1f ? colour.WithAlpha(colour.A * fade) : colour;
                 colors[i] = colors[i + 1] = colors[i + 2] = colors[i + 3] = c;
                 n++;
             }
         }
         if (n == 0) return;
-        for (var i = n * 4; i < verts.Length; i++) verts[i] = default;
-        _particles.MarkChanged();
         var gpu = _gpu.Mesh(_particles);
         if (gpu == null) return;
-        // Colours change every frame too, so they go up with the positions.
+        // Positions and colours change every frame: only the live quads' part of each buffer goes up, and only
+        // those quads are drawn.
         var part = gpu.Parts[0];
-        var dst = part.ColorsAs<Color32>();
-        colors.AsSpan(0, n * 4).CopyTo(dst);
+        verts.AsSpan(0, n * 4).CopyTo(part.VerticesAs<Vector3>());
+        colors.AsSpan(0, n * 4).CopyTo(part.ColorsAs<Color32>());
+        UpdateMeshBuffer(part, 0, part.Vertices, n * 48, 0);
         UpdateMeshBuffer(part, 3, part.Colors, n * 16, 0);
+        part.TriangleCount = n * 2;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawItemNow(new DrawItem { Mesh = gpu, Part = 0, Material = _particleMaterial!, Model = Matrix4x4.Identity }, viewProj);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        SetShaderValueMatrix(_particleShader, _locParticleMvp, Matrix4x4.Transpose(viewProj));
+        DrawMesh(part, _particleRlMaterial, Matrix4x4.Identity);
+        DrawCalls++;
+        Triangles += part.TriangleCount;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -425,21 +446,6 @@ public sealed unsafe class ScenePass : IRenderPass
         return mesh;
     }
 
-    private static EngineTexture2D SoftDot(int size)
-    {
-        var t = new EngineTexture2D(size, size);
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var dx = (x + 0.5f) / size * 2f - 1f;
-                var dy = (y + 0.5f) / size * 2f - 1f;
-                var a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                t.SetPixel(x, y, new EngineColor(1, 1, 1, a * a));
-            }
-        t.Apply();
-        return t;
-    }
-
     private static Raylib_cs.Color ToRl(EngineColor c)
     {
         Color32 b = c;
@@ -456,6 +462,8 @@ public sealed unsafe class ScenePass : IRenderPass
         UnloadTexture(_white);
         UnloadShader(_shader);
         MemFree(_material.Maps);
+        UnloadShader(_particleShader);
+        MemFree(_particleRlMaterial.Maps);
         _loaded = false;
     }
 }

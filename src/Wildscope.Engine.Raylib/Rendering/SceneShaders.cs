@@ -99,4 +99,37 @@ internal static class SceneShaders
             finalColor = vec4(c, base.a);
         }
         """;
+
+    // The particles' own program: their quads are the frame's most overdrawn pixels, stacked on one spot, and
+    // through the scene program each of their pixels cost about three times as much under software GL. They carry
+    // only the quad's coordinate and their colour, and the soft dot (alpha falling off as the square of the distance
+    // to the rim) is worked out instead of sampled.
+    public const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 uMvp;
+        out vec2 vUv;
+        out vec4 vColor;
+        void main()
+        {
+            vUv = vertexTexCoord;
+            vColor = vertexColor;
+            gl_Position = uMvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 vUv;
+        in vec4 vColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 d = vUv * 2.0 - 1.0;
+            float a = clamp(1.0 - length(d), 0.0, 1.0);
+            finalColor = vec4(vColor.rgb, vColor.a * a * a);
+        }
+        """;
 }

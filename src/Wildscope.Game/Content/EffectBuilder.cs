@@ -15,7 +15,7 @@ public static class EffectBuilder
         "HitGround" => Burst(name, 40, new Color(0.62f, 0.55f, 0.44f, 0.9f), new Color(0.5f, 0.46f, 0.4f, 0f), new Vector2(1.5f, 4f), new Vector2(0.15f, 0.35f), 0.6f, 40f, 2.5f),
         "HitPoint" => Burst(name, 24, new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.5f, 0.1f, 0f), new Vector2(3f, 7f), new Vector2(0.04f, 0.08f), 0.3f, 60f, 1f),
         // Dark arterial red that stays red as it fades: droplets fall fast and shrink.
-        "HitBlood" => Burst(name, 160, new Color(0.72f, 0f, 0f, 1f), new Color(0.4f, 0f, 0f, 0.6f), new Vector2(1f, 3.6f), new Vector2(0.09f, 0.2f), 1.3f, 20f, 0.8f),
+        "HitBlood" => Burst(name, 80, new Color(0.72f, 0f, 0f, 1f), new Color(0.4f, 0f, 0f, 0.6f), new Vector2(1f, 3.6f), new Vector2(0.1f, 0.22f), 1.3f, 20f, 0.8f),
         "BulletHole" => Hole(name, 0.12f, new Color(0.05f, 0.05f, 0.05f, 0.9f)),
         "BloodHole" => Hole(name, 0.5f, new Color(0.45f, 0.02f, 0.02f, 0.95f)),
         _ => null,
