@@ -230,13 +230,7 @@ public sealed partial class Player
     {
         AutoAimSpeed = AutoAimSpeedK;
         var kind = Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet;
-        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_BULLET_PATH + kind.ResName + "_Bullet");
-        if (template != null)
-        {
-            var bullet = GameObject.Instantiate(template, startPoint.Position, startPoint.Rotation).GetOrAddComponent<Bullet>();
-            bullet.ID = kind.ID;
-            bullet.ColorLevel = CurWeapon!.ColorLevel;
-        }
+        if (Bullet.Fire(kind, startPoint.Position, startPoint.Rotation) is { } bullet) bullet.ColorLevel = CurWeapon!.ColorLevel;
         Singleton<WeaponModelProxy>.Instance.ChangeBulletCount(kind.ID, -1);
         NoSwitchTargetAnimal = true;
         NoRot2 = true;
