@@ -86,13 +86,13 @@ public sealed partial class Animal
     private void OnDieEnter()
     {
         var mgr = AnimalMgr;
-        if (GameManager.Instance?.IsInLevelGaming == true) mgr?.PlayerKilledAnimalQueue.Enqueue(new ShootAnimal(AnimalName.ToString(), LastDamageOrganPart));
+        if (GameManager.Instance?.IsInLevelGaming == true) mgr?.PlayerKilledAnimalQueue.Enqueue(KillRecord(AnimalName, LastDamageOrganPart));
         GameObject.Layer = HardCode.DIE_ANIMAL_MOVE_LAYER;
         if (mgr != null) mgr.CurDieCount++;
         if (LastShootManager.IsInLastShoot)
         {
-            if (IsBoss) LastShootManager.OnResetTimeScale(DeathRoar);
-            LastShootManager.OnExitLastShoot(AnimalDieEvent);
+            if (IsBoss) LastShootManager.OnResetTimeScale(m_DeathRoar);
+            LastShootManager.OnExitLastShoot(m_DieEvent);
         }
         else
         {
@@ -117,6 +117,18 @@ public sealed partial class Animal
             }
             if (GameObject.GetComponent<Wildscope.Engine.Physics.Rigidbody>() is { } body) body.IsKinematic = false;
         }
+    }
+
+    // The death's follow-ups, made with the animal, so that a kill during the last shot makes no delegate.
+    private Action m_DieEvent = null!, m_DeathRoar = null!;
+
+    private static readonly Dictionary<(AnimalName, OrganPart), ShootAnimal> KillRecords = new();
+
+    /// <summary>The record of a kill of this kind by this organ: records never change, so each is made once and shared.</summary>
+    private static ShootAnimal KillRecord(AnimalName name, OrganPart organ)
+    {
+        if (!KillRecords.TryGetValue((name, organ), out var record)) KillRecords[(name, organ)] = record = new ShootAnimal(name.ToString(), organ);
+        return record;
     }
 
     private void DeathRoar() => PlayDinosaurAudio(CanFly ? "FlyDinosaurDeathRoar" : "DinosaurDeathRoar");

@@ -42,7 +42,7 @@ public sealed class Bullet : Behaviour
     public List<GameObject> IRObjects = null!;
 
     private static readonly List<RaycastHit> Hits = new();
-    private static readonly Dictionary<string, string> TemplatePaths = new();
+    private static readonly Dictionary<(string, string), string> TemplatePaths = new();
     private bool m_IsIR;
     private Transform? m_Big, m_Tail;
     private Vector3 m_TailPosition;
@@ -85,8 +85,7 @@ public sealed class Bullet : Behaviour
     /// <summary>A bullet kind's template path, made once per kind and suffix so a shot makes no string.</summary>
     public static string TemplatePath(string resName, string suffix)
     {
-        var key = suffix == Content.BulletBuilder.BulletSuffix ? resName : resName + suffix;
-        if (!TemplatePaths.TryGetValue(key, out var path)) TemplatePaths[key] = path = HardCode.OBJECT_BULLET_PATH + resName + suffix;
+        if (!TemplatePaths.TryGetValue((resName, suffix), out var path)) TemplatePaths[(resName, suffix)] = path = HardCode.OBJECT_BULLET_PATH + resName + suffix;
         return path;
     }
 
