@@ -151,22 +151,20 @@ public sealed partial class Animal
             : mgr.CurDieCount >= mgr.TargetDieCount;
         if (done)
         {
-            var index = m_DeathIndex;
-            DelayedCalls.After(NextWaveDelay(lm, LastShootManager.IsInLastShoot), () =>
+            DelayedCalls.Post(NextWaveDelay(lm, LastShootManager.IsInLastShoot), static w =>
             {
                 // A later death, or a play left meanwhile (its managers gone with its scene), takes the wave over.
-                if (mgr.DieIndex != index || !Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr != mgr) return;
-                if (turns) Singleton<GameMgr>.Instance.PvPMgr?.ChangeTurn();
-                else lm.NextWave();
-            });
+                if (w.Mgr.DieIndex != w.Index || !Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr != w.Mgr) return;
+                if (w.Turns) Singleton<GameMgr>.Instance.PvPMgr?.ChangeTurn();
+                else w.Level.NextWave();
+            }, (Mgr: mgr, Index: m_DeathIndex, Turns: turns, Level: lm));
         }
         if (turns) return;
-        var go = GameObject;
-        DelayedCalls.After(4f, () =>
+        DelayedCalls.Post(4f, static c =>
         {
-            mgr.IRAnimalList.Remove(this);
-            EngineObject.Destroy(go);
-        });
+            c.Mgr.IRAnimalList.Remove(c.Animal);
+            EngineObject.Destroy(c.Corpse);
+        }, (Mgr: mgr, Animal: this, Corpse: GameObject));
     }
 
     /// <summary>Seconds of game time from a wave's last death to the next wave.</summary>
