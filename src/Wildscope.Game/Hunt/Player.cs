@@ -89,6 +89,8 @@ public sealed partial class Player : APlayer
         foreach (var path in HitEffects)
             if (Wildscope.Engine.Resources.ResourceRegistry.Load<GameObject>(path) is { } template)
                 Destroy(GameObjectPool.Take(template, far, Quaternion.Identity), 1f);
+        // One shot sequence and its routine wait, so the play's first shot makes neither.
+        m_FreeShots.Push(new ShotSequence(this) { Handle = MakeRoutine() });
     }
 
     /// <summary>Body turned horizontally and the aim pivot fully towards the animal's aim point; it becomes the target.</summary>

@@ -78,7 +78,8 @@ public sealed partial class GamingPanel
     // The score badge's steps, kept as delegates made once, so that a kill's feedback allocates little once warm.
     private int m_ShotScore, m_ShotPlayer, m_FlyScore, m_FlySide;
     private Action m_AccGrown = null!, m_AccMoved = null!, m_Counted = null!, m_Pulsed = null!, m_Hide = null!, m_FlyToStar = null!,
-        m_FlyToDuel = null!, m_DuelArrived = null!, m_StarArrived = null!, m_Landed = null!, m_ShrinkHealth = null!, m_AimFree = null!;
+        m_FlyToDuel = null!, m_DuelArrived = null!, m_StarArrived = null!, m_Landed = null!, m_ShrinkHealth = null!, m_AimFree = null!,
+        m_ScopeGrown = null!, m_RecoilBack = null!, m_FadeScope = null!;
     private Action<float> m_ShowCount = null!, m_FadeDamage = null!;
     private Action[] m_StarLit = [];
 
@@ -97,10 +98,15 @@ public sealed partial class GamingPanel
         m_Landed = Landed;
         m_ShrinkHealth = ShrinkHealth;
         m_AimFree = AimFree;
+        m_ScopeGrown = ScopeGrown;
+        m_RecoilBack = RecoilBack;
+        m_FadeScope = FadeScope;
         m_ShowCount = ShowCount;
         m_FadeDamage = FadeDamage;
         m_StarBar = new StepRoutine(StarBarStep, waitReal1);
         m_CountScore = new StepRoutine(CountScoreStep, waitForFixedStep);
+        StarCor ??= MakeRoutine();
+        ScoreCor ??= MakeRoutine();
         // Any animal's name in any language, laid out without growing the card's glyphs.
         AnimalNameTxt.ReserveGlyphs(48);
         m_StarLit = new Action[Starts.Count];

@@ -506,7 +506,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         ExitSniperImage.Color = Color.White;
         ExitSniperBtn.Color = Color.White;
         AimImgTween.Kill();
-        AimImgTween = Tweens.Scale(AimP.Transform, IsSmallSniper ? 0.8f : 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(ScopeGrown);
+        AimImgTween = Tweens.Scale(AimP.Transform, IsSmallSniper ? 0.8f : 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(m_ScopeGrown);
         Right.GameObject.SetActive(false);
         if (Level is { } level && (level.IsRP || level.IsRP2)) ShootRedPoint.GameObject.SetActive(true);
     }
@@ -538,9 +538,10 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     {
         ShootRedPoint.GameObject.SetActive(false);
         Tweens.Kill(Aiming.Transform, TweenKind.Scale);
-        Tweens.Scale(Aiming.Transform, 1.2f, 0.12f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
-            Tweens.Scale(Aiming.Transform, 1f, 0.12f).SetEase(Ease.InSine).SetUpdate(true).OnComplete(FadeScope));
+        Tweens.Scale(Aiming.Transform, 1.2f, 0.12f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(m_RecoilBack);
     }
+
+    private void RecoilBack() => Tweens.Scale(Aiming.Transform, 1f, 0.12f).SetEase(Ease.InSine).SetUpdate(true).OnComplete(m_FadeScope);
 
     private void FadeScope()
     {
