@@ -122,12 +122,16 @@ public sealed partial class Animal
     // The death's follow-ups, made with the animal, so that a kill during the last shot makes no delegate.
     private Action m_DieEvent = null!, m_DeathRoar = null!;
 
-    private static readonly Dictionary<(AnimalName, OrganPart), ShootAnimal> KillRecords = new();
+    // A play kills a few kinds by a few organs, looked through in a list: a table keyed by the pair allocated on lookups in a later play.
+    private static readonly List<(AnimalName Name, ShootAnimal Record)> KillRecords = new();
 
     /// <summary>The record of a kill of this kind by this organ: records never change, so each is made once and shared.</summary>
     private static ShootAnimal KillRecord(AnimalName name, OrganPart organ)
     {
-        if (!KillRecords.TryGetValue((name, organ), out var record)) KillRecords[(name, organ)] = record = new ShootAnimal(name.ToString(), organ);
+        foreach (var (n, r) in KillRecords)
+            if (n == name && r.Organ == organ) return r;
+        var record = new ShootAnimal(name.ToString(), organ);
+        KillRecords.Add((name, record));
         return record;
     }
 

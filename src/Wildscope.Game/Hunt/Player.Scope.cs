@@ -276,13 +276,19 @@ public sealed partial class Player
     private Animator? WeaponAnimator() => CurWeapon?.Transform.Find(Content.WeaponBuilder.ModelName)?.GameObject.GetComponent<Animator>();
 
     private readonly Stack<ShotSequence> m_FreeShots = new();
-    private static readonly Dictionary<float, WaitForSeconds> Waits = new();
+    private static readonly List<WaitForSeconds> Waits = new();
     private static readonly Dictionary<(string, string), string> StateNames = new();
 
-    /// <summary>A wait of <paramref name="seconds"/>, made once per length: waits never change, so shots share them.</summary>
+    /// <summary>
+    /// A wait of <paramref name="seconds"/>, made once per length: waits never change, so shots share them. A weapon has
+    /// a few lengths, looked through in a list: a table keyed by the length allocated on lookups in a later play.
+    /// </summary>
     private static WaitForSeconds Wait(float seconds)
     {
-        if (!Waits.TryGetValue(seconds, out var wait)) Waits[seconds] = wait = new WaitForSeconds(seconds);
+        foreach (var w in Waits)
+            if (w.Seconds == seconds) return w;
+        var wait = new WaitForSeconds(seconds);
+        Waits.Add(wait);
         return wait;
     }
 
