@@ -21,7 +21,8 @@ public static class AudioManager
     }
 
     private static readonly Dictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
-    private static readonly Dictionary<int, Voice> Voices = new();
+    // Sized past the prune threshold up front, so that the table never grows while a play starts its sounds.
+    private static readonly Dictionary<int, Voice> Voices = new(64);
     private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
     private static readonly List<int> Scratch = new();
     private static int _next;

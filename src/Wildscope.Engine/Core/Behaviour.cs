@@ -81,6 +81,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine StartCoroutine(IEnumerator body, Routine? reuse) => RoutineScheduler.Start(this, body, reuse);
 
+    /// <summary>
+    /// A routine of this behaviour that has not run yet, to pass as the reuse of a later start, so that even the first
+    /// start of a routine made with its owner allocates nothing.
+    /// </summary>
+    public Routine MakeRoutine() => new(this) { IsDone = true };
+
     public void StopCoroutine(Routine? routine) => RoutineScheduler.Stop(routine);
 
     public void StopAllCoroutines() => RoutineScheduler.StopAll(this);

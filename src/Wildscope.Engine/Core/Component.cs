@@ -36,6 +36,9 @@ public abstract class Component : EngineObject
     /// <summary>Called on the copy right after a clone, so a component can deep-copy state it must not share.</summary>
     protected internal virtual void OnCloned(CloneMap map) { }
 
+    /// <summary>Called on each component of a pooled copy as it is taken again, before it wakes: state kept from its last use goes here.</summary>
+    protected internal virtual void OnReuse() { }
+
     // Life-cycle entry points; Behaviour overrides them. Plain components ignore them.
     internal virtual void RunAwake() { }
     internal virtual void RunEnable() { }

@@ -21,6 +21,9 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>The template of a copy taken from <see cref="GameObjectPool"/>; destroying such a copy keeps it for reuse.</summary>
+    internal GameObject? PoolTemplate;
+
     public string Tag { get; set; } = "Untagged";
 
     public HideFlags HideFlags { get; set; }

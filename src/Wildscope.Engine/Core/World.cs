@@ -18,6 +18,7 @@ internal static class World
     private static readonly List<Behaviour> PendingStart = new();
     private static readonly List<EngineObject> DestroyQueue = new();
     private static readonly List<(EngineObject obj, double at)> DelayedDestroys = new();
+    private static readonly Dictionary<GameObject, Stack<GameObject>> Kept = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>While above zero, new components do not wake (a scene or a copy is still being put together).</summary>
     internal static int WakeSuspended;
@@ -33,6 +34,7 @@ internal static class World
         PendingStart.Clear();
         DestroyQueue.Clear();
         DelayedDestroys.Clear();
+        Kept.Clear();
         WakeSuspended = 0;
         TemplateDepth = 0;
     }
@@ -229,6 +231,12 @@ internal static class World
                 return;
             case GameObject go:
                 if (go.IsDestroyed) return;
+                if (go.PoolTemplate != null)
+                {
+                    Park(go);
+                    return;
+                }
+                ParkPooledBelow(go);
                 DisableTree(go);
                 DestroyTree(go);
                 if (go.Transform.Parent == null) go.Scene?.RemoveRoot(go);
@@ -254,6 +262,83 @@ internal static class World
         for (var i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
         go.IsDestroyed = true;
     }
+
+    private static void ParkPooledBelow(GameObject go)
+    {
+        var t = go.Transform;
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.PoolTemplate != null && !child.IsDestroyed) Park(child);
+            else ParkPooledBelow(child);
+        }
+    }
+
+    /// <summary>A pooled copy's destruction: disabled, out of its scene and parent, marked destroyed, and kept.</summary>
+    private static void Park(GameObject go)
+    {
+        go.SetActive(false);
+        DisableTree(go);
+        ParkPooledBelow(go);
+        go.Transform.SetParent(null, false);
+        go.Scene?.RemoveRoot(go);
+        SetSceneRecursive(go, null);
+        for (var i = DelayedDestroys.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(DelayedDestroys[i].obj, go)) DelayedDestroys.RemoveAt(i);
+        go.IsDestroyPending = false;
+        MarkParked(go, true);
+        if (!Kept.TryGetValue(go.PoolTemplate!, out var stack)) Kept[go.PoolTemplate!] = stack = new Stack<GameObject>();
+        stack.Push(go);
+    }
+
+    // Parked, a copy and its components look destroyed; taken again they live, and their behaviours start anew.
+    private static void MarkParked(GameObject go, bool parked)
+    {
+        go.IsDestroyed = parked;
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            c.IsDestroyed = parked;
+            c.IsDestroyPending = false;
+            if (c is Behaviour b)
+            {
+                b.Started = false;
+                b.StartQueued = false;
+            }
+            if (!parked) c.OnReuse();
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) MarkParked(t.GetChild(i).GameObject, parked);
+    }
+
+    internal static GameObject TakePooled(GameObject template, Vector3 position, Quaternion rotation)
+    {
+        if (!Kept.TryGetValue(template, out var stack) || stack.Count == 0)
+        {
+            var copy = Instantiate(template, null, position, rotation);
+            copy.PoolTemplate = template;
+            return copy;
+        }
+        var go = stack.Pop();
+        MarkParked(go, false);
+        var t = go.Transform;
+        t.SetLocalPositionAndRotation(position, rotation);
+        t.LocalScale = template.Transform.LocalScale;
+        go.Layer = template.Layer;
+        go.Tag = template.Tag;
+        if (TemplateDepth == 0)
+        {
+            var scene = SceneManager.SceneForNewObjects;
+            SetSceneRecursive(go, scene);
+            scene.AddRoot(go);
+        }
+        // Parked inactive, so an active template's copy wakes here as a new copy would.
+        go.SetActive(template.ActiveSelf);
+        return go;
+    }
+
+    internal static int KeptCount(GameObject template) => Kept.TryGetValue(template, out var stack) ? stack.Count : 0;
 
     internal static GameObject? FindByName(string name)
     {

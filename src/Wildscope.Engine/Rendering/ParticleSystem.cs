@@ -18,6 +18,8 @@ public sealed class ParticleSystem : Behaviour
     private float _emitDebt;
     private int _nextBurst;
     private bool _playing;
+    private float _copiedSpeed = 1f;
+    private static readonly List<ParticleSystem> Below = new();
 
     public float Duration { get; set; } = 1f;
 
@@ -75,6 +77,18 @@ public sealed class ParticleSystem : Behaviour
         _count = 0;
         Bursts = new List<ParticleBurst>(Bursts);
         _playing = false;
+        _copiedSpeed = SimulationSpeed;
+    }
+
+    /// <summary>A pooled copy taken again starts empty, at its copied speed, and plays from the start once enabled.</summary>
+    protected internal override void OnReuse()
+    {
+        _count = 0;
+        _playing = false;
+        _time = 0f;
+        _emitDebt = 0f;
+        _nextBurst = 0;
+        SimulationSpeed = _copiedSpeed;
     }
 
     protected override void OnEnable()
@@ -88,7 +102,9 @@ public sealed class ParticleSystem : Behaviour
     public void Play(bool withChildren = true)
     {
         if (!withChildren) { PlayOne(); return; }
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>()) ps.PlayOne();
+        GameObject.GetComponentsInChildren(Below);
+        foreach (var ps in Below) ps.PlayOne();
+        Below.Clear();
     }
 
     private void PlayOne()
@@ -102,7 +118,9 @@ public sealed class ParticleSystem : Behaviour
     public void Stop(bool withChildren = true)
     {
         if (!withChildren) { _playing = false; return; }
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>()) ps._playing = false;
+        GameObject.GetComponentsInChildren(Below);
+        foreach (var ps in Below) ps._playing = false;
+        Below.Clear();
     }
 
     public void Clear() => _count = 0;
@@ -111,7 +129,9 @@ public sealed class ParticleSystem : Behaviour
     public void SetSimulationSpeed(float speed, bool withChildren = true)
     {
         if (!withChildren) { SimulationSpeed = speed; return; }
-        foreach (var ps in GetComponentsInChildren<ParticleSystem>(includeInactive: true)) ps.SimulationSpeed = speed;
+        GameObject.GetComponentsInChildren(Below, includeInactive: true);
+        foreach (var ps in Below) ps.SimulationSpeed = speed;
+        Below.Clear();
     }
 
     protected override void Update() => Simulate(Time.Delta * SimulationSpeed);

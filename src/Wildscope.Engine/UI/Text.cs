@@ -119,6 +119,9 @@ public sealed class Text : Graphic
 
     internal List<TextGlyph> GlyphList { get { EnsureLayout(); return _glyphs; } }
 
+    /// <summary>Room for <paramref name="count"/> glyphs up front, so that a text set during play lays out without growing its buffer.</summary>
+    public void ReserveGlyphs(int count) => _glyphs.EnsureCapacity(count);
+
     public float PreferredWidth { get { EnsureLayout(); return _preferredWidth; } }
 
     public float PreferredHeight { get { EnsureLayout(); return _preferredHeight; } }

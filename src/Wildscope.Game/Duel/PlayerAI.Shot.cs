@@ -170,13 +170,12 @@ public sealed partial class PlayerAI
         AutoAimSpeed = AutoAimSpeedK;
         var kind = OpponentBullet();
         var eye = PlayerCamera != null ? PlayerCamera.Transform : CameraModel;
-        var template = ResourceRegistry.Load<GameObject>(BulletPath(kind));
-        if (template != null) GameObject.Instantiate(template, eye.Position, eye.Rotation).GetOrAddComponent<Bullet>().ID = kind.ID;
+        Bullet.Fire(kind, eye.Position, eye.Rotation);
         NoSwitchTargetAnimal = true;
         NoRot2 = true;
     }
 
-    private static string BulletPath(BulletData kind) => HardCode.OBJECT_BULLET_PATH + kind.ResName + "_Bullet";
+    private static string BulletPath(BulletData kind) => Bullet.TemplatePath(kind.ResName, Content.BulletBuilder.BulletSuffix);
 
     private IEnumerator ShootAutoBeIdle(int n)
     {

@@ -86,13 +86,13 @@ public sealed partial class Animal
     private void OnDieEnter()
     {
         var mgr = AnimalMgr;
-        if (GameManager.Instance?.IsInLevelGaming == true) mgr?.PlayerKilledAnimalQueue.Enqueue(new ShootAnimal(AnimalName.ToString(), LastDamageOrganPart));
+        if (GameManager.Instance?.IsInLevelGaming == true) mgr?.PlayerKilledAnimalQueue.Enqueue(KillRecord(AnimalName, LastDamageOrganPart));
         GameObject.Layer = HardCode.DIE_ANIMAL_MOVE_LAYER;
         if (mgr != null) mgr.CurDieCount++;
         if (LastShootManager.IsInLastShoot)
         {
-            if (IsBoss) LastShootManager.OnResetTimeScale(DeathRoar);
-            LastShootManager.OnExitLastShoot(AnimalDieEvent);
+            if (IsBoss) LastShootManager.OnResetTimeScale(m_DeathRoar);
+            LastShootManager.OnExitLastShoot(m_DieEvent);
         }
         else
         {
@@ -119,6 +119,22 @@ public sealed partial class Animal
         }
     }
 
+    // The death's follow-ups, made with the animal, so that a kill during the last shot makes no delegate.
+    private Action m_DieEvent = null!, m_DeathRoar = null!;
+
+    // A play kills a few kinds by a few organs, looked through in a list: a table keyed by the pair allocated on lookups in a later play.
+    private static readonly List<(AnimalName Name, ShootAnimal Record)> KillRecords = new();
+
+    /// <summary>The record of a kill of this kind by this organ: records never change, so each is made once and shared.</summary>
+    private static ShootAnimal KillRecord(AnimalName name, OrganPart organ)
+    {
+        foreach (var (n, r) in KillRecords)
+            if (n == name && r.Organ == organ) return r;
+        var record = new ShootAnimal(name.ToString(), organ);
+        KillRecords.Add((name, record));
+        return record;
+    }
+
     private void DeathRoar() => PlayDinosaurAudio(CanFly ? "FlyDinosaurDeathRoar" : "DinosaurDeathRoar");
 
     /// <summary>The follow-ups of a death: the next wave after the wave-end delay (only for the latest death), the corpse's removal.</summary>
@@ -139,22 +155,20 @@ public sealed partial class Animal
             : mgr.CurDieCount >= mgr.TargetDieCount;
         if (done)
         {
-            var index = m_DeathIndex;
-            DelayedCalls.After(NextWaveDelay(lm, LastShootManager.IsInLastShoot), () =>
+            DelayedCalls.Post(NextWaveDelay(lm, LastShootManager.IsInLastShoot), static w =>
             {
                 // A later death, or a play left meanwhile (its managers gone with its scene), takes the wave over.
-                if (mgr.DieIndex != index || !Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr != mgr) return;
-                if (turns) Singleton<GameMgr>.Instance.PvPMgr?.ChangeTurn();
-                else lm.NextWave();
-            });
+                if (w.Mgr.DieIndex != w.Index || !Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr != w.Mgr) return;
+                if (w.Turns) Singleton<GameMgr>.Instance.PvPMgr?.ChangeTurn();
+                else w.Level.NextWave();
+            }, (Mgr: mgr, Index: m_DeathIndex, Turns: turns, Level: lm));
         }
         if (turns) return;
-        var go = GameObject;
-        DelayedCalls.After(4f, () =>
+        DelayedCalls.Post(4f, static c =>
         {
-            mgr.IRAnimalList.Remove(this);
-            EngineObject.Destroy(go);
-        });
+            c.Mgr.IRAnimalList.Remove(c.Animal);
+            EngineObject.Destroy(c.Corpse);
+        }, (Mgr: mgr, Animal: this, Corpse: GameObject));
     }
 
     /// <summary>Seconds of game time from a wave's last death to the next wave.</summary>

@@ -132,6 +132,8 @@ public sealed partial class Animal : Behaviour
         HitBodies = new List<Collider>();
         NewPvPMovePointList = new List<Transform>();
         AnimalStateFSM = new Fsm<AnimalState>();
+        m_DieEvent = AnimalDieEvent;
+        m_DeathRoar = DeathRoar;
 
         Animator = GameObject.GetComponentInChildren<Animator>();
         GameObject.GetComponentsInChildren(IRRenderers);

@@ -88,14 +88,15 @@ public sealed partial class AnimalMgr : AMgr
 
     private void NewLists()
     {
-        IRAnimalList = new List<Animal>();
-        LevelAnimalList = new List<Animal>();
-        LastLevelAnimalList = new List<Animal>();
-        ShowOrganAnimalList = new List<Animal>();
-        CameraAnimalList = new List<Animal>();
-        ShootOrganAnimalList = new List<Animal>();
-        AnimalNameList = new List<string>();
-        PlayerKilledAnimalQueue = new Queue<ShootAnimal>();
+        // Room for a play's animals up front, so that a shot's first look at them grows no list.
+        IRAnimalList = new List<Animal>(8);
+        LevelAnimalList = new List<Animal>(8);
+        LastLevelAnimalList = new List<Animal>(8);
+        ShowOrganAnimalList = new List<Animal>(8);
+        CameraAnimalList = new List<Animal>(8);
+        ShootOrganAnimalList = new List<Animal>(8);
+        AnimalNameList = new List<string>(8);
+        PlayerKilledAnimalQueue = new Queue<ShootAnimal>(16);
         AnimalSkinDic = new Dictionary<string, Texture2D>();
     }
 

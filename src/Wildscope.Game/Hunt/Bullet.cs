@@ -42,7 +42,12 @@ public sealed class Bullet : Behaviour
     public List<GameObject> IRObjects = null!;
 
     private static readonly List<RaycastHit> Hits = new();
+    private static readonly Dictionary<(string, string), string> TemplatePaths = new();
     private bool m_IsIR;
+    private Transform? m_Big, m_Tail;
+    private Vector3 m_TailPosition;
+    private Quaternion m_TailRotation;
+    private bool m_BigActive, m_TailActive;
 
     private static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
     private static float Distance => Singleton<LevelModelProxy>.Instance.CurMapDistance;
@@ -51,8 +56,63 @@ public sealed class Bullet : Behaviour
     {
         AnimalDistance = new List<float>();
         IRObjects = new List<GameObject>();
-        if (Transform.Find("BigBullet") is { } big) IRObjects.Add(big.GameObject);
-        if (Transform.Find("Tail") is { } tail) IRObjects.Add(tail.GameObject);
+        m_Big = Transform.Find("BigBullet");
+        m_Tail = Transform.Find("Tail");
+        if (m_Big != null)
+        {
+            IRObjects.Add(m_Big.GameObject);
+            m_BigActive = m_Big.GameObject.ActiveSelf;
+        }
+        if (m_Tail != null)
+        {
+            IRObjects.Add(m_Tail.GameObject);
+            m_TailPosition = m_Tail.LocalPosition;
+            m_TailRotation = m_Tail.LocalRotation;
+            m_TailActive = m_Tail.GameObject.ActiveSelf;
+        }
+    }
+
+    /// <summary>A bullet of <paramref name="kind"/> at the muzzle, from the pool of its kind's bullets.</summary>
+    public static Bullet? Fire(BulletData kind, Vector3 at, Quaternion rotation)
+    {
+        var template = ResourceRegistry.Load<GameObject>(TemplatePath(kind.ResName, Content.BulletBuilder.BulletSuffix));
+        if (template == null) return null;
+        var bullet = GameObjectPool.Take(template, at, rotation).GetOrAddComponent<Bullet>();
+        bullet.ID = kind.ID;
+        return bullet;
+    }
+
+    /// <summary>A bullet kind's template path, made once per kind and suffix so a shot makes no string.</summary>
+    public static string TemplatePath(string resName, string suffix)
+    {
+        if (!TemplatePaths.TryGetValue((resName, suffix), out var path)) TemplatePaths[(resName, suffix)] = path = HardCode.OBJECT_BULLET_PATH + resName + suffix;
+        return path;
+    }
+
+    /// <summary>A pooled bullet taken again flies as a new one: fresh flight state, its slug and trail as they were made.</summary>
+    protected override void OnReuse()
+    {
+        ID = 0;
+        MaxSpeed = CurSpeed = 0f;
+        ColorLevel = 0;
+        IsHit = IsCheckedAnimal = CNear = false;
+        timescale = maxTimescale = 0f;
+        ShootWeapon = null;
+        DestroyTime = 0f;
+        TargetPos = Vector3.Zero;
+        AnimalDistance.Clear();
+        IsIR = false;
+        m_Big?.GameObject.SetActive(m_BigActive);
+        ReclaimTail();
+    }
+
+    /// <summary>The trail back from a fake bullet that carried it on, in its place and state as made.</summary>
+    internal void ReclaimTail()
+    {
+        if (m_Tail == null || m_Tail.IsDestroyed) return;
+        if (m_Tail.Parent != Transform) m_Tail.SetParent(Transform, false);
+        m_Tail.SetLocalPositionAndRotation(m_TailPosition, m_TailRotation);
+        m_Tail.GameObject.SetActive(m_TailActive);
     }
 
     /// <summary>In the infrared view the slug and its trail are drawn by the organ camera, over the dimmed scene.</summary>
@@ -93,8 +153,8 @@ public sealed class Bullet : Behaviour
             {
                 var first = animals.CameraAnimalList[0];
                 LastShootManager.Instance.EnterLastShoot(this, Vector3.Distance(first.Transform.Position, Transform.Position));
-                Transform.Find("BigBullet")?.GameObject.SetActive(false);
-                Transform.Find("Tail")?.GameObject.SetActive(true);
+                m_Big?.GameObject.SetActive(false);
+                m_Tail?.GameObject.SetActive(true);
                 return;
             }
         }
@@ -351,11 +411,12 @@ public sealed class Bullet : Behaviour
     /// <summary>The sounds <see cref="PreloadHits"/> loads.</summary>
     internal static IReadOnlyList<string> HitSoundsLoaded => HitSounds;
 
-    private static GameObject? Effect(string path, Vector3 at, Quaternion rotation, float life)
+    /// <summary>A hit effect from the pool of its kind, gone after <paramref name="life"/> seconds.</summary>
+    internal static GameObject? Effect(string path, Vector3 at, Quaternion rotation, float life)
     {
         var template = ResourceRegistry.Load<GameObject>(path);
         if (template == null) return null;
-        var go = GameObject.Instantiate(template, at, rotation);
+        var go = GameObjectPool.Take(template, at, rotation);
         Destroy(go, life);
         return go;
     }

@@ -27,6 +27,11 @@ public sealed class FakeBullet : Behaviour
     public Transform? ExitBody;
 
     private bool m_IsIR;
+    private Transform? m_OwnTail, m_BorrowedTail;
+    private bool m_OwnTailActive;
+    private Bullet? m_Lender;
+    private DelayedCall? m_Expiry;
+    private Action m_Expire = null!, m_Hide = null!;
 
     /// <summary>Follows the infrared item outside the bullet camera; the trail's look does not change with it.</summary>
     public bool IsIR
@@ -39,8 +44,8 @@ public sealed class FakeBullet : Behaviour
     public static FakeBullet? Spawn(Bullet bullet, Vector3 at, bool mainPart, Animal? animal)
     {
         var kind = Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet;
-        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_BULLET_PATH + kind.ResName + "_FakeBullet");
-        var go = template != null ? GameObject.Instantiate(template, at, bullet.Transform.Rotation) : new GameObject("FakeBullet");
+        var template = ResourceRegistry.Load<GameObject>(Bullet.TemplatePath(kind.ResName, Content.BulletBuilder.FakeSuffix));
+        var go = template != null ? GameObjectPool.Take(template, at, bullet.Transform.Rotation) : new GameObject("FakeBullet");
         if (template == null) { go.Transform.Position = at; go.Transform.Rotation = bullet.Transform.Rotation; }
         var fake = go.GetOrAddComponent<FakeBullet>();
         fake.Speed = bullet.MaxSpeed;
@@ -51,20 +56,53 @@ public sealed class FakeBullet : Behaviour
             go.Transform.Find("Tail")?.GameObject.SetActive(false);
             tail.SetParent(go.Transform, false);
             tail.LocalPosition = new Vector3(0f, 0f, tail.LocalPosition.Z);
+            fake.m_BorrowedTail = tail;
+            fake.m_Lender = bullet;
         }
         return fake;
     }
 
     protected override void Awake()
     {
-        var go = GameObject;
-        DelayedCalls.After(10f, () => Destroy(go), true);
-        LastShootManager.OnResetTimeScale(Hide);
+        m_Expire = Expire;
+        m_Hide = Hide;
+        m_OwnTail = Transform.Find("Tail");
+        m_OwnTailActive = m_OwnTail != null && m_OwnTail.GameObject.ActiveSelf;
     }
+
+    // Each use, the first and every one from the pool, is gone 10 s of real time later and hides when time comes back.
+    protected override void OnEnable()
+    {
+        m_Expiry = DelayedCalls.Rearm(m_Expiry, 10f, m_Expire, true);
+        LastShootManager.OnResetTimeScale(m_Hide);
+    }
+
+    private void Expire() => Destroy(GameObject);
 
     private void Hide()
     {
         if (this.Exists()) GameObject.SetActive(false);
+    }
+
+    /// <summary>Hidden or gone, the fake bullet gives the borrowed trail back to its bullet.</summary>
+    protected override void OnDisable()
+    {
+        var tail = m_BorrowedTail;
+        m_BorrowedTail = null;
+        if (tail != null && tail.Parent == Transform && m_Lender != null) m_Lender.ReclaimTail();
+        m_Lender = null;
+    }
+
+    /// <summary>A pooled fake bullet taken again starts as a new one, its own trail as it was made.</summary>
+    protected override void OnReuse()
+    {
+        CheckAnimal = null;
+        Speed = 0f;
+        IsMainPart = IsHitOrgan = false;
+        organSpeed = 28f;
+        ExitBody = null;
+        m_IsIR = false;
+        m_OwnTail?.GameObject.SetActive(m_OwnTailActive);
     }
 
     protected override void Start()
@@ -95,10 +133,7 @@ public sealed class FakeBullet : Behaviour
         if (IsHitOrgan || !Physics.Raycast(from, Transform.Forward, out var hit, step, 1 << HardCode.ANIMAL_ORGAN_LAYER)) return;
         if (!IsMainPart) return;
         IsHitOrgan = true;
-        var template = ResourceRegistry.Load<GameObject>("Effect/HitBlood");
-        if (template == null) return;
-        var blood = GameObject.Instantiate(template, hit.Transform.Position, hit.Transform.Rotation);
-        Destroy(blood, 2f);
-        if (blood.GetComponent<ParticleSystem>() is { } ps) LastShootManager.Instance.ParticleSystemList.Add(ps);
+        var blood = Bullet.Effect("Effect/HitBlood", hit.Transform.Position, hit.Transform.Rotation, 2f);
+        if (blood?.GetComponent<ParticleSystem>() is { } ps) LastShootManager.Instance.ParticleSystemList.Add(ps);
     }
 }

@@ -44,7 +44,7 @@ public sealed class LastShootManager : Behaviour, ITriggerHandler
     public GameObject? Rock;
     public float bulletTime;
     public SoundHandle BulletFlyAudio;
-    public readonly List<ParticleSystem> ParticleSystemList = new();
+    public readonly List<ParticleSystem> ParticleSystemList = new(8);
 
     public static bool IsInLastShoot { get; set; }
 

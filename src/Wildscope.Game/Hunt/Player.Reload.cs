@@ -29,12 +29,12 @@ public sealed partial class Player
     {
         if (CurWeapon is not { } w) yield break;
         SwingWeaponAside();
-        var state = w.AniName + "_Reload";
+        var state = StateName(w.AniName, "_Reload");
         Animator?.Play(state, 0, 0f);
         WeaponAnimator()?.Play(state, 0, 0f);
-        yield return new WaitForSeconds(MathF.Max(0f, w.ReloadTime - ReloadBack));
+        yield return Wait(MathF.Max(0f, w.ReloadTime - ReloadBack));
         ResetTargetWeaponRotAndPos();
-        yield return new WaitForSeconds(ReloadBack);
+        yield return Wait(ReloadBack);
         m_ReloadOver ??= ReloadOver;
         DelayedCalls.After(ReloadSettle, m_ReloadOver);
     }

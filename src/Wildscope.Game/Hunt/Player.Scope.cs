@@ -230,13 +230,7 @@ public sealed partial class Player
     {
         AutoAimSpeed = AutoAimSpeedK;
         var kind = Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet;
-        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_BULLET_PATH + kind.ResName + "_Bullet");
-        if (template != null)
-        {
-            var bullet = GameObject.Instantiate(template, startPoint.Position, startPoint.Rotation).GetOrAddComponent<Bullet>();
-            bullet.ID = kind.ID;
-            bullet.ColorLevel = CurWeapon!.ColorLevel;
-        }
+        if (Bullet.Fire(kind, startPoint.Position, startPoint.Rotation) is { } bullet) bullet.ColorLevel = CurWeapon!.ColorLevel;
         Singleton<WeaponModelProxy>.Instance.ChangeBulletCount(kind.ID, -1);
         NoSwitchTargetAnimal = true;
         NoRot2 = true;
@@ -262,7 +256,9 @@ public sealed partial class Player
     public void PlayShootAnimation()
     {
         ShootAniCount++;
-        StartCoroutine(ShotSequence(ShootAniCount));
+        var shot = m_FreeShots.Count > 0 ? m_FreeShots.Pop() : new ShotSequence(this);
+        shot.Begin(ShootAniCount);
+        shot.Handle = StartCoroutine(shot, shot.Handle);
     }
 
     /// <summary>The same as <see cref="PlayShootAnimation"/>; nothing plays a burst of shots.</summary>
@@ -272,38 +268,107 @@ public sealed partial class Player
     public void PlayerIdleAnimation()
     {
         if (!GameObject.ActiveInHierarchy || CurWeapon == null) return;
-        var state = CurWeapon.AniName + "_Idle";
+        var state = StateName(CurWeapon.AniName, "_Idle");
         Animator?.CrossFade(state, 0.06f);
         WeaponAnimator()?.CrossFade(state, 0.06f);
     }
 
     private Animator? WeaponAnimator() => CurWeapon?.Transform.Find(Content.WeaponBuilder.ModelName)?.GameObject.GetComponent<Animator>();
 
-    /// <summary>Closes the scope after the shot, then reloads or recovers; only the latest sequence acts at its end.</summary>
-    private IEnumerator ShotSequence(int n)
+    private readonly Stack<ShotSequence> m_FreeShots = new();
+    private static readonly List<WaitForSeconds> Waits = new();
+    private static readonly Dictionary<(string, string), string> StateNames = new();
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/>, made once per length: waits never change, so shots share them. A weapon has
+    /// a few lengths, looked through in a list: a table keyed by the length allocated on lookups in a later play.
+    /// </summary>
+    private static WaitForSeconds Wait(float seconds)
     {
-        var w = CurWeapon!;
-        var boss = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.BossAnimal;
-        yield return new WaitForSeconds(w.ShootTime + (boss ? 0.3f : 0f));
-        if (IsLatest(n) && !LastShootManager.IsInLastShoot)
+        foreach (var w in Waits)
+            if (w.Seconds == seconds) return w;
+        var wait = new WaitForSeconds(seconds);
+        Waits.Add(wait);
+        return wait;
+    }
+
+    /// <summary>A weapon's animation state name, made once per weapon and clip.</summary>
+    private static string StateName(string aniName, string clip)
+    {
+        if (!StateNames.TryGetValue((aniName, clip), out var name)) StateNames[(aniName, clip)] = name = aniName + clip;
+        return name;
+    }
+
+    /// <summary>
+    /// Closes the scope after the shot, then reloads or recovers; only the latest sequence acts at its end. Shots may
+    /// overlap, so each takes a free body (and its routine) and hands it back once it has run to its end.
+    /// </summary>
+    private sealed class ShotSequence(Player player) : IEnumerator
+    {
+        private int m_N, m_Step;
+        private Weapon m_Weapon = null!;
+
+        public Routine? Handle;
+
+        public object? Current { get; private set; }
+
+        public void Begin(int n)
         {
-            CloseSniper();
-            ChangeNoSeeObj(true);
+            m_N = n;
+            m_Step = 0;
+            Current = null;
         }
-        var mode = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName;
-        if (Animals.IsCurWaveTargetDieOver() && mode != LevelModeName.Challenge)
+
+        public bool MoveNext()
         {
-            isReloading = false;
-            if (IsLatest(n)) PlayerIdleAnimation();
-            yield break;
+            var p = player;
+            switch (m_Step)
+            {
+                case 0:
+                    m_Weapon = p.CurWeapon!;
+                    var boss = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.BossAnimal;
+                    return Yield(1, Wait(m_Weapon.ShootTime + (boss ? 0.3f : 0f)));
+                case 1:
+                    if (p.IsLatest(m_N) && !LastShootManager.IsInLastShoot)
+                    {
+                        p.CloseSniper();
+                        p.ChangeNoSeeObj(true);
+                    }
+                    var mode = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName;
+                    if (Animals.IsCurWaveTargetDieOver() && mode != LevelModeName.Challenge)
+                    {
+                        p.isReloading = false;
+                        if (p.IsLatest(m_N)) p.PlayerIdleAnimation();
+                        return End();
+                    }
+                    if (m_Weapon.CurCapacity <= 0) return Yield(2, p.Reload());
+                    p.isReloading = false;
+                    return Yield(2, Wait(m_Weapon.ShootRigidTime));
+                case 2:
+                    if (p.IsLatest(m_N)) p.Idle();
+                    return End();
+                default:
+                    return false;
+            }
         }
-        if (w.CurCapacity <= 0) yield return Reload();
-        else
+
+        private bool Yield(int next, object wait)
         {
-            isReloading = false;
-            yield return new WaitForSeconds(w.ShootRigidTime);
+            m_Step = next;
+            Current = wait;
+            return true;
         }
-        if (IsLatest(n)) Idle();
+
+        private bool End()
+        {
+            m_Step = 3;
+            Current = null;
+            m_Weapon = null!;
+            player.m_FreeShots.Push(this);
+            return false;
+        }
+
+        public void Reset() { }
     }
 
     /// <summary>Back to rest; a finished reload refills the magazine here.</summary>

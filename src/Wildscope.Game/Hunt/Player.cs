@@ -93,13 +93,15 @@ public sealed partial class Player : APlayer
 
     private static readonly string[] HitEffects = ["Effect/HitGround", "Effect/BulletHole", "Effect/HitPoint", "Effect/HitBlood"];
 
-    /// <summary>The hit effects are made once far out of sight, so the first hit does not pay for their first use.</summary>
+    /// <summary>The hit effects play once far out of sight and go back to their pools, so the first hit does not pay for their first use.</summary>
     protected override void Start()
     {
         var far = new Vector3(10000f, 10000f, 10000f);
         foreach (var path in HitEffects)
             if (Wildscope.Engine.Resources.ResourceRegistry.Load<GameObject>(path) is { } template)
-                Destroy(GameObject.Instantiate(template, far, Quaternion.Identity), 1f);
+                Destroy(GameObjectPool.Take(template, far, Quaternion.Identity), 1f);
+        // One shot sequence and its routine wait, so the play's first shot makes neither.
+        m_FreeShots.Push(new ShotSequence(this) { Handle = MakeRoutine() });
     }
 
     /// <summary>Body turned horizontally and the aim pivot fully towards the animal's aim point; it becomes the target.</summary>

@@ -235,4 +235,24 @@ public class RoutineTests
         Assert.NotSame(r, foreign);
         Assert.False(r.IsDone);
     }
+
+    [Fact]
+    public void A_routine_made_ahead_serves_the_first_start_and_runs_as_a_new_one_would()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("H").AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator Count(string name) { for (var i = 0; i < 2; i++) { log.Add(name + i); yield return null; } }
+        var made = owner.MakeRoutine();
+        Assert.True(made.IsDone);
+        host.Step();
+        Assert.Empty(log);
+        Assert.Same(made, owner.StartCoroutine(Count("a"), made));
+        Assert.False(made.IsDone);
+        host.Step(3);
+        Assert.Equal(["a0", "a1"], log);
+        Assert.True(made.IsDone);
+        var other = new GameObject("O").AddComponent<Host>();
+        Assert.NotSame(made, other.StartCoroutine(Count("b"), made));
+    }
 }

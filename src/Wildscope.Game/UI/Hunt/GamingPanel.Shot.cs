@@ -77,31 +77,72 @@ public sealed partial class GamingPanel
         AccTxt.SetNumber(0);
         AccMoveImg.AnchoredPosition = new Vector2(AccMoveImg.AnchoredPosition.X, 0f);
         AccTween.Kill();
-        AccTween = Tweens.Scale(AccImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(m_AccGrown ??= AccGrown);
-        DelayedCalls.Post(player == -1 ? 2.0f : 1.6f, m_Hide ??= HideShootEffect, realTime: true);
+        AccTween = Tweens.Scale(AccImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(m_AccGrown);
+        DelayedCalls.Post(player == -1 ? 2.0f : 1.6f, m_Hide, realTime: true);
     }
 
     // The score badge's steps, kept as delegates made once, so that a kill's feedback allocates little once warm.
     private int m_ShotScore, m_ShotPlayer, m_FlyScore, m_FlySide;
-    private Action? m_AccGrown, m_AccMoved, m_Counted, m_Pulsed, m_Hide, m_FlyToStar, m_FlyToDuel, m_DuelArrived, m_StarArrived;
-    private Action<float>? m_ShowCount;
+    private Action m_AccGrown = null!, m_AccMoved = null!, m_Counted = null!, m_Pulsed = null!, m_Hide = null!, m_FlyToStar = null!,
+        m_FlyToDuel = null!, m_DuelArrived = null!, m_StarArrived = null!, m_Landed = null!, m_ShrinkHealth = null!, m_AimFree = null!,
+        m_ScopeGrown = null!, m_RecoilBack = null!, m_FadeScope = null!;
+    private Action<float> m_ShowCount = null!, m_FadeDamage = null!;
+    private Action[] m_StarLit = [];
+
+    /// <summary>Every step of a shot's feedback as a delegate or routine made with the HUD, so a shot makes none.</summary>
+    private void MakeShotSteps()
+    {
+        m_AccGrown = AccGrown;
+        m_AccMoved = AccMoved;
+        m_Counted = Counted;
+        m_Pulsed = Pulsed;
+        m_Hide = HideShootEffect;
+        m_FlyToStar = FlyToStar;
+        m_FlyToDuel = FlyToDuel;
+        m_DuelArrived = DuelArrived;
+        m_StarArrived = UpdateStarPro;
+        m_Landed = Landed;
+        m_ShrinkHealth = ShrinkHealth;
+        m_AimFree = AimFree;
+        m_ScopeGrown = ScopeGrown;
+        m_RecoilBack = RecoilBack;
+        m_FadeScope = FadeScope;
+        m_ShowCount = ShowCount;
+        m_FadeDamage = FadeDamage;
+        m_StarBar = new StepRoutine(StarBarStep, waitReal1);
+        m_CountScore = new StepRoutine(CountScoreStep, waitForFixedStep);
+        StarCor ??= MakeRoutine();
+        ScoreCor ??= MakeRoutine();
+        // Any animal's name in any language, laid out without growing the card's glyphs.
+        AnimalNameTxt.ReserveGlyphs(48);
+        m_StarLit = new Action[Starts.Count];
+        for (var i = 0; i < Starts.Count; i++)
+        {
+            var star = Starts[i];
+            m_StarLit[i] = () =>
+            {
+                star.Color = Color.White;
+                Tweens.Scale(star.Transform, 1f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true);
+            };
+        }
+    }
 
     private void AccGrown()
     {
         AccEffect.GameObject.SetActive(true);
-        Tweens.AnchorPosY(AccMoveImg, -40f, 0.2f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(m_AccMoved ??= AccMoved);
+        Tweens.AnchorPosY(AccMoveImg, -40f, 0.2f).SetEase(Ease.Linear).SetUpdate(true).OnComplete(m_AccMoved);
     }
 
     private void AccMoved()
     {
         AccTitleTxt.GameObject.SetActive(true);
-        Tweens.Value(0f, m_ShotScore, 0.5f, m_ShowCount ??= ShowCount, AccTxt).SetEase(Ease.Linear).SetUpdate(true).OnComplete(m_Counted ??= Counted);
+        Tweens.Value(0f, m_ShotScore, 0.5f, m_ShowCount, AccTxt).SetEase(Ease.Linear).SetUpdate(true).OnComplete(m_Counted);
     }
 
     private void ShowCount(float v) => AccTxt.SetNumber((int)v);
 
     private void Counted() =>
-        Tweens.Scale(AccTxt.Transform, 1.2f, 0.1f).SetEase(Ease.InSine).SetUpdate(true).SetLoops(2, LoopType.Yoyo).OnComplete(m_Pulsed ??= Pulsed);
+        Tweens.Scale(AccTxt.Transform, 1.2f, 0.1f).SetEase(Ease.InSine).SetUpdate(true).SetLoops(2, LoopType.Yoyo).OnComplete(m_Pulsed);
 
     private void Pulsed() => DeliverScore(m_ShotScore, m_ShotPlayer);
 
@@ -112,17 +153,17 @@ public sealed partial class GamingPanel
         m_FlySide = player;
         if (InLevelPlay)
         {
-            if (!IsGoldMode) DelayedCalls.Post(0.7f, m_FlyToStar ??= FlyToStar, realTime: true);
+            if (!IsGoldMode) DelayedCalls.Post(0.7f, m_FlyToStar, realTime: true);
             return;
         }
-        if (player != -1 && DuelScores != null) DelayedCalls.Post(0.3f, m_FlyToDuel ??= FlyToDuel, realTime: true);
+        if (player != -1 && DuelScores != null) DelayedCalls.Post(0.3f, m_FlyToDuel, realTime: true);
     }
 
-    private void FlyToStar() => FlyScore(m_FlyScore, StarTxt.RectTransform, m_StarArrived ??= UpdateStarPro);
+    private void FlyToStar() => FlyScore(m_FlyScore, StarTxt.RectTransform, m_StarArrived);
 
     private void FlyToDuel()
     {
-        if (DuelScores?.ScoreText(m_FlySide) is { } target) FlyScore(m_FlyScore, target, m_DuelArrived ??= DuelArrived);
+        if (DuelScores?.ScoreText(m_FlySide) is { } target) FlyScore(m_FlyScore, target, m_DuelArrived);
     }
 
     private void DuelArrived() => DuelScores?.ScoreArrived(m_FlySide);
@@ -142,10 +183,10 @@ public sealed partial class GamingPanel
         AccFlyTxt.SetNumber(score);
         AccFlyTxt.GameObject.SetActive(true);
         m_Arrive = arrive;
-        Tweens.Move(AccFlyTxt.Transform, target.Transform.Position, 0.4f).SetEase(Ease.InQuad).SetUpdate(true).OnComplete(m_Landed ??= Landed);
+        Tweens.Move(AccFlyTxt.Transform, target.Transform.Position, 0.4f).SetEase(Ease.InQuad).SetUpdate(true).OnComplete(m_Landed);
     }
 
-    private Action? m_Arrive, m_Landed;
+    private Action? m_Arrive;
 
     private void Landed()
     {
@@ -193,14 +234,14 @@ public sealed partial class GamingPanel
         m_StarW = StarProImg.RectTransform.SizeDelta.X;
         m_StarTarget = StarProWidth * p;
         m_StarT3 = ThirdStarWidth(Levels.CurLevelID);
-        StarCor = StartCoroutine(m_StarBar ??= new StepRoutine(StarBarStep, waitReal1), StarCor);
+        StarCor = StartCoroutine(m_StarBar, StarCor);
         m_CountStep = CountStep(Animals?.AllAcc ?? 0);
         m_CountTo = animals.CurAcc;
         m_CountAt = ShownScore;
-        ScoreCor = StartCoroutine(m_CountScore ??= new StepRoutine(CountScoreStep, waitForFixedStep), ScoreCor);
+        ScoreCor = StartCoroutine(m_CountScore, ScoreCor);
     }
 
-    private StepRoutine? m_StarBar, m_CountScore;
+    private StepRoutine m_StarBar = null!, m_CountScore = null!;
     private float m_StarW, m_StarTarget, m_StarT3;
     private int m_CountStep, m_CountTo, m_CountAt;
 
@@ -245,19 +286,14 @@ public sealed partial class GamingPanel
         {
             if (IsShineStar[i]) continue;
             IsShineStar[i] = true;
-            LightStar(Starts[i]);
+            LightStar(i);
         }
     }
 
-    // Apart from the loop, so that only a star that lights makes its completion, not each step of the bar.
-    private static void LightStar(Image star)
+    private void LightStar(int i)
     {
         AudioManager.PlaySound("EndData");
-        Tweens.Scale(star.Transform, 1.6f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
-        {
-            star.Color = Color.White;
-            Tweens.Scale(star.Transform, 1f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true);
-        });
+        Tweens.Scale(Starts[i].Transform, 1.6f, 0.15f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(m_StarLit[i]);
     }
 
     /// <summary>The count-up's step: 1.7 % of the play's maximum, at least 1.</summary>
@@ -313,10 +349,9 @@ public sealed partial class GamingPanel
         Tweens.Fade(DamageTxt, 1f, 0.3f).SetEase(Ease.Linear).SetUpdate(true);
         Tweens.Fade(DamageImg, 1f, 0.3f).SetEase(Ease.Linear).SetUpdate(true);
         Tweens.AnchorPosY(Damage, to, 0.3f).SetUpdate(true);
-        DelayedCalls.Post(1f, m_FadeDamage ??= FadeDamage, to - 40f * screenH / 1920f, realTime: true);
+        DelayedCalls.Post(1f, m_FadeDamage, to - 40f * screenH / 1920f, realTime: true);
     }
 
-    private Action<float>? m_FadeDamage;
 
     /// <summary>The damage number fades out as it rises to <paramref name="to"/>.</summary>
     private void FadeDamage(float to)
@@ -357,21 +392,20 @@ public sealed partial class GamingPanel
         SetWidth(AnimalHealthProImg, health);
         Tweens.Kill(AnimalHealthWhiteProImg.RectTransform);
         SetWidth(AnimalHealthWhiteProImg, AnimalHealthProWidth * Math.Clamp((float)animal.LastHealth / animal.MaxHealth, 0f, 1f));
-        Lobby.LobbyKit.Set(AnimalNameTxt, Lobby.LobbyKit.Tr(animal.ShowName));
+        ShowAnimalName(Lobby.LobbyKit.Tr(animal.ShowName));
         var back = AnimalHealthBackImg.Transform;
         Tweens.Kill(back);
         back.LocalScale = Vector3.One;
         // One chain runs at a time (a new hit kills the last one's tweens), so its steps are delegates made once.
         m_HealthShown = health;
-        Tweens.Scale(back, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(4, LoopType.Yoyo).SetUpdate(true).OnComplete(m_ShrinkHealth ??= ShrinkHealth);
+        Tweens.Scale(back, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(4, LoopType.Yoyo).SetUpdate(true).OnComplete(m_ShrinkHealth);
     }
 
     private float m_HealthShown;
-    private Action? m_ShrinkHealth, m_AimFree;
 
     private void ShrinkHealth() =>
         Tweens.Width(AnimalHealthWhiteProImg.RectTransform, m_HealthShown, 250f).SetSpeedBased().SetDelay(0.3f).SetEase(Ease.Linear).SetUpdate(true)
-            .OnComplete(m_AimFree ??= AimFree);
+            .OnComplete(m_AimFree);
 
     private void AimFree() => NoUpdateAnimalAimTarget = false;
 }

@@ -149,6 +149,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         m_Data = data as GamingPanelData ?? new GamingPanelData();
         RegisterMediator();
         m_GamingPanData = m_GamingPanelMediator.GamingPanData;
+        MakeShotSteps();
         ToolUtil.SetLiuHaiSize(Top);
         InitPanel();
         InitBtn();
@@ -241,7 +242,8 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     {
         Lobby.LobbyKit.Set(PointsTxt, Lobby.LobbyKit.Tr("Points"));
         Lobby.LobbyKit.Set(AccTitleTxt, Lobby.LobbyKit.Tr("Points"));
-        Lobby.LobbyKit.Set(AnimalNameTxt, Animal == null ? NoName : Lobby.LobbyKit.Tr(Animal.ShowName));
+        m_CardName = null;
+        ShowAnimalName(Animal == null ? NoName : Lobby.LobbyKit.Tr(Animal.ShowName));
         Lobby.LobbyKit.Set(BulletKTxt, Lobby.LobbyKit.Tr("BulletTitle"));
         Lobby.LobbyKit.Set(BulletDamageLabel, Lobby.LobbyKit.Tr("Damage"));
         Lobby.LobbyKit.Set(BulletPointsLabel, Lobby.LobbyKit.Tr("Points"));
@@ -400,13 +402,23 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
             AnimalIconImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + "Random");
             SetWidth(AnimalHealthProImg, AnimalHealthProWidth);
             SetWidth(AnimalHealthWhiteProImg, 0f);
-            Lobby.LobbyKit.Set(AnimalNameTxt, NoName);
+            ShowAnimalName(NoName);
             return;
         }
         AnimalIconImg.SetSprite(IconPath(animal.AnimalName));
         SetWidth(AnimalHealthProImg, AnimalHealthProWidth * Math.Clamp((float)animal.Health / animal.MaxHealth, 0f, 1f));
         SetWidth(AnimalHealthWhiteProImg, 0f);
-        Lobby.LobbyKit.Set(AnimalNameTxt, Lobby.LobbyKit.Tr(animal.ShowName));
+        ShowAnimalName(Lobby.LobbyKit.Tr(animal.ShowName));
+    }
+
+    private string? m_CardName;
+
+    /// <summary>The target card's name, set and fitted only when it changes: a target shown again costs nothing.</summary>
+    private void ShowAnimalName(string name)
+    {
+        if (string.Equals(name, m_CardName, StringComparison.Ordinal)) return;
+        m_CardName = name;
+        Lobby.LobbyKit.Set(AnimalNameTxt, name);
     }
 
     public void UpdateLevelTimePro(float time, float share, int warnBelow)
@@ -494,7 +506,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         ExitSniperImage.Color = Color.White;
         ExitSniperBtn.Color = Color.White;
         AimImgTween.Kill();
-        AimImgTween = Tweens.Scale(AimP.Transform, IsSmallSniper ? 0.8f : 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(ScopeGrown);
+        AimImgTween = Tweens.Scale(AimP.Transform, IsSmallSniper ? 0.8f : 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(m_ScopeGrown);
         Right.GameObject.SetActive(false);
         if (Level is { } level && (level.IsRP || level.IsRP2)) ShootRedPoint.GameObject.SetActive(true);
     }
@@ -526,9 +538,10 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     {
         ShootRedPoint.GameObject.SetActive(false);
         Tweens.Kill(Aiming.Transform, TweenKind.Scale);
-        Tweens.Scale(Aiming.Transform, 1.2f, 0.12f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() =>
-            Tweens.Scale(Aiming.Transform, 1f, 0.12f).SetEase(Ease.InSine).SetUpdate(true).OnComplete(FadeScope));
+        Tweens.Scale(Aiming.Transform, 1.2f, 0.12f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(m_RecoilBack);
     }
+
+    private void RecoilBack() => Tweens.Scale(Aiming.Transform, 1f, 0.12f).SetEase(Ease.InSine).SetUpdate(true).OnComplete(m_FadeScope);
 
     private void FadeScope()
     {
