@@ -11,8 +11,9 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// A scripted shot from press to kill: the first map's first level played twice (the first play warms the paths),
-/// the press held until the scope has been open 0.3 s, the view put on the heart where it will be, the release. Its
-/// one deer is the level's last target, so the shot rides the bullet camera. Each frame's allocation is counted
+/// its first wave shot as the smoke shoots it, then on the last wave the press held until the scope has been open
+/// 0.3 s, the view put on the heart where it will be, the release. That wave's one deer is the level's last target,
+/// so the shot rides the bullet camera. Each frame's allocation is counted
 /// apart and reported by phase: hold and aim, the release frame, the flight, the hit frame, and the frames after it
 /// until the bullet camera has returned and time runs at full speed.
 /// </summary>
@@ -32,6 +33,7 @@ internal static class ShotBench
         {
             host.Run(Steps(RichestWave.Start(WildscopeGame.MapScenes()[0], Row)), 30f);
             var mgr = Singleton<GameMgr>.Instance;
+            host.Run(Steps(HuntShotStop.ShootToLastWave(mgr.PlayerMgr!.Player!, mgr.AnimalMgr!)), 60f);
             var frames = Shot(host, mgr.PlayerMgr!.Player!, mgr.AnimalMgr!, out var killed);
             if (play == 1) Report(frames, killed);
             host.Run(Steps(Won()), 30f);
