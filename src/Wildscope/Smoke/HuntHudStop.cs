@@ -55,8 +55,10 @@ public static class HuntHudStop
                                             && hud.AccTitleTxt.GameObject.ActiveInHierarchy, 10f, "the rating with its score");
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("hud-rating");
-        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShownScore > 0, 10f, "the score reaching the star bar");
-        yield return ScriptStep.Wait(1f);
+        // Taken as the count-up ends: the fade to the second wave follows soon after.
+        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShownScore > 0 && hud.ShownScore == Singleton<GameMgr>.Instance.AnimalMgr!.CurAcc,
+            10f, "the score reaching the star bar");
+        yield return ScriptStep.Wait(0.3f);
         yield return ScriptStep.Shot("hud-stars");
 
         // The first wave's kill moves the shooter to the second wave; at full black the hit-zone card opens.
