@@ -15,8 +15,8 @@ using Wildscope.Smoke;
 namespace Wildscope.Bench;
 
 /// <summary>
-/// Opens the window at 540 x 960 and plays the first map's first level through the scope and its last shot: the
-/// scope held on the deer, then the bullet camera riding the bullet, then circling the hit. Each phase is timed at the
+/// Opens the window at 540 x 960 and plays the first map's first level, its first wave shot as the smoke shoots it,
+/// then through the scope and its last shot: the scope held on the last wave's deer, then the bullet camera riding the bullet, then circling the hit. Each phase is timed at the
 /// game's 60 frames a second cap (frames a second, the slowest frame, frames slower than 20 ms), then uncapped beside
 /// the bare anchor drawing the same view (<see cref="BareMapDraw"/>), which shows how much of a slow figure is the
 /// machine's load.
@@ -39,6 +39,7 @@ internal static class ScopeDrawBench
         var mgr = Singleton<GameMgr>.Instance;
         var player = mgr.PlayerMgr!.Player!;
         var animals = mgr.AnimalMgr!;
+        foreach (var step in HuntShotStop.ShootToLastWave(player, animals)) yield return step;
         yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f && animals.IsAllAnimalMove, 20f, "the shooter ready");
         player.MouseDown();
         yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");

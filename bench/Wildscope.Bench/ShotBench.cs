@@ -11,8 +11,9 @@ namespace Wildscope.Bench;
 
 /// <summary>
 /// A scripted shot from press to kill: the first map's first level played twice (the first play warms the paths),
-/// the press held until the scope has been open 0.3 s, the view put on the heart where it will be, the release. Its
-/// one deer is the level's last target, so the shot rides the bullet camera. Each frame's allocation is counted
+/// its first wave shot as the smoke shoots it, then on the last wave, its deer standing, the press held until the
+/// scope has been open 0.3 s, the view put on the heart where it will be, the release. That wave's one deer is the level's last target,
+/// so the shot rides the bullet camera. Each frame's allocation is counted
 /// apart and reported by phase: hold and aim, the release frame, the flight, the hit frame, and the frames after it
 /// until the bullet camera has returned and time runs at full speed.
 /// </summary>
@@ -32,18 +33,27 @@ internal static class ShotBench
         {
             host.Run(Steps(RichestWave.Start(WildscopeGame.MapScenes()[0], Row)), 30f);
             var mgr = Singleton<GameMgr>.Instance;
-            var frames = Shot(host, mgr.PlayerMgr!.Player!, mgr.AnimalMgr!, out var killed);
-            if (play == 1) Report(frames, killed);
+            host.Run(Steps(HuntShotStop.ShootToLastWave(mgr.PlayerMgr!.Player!, mgr.AnimalMgr!)), 60f);
+            var frames = Shot(host, mgr.PlayerMgr!.Player!, mgr.AnimalMgr!, out var killed, out var rode);
+            if (play == 1) Report(frames, killed, rode);
             host.Run(Steps(Won()), 30f);
             host.Run(Steps(RichestWave.Home()), 30f);
         }
     }
 
-    private static int Shot(HeadlessHost host, Player player, AnimalMgr animals, out bool killed)
+    private static int Shot(HeadlessHost host, Player player, AnimalMgr animals, out bool killed, out bool rode)
     {
         killed = false;
+        rode = false;
         host.Run(Steps(Ready(player, animals)), 30f);
         var target = player.CurAutoAimAnimal;
+        // The last wave's deer walks at the later waves' pace, where the kill prediction's lead falls short of the
+        // deer's real way: led while walking it dies without the bullet camera. Shot as it stands, as the smoke's last shot is.
+        if (target != null)
+        {
+            target.Idle();
+            target.IdleTime = 1000f;
+        }
         var n = 0;
         player.MouseDown();
         var scopedFrames = 0;
@@ -76,6 +86,7 @@ internal static class ShotBench
         while (n < MaxFrames)
         {
             Frame(host, ref n, "flight");
+            rode |= LastShootManager.IsInLastShoot;
             if (LastShootManager.IsBulletFlying) flew = true;
             else if (flew)
             {
@@ -98,10 +109,10 @@ internal static class ShotBench
         n++;
     }
 
-    private static void Report(int frames, bool killed)
+    private static void Report(int frames, bool killed, bool rode)
     {
         string[] phases = ["hold and aim", "release", "flight", "hit", "after the hit"];
-        Console.WriteLine($"hunt press to kill: {frames} frames, the target {(killed ? "killed" : "not killed")}");
+        Console.WriteLine($"hunt press to kill: {frames} frames, the target {(killed ? "killed" : "not killed")}, {(rode ? "riding" : "without")} the bullet camera");
         foreach (var p in phases)
         {
             long total = 0, most = 0;

@@ -14,7 +14,7 @@ namespace Wildscope.Smoke;
 /// <summary>
 /// The hunt HUD over real hunts in the window: the first level's how-to-play card, the target card with the scope
 /// closed, the scope open on an animal, the HUD in Arabic, Japanese and Thai, a kill's rating and score, the star bar
-/// after it; the hit-zone card at the move to a second wave; a first gold-mode run with its rules card and its bar;
+/// after it; the hit-zone card at the move to the second wave; a first gold-mode run with its rules card and its bar;
 /// and the duel's rules card in the lobby. The window has no scripted finger, so the stop presses through the shooter and clicks the cards' buttons.
 /// </summary>
 public static class HuntHudStop
@@ -55,29 +55,16 @@ public static class HuntHudStop
                                             && hud.AccTitleTxt.GameObject.ActiveInHierarchy, 10f, "the rating with its score");
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("hud-rating");
-        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShownScore > 0, 10f, "the score reaching the star bar");
-        yield return ScriptStep.Wait(1f);
+        // Taken as the count-up ends: the fade to the second wave follows soon after.
+        yield return ScriptStep.Until(() => GamingPanel.Current is { } hud && hud.ShownScore > 0 && hud.ShownScore == Singleton<GameMgr>.Instance.AnimalMgr!.CurAcc,
+            10f, "the score reaching the star bar");
+        yield return ScriptStep.Wait(0.3f);
         yield return ScriptStep.Shot("hud-stars");
 
-        // The level ends by itself after its last kill; going home before would leave its ending for the next play.
-        yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 20f, "the level won");
-        foreach (var step in RichestWave.Home()) yield return step;
-
-        // The first level has a single wave; staged with a second one (the hunt test settings' hook), the shooter's
-        // move to it opens the hit-zone card at full black.
-        var staged = LevelModelProxy.StagedWaves;
-        LevelModelProxy.StagedWaves = TwoWaves;
-        foreach (var step in RichestWave.Start(map, 0)) yield return step;
-        var first = Singleton<GameMgr>.Instance.AnimalMgr!.LevelAnimalList[0];
-        HitHeart(Singleton<GameMgr>.Instance.PlayerMgr!.Player!, first);
-        yield return ScriptStep.Until(() => PanelManager.Get<FirstPlayPanel>() is { } card && card.BackImg.Transform.LocalScale.X >= 1f, 10f, "the hit-zone card");
-        yield return ScriptStep.Wait(0.8f);
-        yield return ScriptStep.Shot("hud-tip-hitzones");
-        PanelManager.Get<FirstPlayPanel>()!.ConfirmBtn.Click();
-        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPlayPanel>(), 3f, "the hit-zone card gone");
+        // The first wave's kill moves the shooter to the second wave; at full black the hit-zone card opens.
+        foreach (var step in PassHitZones("hud-tip-hitzones")) yield return step;
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 10f, "the second wave walking");
         foreach (var step in RichestWave.Home()) yield return step;
-        LevelModelProxy.StagedWaves = staged;
 
         // A first gold-mode run: its rules card a second after the shooter wakes, then the bar after a kill.
         level.PlayGoldModeCount = 0;
@@ -121,10 +108,6 @@ public static class HuntHudStop
         yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPvPPanel>(), 3f, "the duel card gone");
     }
 
-    private static readonly List<string> SecondWave = ["SikaDeer", "SikaDeer"];
-
-    private static List<string>? TwoWaves() => SecondWave;
-
     /// <summary>A hit through the heart as the hit evaluation judges a bullet's, until the animal dies.</summary>
     private static void HitHeart(Player shooter, Animal animal)
     {
@@ -137,6 +120,19 @@ public static class HuntHudStop
         var hit = new RaycastHit { Point = heart, Collider = body.GameObject.GetComponent<Collider>()! };
         for (var i = 0; i < 20 && !animal.IsDie(); i++) body.Hitted(hit, heart, System.Numerics.Vector3.Normalize(heart - eye), 0, bullet);
         GameObject.Destroy(go);
+    }
+
+    /// <summary>The hit-zone card at the move to the first level's second wave, shot once grown if named: Continue, until it has gone.</summary>
+    public static IEnumerable<object> PassHitZones(string? shot = null)
+    {
+        yield return ScriptStep.Until(() => PanelManager.Get<FirstPlayPanel>() is { ConfirmBtn.Interactable: true } card && card.BackImg.Transform.LocalScale.X >= 1f, 10f, "the hit-zone card");
+        if (shot != null)
+        {
+            yield return ScriptStep.Wait(0.8f);
+            yield return ScriptStep.Shot(shot);
+        }
+        PanelManager.Get<FirstPlayPanel>()!.ConfirmBtn.Click();
+        yield return ScriptStep.Until(() => !PanelManager.IsOpen<FirstPlayPanel>(), 3f, "the hit-zone card gone");
     }
 
     /// <summary>The first level's how-to-play card, when it shows: Continue on each page, until it has gone.</summary>

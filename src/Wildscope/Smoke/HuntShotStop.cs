@@ -2,19 +2,21 @@ using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.UI.Hunt;
 
 namespace Wildscope.Smoke;
 
 /// <summary>
 /// A real shot in the window on the first map: the scope held on the first animal ("hunt-scope"), the bullet in
 /// flight in slow motion ("hunt-bullet"), and the killed animal's skin with its blood hole ("hunt-blood-hole"). Then
-/// the map's first level (one animal) is played and its shot through the heart shows the bullet camera riding the bullet
-/// ("hunt-bullet-camera") and circling the hit ("hunt-bullet-camera-hit").
+/// the map's first level is played, a deer in each of its two waves, and the last one's shot through the heart shows
+/// the bullet camera riding the bullet ("hunt-bullet-camera") and circling the hit ("hunt-bullet-camera-hit").
 /// The window has no scripted finger, so the stop presses and releases through the shooter's own press and release.
 /// </summary>
 public static class HuntShotStop
@@ -94,14 +96,38 @@ public static class HuntShotStop
         yield return ScriptStep.Wait(3f);
     }
 
-    /// <summary>The wave's live animal made the level's last target, then shot through the heart from the scope.</summary>
+    /// <summary>The level played on to its last wave, whose animal is then shot through the heart from the scope.</summary>
     public static IEnumerable<object> FireLastShot(Player player, AnimalMgr animals)
+    {
+        foreach (var step in ShootToLastWave(player, animals)) yield return step;
+        foreach (var step in FireAtHeart(player, animals)) yield return step;
+    }
+
+    /// <summary>
+    /// The waves before the level's last, each animal shot through the heart from the scope, and the hit-zone card
+    /// passed where it opens at the fade; ends with the last wave walking.
+    /// </summary>
+    public static IEnumerable<object> ShootToLastWave(Player player, AnimalMgr animals)
+    {
+        var level = Singleton<GameMgr>.Instance.LevelMgr!;
+        while (level.CurLevelWave < level.WaveCount)
+        {
+            var wave = level.CurLevelWave;
+            foreach (var step in FireAtHeart(player, animals)) yield return step;
+            // A miss leaves the animal to shoot again; a kill of the wave's last moves the level on.
+            yield return ScriptStep.Until(() => level.CurLevelWave != wave || (!LastShootManager.IsBulletFlying && animals.LevelAnimalList.Exists(a => !a.IsDie())), 15f, "the hit");
+        }
+        yield return ScriptStep.Until(() => PanelManager.IsOpen<FirstPlayPanel>() || (animals.IsAllAnimalMove && animals.LevelAnimalList.Exists(a => !a.IsDie())), 15f, "the next wave");
+        if (PanelManager.IsOpen<FirstPlayPanel>())
+            foreach (var step in HuntHudStop.PassHitZones()) yield return step;
+        yield return ScriptStep.Until(() => animals.IsAllAnimalMove, 10f, "the last wave walking");
+    }
+
+    /// <summary>The wave's first live animal stood still and shot through the heart from the scope.</summary>
+    private static IEnumerable<object> FireAtHeart(Player player, AnimalMgr animals)
     {
         yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f && animals.IsAllAnimalMove && !LastShootManager.IsBulletFlying
                                             && !player.IsShooting && player.CurWeapon!.CurCapacity > 0 && !player.NoOpenSniper && !player.IsSniperMode, 20f, "the shooter ready again");
-        var level = Singleton<GameMgr>.Instance.LevelMgr!;
-        level.WaveCount = level.CurLevelWave;
-        animals.TargetDieCount = animals.CurDieCount + 1;
         player.MouseDown();
         yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
         var target = player.CurAutoAimAnimal;
@@ -121,7 +147,7 @@ public static class HuntShotStop
             player.CameraModel.Rotation = player.RotateModel.Rotation = turn * player.RotateModel.Rotation;
         }
         var loaded = player.CurWeapon!.CurCapacity;
-        Wildscope.Engine.Logging.Log.Info($"Hunt last shot: release with press {player.IsMouseDown}, scope {player.IsSniperMode}, interval {player.CurShootInterval}, shooting {player.IsShooting}, no scope {player.NoOpenSniper}, rot {player.NoRot}/{player.NoRot3}, rounds {loaded}, {target?.AnimalName} health {target?.Health}.");
+        Wildscope.Engine.Logging.Log.Info($"Hunt shot at the heart: release with press {player.IsMouseDown}, scope {player.IsSniperMode}, interval {player.CurShootInterval}, shooting {player.IsShooting}, no scope {player.NoOpenSniper}, rot {player.NoRot}/{player.NoRot3}, rounds {loaded}, {target?.AnimalName} health {target?.Health}.");
         player.MouseUp();
         yield return ScriptStep.Until(() => player.CurWeapon.CurCapacity != loaded || LastShootManager.IsInLastShoot, 2f, "the bullet");
         yield return ScriptStep.Frames(2);

@@ -14,8 +14,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// The road of a fresh save in the window: the logo ("road-logo"), the first-start loading ("road-loading"), the
-/// first level's loading screen ("road-loading-level"), level 0 shot through the heart, its result panel with the
-/// swinging arrow ("road-level-result"), Continue home, a reward pop-up in the lobby ("road-reward"), then a
+/// first level's loading screen ("road-loading-level"), level 0 played (its how-to-play card, a deer shot through
+/// the heart, the hit-zone card at the fade to the second wave, its deer's shot riding the bullet camera), its result
+/// panel with the swinging arrow ("road-level-result"), Continue home, a reward pop-up in the lobby ("road-reward"), then a
 /// gold-mode run: its loading screen with a tip ("road-loading-tip"), the time-up offer ("road-gold-offer") and the
 /// result panel ("road-gold-result"), and home again.
 /// </summary>
@@ -36,7 +37,7 @@ internal static class RoadStop
         foreach (var step in UntilPlay()) yield return step;
         foreach (var step in HuntHudStop.PassFirstTip()) yield return step;
         var mgr = Singleton<GameMgr>.Instance;
-        // The kill books its score and stars on the HUD, which the result then shows.
+        // The kills book their score and stars on the HUD, which the result then shows.
         foreach (var step in HuntShotStop.FireLastShot(mgr.PlayerMgr!.Player!, mgr.AnimalMgr!)) yield return step;
         yield return ScriptStep.Until(() => LevelGameOverPanel.Current is { } p && p.Reveal.Contains("continue"), 60f, "the level result's offer");
         yield return ScriptStep.Wait(1.2f);

@@ -46,8 +46,8 @@ public class ShippedTablesTests
 
     [Theory]
     [InlineData("WeaponList.txt", "WeaponResName=Christmas_Eve\n", "WeaponResName=Christmas\n", "WeaponList.txt", "3", "WeaponResName")]
-    [InlineData("LevelList.txt", "AnimalWave=SikaDeer\n", "AnimalWave=Rex\n", "LevelList.txt", "0", "AnimalWave")]
-    [InlineData("LevelList.txt", "AnimalWave=SikaDeer\n", "AnimalWave=SikaDeer+Unicorn\n", "LevelList.txt", "0", "AnimalWave")]
+    [InlineData("LevelList.txt", "AnimalWave=SikaDeer,SikaDeer\n", "AnimalWave=SikaDeer,Rex\n", "LevelList.txt", "0", "AnimalWave")]
+    [InlineData("LevelList.txt", "AnimalWave=SikaDeer,SikaDeer\n", "AnimalWave=SikaDeer+Unicorn,SikaDeer\n", "LevelList.txt", "0", "AnimalWave")]
     [InlineData("LevelList.txt", "Map=SilentSnow\n", "Map=Atlantis\n", "LevelList.txt", "0", "Map")]
     [InlineData("LevelRewardList.txt", "RewardName=Lee_Enfield\n", "RewardName=Coin\n", "WeaponList.txt", "7", "GetType")]
     [InlineData("BulletList.txt", "Damage=10.0\n", "Damage=10,0\n", "BulletList.txt", "1", "Damage")]

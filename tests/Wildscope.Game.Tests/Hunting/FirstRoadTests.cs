@@ -86,6 +86,9 @@ public sealed class FirstRoadTests : IDisposable
         Assert.True(earned > 0, $"{earned} dollars");
         // Every animal was shot standing, the crosshair on its heart: each kill is a heart hit.
         Assert.True(Player.KillCount > 0 && Player.PerfectKillCount == Player.KillCount, $"{Player.PerfectKillCount} of {Player.KillCount} kills through the heart");
+        // A deer in each of the first level's two waves, and the hit-zone card at the move between them.
+        Assert.Equal(2, Player.KillCount);
+        Assert.True(Singleton<GameMgr>.Instance.PlayerMgr!.Player!.IsShowFirst, "the hit-zone card was shown");
         // The gold-mode run below starts straight from the lobby: the unlock guides that would dim the lobby (and
         // cover the run's rules card) are marked seen, as a player past them has them.
         var guides = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;

@@ -13,7 +13,7 @@ namespace Wildscope.Game.Tests.Hunting;
 /// <summary>The tip cards the shooter opens in play: the hit zones on the first level's second wave, the gold mode's rules on a first run.</summary>
 public class FirstTipTests
 {
-    // The shipped first level has a single wave; the hunt test settings' hook gives the play three.
+    // The shipped first level has two waves; the hunt test settings' hook gives the play a third, where the card must not open again.
     private static readonly List<string> ThreeWaves = ["SikaDeer", "SikaDeer", "SikaDeer"];
 
     private static Action StagedThreeWaves(int level) => () =>

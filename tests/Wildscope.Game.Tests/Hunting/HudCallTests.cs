@@ -30,16 +30,18 @@ public class HudCallTests
     [Fact]
     public void The_last_kill_tells_the_hud_scope_shot_magazine_damage_and_rating_and_its_score_is_booked_at_the_kill()
     {
-        using var hunt = HuntFixture.StartLevel();
+        using var hunt = LastShotTests.StartLastWave();
         using var hud = new RecordingHud();
         var deer = Animals.LevelAnimalList[0];
         var w = Shooter.CurWeapon!;
+        // The first wave's kill is booked already; this kill adds its own score.
+        var booked = Animals.CurAcc;
 
         hunt.Run(ShotTests.Shot());
         hunt.Run(ScriptStep.Until(() => deer.IsDie(), LastShotTests.FlightSeconds, "the kill"));
         var acc = Hit_Body.LastAcc;
         var points = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList[Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet.ID].Points;
-        Assert.Equal(ToolUtil.GetShotScore(acc, points), Animals.CurAcc);
+        Assert.Equal(booked + ToolUtil.GetShotScore(acc, points), Animals.CurAcc);
         Assert.Empty(hud.CallsStartingWith("ShowShootEffect"));
         Assert.True(OnScreen(hud.DamageScreenPosition), $"the damage number at {hud.DamageScreenPosition} shows in the bullet camera");
 
@@ -49,7 +51,7 @@ public class HudCallTests
             $"UpdateDamageAni {deer.AnimalName}", "ShowGetDamageEffect ", $"ShowShootEffect {acc} -1", "CloseSniper", "UpdateBulletDK " + w.WeaponID, "ExitLastShoot");
         Assert.EndsWith(" " + main, hud.CallsStartingWith("ShowGetDamageEffect")[0]);
         Assert.InRange(hud.TimeOf("ShowShootEffect") - hud.TimeOf("ShowGetDamageEffect"), 0.8, 0.85);
-        Assert.Equal(ToolUtil.GetShotScore(acc, points), Animals.CurAcc);
+        Assert.Equal(booked + ToolUtil.GetShotScore(acc, points), Animals.CurAcc);
     }
 
     [Fact]

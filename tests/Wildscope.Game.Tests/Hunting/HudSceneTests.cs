@@ -31,7 +31,7 @@ public class HudSceneTests
     [Fact]
     public void A_shot_by_press_hold_and_release_shows_its_rating_and_score_and_the_result_gets_the_stars_of_the_score()
     {
-        using var hunt = HuntFixture.StartLevel();
+        using var hunt = LastShotTests.StartLastWave();
         var deer = Animals.LevelAnimalList[0];
         hunt.Run(ShotTests.Shot());
         hunt.Run(ScriptStep.Until(() => deer.IsDie(), LastShotTests.FlightSeconds, "the kill"));

@@ -30,28 +30,41 @@ public class LastShotTests
     private static ScriptStep WaveReady() =>
         ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released");
 
-    [Theory]
-    [InlineData(0, 0f, true)] // the level's only animal, through the heart
-    [InlineData(0, 4f, false)] // the same shot 4 m high misses
-    [InlineData(4, 0f, false)] // a kill, but more than one target is alive
-    public void The_bullet_camera_starts_only_for_a_predicted_kill_of_the_last_target(int row, float high, bool last)
+    /// <summary>The first level with its earlier waves shot by input, its last wave released.</summary>
+    internal static HuntFixture StartLastWave()
     {
-        using var hunt = HuntFixture.StartLevel(row, row == 0 ? null : Progress(row));
+        var hunt = HuntFixture.StartLevel();
+        hunt.Run(ResultRoad.ShootWaves(Level.WaveCount));
+        return hunt;
+    }
+
+    [Theory]
+    [InlineData(0, true, 0f, true)] // the last wave's only animal, through the heart
+    [InlineData(0, true, 4f, false)] // the same shot 4 m high misses
+    [InlineData(0, false, 0f, false)] // the first wave's only animal: a kill, but a wave is still to come
+    [InlineData(4, false, 0f, false)] // a kill, but more than one target is alive
+    public void The_bullet_camera_starts_only_for_a_predicted_kill_of_the_last_target(int row, bool lastWave, float high, bool last)
+    {
+        using var hunt = lastWave ? StartLastWave() : HuntFixture.StartLevel(row, row == 0 ? null : Progress(row));
         hunt.Run(WaveReady());
+        Assert.Equal(lastWave, Level.CurLevelWave == Level.WaveCount);
         var target = Animals.LevelAnimalList[0];
+        var steps0 = Time.FixedStepCount;
         var bullet = FireAt(hunt, target.Heart!.Position + Vector3.UnitY * high);
         Assert.Equal(last, bullet.IsCheckedAnimal);
         Assert.Equal(last, LastShootManager.IsInLastShoot);
         var expected = last ? LastShootManager.StartScale : Math.Clamp(50f / bullet.MaxSpeed, 0f, 1f);
-        // The rig may have ramped one step already.
-        Assert.InRange(Time.Scale, expected, expected + (last ? LastShootManager.Instance.scaleUp * 2f : 0.5f * Time.FixedStep * 2f));
+        // The rig may have ramped already, by one rise per fixed step of the frame (the frame's time left over from
+        // full speed runs in the tiny steps of the start scale).
+        var steps = Time.FixedStepCount - steps0;
+        Assert.InRange(Time.Scale, expected, expected + (last ? LastShootManager.Instance.scaleUp * (steps + 1) : 0.5f * Time.FixedStep * 2f));
         Assert.Equal(Time.FixedStepReal * Time.Scale, Time.FixedStep, 9);
     }
 
     [Fact]
     public void A_last_kill_rides_the_bullet_with_rising_time_circles_the_hit_and_returns_to_the_shooter()
     {
-        using var hunt = HuntFixture.StartLevel();
+        using var hunt = StartLastWave();
         var deer = Animals.LevelAnimalList[0];
         hunt.Run(ShotTests.Shot());
         hunt.Run(ScriptStep.Until(() => LastShootManager.IsInLastShoot, 2f, "the bullet camera"));
@@ -128,7 +141,7 @@ public class LastShotTests
     [Fact]
     public void A_failed_level_during_a_last_shot_gives_time_back_and_leaves_the_camera_at_once()
     {
-        using var hunt = HuntFixture.StartLevel();
+        using var hunt = StartLastWave();
         hunt.Run(WaveReady());
         FireAt(hunt, Animals.LevelAnimalList[0].Heart!.Position);
         Assert.True(LastShootManager.IsInLastShoot);
@@ -160,7 +173,7 @@ public class LastShotTests
     {
         (string kills, int money, int killCount, int perfect, bool camera) Play()
         {
-            using var hunt = HuntFixture.StartLevel();
+            using var hunt = StartLastWave();
             var deer = Animals.LevelAnimalList[0];
             var camera = false;
             hunt.Run(WaveReady(), InputScript.Press(new Vector2(270, 480)), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
@@ -174,6 +187,7 @@ public class LastShotTests
 
         var first = Play();
         Assert.True(first.camera, "the kill was shown by the bullet camera");
+        Assert.Equal(Level.WaveCount + 1, first.killCount);
         Assert.Equal(first, Play());
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
 using System.Numerics;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.UI;
@@ -40,24 +41,39 @@ public static class ResultRoad
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
     }
 
-    /// <summary>Stands every animal of each wave still and shoots it through its heart (or brain) until the level ends.</summary>
+    /// <summary>From the lobby: the map's start-up, then every wave shot as <see cref="ShootWaves"/> does, until the level ends.</summary>
     public static IEnumerator PlayToTheEnd()
     {
-        var mgr = Singleton<GameMgr>.Instance;
-        var lobby = mgr;
+        var lobby = Singleton<GameMgr>.Instance;
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
         yield return ScriptStep.Until(() => LoadPanel.Current is not { IsShown: true }, 5f, "the loading screen gone");
         // The first level holds still behind its how-to-play card: a player reads it and goes on.
         if (Singleton<LevelModelProxy>.Instance.CurLevelID == 0) yield return HudScript.PassHowToPlay();
-        mgr = Singleton<GameMgr>.Instance;
+        yield return ShootWaves();
+        yield return HuntScript.UntilState(GameState.GameSuccess);
+    }
+
+    /// <summary>
+    /// Stands every animal of each wave still and shoots it through its heart (or brain), passing the hit-zone card
+    /// where it opens, while the level plays; stops once wave <paramref name="untilWave"/> has been released.
+    /// </summary>
+    public static IEnumerator ShootWaves(int untilWave = int.MaxValue)
+    {
+        var mgr = Singleton<GameMgr>.Instance;
+        var level = mgr.LevelMgr!;
         var animals = mgr.AnimalMgr!;
         var shooter = mgr.PlayerMgr!.Player!;
         while (GameManager.Instance.CurrentState == GameState.Gaming)
         {
-            yield return ScriptStep.Until(() => GameManager.Instance.CurrentState != GameState.Gaming
+            yield return ScriptStep.Until(() => GameManager.Instance.CurrentState != GameState.Gaming || PanelManager.IsOpen<FirstPlayPanel>()
                 || (animals.IsAllAnimalMove && !shooter.NoRot3 && animals.LevelAnimalList.Exists(a => !a.IsDie())), 20f, "an animal to shoot");
+            if (PanelManager.IsOpen<FirstPlayPanel>())
+            {
+                yield return HudScript.PassHitZones();
+                continue;
+            }
             var target = animals.LevelAnimalList.Find(a => !a.IsDie());
-            if (GameManager.Instance.CurrentState != GameState.Gaming || target == null) break;
+            if (GameManager.Instance.CurrentState != GameState.Gaming || target == null || level.CurLevelWave >= untilWave) break;
             var organ = (target.Heart ?? target.Brain)!.GameObject;
             HuntPlay.StandStill(target);
             yield return InputScript.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
@@ -68,7 +84,6 @@ public static class ResultRoad
             // The level's last kill rides the bullet camera, several seconds of slow motion.
             yield return ScriptStep.Until(() => target.IsDie(), 30f, "the kill");
         }
-        yield return HuntScript.UntilState(GameState.GameSuccess);
     }
 
     public static RectTransform Rect(Component c) => c.GetComponent<RectTransform>()!;

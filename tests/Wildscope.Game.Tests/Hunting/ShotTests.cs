@@ -40,7 +40,8 @@ public class ShotTests
         Assert.NotEqual(skin, deer.SkinTexture.GetPixels32());
         Assert.Equal(1, QvFramework.Singleton<Wildscope.Game.Data.PlayerModelProxy>.Instance.PlayerModel.KillCount);
         Assert.InRange(Level.CurGetMoney, 100 + 20, 250 + 110);
-        hunt.Run(HuntScript.UntilState(GameState.GameSuccess, 10f));
+        // The first wave's kill: the level fades to its second wave and plays on to its end.
+        hunt.Run(UntilWave(1), ResultRoad.ShootWaves(), HuntScript.UntilState(GameState.GameSuccess, 10f));
     }
 
     [Fact]
