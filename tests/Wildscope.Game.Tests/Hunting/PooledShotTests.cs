@@ -93,7 +93,7 @@ public class PooledShotTests
     [Fact]
     public void After_a_last_shot_the_next_bullet_has_its_trail_back_from_the_fake_bullet_hidden_in_its_place()
     {
-        using var hunt = HuntFixture.StartLevel();
+        using var hunt = LastShotTests.StartLastWave();
         hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3, 20f, "the wave released"));
         var deer = Animals.LevelAnimalList[0];
         var kind = Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet;
