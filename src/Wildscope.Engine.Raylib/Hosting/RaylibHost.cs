@@ -51,7 +51,9 @@ public sealed class RaylibHost
     public int Run(IGame game, IEnumerator? script = null)
     {
         // The engine's reset and the game's registrations need neither the window nor the save: they run while the
-        // window opens, and this thread touches no engine state until they are done.
+        // window opens, and this thread touches no engine state until they are done. Work that can wait (pictures
+        // ahead) is held until the window is up: the window opens markedly slower with every core busy.
+        WindowOpening.Begin();
         var setup = Task.Run(() =>
         {
             EngineRuntime.Reset();
@@ -63,6 +65,7 @@ public sealed class RaylibHost
         if (!DisplayCheck.Available(out var noDisplay))
         {
             Log.Error(noDisplay);
+            WindowOpening.End();
             Settle(setup);
             return ExitNoDisplay;
         }
@@ -73,6 +76,7 @@ public sealed class RaylibHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        WindowOpening.End();
         DisplayCheck.Release();
         if (!IsWindowReady())
         {

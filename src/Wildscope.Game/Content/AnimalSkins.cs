@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Wildscope.Engine.Device;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Resources;
 using Wildscope.Game.Data;
@@ -35,8 +36,12 @@ public static class AnimalSkins
     public static Texture2D For(AnimalShape shape) =>
         Cache.GetOrAdd(shape.Name, _ => new Lazy<Texture2D>(() => PictureCache.Get("AnimalSkin/" + shape.Name, () => Draw(shape)))).Value;
 
-    /// <summary>Starts drawing every kind's skin on workers, without waiting for them.</summary>
-    public static void DrawAhead() => Task.Run(() => Parallel.ForEach(AnimalShapes.Kinds, DrawnSprites.Share, shape => For(shape)));
+    /// <summary>Starts drawing every kind's skin on workers once the window is open, without waiting for them.</summary>
+    public static void DrawAhead() => Task.Run(() =>
+    {
+        WindowOpening.Wait();
+        Parallel.ForEach(AnimalShapes.Kinds, DrawnSprites.Share, shape => For(shape));
+    });
 
     private static Texture2D Draw(AnimalShape shape)
     {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Wildscope.Engine.Device;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
 
@@ -38,11 +39,12 @@ internal static class DrawnSprites
 
     /// <summary>
     /// Draws <paramref name="first"/> on workers, roughly in order, then <paramref name="then"/> one at a time, so the
-    /// later pictures leave the cores to the start; returns at once.
+    /// later pictures leave the cores to the start; returns at once. The workers start once the window is open.
     /// </summary>
     public static void DrawAhead(IReadOnlyList<(string Path, Func<Sprite> Draw)> first, IReadOnlyList<(string Path, Func<Sprite> Draw)> then) =>
         Task.Run(() =>
         {
+            WindowOpening.Wait();
             Parallel.ForEach(Partitioner.Create(first, EnumerablePartitionerOptions.NoBuffering), Share, Draw);
             foreach (var p in then) Draw(p);
         });
