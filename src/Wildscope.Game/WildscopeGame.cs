@@ -110,13 +110,18 @@ public sealed class WildscopeGame : IGame
         Add<QvGameApplication>();
     }
 
-    /// <summary>A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile.</summary>
+    /// <summary>
+    /// A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile, and
+    /// in a window what its hunt copies in is warmed last.
+    /// </summary>
     private static IEnumerator<float> BuildMap(Scene scene)
     {
         foreach (var sound in HuntScreens.StartSounds(scene.Name)) WorldSounds.SynthesiseAhead(sound);
         Add<QvGameApplication>();
         var steps = MapBuilder.Steps(scene.Name);
         while (steps.MoveNext()) yield return steps.Current;
+        var warm = HuntWarmUp.Steps(scene.Name);
+        while (warm.MoveNext()) yield return warm.Current;
     }
 
     private static T Add<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();

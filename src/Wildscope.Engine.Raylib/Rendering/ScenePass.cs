@@ -52,6 +52,7 @@ public sealed unsafe class ScenePass : IRenderPass
     private int _locParticleMvp;
     private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
     private bool _open, _loaded;
+    private RenderTexture2D _warmTarget;
 
     /// <param name="antiAlias">False draws the scene without the FXAA pass (to measure what it costs).</param>
     public ScenePass(bool antiAlias = true) => _fxaa = antiAlias ? new Fxaa() : null;
@@ -106,7 +107,7 @@ public sealed unsafe class ScenePass : IRenderPass
         _loaded = true;
     }
 
-    /// <summary>Uploads what a scene asked for ahead, for a few milliseconds of each frame (at least one item).</summary>
+    /// <summary>Uploads what was asked for ahead, for a few milliseconds of each frame (at least one item).</summary>
     private void Preload()
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -117,15 +118,74 @@ public sealed unsafe class ScenePass : IRenderPass
         }
     }
 
+    /// <summary>
+    /// Draws looks asked for ahead once each into a tiny target of its own, in the state a camera draws them in, so
+    /// that the driver makes that draw state now and not at the look's first frame on screen.
+    /// </summary>
+    private void WarmDraws(RenderContext context)
+    {
+        if (!_loaded || (GpuPreload.DrawsPending == 0 && !GpuPreload.WarmParticles)) return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_warmTarget.Id == 0) _warmTarget = LoadRenderTexture(4, 4);
+        BeginTextureMode(_warmTarget);
+        ClearDepth(0, 0, 4, 4);
+        Rlgl.Viewport(0, 0, 4, 4);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RlCullFront);
+        SetCameraUniforms(Vector3.Zero);
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < PreloadMsPerFrame && GpuPreload.TryTakeDraw(out var mesh, out var mat))
+        {
+            if (_gpu.Mesh(mesh) is not { } gpu) continue;
+            // Any placement will do: what the driver keys its work on is the state, not where the mesh lands.
+            var b = mesh.Bounds;
+            var fit = Matrix4x4.CreateTranslation(-b.Center) * Matrix4x4.CreateScale(1f / MathF.Max(0.001f, b.Extents.Length()));
+            var transparent = mat.Shader.IsTransparent;
+            if (transparent)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+            }
+            else Rlgl.DisableColorBlend();
+            if (mat.Shader.Kind == ShaderKind.RimGlow) Rlgl.DisableBackfaceCulling();
+            for (var p = 0; p < gpu.Parts.Length; p++)
+                if (gpu.Parts[p].VertexCount > 0) DrawItemNow(new DrawItem { Mesh = gpu, Part = p, Material = mat, Model = fit }, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+        if (GpuPreload.WarmParticles && _particles != null && _gpu.Mesh(_particles) is { } quads)
+        {
+            GpuPreload.WarmParticles = false;
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            DrawItemNow(new DrawItem { Mesh = quads, Part = 0, Material = _particleMaterial!, Model = Matrix4x4.Identity }, Matrix4x4.Identity);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetCullFace(RlCullBack);
+        Rlgl.DisableDepthTest();
+        EndTextureMode();
+        context.BindFrame();
+    }
+
     public void Draw(RenderContext context)
     {
-        DrawCalls = 0;
-        Triangles = 0;
         if (!_open) return;
         _gpu.BeginFrame();
         Preload();
         var cameras = EngineCamera.AllCameras;
         if (!_loaded && (cameras.Count > 0 || context.FrameCount >= LoadByFrame)) LoadShaders();
+        WarmDraws(context);
+        DrawCalls = 0;
+        Triangles = 0;
         if (cameras.Count == 0) return;
         var switched = false;
         for (var i = 0; i < cameras.Count; i++)
@@ -457,6 +517,7 @@ public sealed unsafe class ScenePass : IRenderPass
         if (!_open) return;
         _open = false;
         _gpu.Dispose();
+        if (_warmTarget.Id != 0) UnloadRenderTexture(_warmTarget);
         if (!_loaded) return;
         _fxaa?.Dispose();
         UnloadTexture(_white);

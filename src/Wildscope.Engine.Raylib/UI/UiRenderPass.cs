@@ -21,6 +21,7 @@ namespace Wildscope.Engine.Raylib.UI;
 /// </summary>
 public sealed class UiRenderPass : IRenderPass
 {
+    private const double PlaceMsPerFrame = 2;
     private FontService? _fonts;
     private readonly UiAtlas _atlas = new();
     private readonly SpriteTextures _sprites;
@@ -87,6 +88,18 @@ public sealed class UiRenderPass : IRenderPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _fonts?.EndFrame();
+        PlaceAhead();
+    }
+
+    /// <summary>
+    /// Pictures asked for ahead go into the atlas after the frame's draws, a few milliseconds' worth; one too big for
+    /// it keeps its own texture, made at its first draw.
+    /// </summary>
+    private void PlaceAhead()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < PlaceMsPerFrame && Wildscope.Engine.Rendering.GpuPreload.TryTakePicture(out var sprite))
+            _atlas.TryGet(sprite, 1f, out _, out _);
     }
 
     private Vector2 Px(Vector2 world) => new(world.X * _ppu + _halfW, _halfH - world.Y * _ppu);

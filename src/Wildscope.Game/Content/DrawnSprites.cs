@@ -27,6 +27,9 @@ internal static class DrawnSprites
             return sprite;
         })).Value;
 
+    /// <summary>Whether the picture is drawn already, so that a load of it takes no time.</summary>
+    public static bool IsDrawn(string path) => Drawn.TryGetValue(path, out var sprite) && sprite.IsValueCreated;
+
     /// <summary>
     /// Keeps the drawn pictures between runs in the data folder, one set per build of the drawing code and tables
     /// (a changed painter or table draws them again); nothing is kept without a data folder.
