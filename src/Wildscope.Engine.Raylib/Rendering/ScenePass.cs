@@ -163,7 +163,13 @@ public sealed unsafe class ScenePass : IRenderPass
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
-            DrawItemNow(new DrawItem { Mesh = quads, Part = 0, Material = _particleMaterial!, Model = Matrix4x4.Identity }, Matrix4x4.Identity);
+            // One quad through the particles' own program is enough for the driver to build its state.
+            var part = quads.Parts[0];
+            var triangles = part.TriangleCount;
+            part.TriangleCount = 2;
+            SetShaderValueMatrix(_particleShader, _locParticleMvp, Matrix4x4.Identity);
+            DrawMesh(part, _particleRlMaterial, Matrix4x4.Identity);
+            part.TriangleCount = triangles;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
