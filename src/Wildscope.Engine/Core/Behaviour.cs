@@ -85,7 +85,11 @@ public abstract class Behaviour : Component
     /// A routine of this behaviour that has not run yet, to pass as the reuse of a later start, so that even the first
     /// start of a routine made with its owner allocates nothing.
     /// </summary>
-    public Routine MakeRoutine() => new(this) { IsDone = true };
+    public Routine MakeRoutine()
+    {
+        Routines ??= new List<Routine>(2);
+        return new Routine(this) { IsDone = true };
+    }
 
     public void StopCoroutine(Routine? routine) => RoutineScheduler.Stop(routine);
 

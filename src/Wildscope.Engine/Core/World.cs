@@ -340,14 +340,19 @@ internal static class World
 
     internal static int KeptCount(GameObject template) => Kept.TryGetValue(template, out var stack) ? stack.Count : 0;
 
-    internal static GameObject? FindByName(string name)
+    internal static GameObject? FindByName(string name) => FirstInRoots(name, static (root, n) => FindActive(root, n));
+
+    /// <summary>The first hit of <paramref name="search"/> over the roots of the loaded scenes.</summary>
+    private static TResult? FirstInRoots<TArg, TResult>(TArg arg, Func<GameObject, TArg, TResult?> search) where TResult : class
     {
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var found = FindActive(root, name);
-                if (found != null) return found;
-            }
+        // Indexed: a foreach over the read-only lists would box their enumerators on every search.
+        var scenes = SceneManager.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var i = 0; i < roots.Count; i++)
+                if (search(roots[i], arg) is { } found) return found;
+        }
         return null;
     }
 
@@ -364,16 +369,7 @@ internal static class World
         return null;
     }
 
-    internal static GameObject? FindByTag(string tag)
-    {
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var found = FindTag(root, tag);
-                if (found != null) return found;
-            }
-        return null;
-    }
+    internal static GameObject? FindByTag(string tag) => FirstInRoots(tag, static (root, t) => FindTag(root, t));
 
     private static GameObject? FindTag(GameObject go, string tag)
     {
@@ -388,16 +384,8 @@ internal static class World
         return null;
     }
 
-    internal static T? FindComponent<T>(bool includeInactive) where T : class
-    {
-        foreach (var scene in SceneManager.LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var c = root.GetComponentInChildren<T>(includeInactive);
-                if (c != null) return c;
-            }
-        return null;
-    }
+    internal static T? FindComponent<T>(bool includeInactive) where T : class =>
+        FirstInRoots(includeInactive, static (root, inactive) => root.GetComponentInChildren<T>(inactive));
 
     internal static T[] FindComponents<T>(bool includeInactive) where T : class
     {

@@ -29,6 +29,8 @@ internal static class PhysicsWorld
     private static readonly List<Collider> Large = new();
     internal static readonly List<Rigidbody> Bodies = new();
     private static readonly Dictionary<Collider, List<Collider>> TriggerStates = new(ReferenceEqualityComparer.Instance);
+    // Contact lists of triggers that went, emptied, for the next trigger: a rig made again each shot makes no garbage.
+    private static readonly Stack<List<Collider>> SpareContacts = new();
     private static readonly List<Collider> Scratch = new();
     private static readonly List<Collider> TriggerScratch = new();
     private static readonly List<(Collider trigger, Collider other, bool enter)> TriggerEvents = new();
@@ -59,6 +61,7 @@ internal static class PhysicsWorld
         Large.Clear();
         Bodies.Clear();
         TriggerStates.Clear();
+        SpareContacts.Clear();
         _syncedChange = -1;
         _dirty = false;
         _hooked = false;
@@ -98,7 +101,14 @@ internal static class PhysicsWorld
         All.RemoveAt(All.Count - 1);
         c.WorldIndex = -1;
         c.Registered = false;
-        TriggerStates.Remove(c);
+        ForgetContacts(c);
+    }
+
+    private static void ForgetContacts(Collider trigger)
+    {
+        if (!TriggerStates.Remove(trigger, out var inside)) return;
+        inside.Clear();
+        SpareContacts.Push(inside);
     }
 
     public static void Sync()
@@ -390,7 +400,7 @@ internal static class PhysicsWorld
             if (!t.IsTrigger) continue;
             if (!TriggerStates.TryGetValue(t, out var inside))
             {
-                inside = new List<Collider>();
+                inside = SpareContacts.Count > 0 ? SpareContacts.Pop() : new List<Collider>(4);
                 TriggerStates[t] = inside;
             }
             Gather(t.WorldBounds, -1, true, TriggerScratch);
@@ -410,7 +420,7 @@ internal static class PhysicsWorld
         DeadTriggers.Clear();
         foreach (var kv in TriggerStates)
             if (!kv.Key.IsTrigger) DeadTriggers.Add(kv.Key);
-        foreach (var d in DeadTriggers) TriggerStates.Remove(d);
+        foreach (var d in DeadTriggers) ForgetContacts(d);
         // Handlers run after the whole pass, so what they change cannot upset the bookkeeping.
         foreach (var (trigger, other, enter) in TriggerEvents)
         {

@@ -13,6 +13,9 @@ public interface IKeyValueStore : IDisposable
     void SetFloat(string key, float value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// <summary>Sets a text from characters; a text saved again and again this way is rewritten without new strings.</summary>
+    void SetString(string key, ReadOnlySpan<char> value);
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

@@ -12,13 +12,31 @@ public class MemoryKeyValueStore : IKeyValueStore
         Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? (float)v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
+        Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.String : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
 
     public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
 
     public void SetString(string key, string value) => Put(key, StoredValue.Of(value ?? ""));
+
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text)
+        {
+            if (v.Chars.SequenceEqual(value)) return;
+            if (v.Buffer != null)
+            {
+                v.Buffer.Set(value);
+                Put(key, v);
+                return;
+            }
+        }
+        var buffer = new TextBuffer();
+        buffer.Set(value);
+        Put(key, new StoredValue(StoredKind.Text, 0, 0, null, buffer));
+    }
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 

@@ -17,6 +17,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => _store.SetFloat(key, value);
     public static string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => _store.SetString(key, value);
+    public static void SetString(string key, ReadOnlySpan<char> value) => _store.SetString(key, value);
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();

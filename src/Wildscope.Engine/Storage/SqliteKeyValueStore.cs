@@ -314,7 +314,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                 sqlite3_bind_int(stmt, 2, (int)v.Kind);
                 if (v.Kind == StoredKind.Int) sqlite3_bind_int64(stmt, 3, v.Int); else sqlite3_bind_null(stmt, 3);
                 if (v.Kind == StoredKind.Float) sqlite3_bind_double(stmt, 4, v.Float); else sqlite3_bind_null(stmt, 4);
-                if (v.Kind == StoredKind.Text) sqlite3_bind_text16(stmt, 5, v.Text.AsSpan()); else sqlite3_bind_null(stmt, 5);
+                if (v.Kind == StoredKind.Text) sqlite3_bind_text16(stmt, 5, v.Chars); else sqlite3_bind_null(stmt, 5);
             }
             var rc = Step(stmt);
             if (rc != SQLITE_DONE) return rc;

@@ -53,6 +53,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Makes the room <see cref="SetNumber"/> writes into now, for a number first shown in the middle of play.</summary>
+    public void ReserveNumber() => _digits ??= new char[11];
+
     /// <summary>
     /// Shows a whole number in invariant digits without making a string, for a number that changes every frame (a
     /// rolling counter); the string is made only if <see cref="Value"/> is read.

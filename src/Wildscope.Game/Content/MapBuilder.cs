@@ -366,5 +366,8 @@ public static class MapBuilder
         cam.Depth = 10;
         cam.CullingMask = ~(1 << HardCode.NO_SEE_LAYER);
         camera.SetActive(false);
+        // Made with the map, after its camera, so a shot does not build it in the middle of play; it sleeps until
+        // first asked for, so it then joins the update order where it always has, after the bullets.
+        rig.AddComponent<Hunt.LastShootManager>().Enabled = false;
     }
 }

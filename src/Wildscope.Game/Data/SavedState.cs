@@ -35,6 +35,17 @@ public static class SavedState
 
     public static string FormatDateTime(DateTime time) => time.ToString(DateTimeFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>The saved form of <paramref name="time"/> written into <paramref name="into"/> (room for 32 characters), no string made.</summary>
+    public static ReadOnlySpan<char> FormatDateTime(DateTime time, Span<char> into) =>
+        time.TryFormat(into, out var n, DateTimeFormat, CultureInfo.InvariantCulture) ? into[..n] : FormatDateTime(time);
+
+    /// <summary>The calendar-date part of a saved time text, as <see cref="DatePart(string)"/> cuts it.</summary>
+    public static ReadOnlySpan<char> DatePart(ReadOnlySpan<char> savedTime)
+    {
+        var space = savedTime.IndexOf(' ');
+        return space < 0 ? savedTime : savedTime[..space];
+    }
+
     public static bool TryParseDateTime(string? text, out DateTime time) =>
         DateTime.TryParseExact(text, DateTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
 

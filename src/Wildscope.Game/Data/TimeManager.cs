@@ -374,14 +374,16 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
         SaveOnlineTime = SaveInterval;
         var now = TimeModelProxy.Instance.GetNowTime();
         if (now > _latestSeen) _latestSeen = now;
-        var today = SavedState.DatePart(SavedState.FormatDateTime(now));
-        if (string.CompareOrdinal(today, LastLoginDate) > 0)
+        // Written from characters: the periodic save makes no strings unless the day turns.
+        Span<char> text = stackalloc char[32];
+        var today = SavedState.DatePart(SavedState.FormatDateTime(now, text));
+        if (today.CompareTo(LastLoginDate, StringComparison.Ordinal) > 0)
         {
-            LastLoginDate = today;
-            Prefs.SetString(LastLoginDateKey, today);
+            LastLoginDate = today.ToString();
+            Prefs.SetString(LastLoginDateKey, LastLoginDate);
             ResetDaily();
         }
-        Prefs.SetString(LastLoginTimeKey, SavedState.FormatDateTime(_latestSeen));
+        Prefs.SetString(LastLoginTimeKey, SavedState.FormatDateTime(_latestSeen, text));
         Prefs.SetFloat(CurOnlineRewardTimeKey, CurOnlineRewardTime);
         Prefs.SetInt(CurStaminaTimeKey, CurStaminaTime);
         Prefs.SetInt(CurSlotCountTimeKey, CurSlotCountTime);

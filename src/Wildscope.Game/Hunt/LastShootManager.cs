@@ -53,7 +53,7 @@ public sealed class LastShootManager : Behaviour, ITriggerHandler
     /// <summary>Set by a hit during the last shot, cleared by the time-scale reset; the fake bullet slows through the body meanwhile.</summary>
     public static bool IsOrganTime { get; set; }
 
-    /// <summary>The scene's rig: the map's bullet-camera object, or a bare one made on first use.</summary>
+    /// <summary>The scene's rig, woken on first use: the map's bullet-camera object, or a bare one made then.</summary>
     public static LastShootManager Instance
     {
         get
@@ -61,6 +61,7 @@ public sealed class LastShootManager : Behaviour, ITriggerHandler
             if (s_Instance != null && s_Instance.Exists()) return s_Instance;
             var rig = GameObject.Find(MapBuilder.RigName) ?? new GameObject(MapBuilder.RigName);
             s_Instance = rig.GetComponent<LastShootManager>() ?? rig.AddComponent<LastShootManager>();
+            s_Instance.Enabled = true;
             return s_Instance;
         }
     }

@@ -125,6 +125,30 @@ public sealed class CharacterMotionTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_made_after_one_went_starts_with_no_contents_of_the_old()
+    {
+        var rock = new GameObject("Rock");
+        rock.AddComponent<SphereCollider>().Radius = 0.5f;
+        var old = new GameObject("Old");
+        old.AddComponent<SphereCollider>().IsTrigger = true;
+        var oldLog = old.AddComponent<TriggerLog>();
+        _host.Step(2);
+        EngineObject.Destroy(old);
+        _host.Step();
+
+        var zone = new GameObject("Zone");
+        zone.Transform.Position = new Vector3(10, 0, 0);
+        zone.AddComponent<SphereCollider>().IsTrigger = true;
+        var log = zone.AddComponent<TriggerLog>();
+        _host.Step(2);
+        rock.Transform.Position = new Vector3(10, 0, 0);
+        _host.Step(2);
+
+        Assert.Equal(["enter Rock"], oldLog.Events);
+        Assert.Equal(["enter Rock"], log.Events);
+    }
+
+    [Fact]
     public void A_dynamic_body_falls_and_comes_to_rest_on_the_ground_while_a_kinematic_one_stays()
     {
         Box(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));

@@ -36,6 +36,30 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(s.HasKey("Coins"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_text_rewritten_from_characters_reads_as_its_latest_and_lands_in_the_file(string kind)
+    {
+        using (var s = Open(kind))
+        {
+            s.SetString("Time", "2026-01-05 09:00:00".AsSpan());
+            var first = s.GetString("Time");
+            s.SetString("Time", "2026-01-05 09:00:10".AsSpan());
+            s.SetString("Time", "09:01".AsSpan());
+            Assert.Equal("2026-01-05 09:00:00", first);
+            Assert.Equal("09:01", s.GetString("Time"));
+            s.SetString("Time", "a time longer than any the text held before".AsSpan());
+            Assert.Equal("a time longer than any the text held before", s.GetString("Time"));
+            s.SetInt("Time", 3);
+            Assert.Equal("d", s.GetString("Time", "d"));
+            s.SetString("Time", "2026-01-06 10:00:00".AsSpan());
+            s.Commit();
+            if (kind == "memory") return;
+        }
+        using var again = new SqliteKeyValueStore(DbPath);
+        Assert.Equal("2026-01-06 10:00:00", again.GetString("Time"));
+    }
+
     [Fact]
     public void Values_deletions_and_a_clear_survive_a_restart_on_a_real_file()
     {

@@ -115,6 +115,8 @@ public sealed partial class GamingPanel
         ScoreCor ??= MakeRoutine();
         // Any animal's name in any language, laid out without growing the card's glyphs.
         AnimalNameTxt.ReserveGlyphs(48);
+        DamageTxt.ReserveNumber();
+        AccFlyTxt.ReserveNumber();
         m_StarLit = new Action[Starts.Count];
         for (var i = 0; i < Starts.Count; i++)
         {

@@ -259,6 +259,8 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         broad.SystemLanguageChangeEvent += InitPanelText;
         // Every rating sound is loaded with the HUD: a variant's first play would otherwise load it mid-kill.
         foreach (var sound in RatingSoundNames) AudioManager.Preload(sound);
+        // So is the escape bar's tick, first heard on the first map of a run.
+        AudioManager.Preload(TickSound);
     }
 
     protected override void OnShow() => AppHooks.Loading?.Hide();
@@ -331,13 +333,15 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
             if (clockTime > TickInterval)
             {
                 clockTime = 0f;
-                AudioManager.PlaySound("Timeclock");
+                AudioManager.PlaySound(TickSound);
             }
         }
         var f = Math.Clamp(chaseTime / level.TargetChaseTime, 0f, 1f);
         AnimalPathProImg.FillAmount = 1f - f;
         AnimalPathProImg.Color = PathColour(f, ref pathColorA, ref pathColorAD);
     }
+
+    private const string TickSound = "Timeclock";
 
     /// <summary>Seconds between the ticks of the escape bar and the timer.</summary>
     public const float TickInterval = 0.836f;
@@ -431,7 +435,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
             if (levelClockTime > TickInterval)
             {
                 levelClockTime = 0f;
-                AudioManager.PlaySound("Timeclock");
+                AudioManager.PlaySound(TickSound);
             }
         }
         else
