@@ -78,7 +78,9 @@ public class FirstTipTests
         HuntFixture.KeepFirstTip = true;
         try
         {
-            var scaleBefore = Time.Scale;
+            // The card's opener wakes with the scene, at a hunt's full speed; the scale an earlier test left behind
+            // is not what it finds.
+            const float scaleBefore = 1f;
             using var hunt = HuntFixture.StartLevel(12, () =>
             {
                 Progress(12)();
