@@ -230,25 +230,77 @@ public sealed partial class Animal
     {
         if (material == null) return;
         material.SetColor(Material.RimColorProperty, OrganRed);
-        var brain = material == BrainMat;
-        handle = ShineStep(material, 0, brain);
+        handle = FreeBlinks().Start(material, material == BrainMat);
     }
 
-    private Tween ShineStep(Material material, int step, bool brain)
+    /// <summary>Blink runs overlap when an organ is hit again while it blinks; one that has ended is taken again.</summary>
+    private readonly List<OrganBlinks> m_Blinks = new();
+
+    /// <summary>One blink run each for the brain and the heart, made with the animal.</summary>
+    private void PrepareBlinks()
     {
-        var (delay, seconds, red) = ShineSteps[step];
-        var from = material.GetColor(Material.RimColorProperty).ToVector4();
-        var to = (red ? OrganRed : AnimalMgr.OrganBlack).ToVector4();
-        var tween = Tweens.Vector(from, to, seconds, v => material.SetColor(Material.RimColorProperty, new Color(v.X, v.Y, v.Z, v.W)), material)
-            .SetDelay(delay).SetEase(Ease.InSine).SetUpdate(true);
-        if (step + 1 < ShineSteps.Length)
-            tween.OnComplete(() =>
-            {
-                var next = ShineStep(material, step + 1, brain);
-                if (brain) BrainOrganShineTween = next;
-                else HearOrganShineTween = next;
-            });
-        return tween;
+        m_Blinks.Add(new OrganBlinks(this));
+        m_Blinks.Add(new OrganBlinks(this));
+    }
+
+    private OrganBlinks FreeBlinks()
+    {
+        foreach (var b in m_Blinks)
+            if (!b.Running) return b;
+        var more = new OrganBlinks(this);
+        m_Blinks.Add(more);
+        return more;
+    }
+
+    /// <summary>
+    /// One organ's run of <see cref="ShineSteps"/>, each step a tween of its rim colour started as the last ends. Its
+    /// setter and step-end call are made once, so a run allocates nothing.
+    /// </summary>
+    private sealed class OrganBlinks
+    {
+        private readonly Animal m_Animal;
+        private readonly Action<Vector4> m_Set;
+        private readonly Action m_Next;
+        private Material? m_Material;
+        private bool m_Brain;
+        private int m_Step;
+        private Tween m_Current;
+
+        public OrganBlinks(Animal animal)
+        {
+            m_Animal = animal;
+            m_Set = v => m_Material!.SetColor(Material.RimColorProperty, new Color(v.X, v.Y, v.Z, v.W));
+            m_Next = Next;
+        }
+
+        /// <summary>True while a step's tween lives; a run killed or ended frees it.</summary>
+        public bool Running => m_Current.IsActive;
+
+        public Tween Start(Material material, bool brain)
+        {
+            m_Material = material;
+            m_Brain = brain;
+            return StartStep(0);
+        }
+
+        private Tween StartStep(int step)
+        {
+            m_Step = step;
+            var (delay, seconds, red) = ShineSteps[step];
+            var from = m_Material!.GetColor(Material.RimColorProperty).ToVector4();
+            var to = (red ? OrganRed : AnimalMgr.OrganBlack).ToVector4();
+            var tween = Tweens.Vector(from, to, seconds, m_Set, m_Material).SetDelay(delay).SetEase(Ease.InSine).SetUpdate(true);
+            if (step + 1 < ShineSteps.Length) tween.OnComplete(m_Next);
+            m_Current = tween;
+            return tween;
+        }
+
+        private void Next()
+        {
+            var next = StartStep(m_Step + 1);
+            if (m_Brain) m_Animal.BrainOrganShineTween = next;
+            else m_Animal.HearOrganShineTween = next;
+        }
     }
 
     public void StopShine()

@@ -162,6 +162,7 @@ public sealed partial class Animal : Behaviour
         BrainMat = OwnMaterial(Brain);
         LungMat = OwnMaterial(Lung);
         HeartMat = OwnMaterial(Heart);
+        PrepareBlinks();
 
         SetHealth();
         BossAudioIndex = -1;

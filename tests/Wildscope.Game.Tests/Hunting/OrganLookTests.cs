@@ -52,4 +52,40 @@ public class OrganLookTests
         Assert.Equal(Animal.OrganRed, Rim(a.BrainMat));
         Assert.Equal(AnimalMgr.OrganBlack, Rim(a.HeartMat));
     }
+
+    [Fact]
+    public void A_heart_hit_again_while_it_blinks_runs_a_second_blink_run_alongside_and_a_later_hit_runs_it_anew()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var a = Animals.LevelAnimalList[0];
+        const int frames = 150, again = 30; // 2.5 s and 0.5 s at the host's 60 frames a second
+        var one = new Color[frames];
+        var two = new Color[frames];
+        // The brain's one run is the measure of the heart's two. Twice over: the second time the runs that ended are taken again.
+        for (var play = 0; play < 2; play++)
+        {
+            a.SetOrganColours(AnimalMgr.OrganBlack, AnimalMgr.OrganBlack);
+            a.OrganShine(OrganPart.Brain);
+            a.OrganShine(OrganPart.Heart);
+            var single = new Color[frames];
+            var overlapped = new Color[frames];
+            for (var f = 0; f < frames; f++)
+            {
+                if (f == again) a.OrganShine(OrganPart.Heart);
+                hunt.Host.Step();
+                single[f] = Rim(a.BrainMat);
+                overlapped[f] = Rim(a.HeartMat);
+            }
+            // Once the first run has ended (0.9 s), the second alone colours the heart, as one run started 0.5 s later.
+            for (var f = 60; f < frames; f++) Assert.Equal(single[f - again], overlapped[f]);
+            Assert.Contains(single, c => c != Animal.OrganRed);
+            Assert.Equal(Animal.OrganRed, overlapped[^1]);
+            if (play == 0) (one, two) = (single, overlapped);
+            else
+            {
+                Assert.Equal(one, single);
+                Assert.Equal(two, overlapped);
+            }
+        }
+    }
 }

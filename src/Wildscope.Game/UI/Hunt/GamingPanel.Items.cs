@@ -294,10 +294,11 @@ public sealed partial class GamingPanel
         var tutorial = Singleton<HomeTutorialModelProxy>.Instance;
         if (tutorial.HomeTutorialModel.CurHomeTutorial != HomeTutorial.ChestUnlockTutorial) return;
         UIManager.Instance.NoClickForever();
-        DelayedCalls.After(0.3f, () =>
+        // An argument, not a closure: a closure's room is made on entry, before the return above, at every scope close.
+        DelayedCalls.Post(0.3f, static t =>
         {
-            tutorial.ShowTutorial(true, 199);
+            t.ShowTutorial(true, 199);
             UIManager.Instance.CloseNoClick();
-        }, realTime: true);
+        }, tutorial, realTime: true);
     }
 }
