@@ -117,4 +117,7 @@ public static class HardCode
         CHEST_UNLOCK_LEVELID = 5;
         ITEM_UNLOCK_LEVELID = 5;
     }
+
+    /// <summary>The rifle template of a weapon row's resource name (its templates are named with dashes).</summary>
+    public static string WeaponTemplatePath(string weaponResName) => OBJECT_WEAPON_PATH + weaponResName.Replace('_', '-');
 }

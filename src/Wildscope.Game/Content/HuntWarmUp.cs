@@ -56,9 +56,9 @@ internal static class HuntWarmUp
         }
         paths.Add(Hunt.PlayerMgr.PlayerPath);
         var player = Singleton<PlayerModelProxy>.Instance.PlayerModel;
-        paths.Add(HardCode.OBJECT_WEAPON_PATH + (player.CurTryWeapon ?? player.CurWeapon).WeaponResName.Replace('_', '-'));
-        paths.Add(HardCode.OBJECT_BULLET_PATH + player.CurBullet.ResName + BulletBuilder.BulletSuffix);
-        foreach (var effect in EffectBuilder.Names) paths.Add("Effect/" + effect);
+        paths.Add(HardCode.WeaponTemplatePath((player.CurTryWeapon ?? player.CurWeapon).WeaponResName));
+        paths.Add(Hunt.Bullet.TemplatePath(player.CurBullet.ResName, BulletBuilder.BulletSuffix));
+        foreach (var effect in EffectBuilder.Names) paths.Add(HardCode.OBJECT_EFFECT_PATH + effect);
         return paths;
     }
 }

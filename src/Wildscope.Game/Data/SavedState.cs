@@ -39,7 +39,7 @@ public static class SavedState
     public static ReadOnlySpan<char> FormatDateTime(DateTime time, Span<char> into) =>
         time.TryFormat(into, out var n, DateTimeFormat, CultureInfo.InvariantCulture) ? into[..n] : FormatDateTime(time);
 
-    /// <summary>The calendar-date part of a saved time text, as <see cref="DatePart(string)"/> cuts it.</summary>
+    /// <summary>The calendar-date part of a saved time text: what comes before its first space.</summary>
     public static ReadOnlySpan<char> DatePart(ReadOnlySpan<char> savedTime)
     {
         var space = savedTime.IndexOf(' ');
@@ -58,8 +58,8 @@ public static class SavedState
     /// <summary>The calendar-date part of a saved time text: everything before the first blank.</summary>
     public static string DatePart(string savedTime)
     {
-        var space = savedTime.IndexOf(' ');
-        return space < 0 ? savedTime : savedTime[..space];
+        var date = DatePart(savedTime.AsSpan());
+        return date.Length == savedTime.Length ? savedTime : date.ToString();
     }
 
     private static class EnumNames<T> where T : struct, Enum

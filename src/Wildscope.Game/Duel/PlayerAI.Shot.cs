@@ -26,7 +26,7 @@ public sealed partial class PlayerAI
         var rows = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
         var row = rows[Math.Clamp(weaponID, 0, rows.Count - 1)];
         var parent = Arm ?? Transform;
-        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_WEAPON_PATH + row.WeaponResName.Replace('_', '-'));
+        var template = ResourceRegistry.Load<GameObject>(HardCode.WeaponTemplatePath(row.WeaponResName));
         var go = template != null ? GameObject.Instantiate(template, parent) : new GameObject("Weapon");
         if (template == null) go.Transform.SetParent(parent, false);
         var weapon = go.GetOrAddComponent<Weapon>();

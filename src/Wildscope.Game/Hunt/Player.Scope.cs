@@ -81,7 +81,7 @@ public sealed partial class Player
     {
         if (CurWeapon != null) Destroy(CurWeapon.GameObject);
         var row = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList[weaponID];
-        var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_WEAPON_PATH + row.WeaponResName.Replace('_', '-'));
+        var template = ResourceRegistry.Load<GameObject>(HardCode.WeaponTemplatePath(row.WeaponResName));
         var go = template != null ? GameObject.Instantiate(template, Arm ?? Transform) : new GameObject("Weapon");
         if (template == null) go.Transform.SetParent(Arm ?? Transform, false);
         var weapon = go.GetOrAddComponent<Weapon>();
