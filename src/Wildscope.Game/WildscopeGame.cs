@@ -78,6 +78,7 @@ public sealed class WildscopeGame : IGame
     {
         // The logo screen opens over the lobby at every start.
         List<(string Path, Func<Sprite> Draw)> first = [(LoadPictures.LogoPath, LoadPictures.DrawLogo)], then = [];
+        first.AddRange(LobbyKit.Shapes);
         foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith(UIManagerSprites.TipPicture, StringComparison.Ordinal) ? then : first).Add(p);
         first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
         then.AddRange(HuntScreens.Pictures());

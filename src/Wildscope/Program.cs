@@ -29,20 +29,23 @@ if (options.SmokeDir != null)
     }
 }
 
-// A folder that cannot be written is explained in the window when the save opens; the log then goes to the console only.
-try { Log.OpenFile(Path.Combine(options.DataDir, "wildscope.log")); }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-{
-    Log.Warning($"No log file in '{options.DataDir}': {e.Message}");
-}
-// Early, so the methods the last start compiled are compiled again on a background thread while the window opens.
-StartupJit.Start(options.DataDir);
 var host = new RaylibHost(new RaylibHostOptions
 {
     OpenStore = () => new SqliteKeyValueStore(Path.Combine(options.DataDir, "save.db")),
     DataDir = options.DataDir,
     ScreenshotDir = options.SmokeDir,
     MaxSeconds = options.SmokeDir == null ? null : 600f,
+    // Beside the window's opening: the log file, and the methods the last start compiled compiled again on a worker.
+    BeforeSetup = () =>
+    {
+        // A folder that cannot be written is explained in the window when the save opens; the log then goes to the console only.
+        try { Log.OpenFile(Path.Combine(options.DataDir, "wildscope.log")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in '{options.DataDir}': {e.Message}");
+        }
+        StartupJit.Start(options.DataDir);
+    },
     FirstFrameShown = () => StartupJit.Save(),
 });
 return host.Run(new WildscopeGame { Dev = options.Dev }, options.SmokeDir == null ? null : SmokeRoad.Play());

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Numerics;
 using Raylib_cs;
 using Wildscope.Engine.Audio;
@@ -28,7 +29,9 @@ namespace Wildscope.Engine.Raylib.Hosting;
 public sealed class RaylibHost
 {
     private readonly RaylibHostOptions _options;
-    private readonly List<IRenderPass> _passes;
+    private List<IRenderPass> _passes;
+    private readonly bool _defaultPasses;
+    private Task<List<IRenderPass>>? _passesMade;
     private readonly RenderContext _context = new();
     private readonly RaylibInput _input = new();
     private readonly SaveNotice _saveNotice = new();
@@ -44,44 +47,69 @@ public sealed class RaylibHost
     public RaylibHost(RaylibHostOptions options, List<IRenderPass>? passes = null)
     {
         _options = options;
-        _passes = (passes ?? RenderPasses.CreateDefault()).OrderBy(p => p.Order).ToList();
+        _passes = passes == null ? [] : Ordered(passes);
+        _defaultPasses = passes == null;
     }
 
     /// <summary>Runs the game until the window closes or the script ends. Returns the process exit code.</summary>
     public int Run(IGame game, IEnumerator? script = null)
     {
-        // The engine's reset and the game's registrations need neither the window nor the save: they run while the
-        // window opens, and this thread touches no engine state until they are done. Work that can wait (pictures
-        // ahead) is held until the window is up: the window opens markedly slower with every core busy.
+        // The engine's reset and the game's registrations need neither the window nor the save: they run on a set-up
+        // thread while the window opens, and this thread touches no engine state until they are done. That thread
+        // also makes the default passes and starts the process's first tasks (starting the thread pool takes some
+        // milliseconds), so this one goes straight to the window. Work that can wait (pictures ahead) is held until
+        // the window is up: the window opens markedly slower with every core busy.
         WindowOpening.Begin();
-        var setup = Task.Run(() =>
+        Task<IKeyValueStore> opening = null!;
+        Task<bool> audio = null!;
+        var started = new ManualResetEventSlim();
+        var setupDone = new TaskCompletionSource();
+        var setup = setupDone.Task;
+        new Thread(() =>
         {
-            EngineRuntime.Reset();
-            Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
-            InputState.Source = _input;
-            game.Setup();
-        });
+            Exception? fault = null;
+            try { _options.BeforeSetup?.Invoke(); }
+            catch (Exception e) { fault = e; }
+            // The save opens (SQLite loads, the file is checked) and the sound device starts on workers while the
+            // window opens; a save that cannot be used is explained once the window is there.
+            opening = Task.Run(_options.OpenStore);
+            audio = Task.Run(StartAudioDevice);
+            if (_defaultPasses) _passesMade = Task.Run(() => Ordered(RenderPasses.CreateDefault()));
+            started.Set();
+            try
+            {
+                if (fault != null) ExceptionDispatchInfo.Throw(fault);
+                EngineRuntime.Reset();
+                Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
+                InputState.Source = _input;
+                game.Setup();
+                setupDone.SetResult();
+            }
+            catch (Exception e) { setupDone.SetException(e); }
+        }) { IsBackground = true, Name = "Set-up" }.Start();
 
         if (!DisplayCheck.Available(out var noDisplay))
         {
-            Log.Error(noDisplay);
             WindowOpening.End();
+            started.Wait();
             Settle(setup);
+            Settle(audio);
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            Settle(opening);
+            if (opening.IsCompletedSuccessfully) opening.Result.Dispose();
+            Log.Error(noDisplay);
             return ExitNoDisplay;
         }
-        // The save opens (SQLite loads, the file is checked) and the sound device starts on workers while the window
-        // opens; a save that cannot be used is explained once the window is there.
-        var opening = Task.Run(_options.OpenStore);
-        var audio = Task.Run(StartAudioDevice);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         WindowOpening.End();
         DisplayCheck.Release();
+        started.Wait();
         if (!IsWindowReady())
         {
-            Log.Error("The game needs a display, and no window could be opened on this one.");
             Settle(setup);
+            Log.Error("The game needs a display, and no window could be opened on this one.");
             Settle(audio);
             if (IsAudioDeviceReady()) CloseAudioDevice();
             Settle(opening);
@@ -103,6 +131,8 @@ public sealed class RaylibHost
         // Handed to the engine only now: the set-up worker's reset is done with it.
         if (audio.Result) AudioOutput.Device = new Audio.RaylibAudioDevice();
         ImageDecoding.Decoder = new RaylibPixelDecoder();
+        // Made by the set-up thread, which is done by now.
+        if (_passesMade != null) _passes = _passesMade.GetAwaiter().GetResult();
         var runner = script == null ? null : new ScriptRunner(script);
         var exit = 0;
         try
@@ -160,6 +190,8 @@ public sealed class RaylibHost
         }
         return exit;
     }
+
+    private static List<IRenderPass> Ordered(List<IRenderPass> passes) => passes.OrderBy(p => p.Order).ToList();
 
     /// <summary>Waits for the set-up worker; a failure is thrown where the game loop awaits it.</summary>
     private static void Settle(Task setup) => ((IAsyncResult)setup).AsyncWaitHandle.WaitOne();

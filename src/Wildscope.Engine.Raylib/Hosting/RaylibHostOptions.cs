@@ -23,6 +23,12 @@ public sealed class RaylibHostOptions
     /// <summary>Stop after this many seconds of real time even if the script has not ended (smoke runs).</summary>
     public float? MaxSeconds { get; init; }
 
+    /// <summary>
+    /// Runs first on the set-up worker, beside the window's opening, before anything is logged from the host: work
+    /// the window does not need (opening the log file, say).
+    /// </summary>
+    public Action? BeforeSetup { get; init; }
+
     /// <summary>Called once, on the main thread, after the first frame of the first scene is shown.</summary>
     public Action? FirstFrameShown { get; init; }
 }

@@ -82,7 +82,7 @@ internal static class Home3PanelTemplate
     {
         var size = rt.SizeDelta;
         var shackle = Node("Shackle", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.28f), new Vector2(size.X * 0.62f, size.Y * 0.62f));
-        Fill(shackle, Color.FromBytes(220, 224, 220), SpriteFactory.Ring(64, 12, "Lobby/Shackle"));
+        Fill(shackle, Color.FromBytes(220, 224, 220), LobbyKit.Shackle);
         var body = Node("Body", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0, size.Y * 0.3f), new Vector2(size.X * 0.86f, size.Y * 0.58f));
         Fill(body, Gold, Round);
         Fill(Centre("Hole", body.Transform, Vector2.Zero, new Vector2(size.X * 0.16f, size.X * 0.16f)), Dark, Circle);

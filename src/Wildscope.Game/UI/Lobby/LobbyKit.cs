@@ -2,6 +2,7 @@ using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
+using Wildscope.Game.Content;
 using Wildscope.Game.Data;
 using Color = Wildscope.Engine.Rendering.Color;
 
@@ -25,14 +26,32 @@ internal static class LobbyKit
     public static readonly Color Dark = Color.FromBytes(9, 18, 16);
     public static readonly Color TabColor = Color.FromBytes(36, 62, 54);
 
-    private static Sprite? _round, _pill, _shadow, _circle, _glow, _back;
+    private static Sprite? _round, _pill, _shadow, _circle, _glow, _back, _shackle;
 
-    public static Sprite Round => _round ??= SpriteFactory.RoundedRect(36, "Lobby/Round");
-    public static Sprite Pill => _pill ??= SpriteFactory.RoundedRect(42, "Lobby/Pill");
-    public static Sprite ShadowSprite => _shadow ??= SpriteFactory.SoftShadow(36, 28, "Lobby/Shadow");
-    public static Sprite Circle => _circle ??= SpriteFactory.Circle(128, "Lobby/Circle");
-    public static Sprite Glow => _glow ??= SpriteFactory.SoftCircle(256, "Lobby/Glow");
-    public static Sprite Back => _back ??= SpriteFactory.VerticalGradient(Color.FromBytes(44, 86, 72), Color.FromBytes(10, 22, 20), 64, "Lobby/Back");
+    public static Sprite Round => _round ??= Shape(0);
+    public static Sprite Pill => _pill ??= Shape(1);
+    public static Sprite ShadowSprite => _shadow ??= Shape(2);
+    public static Sprite Circle => _circle ??= Shape(3);
+    public static Sprite Glow => _glow ??= Shape(4);
+    public static Sprite Back => _back ??= Shape(5);
+    public static Sprite Shackle => _shackle ??= Shape(6);
+
+    /// <summary>
+    /// The shared shapes, drawn ahead on workers with the start's pictures (the glow alone took some 10 ms of the
+    /// lobby's first build on the main thread) and kept between runs like them.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Path, Func<Sprite> Draw)> Shapes =
+    [
+        ("Lobby/Round", () => SpriteFactory.RoundedRect(36, "Lobby/Round")),
+        ("Lobby/Pill", () => SpriteFactory.RoundedRect(42, "Lobby/Pill")),
+        ("Lobby/Shadow", () => SpriteFactory.SoftShadow(36, 28, "Lobby/Shadow")),
+        ("Lobby/Circle", () => SpriteFactory.Circle(128, "Lobby/Circle")),
+        ("Lobby/Glow", () => SpriteFactory.SoftCircle(256, "Lobby/Glow")),
+        ("Lobby/Back", () => SpriteFactory.VerticalGradient(Color.FromBytes(44, 86, 72), Color.FromBytes(10, 22, 20), 64, "Lobby/Back")),
+        ("Lobby/Shackle", () => SpriteFactory.Ring(64, 12, "Lobby/Shackle")),
+    ];
+
+    private static Sprite Shape(int index) => DrawnSprites.Get(Shapes[index].Path, Shapes[index].Draw);
 
     public static RectTransform Node(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size)
     {
