@@ -63,6 +63,8 @@ public sealed class RaylibHost
         Task<IKeyValueStore> opening = null!;
         Task<bool> audio = null!;
         var started = new ManualResetEventSlim();
+        var displayChecked = new ManualResetEventSlim();
+        var hasDisplay = false;
         var setupDone = new TaskCompletionSource();
         var setup = setupDone.Task;
         new Thread(() =>
@@ -70,11 +72,16 @@ public sealed class RaylibHost
             Exception? fault = null;
             try { _options.BeforeSetup?.Invoke(); }
             catch (Exception e) { fault = e; }
-            // The save opens (SQLite loads, the file is checked) and the sound device starts on workers while the
-            // window opens; a save that cannot be used is explained once the window is there.
-            opening = Task.Run(_options.OpenStore);
-            audio = Task.Run(StartAudioDevice);
             if (_defaultPasses) _passesMade = Task.Run(() => Ordered(RenderPasses.CreateDefault()));
+            // The save opens (SQLite loads, the file is checked) and the sound device starts on workers while the
+            // window opens, once there is a display to open it on; a save that cannot be used is explained once the
+            // window is there.
+            displayChecked.Wait();
+            if (hasDisplay)
+            {
+                opening = Task.Run(_options.OpenStore);
+                audio = Task.Run(StartAudioDevice);
+            }
             started.Set();
             try
             {
@@ -88,15 +95,13 @@ public sealed class RaylibHost
             catch (Exception e) { setupDone.SetException(e); }
         }) { IsBackground = true, Name = "Set-up" }.Start();
 
-        if (!DisplayCheck.Available(out var noDisplay))
+        hasDisplay = DisplayCheck.Available(out var noDisplay);
+        displayChecked.Set();
+        if (!hasDisplay)
         {
             WindowOpening.End();
             started.Wait();
             Settle(setup);
-            Settle(audio);
-            if (IsAudioDeviceReady()) CloseAudioDevice();
-            Settle(opening);
-            if (opening.IsCompletedSuccessfully) opening.Result.Dispose();
             Log.Error(noDisplay);
             return ExitNoDisplay;
         }
