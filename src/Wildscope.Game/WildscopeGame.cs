@@ -35,6 +35,8 @@ public sealed class WildscopeGame : IGame
     public void Setup()
     {
         SDKConfig.BeginLoad();
+        // Each behaviour type's hooks, looked up beside the start instead of at its first copy on the main thread.
+        Task.Run(() => Behaviour.PrepareTypes(typeof(WildscopeGame).Assembly));
         // The build checked the tables' rules; a table changed or lost since stops here, never as a half-built game later.
         PackagedTables.CheckIntegrity();
         DrawnSprites.KeepBetweenRuns(DeviceInfo.PersistentDataPath, PackagedTables.ManifestText());
@@ -42,6 +44,10 @@ public sealed class WildscopeGame : IGame
         // The first date parse loads the globalization library; here it loads off the main thread, before the models read the save.
         SavedState.TryParseDateTime(SavedState.FormatDateTime(DateTime.Now), out _);
         JsonLinesLog.PrepareSerializer();
+        // A delegate type's first multicast builds its invoke stub, some milliseconds; the lobby's events are actions.
+        Action events = NoEvent;
+        events += NoEvent;
+        events();
         VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
         SettingModel.Audio = new SettingAudio();
         WorldContent.Register();
@@ -124,6 +130,8 @@ public sealed class WildscopeGame : IGame
         var warm = HuntWarmUp.Steps(scene.Name);
         while (warm.MoveNext()) yield return warm.Current;
     }
+
+    private static void NoEvent() { }
 
     private static T Add<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.ExceptionServices;
 using System.Numerics;
 using Raylib_cs;
@@ -37,6 +38,9 @@ public sealed class RaylibHost
     private readonly SaveNotice _saveNotice = new();
     private int _screenshotFaults;
     private bool _letterboxed;
+
+    /// <summary>Bytes a start may allocate before its first frame without a collection: about twice a returning player's start.</summary>
+    private const long StartAllocationBudget = 96L << 20;
 
     /// <summary>Exit code when the save cannot be used and the player quits.</summary>
     public const int ExitNoSave = 3;
@@ -83,6 +87,7 @@ public sealed class RaylibHost
                 audio = Task.Run(StartAudioDevice);
             }
             started.Set();
+            StartWithoutCollections();
             try
             {
                 if (fault != null) ExceptionDispatchInfo.Throw(fault);
@@ -162,6 +167,7 @@ public sealed class RaylibHost
                 {
                     shown = true;
                     Log.Info($"First frame of the first scene {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started.");
+                    EndStartWithoutCollections();
                     _options.FirstFrameShown?.Invoke();
                 }
                 if (path != null && !ScreenshotMatchesWindow(path)) _screenshotFaults++;
@@ -197,6 +203,25 @@ public sealed class RaylibHost
     }
 
     private static List<IRenderPass> Ordered(List<IRenderPass> passes) => passes.OrderBy(p => p.Order).ToList();
+
+    /// <summary>
+    /// No collection until the first frame: a start allocates some 45 MB, much of it large pictures, which otherwise
+    /// set off two full collections (10 ms and more of pauses) while the lobby is built. Asked for on the set-up thread
+    /// once this one is in the window's opening, since asking collects the young heap once. A start that allocates
+    /// more than the budget just collects as usual from there.
+    /// </summary>
+    private static void StartWithoutCollections()
+    {
+        try { GC.TryStartNoGCRegion(StartAllocationBudget); }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException) { }
+    }
+
+    private static void EndStartWithoutCollections()
+    {
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        try { GC.EndNoGCRegion(); }
+        catch (InvalidOperationException) { } // ended already: the start went over the budget
+    }
 
     /// <summary>Waits for the set-up worker; a failure is thrown where the game loop awaits it.</summary>
     private static void Settle(Task setup) => ((IAsyncResult)setup).AsyncWaitHandle.WaitOne();

@@ -32,6 +32,19 @@ public abstract class Behaviour : Component
 
     protected Behaviour() => Hooks = BehaviourHookTable.For(GetType());
 
+    /// <summary>
+    /// Finds ahead, on any thread, which per-frame hooks the behaviour types of an assembly override, so that the first
+    /// copy of each made on the main thread does not wait on the reflection (a few milliseconds over a start).
+    /// </summary>
+    public static void PrepareTypes(System.Reflection.Assembly assembly)
+    {
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (System.Reflection.ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
+        foreach (var t in types)
+            if (!t.IsAbstract && !t.ContainsGenericParameters && typeof(Behaviour).IsAssignableFrom(t)) BehaviourHookTable.For(t);
+    }
+
     /// <summary>Whether Update hooks run. Setting it runs OnEnable/OnDisable when the object is active.</summary>
     public bool Enabled
     {
