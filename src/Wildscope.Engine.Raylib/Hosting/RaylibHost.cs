@@ -33,6 +33,7 @@ public sealed class RaylibHost
     private List<IRenderPass> _passes;
     private readonly bool _defaultPasses;
     private Task<List<IRenderPass>>? _passesMade;
+    private bool _firstSceneLoaded;
     private readonly RenderContext _context = new();
     private readonly RaylibInput _input = new();
     private readonly SaveNotice _saveNotice = new();
@@ -95,6 +96,16 @@ public sealed class RaylibHost
                 Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
                 InputState.Source = _input;
                 game.Setup();
+                // With the save opened well and the sound device up, the first scene loads here too (its objects
+                // wake and read the save; nothing of it needs the window). A save with a problem is explained in the
+                // window first, and the scene then loads there.
+                if (hasDisplay && OpenedWell(opening))
+                {
+                    Settle(audio);
+                    HandOver(opening.Result, audio.Result);
+                    SceneManager.LoadSceneNow(game.FirstScene);
+                    _firstSceneLoaded = true;
+                }
                 setupDone.SetResult();
             }
             catch (Exception e) { setupDone.SetException(e); }
@@ -137,10 +148,8 @@ public sealed class RaylibHost
             CloseWindow();
             return ExitNoSave;
         }
-        Prefs.Store = store;
         // Handed to the engine only now: the set-up worker's reset is done with it.
-        if (audio.Result) AudioOutput.Device = new Audio.RaylibAudioDevice();
-        ImageDecoding.Decoder = new RaylibPixelDecoder();
+        if (!_firstSceneLoaded) HandOver(store, audio.Result);
         // Made by the set-up thread, which is done by now.
         if (_passesMade != null) _passes = _passesMade.GetAwaiter().GetResult();
         var runner = script == null ? null : new ScriptRunner(script);
@@ -149,7 +158,7 @@ public sealed class RaylibHost
         {
             foreach (var p in _passes) p.Load(_context);
             setup.GetAwaiter().GetResult();
-            SceneManager.LoadSceneNow(game.FirstScene);
+            if (!_firstSceneLoaded) SceneManager.LoadSceneNow(game.FirstScene);
             var deadline = RunDeadline.StartNow(_options.MaxSeconds);
             var shown = false;
             while (!deadline.IsPassed && !WindowShouldClose())
@@ -221,6 +230,20 @@ public sealed class RaylibHost
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
         try { GC.EndNoGCRegion(); }
         catch (InvalidOperationException) { } // ended already: the start went over the budget
+    }
+
+    private static bool OpenedWell(Task<IKeyValueStore> opening)
+    {
+        Settle(opening);
+        return opening.IsCompletedSuccessfully;
+    }
+
+    /// <summary>The save, the sound and the picture decoder handed to the engine, once its reset is done.</summary>
+    private static void HandOver(IKeyValueStore store, bool sound)
+    {
+        Prefs.Store = store;
+        if (sound) AudioOutput.Device = new Audio.RaylibAudioDevice();
+        ImageDecoding.Decoder = new RaylibPixelDecoder();
     }
 
     /// <summary>Waits for the set-up worker; a failure is thrown where the game loop awaits it.</summary>

@@ -33,7 +33,9 @@ public static class TextMetrics
 
     private sealed class EstimatedTextMetrics : ITextMetrics
     {
-        public int Version => 0;
+        // Apart from every real provider's versions (from 0 up), so a text laid out before the fonts were loaded (by
+        // an object woken before the window's interface pass) is laid out again with them.
+        public int Version => -1;
 
         public float Advance(int cp, bool bold)
         {
