@@ -51,7 +51,7 @@ public sealed unsafe class ScenePass : IRenderPass
     private Raylib_cs.Material _particleRlMaterial;
     private int _locParticleMvp;
     private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
-    private bool _open, _loaded;
+    private bool _open, _loaded, _viewWarmed;
     private RenderTexture2D _warmTarget;
 
     /// <param name="antiAlias">False draws the scene without the FXAA pass (to measure what it costs).</param>
@@ -120,7 +120,8 @@ public sealed unsafe class ScenePass : IRenderPass
 
     /// <summary>
     /// Draws looks asked for ahead once each into a tiny target of its own, in the state a camera draws them in, so
-    /// that the driver makes that draw state now and not at the look's first frame on screen.
+    /// that the driver makes that draw state now and not at the look's first frame on screen. The first time, that
+    /// frame's turn goes to what every 3D view draws whatever its looks: the sky and the filter with its target.
     /// </summary>
     private void WarmDraws(RenderContext context)
     {
@@ -128,6 +129,16 @@ public sealed unsafe class ScenePass : IRenderPass
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_warmTarget.Id == 0) _warmTarget = LoadRenderTexture(4, 4);
         BeginTextureMode(_warmTarget);
+        if (!_viewWarmed)
+        {
+            _viewWarmed = true;
+            DrawRectangleGradientV(0, 0, 4, 4, ToRl(RenderSettings.SkyTop), ToRl(RenderSettings.SkyHorizon));
+            ClearDepth(0, 0, 4, 4);
+            EndTextureMode();
+            context.BindFrame();
+            _fxaa?.Warm(context);
+            return;
+        }
         ClearDepth(0, 0, 4, 4);
         Rlgl.Viewport(0, 0, 4, 4);
         Rlgl.EnableDepthTest();
