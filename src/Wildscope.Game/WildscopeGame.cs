@@ -113,11 +113,12 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile, and
-    /// in a window what its hunt copies in is warmed last.
+    /// in a window the game's code is compiled ahead meanwhile and what its hunt copies in is warmed last.
     /// </summary>
     private static IEnumerator<float> BuildMap(Scene scene)
     {
         foreach (var sound in HuntScreens.StartSounds(scene.Name)) WorldSounds.SynthesiseAhead(sound);
+        HuntWarmUp.PrepareCode();
         Add<QvGameApplication>();
         var steps = MapBuilder.Steps(scene.Name);
         while (steps.MoveNext()) yield return steps.Current;
