@@ -70,8 +70,9 @@ public sealed class WildscopeGame : IGame
     /// <summary>
     /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
     /// and the scene loads, the logo, the facade's pictures and the first screen's counters, map cards and animal icons
-    /// first, then the tip cards' pictures one at a time (a card loads its picture when it first shows), and last the
-    /// pictures of a hunt's start (its loading screen and HUD).
+    /// first, then one at a time the loading screen's tip pictures (the press that opens it shows one at once; they
+    /// take a tenth of the time of the tip cards), the tip cards' pictures (a card loads its picture when it first
+    /// shows), and last the HUD's.
     /// </summary>
     private static void DrawLobbyAhead()
     {
@@ -83,11 +84,11 @@ public sealed class WildscopeGame : IGame
     internal static (List<(string Path, Func<Sprite> Draw)> First, List<(string Path, Func<Sprite> Draw)> Then) PicturesAhead()
     {
         // The logo screen opens over the lobby at every start.
-        List<(string Path, Func<Sprite> Draw)> first = [(LoadPictures.LogoPath, LoadPictures.DrawLogo)], then = [];
+        List<(string Path, Func<Sprite> Draw)> first = [(LoadPictures.LogoPath, LoadPictures.DrawLogo)], then = [.. HuntScreens.TipPictures()];
         first.AddRange(LobbyKit.Shapes);
         foreach (var p in UIManagerSprites.Served) (p.Path.StartsWith(UIManagerSprites.TipPicture, StringComparison.Ordinal) ? then : first).Add(p);
         first.AddRange(WorldSprites.Under("Images/Item/", "Images/LevelMap/", HardCode.IMAGE_ANIMAL_ICON_PATH, "Images/Reward/"));
-        then.AddRange(HuntScreens.Pictures());
+        then.AddRange(HuntScreens.HudPictures());
         return (first, then);
     }
 
@@ -119,11 +120,12 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile, and
-    /// in a window what its hunt copies in is warmed last.
+    /// in a window the game's code is compiled ahead meanwhile and what its hunt copies in is warmed last.
     /// </summary>
     private static IEnumerator<float> BuildMap(Scene scene)
     {
         foreach (var sound in HuntScreens.StartSounds(scene.Name)) WorldSounds.SynthesiseAhead(sound);
+        HuntWarmUp.PrepareCode();
         Add<QvGameApplication>();
         var steps = MapBuilder.Steps(scene.Name);
         while (steps.MoveNext()) yield return steps.Current;

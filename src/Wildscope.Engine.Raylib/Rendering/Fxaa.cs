@@ -80,8 +80,23 @@ internal sealed class Fxaa : IDisposable
             DrawFiltered(context);
     }
 
+    /// <summary>
+    /// Makes <see cref="Target"/> for the picture and draws through the filter once, a pixel's quad outside the
+    /// picture that GL clips away whole: the driver builds the filter's draw state at the draw, before the first
+    /// frame of a 3D view needs it, and no pixel changes.
+    /// </summary>
+    public void Warm(RenderContext context)
+    {
+        if (!_loaded) return;
+        Target(context);
+        DrawFiltered(context, new Rectangle(-2, -2, 1, 1));
+    }
+
     /// <summary>Draws <see cref="Target"/> through the filter over the whole picture, opaque.</summary>
-    public void DrawFiltered(RenderContext context)
+    public void DrawFiltered(RenderContext context) =>
+        DrawFiltered(context, new Rectangle(0, 0, context.TargetWidth, context.TargetHeight));
+
+    private void DrawFiltered(RenderContext context, Rectangle onto)
     {
         if (!_loaded) return;
         int w = context.TargetWidth, h = context.TargetHeight;
@@ -89,7 +104,7 @@ internal sealed class Fxaa : IDisposable
         BeginShaderMode(_shader);
         SetShaderValue(_shader, _locOrigin, new Vector2(context.OriginX, context.OriginY), ShaderUniformDataType.Vec2);
         SetShaderValue(_shader, _locLast, new Int2(w - 1, h - 1), ShaderUniformDataType.IVec2);
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), onto, Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         Rlgl.EnableColorBlend();
     }

@@ -25,6 +25,8 @@ public sealed unsafe class ScenePass : IRenderPass
     private const int RlCullFront = 0, RlCullBack = 1;
     private const int MaxParticles = 2048;
     private const double PreloadMsPerFrame = 3;
+    // A frame whose own work took this long already leaves its uploads and warm draws to the next.
+    private const double BusyFrameMs = 10;
     // The frame the shaders are made by when no camera asked for them sooner: past a first screen's first frames.
     private const int LoadByFrame = 3;
 
@@ -51,7 +53,7 @@ public sealed unsafe class ScenePass : IRenderPass
     private Raylib_cs.Material _particleRlMaterial;
     private int _locParticleMvp;
     private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
-    private bool _open, _loaded;
+    private bool _open, _loaded, _viewWarmed, _leftLastFrame;
     private RenderTexture2D _warmTarget;
 
     /// <param name="antiAlias">False draws the scene without the FXAA pass (to measure what it costs).</param>
@@ -107,7 +109,10 @@ public sealed unsafe class ScenePass : IRenderPass
         _loaded = true;
     }
 
-    /// <summary>Uploads what was asked for ahead, for a few milliseconds of each frame (at least one item).</summary>
+    /// <summary>
+    /// Uploads what was asked for ahead, for a few milliseconds of each frame (at least one item), in a frame that is
+    /// not busy already.
+    /// </summary>
     private void Preload()
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -120,7 +125,8 @@ public sealed unsafe class ScenePass : IRenderPass
 
     /// <summary>
     /// Draws looks asked for ahead once each into a tiny target of its own, in the state a camera draws them in, so
-    /// that the driver makes that draw state now and not at the look's first frame on screen.
+    /// that the driver makes that draw state now and not at the look's first frame on screen. The first time, that
+    /// frame's turn goes to what every 3D view draws whatever its looks: the sky and the filter with its target.
     /// </summary>
     private void WarmDraws(RenderContext context)
     {
@@ -128,6 +134,16 @@ public sealed unsafe class ScenePass : IRenderPass
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_warmTarget.Id == 0) _warmTarget = LoadRenderTexture(4, 4);
         BeginTextureMode(_warmTarget);
+        if (!_viewWarmed)
+        {
+            _viewWarmed = true;
+            DrawRectangleGradientV(0, 0, 4, 4, ToRl(RenderSettings.SkyTop), ToRl(RenderSettings.SkyHorizon));
+            ClearDepth(0, 0, 4, 4);
+            EndTextureMode();
+            context.BindFrame();
+            _fxaa?.Warm(context);
+            return;
+        }
         ClearDepth(0, 0, 4, 4);
         Rlgl.Viewport(0, 0, 4, 4);
         Rlgl.EnableDepthTest();
@@ -186,10 +202,14 @@ public sealed unsafe class ScenePass : IRenderPass
     {
         if (!_open) return;
         _gpu.BeginFrame();
-        Preload();
+        // A busy frame (a heavy build step, say) leaves the uploads and warm draws to the next, but never two frames
+        // running, so that a machine slow in every frame still gets through them.
+        var busy = !_leftLastFrame && System.Diagnostics.Stopwatch.GetElapsedTime(Timing.EngineLoop.FrameStartedAt).TotalMilliseconds >= BusyFrameMs;
+        _leftLastFrame = busy;
+        if (!busy) Preload();
         var cameras = EngineCamera.AllCameras;
         if (!_loaded && (cameras.Count > 0 || context.FrameCount >= LoadByFrame)) LoadShaders();
-        WarmDraws(context);
+        if (!busy) WarmDraws(context);
         DrawCalls = 0;
         Triangles = 0;
         if (cameras.Count == 0) return;

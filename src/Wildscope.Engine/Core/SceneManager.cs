@@ -1,3 +1,4 @@
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Rendering;
@@ -23,6 +24,8 @@ public static class SceneManager
     private static Scene _active = null!;
     private static Scene _surviving = null!;
     private static Scene? _building;
+    // Once per process, as the compiled code is.
+    private static bool _codeAhead;
 
     static SceneManager() => Reset();
 
@@ -104,6 +107,13 @@ public static class SceneManager
         }
         var op = new SceneLoadOperation(name, preload);
         Pending.Add(op);
+        // In a window the engine's code is compiled ahead at the first background load, its build loops first: a
+        // map's build runs them a few frames on.
+        if (GpuPreload.IsActive && !_codeAhead)
+        {
+            _codeAhead = true;
+            CodeAhead.Prepare(static () => CodeAhead.OptimisedFirst(typeof(SceneManager).Assembly));
+        }
         return op;
     }
 

@@ -21,6 +21,9 @@ public static class EngineLoop
     /// <summary>The most fixed steps one frame runs; beyond it the backlog is dropped so a frame never stalls.</summary>
     public const int MaxStepsPerFrame = 64;
 
+    /// <summary>When the frame running now began (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), for the draw's own budgets.</summary>
+    internal static long FrameStartedAt { get; private set; }
+
     public static void AddSystem(LoopPhase phase, Action run, int order = 0)
     {
         Hooks.Add(new Hook(phase, order, run));
@@ -46,6 +49,7 @@ public static class EngineLoop
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public static void RunFrame(float unscaledDelta)
     {
+        FrameStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         InputState.BeginFrame();
         Time.BeginFrame(unscaledDelta);
         World.RunStarts();

@@ -1,5 +1,6 @@
 using QvFramework;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
@@ -41,6 +42,24 @@ internal static class HuntWarmUp
             if (DrawnSprites.IsDrawn(path)) GpuPreload.Place(ResourceRegistry.Load<Sprite>(path));
         }
         yield return 1f;
+    }
+
+    /// <summary>In a window, has the game's code compiled ahead on a worker while the map builds (see <see cref="CodeAhead"/>).</summary>
+    public static void PrepareCode()
+    {
+        if (GpuPreload.IsActive) CodeAhead.Prepare(HuntCodeFirst);
+    }
+
+    /// <summary>The game's types in the order a load runs them: the content builders (the warm-up's templates), the hunt and its screens, the rest.</summary>
+    private static IEnumerable<Type> HuntCodeFirst()
+    {
+        var types = typeof(HuntWarmUp).Assembly.GetTypes();
+        string[] first = [typeof(HuntWarmUp).Namespace!, typeof(Hunt.PlayerMgr).Namespace!, typeof(GamingPanel).Namespace!];
+        foreach (var ns in first)
+            foreach (var t in types)
+                if (t.Namespace == ns) yield return t;
+        foreach (var t in types)
+            if (Array.IndexOf(first, t.Namespace) < 0) yield return t;
     }
 
     /// <summary>The template paths a hunt on <paramref name="map"/> copies in at its start and first shots.</summary>

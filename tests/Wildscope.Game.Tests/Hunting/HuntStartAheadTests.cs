@@ -35,6 +35,22 @@ public class HuntStartAheadTests
     }
 
     [Fact]
+    public void The_loading_screens_tips_are_drawn_ahead_before_the_lobbys_slow_tip_cards_and_the_hud()
+    {
+        using var host = new Wildscope.Engine.Hosting.HeadlessHost();
+        host.Start(new WildscopeGame());
+        var (_, then) = WildscopeGame.PicturesAhead();
+        var order = then.Select(p => p.Path).ToList();
+        var tips = LoadPanelTemplate.TipSprites.Where(t => t.Length > 0).Select(t => order.IndexOf(t)).ToArray();
+        Assert.DoesNotContain(-1, tips);
+        var cards = order.FindIndex(p => p.StartsWith(Wildscope.Game.App.UIManagerSprites.TipPicture, StringComparison.Ordinal));
+        var hud = order.IndexOf(HudSprites.Served[0].Path);
+        Assert.True(cards >= 0 && hud >= 0);
+        Assert.True(tips.Max() < cards, $"tip pictures up to {tips.Max()}, the first tip card at {cards}");
+        Assert.True(cards < hud);
+    }
+
+    [Fact]
     public void The_hud_opened_again_shows_the_same_ring_pictures_rather_than_new_ones()
     {
         using var hunt = HuntFixture.StartLevel();

@@ -29,13 +29,21 @@ public sealed class HuntScreens : IHuntHud
     /// press that opens it shows one at once), then the HUD's and the magazine's bullets, which it builds when the
     /// map starts. Drawn ahead while the lobby shows, the press and the map's first frames draw none of them.
     /// </summary>
-    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> Pictures()
+    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> Pictures() => [.. TipPictures(), .. HudPictures()];
+
+    /// <summary>The loading screen's tip pictures.</summary>
+    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> TipPictures()
     {
         var tips = new List<string>();
         foreach (var path in LoadPanelTemplate.TipSprites)
             if (path.Length > 0) tips.Add(path);
-        var pictures = new List<(string, Func<Sprite>)>(WorldSprites.Under([.. tips]));
-        pictures.AddRange(HudSprites.Served);
+        return WorldSprites.Under([.. tips]);
+    }
+
+    /// <summary>The HUD's pictures and the magazine's bullets.</summary>
+    public static IReadOnlyList<(string Path, Func<Sprite> Draw)> HudPictures()
+    {
+        var pictures = new List<(string, Func<Sprite>)>(HudSprites.Served);
         pictures.AddRange(WorldSprites.Under(HardCode.IMAGE_BULLET_PATH));
         return pictures;
     }
