@@ -35,6 +35,16 @@ public class HuntStartAheadTests
     }
 
     [Fact]
+    public void Every_picture_the_hud_shows_at_its_start_is_placed_during_the_load_or_a_shape_the_lobby_placed()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var placed = Sprites(HuntScreens.Pictures().Select(p => ResourceRegistry.Load<Sprite>(p.Path)));
+        var shapes = Sprites([LobbyKit.Round, LobbyKit.Pill, LobbyKit.Circle, LobbyKit.Glow]);
+        var shown = GamingPanel.Current!.GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.Sprite);
+        Assert.Empty(Sprites(shown).Where(s => !placed.Contains(s) && !shapes.Contains(s)).Select(s => s.Name).Order());
+    }
+
+    [Fact]
     public void The_loading_screens_tips_are_drawn_ahead_before_the_lobbys_slow_tip_cards_and_the_hud()
     {
         using var host = new Wildscope.Engine.Hosting.HeadlessHost();

@@ -40,11 +40,11 @@ public sealed class HuntScreens : IHuntHud
         return WorldSprites.Under([.. tips]);
     }
 
-    /// <summary>The HUD's pictures and the magazine's bullets.</summary>
+    /// <summary>The HUD's pictures, the magazine's bullets and the target card's animal icons.</summary>
     public static IReadOnlyList<(string Path, Func<Sprite> Draw)> HudPictures()
     {
         var pictures = new List<(string, Func<Sprite>)>(HudSprites.Served);
-        pictures.AddRange(WorldSprites.Under(HardCode.IMAGE_BULLET_PATH));
+        pictures.AddRange(WorldSprites.Under(HardCode.IMAGE_BULLET_PATH, HardCode.IMAGE_ANIMAL_ICON_PATH));
         return pictures;
     }
 
