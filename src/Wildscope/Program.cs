@@ -35,7 +35,7 @@ var host = new RaylibHost(new RaylibHostOptions
     DataDir = options.DataDir,
     ScreenshotDir = options.SmokeDir,
     MaxSeconds = options.SmokeDir == null ? null : 600f,
-    // Beside the window's opening: the log file, and the methods the last start compiled compiled again on a worker.
+    // Beside the window's opening: the log file, and the JIT profile (what the last start compiled is compiled again on a worker).
     BeforeSetup = () =>
     {
         // A folder that cannot be written is explained in the window when the save opens; the log then goes to the console only.
