@@ -7,12 +7,20 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>The engine's log. Info lines obey <see cref="Enabled"/>; warnings and errors always go out.</summary>
+/// <summary>
+/// The engine's log. Info lines obey <see cref="Enabled"/>; warnings and errors always go out. Logging never throws:
+/// a line the file or the console cannot take (a full disk, a closed pipe) is dropped, counted in
+/// <see cref="DroppedLines"/>, and the first drop is said once on standard error.
+/// </summary>
 public static class Log
 {
     private static readonly List<Action<LogLevel, string>> Listeners = new();
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static long _dropped;
+
+    /// <summary>Lines the file or the console could not take since the start.</summary>
+    public static long DroppedLines => Interlocked.Read(ref _dropped);
 
     public static bool Enabled { get; set; } = true;
 
@@ -36,7 +44,7 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            DisposeFile();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _file = new StreamWriter(path, append: true) { AutoFlush = true };
         }
@@ -44,11 +52,7 @@ public static class Log
 
     public static void CloseFile()
     {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (Gate) DisposeFile();
     }
 
     private static void Write(LogLevel level, string message)
@@ -59,12 +63,38 @@ public static class Log
             var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
             if (Console)
             {
-                if (level == LogLevel.Info) System.Console.Out.WriteLine(line);
-                else System.Console.Error.WriteLine(line);
+                try
+                {
+                    if (level == LogLevel.Info) System.Console.Out.WriteLine(line);
+                    else System.Console.Error.WriteLine(line);
+                }
+                catch (IOException) { Drop("the console", null); }
             }
-            _file?.WriteLine(line);
+            if (_file != null)
+            {
+                try { _file.WriteLine(line); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    Drop("the log file", e);
+                }
+            }
             listeners = Listeners.ToArray();
         }
         foreach (var l in listeners) l(level, message);
+    }
+
+    // Closing flushes what a full disk refused; that must not throw either.
+    private static void DisposeFile()
+    {
+        try { _file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Drop("the log file", e); }
+        _file = null;
+    }
+
+    private static void Drop(string where, Exception? e)
+    {
+        if (Interlocked.Increment(ref _dropped) != 1) return;
+        try { System.Console.Error.WriteLine($"Log lines are being dropped: {where} cannot be written ({e?.Message ?? "write failed"})."); }
+        catch (IOException) { }
     }
 }

@@ -33,4 +33,7 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Why the last commit failed, in words for the player; null while saving works.</summary>
     string? WriteProblem { get; }
+
+    /// <summary>What opening the save changed that the player should be told once (progress reset, values reset); null when nothing.</summary>
+    string? OpenNotice { get; }
 }

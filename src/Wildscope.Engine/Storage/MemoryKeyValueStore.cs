@@ -16,7 +16,16 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
 
-    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
+    /// <summary>A value that cannot be stored as itself (NaN, an infinity) is refused and logged; the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Logging.Log.Warning($"Refused to save {value} as '{key}'; it keeps {GetFloat(key)}.");
+            return;
+        }
+        Put(key, StoredValue.Of(value));
+    }
 
     public void SetString(string key, string value) => Put(key, StoredValue.Of(value ?? ""));
 
@@ -60,6 +69,8 @@ public class MemoryKeyValueStore : IKeyValueStore
     public virtual void Checkpoint() { }
 
     public virtual string? WriteProblem => null;
+
+    public virtual string? OpenNotice => null;
 
     public virtual void Dispose() { }
 }

@@ -13,10 +13,12 @@ namespace Wildscope.Engine.Storage;
 /// file by a passive checkpoint on a connection of its own, off the main thread, started at safe points
 /// (<see cref="Checkpoint"/>: a scene change), after <see cref="IdleCheckpointMs"/> without a commit and after every
 /// <see cref="CommitsBeforeCheckpoint"/> commits, so a commit never waits for one.
-/// Opening sorts faults by kind: real damage (not a database, malformed, a failed quick check, a value of the wrong
-/// kind or NULL, a key column missing) moves the file aside as "&lt;file&gt;.damaged-&lt;time&gt;" with its -wal and -shm,
-/// logged, and starts afresh; a locked, read-only or unopenable save is left alone and
-/// <see cref="SaveUnavailableException"/> says why.
+/// Opening sorts faults by kind: real damage (not a database, malformed, a failed quick check, a key column missing)
+/// moves the file aside as "&lt;file&gt;.damaged-&lt;time&gt;" with its -wal and -shm, logged, and starts afresh; one bad
+/// value (NULL, the wrong kind, beyond 32 bits) is not damage: a copy of the save as found is kept as
+/// "&lt;file&gt;.found-&lt;time&gt;", the bad rows are removed, each logged by key, and those keys read their defaults
+/// while every other key keeps its progress; a locked, read-only or unopenable save is left alone and
+/// <see cref="SaveUnavailableException"/> says why. <see cref="OpenNotice"/> tells the player what opening did.
 /// A failed commit keeps its changes, logs once, shows in <see cref="WriteProblem"/> and is tried again after a
 /// pause that grows from 2 to 30 seconds.
 /// </summary>
@@ -53,6 +55,15 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     /// <summary>Where the damaged database was moved, when it was.</summary>
     public string? MovedAside { get; }
 
+    /// <summary>Keys whose saved value could not be read and now read their defaults.</summary>
+    public IReadOnlyList<string> ResetKeys => _badKeys;
+
+    /// <summary>Where the copy of the save as found was kept when some of its values could not be read.</summary>
+    public string? KeptAsFound { get; private set; }
+
+    private readonly List<string> _badKeys = new();
+    private readonly List<long> _badRows = new();
+
     /// <summary>Keys set or deleted since the last commit.</summary>
     public int PendingCount => _pending.Count + (_clearAll ? 1 : 0);
 
@@ -76,6 +87,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                 throw new SaveUnavailableException(SaveProblem.Unopenable, Path, "A fresh save reads as damaged: " + again.Message, again);
             }
         }
+        if (_badRows.Count > 0) ResetBadValues(db);
         _db = db;
         _handle = db.Handle!;
         _begin = Prepare("BEGIN IMMEDIATE");
@@ -92,6 +104,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private SqliteConnection OpenAndLoad()
     {
         Values.Clear();
+        _badKeys.Clear();
+        _badRows.Clear();
         if (Directory.Exists(Path))
             throw new SaveUnavailableException(SaveProblem.Unopenable, Path, "A folder has the save's name.");
         SqliteConnection? db = null;
@@ -182,24 +196,74 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private void Load(SqliteConnection db)
     {
         using var read = db.CreateCommand();
-        read.CommandText = "SELECT typeof(key), key, typeof(kind), kind, typeof(i), i, typeof(f), f, typeof(t), t FROM kv";
+        read.CommandText = "SELECT typeof(key), key, typeof(kind), kind, typeof(i), i, typeof(f), f, typeof(t), t, rowid FROM kv";
         using var r = read.ExecuteReader();
         while (r.Read())
         {
-            if (r.GetString(0) != "text") throw new InvalidDataException($"a key of type {r.GetString(0)}");
-            var key = r.GetString(1);
+            var key = r.GetString(0) == "text" ? r.GetString(1) : null;
             var kind = r.GetString(2) == "integer" ? (StoredKind)r.GetInt64(3) : 0;
-            var value = kind switch
+            StoredValue? value = key == null ? null : kind switch
             {
                 StoredKind.Int when r.GetString(4) == "integer" && r.GetInt64(5) is >= int.MinValue and <= int.MaxValue =>
                     StoredValue.Of((int)r.GetInt64(5)),
                 StoredKind.Float when r.GetString(6) == "real" => StoredValue.Of((float)r.GetDouble(7)),
                 StoredKind.Text when r.GetString(8) == "text" => StoredValue.Of(r.GetString(9)),
-                _ => throw new InvalidDataException($"key '{key}' holds no value of its kind"),
+                _ => null,
             };
-            PutCached(key, value);
+            if (value is { } v) PutCached(key!, v);
+            else
+            {
+                _badRows.Add(r.GetInt64(10));
+                _badKeys.Add(key ?? $"(a key of type {r.GetString(0)})");
+            }
         }
     }
+
+    // Keeps the save as it was found, then removes the rows that cannot be read, so the next start opens cleanly.
+    private void ResetBadValues(SqliteConnection db)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var copy = $"{Path}.found-{stamp}";
+        for (var n = 1; File.Exists(copy); n++) copy = $"{Path}.found-{stamp}-{n}";
+        try
+        {
+            using (var vacuum = db.CreateCommand())
+            {
+                vacuum.CommandText = "VACUUM INTO $copy";
+                vacuum.Parameters.AddWithValue("$copy", copy);
+                vacuum.ExecuteNonQuery();
+            }
+            using var tx = db.BeginTransaction();
+            using var delete = db.CreateCommand();
+            delete.Transaction = tx;
+            delete.CommandText = "DELETE FROM kv WHERE rowid = $row";
+            var row = delete.Parameters.Add("$row", SqliteType.Integer);
+            foreach (var id in _badRows)
+            {
+                row.Value = id;
+                delete.ExecuteNonQuery();
+            }
+            tx.Commit();
+        }
+        catch (SqliteException e)
+        {
+            // The rows stay as they are and their keys still read their defaults; the next start tries again.
+            Log.Error($"Saved values at '{Path}' that cannot be read could not be set aside: {e.Message}");
+            return;
+        }
+        KeptAsFound = copy;
+        foreach (var key in _badKeys)
+            Log.Warning($"Saved value of '{key}' at '{Path}' could not be read; it starts from its default.");
+        Log.Error($"{_badKeys.Count} saved values at '{Path}' could not be read and were reset; the save as found is kept as '{copy}'.");
+    }
+
+    /// <summary>What opening the save did that the player should hear of once, or null when it opened as it was.</summary>
+    public override string? OpenNotice =>
+        MovedAside != null
+            ? $"Your saved progress could not be read, so a new game has started. The old save is kept as {MovedAside}."
+            : KeptAsFound != null
+                ? $"{_badKeys.Count} saved value{(_badKeys.Count == 1 ? "" : "s")} could not be read and started again from the default; the rest of your progress is kept. The save as it was found is kept as {KeptAsFound}."
+                : null;
 
     private string MoveAside(string reason)
     {

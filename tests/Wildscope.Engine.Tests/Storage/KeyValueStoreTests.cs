@@ -177,12 +177,6 @@ public sealed class KeyValueStoreTests : IDisposable
     public static TheoryData<string, string> Damage => new()
     {
         { "not a database", "" },
-        { "NULL in an integer", "INSERT INTO kv VALUES('Gold', 1, NULL, NULL, NULL)" },
-        { "NULL in a real", "INSERT INTO kv VALUES('Sens', 2, NULL, NULL, NULL)" },
-        { "NULL kind", "INSERT INTO kv VALUES('Gold', NULL, 5, NULL, NULL)" },
-        { "text where an integer belongs", "INSERT INTO kv VALUES('Gold', 1, 'lots', NULL, NULL)" },
-        { "integer beyond 32 bits", "INSERT INTO kv VALUES('Gold', 1, 9000000000, NULL, NULL)" },
-        { "unknown kind", "INSERT INTO kv VALUES('Gold', 9, 5, NULL, NULL)" },
         { "no primary key", "DROP TABLE kv; CREATE TABLE kv(key TEXT, kind INTEGER, i INTEGER, f REAL, t TEXT); INSERT INTO kv VALUES('Gold', 1, 5, NULL, NULL)" },
         { "no value column", "DROP TABLE kv; CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER)" },
     };
@@ -200,10 +194,74 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(s.MovedAside != null, fault);
         Assert.Equal(original, File.ReadAllBytes(s.MovedAside));
         if (sql != "") Assert.True(File.Exists(s.MovedAside + "-wal"), "the journal moves with it");
+        Assert.Contains(s.MovedAside, s.OpenNotice);
         Assert.Empty(s.Keys);
         s.SetInt("Fresh", 1);
         Assert.True(s.Commit());
         Assert.Equal(1L, _folder.ReadInt("Fresh"));
+    }
+
+    public static TheoryData<string, string> BadValues => new()
+    {
+        { "NULL in an integer", "INSERT INTO kv VALUES('Gold', 1, NULL, NULL, NULL)" },
+        { "NULL in a real", "INSERT INTO kv VALUES('Gold', 2, NULL, NULL, NULL)" },
+        { "NULL kind", "INSERT INTO kv VALUES('Gold', NULL, 5, NULL, NULL)" },
+        { "text where an integer belongs", "INSERT INTO kv VALUES('Gold', 1, 'lots', NULL, NULL)" },
+        { "integer beyond 32 bits", "INSERT INTO kv VALUES('Gold', 1, 9000000000, NULL, NULL)" },
+        { "unknown kind", "INSERT INTO kv VALUES('Gold', 9, 5, NULL, NULL)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_bad_value_resets_only_its_key_keeps_a_copy_once_and_the_next_start_opens_cleanly(string fault, string sql)
+    {
+        _folder.Build("PRAGMA journal_mode=WAL; CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER, i INTEGER, f REAL, t TEXT); " +
+            "INSERT INTO kv VALUES('Level', 1, 12, NULL, NULL); INSERT INTO kv VALUES('Name', 3, NULL, NULL, 'Ada'); " + sql, keepJournal: true);
+
+        string copy;
+        using (var s = new SqliteKeyValueStore(DbPath))
+        {
+            Assert.True(s.MovedAside == null, fault);
+            Assert.Equal(["Gold"], s.ResetKeys);
+            Assert.Equal(-1, s.GetInt("Gold", -1));
+            Assert.Equal(12, s.GetInt("Level"));
+            Assert.Equal("Ada", s.GetString("Name"));
+            Assert.Contains("could not be read", s.OpenNotice);
+            copy = s.KeptAsFound!;
+            Assert.Contains(copy, s.OpenNotice);
+        }
+        using (var found = new SqliteConnection($"Data Source={copy};Pooling=False"))
+        {
+            found.Open();
+            using var c = found.CreateCommand();
+            c.CommandText = "SELECT count(*) FROM kv";
+            Assert.Equal(3L, c.ExecuteScalar()); // the copy holds the save as it was, the bad row included
+        }
+        using var again = new SqliteKeyValueStore(DbPath);
+        Assert.Empty(again.ResetKeys);
+        Assert.Null(again.OpenNotice);
+        Assert.Equal(12, again.GetInt("Level"));
+        Assert.Single(Directory.GetFiles(_folder.Dir, "save.db.found-*"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_float_that_cannot_be_stored_as_itself_is_refused_and_the_old_value_kept(string kind)
+    {
+        using (var s = Open(kind))
+        {
+            s.SetFloat("Sens", 0.5f);
+            s.SetFloat("Sens", float.NaN);
+            s.SetFloat("Sens", float.PositiveInfinity);
+            s.SetFloat("Fresh", float.NegativeInfinity);
+            Assert.Equal(0.5f, s.GetFloat("Sens"));
+            Assert.False(s.HasKey("Fresh"));
+            s.Commit();
+            if (kind == "memory") return;
+        }
+        using var again = new SqliteKeyValueStore(DbPath);
+        Assert.Null(again.OpenNotice);
+        Assert.Equal(0.5f, again.GetFloat("Sens"));
     }
 
     [Fact]

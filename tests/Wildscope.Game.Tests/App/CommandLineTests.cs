@@ -51,11 +51,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith(message.Replace("{file}", Path.Combine(_dir, "a-file")), errors);
     }
 
+    // A display number that no X server on this machine holds: neither its socket nor its lock file exists.
+    private static string FreeDisplay()
+    {
+        for (var n = 2000; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n;
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
-    [InlineData(":77", "the display ':77' cannot be opened")]
+    [InlineData("free", "the display '{display}' cannot be opened")]
     public void Without_a_display_the_game_says_it_needs_one_and_exits_with_4(string? display, string reason)
     {
+        if (display == "free")
+        {
+            display = FreeDisplay();
+            reason = reason.Replace("{display}", display);
+        }
         var (exit, errors) = Run(["--data-dir", Path.Combine(_dir, "data")], display);
         Assert.Equal(4, exit);
         Assert.Contains("The game needs a display: " + reason, errors);
