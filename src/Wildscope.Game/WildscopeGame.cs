@@ -38,7 +38,11 @@ public sealed class WildscopeGame : IGame
         // Each behaviour type's hooks, looked up beside the start instead of at its first copy on the main thread.
         Task.Run(() => Behaviour.PrepareTypes(typeof(WildscopeGame).Assembly));
         // The build checked the tables' rules; a table changed or lost since stops here, never as a half-built game later.
-        PackagedTables.CheckIntegrity();
+        try { PackagedTables.CheckIntegrity(); }
+        catch (ContentValidationException e)
+        {
+            throw new DamagedFilesException([.. e.Faults.Select(f => f.ToString())], e);
+        }
         DrawnSprites.KeepBetweenRuns(DeviceInfo.PersistentDataPath, PackagedTables.ManifestText());
         PackagedTables.ParseListed();
         // The first date parse loads the globalization library; here it loads off the main thread, before the models read the save.

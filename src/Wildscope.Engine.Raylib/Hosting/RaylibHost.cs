@@ -49,6 +49,9 @@ public sealed class RaylibHost
     /// <summary>Exit code when there is no display to open the window on.</summary>
     public const int ExitNoDisplay = 4;
 
+    /// <summary>The game's own files are damaged (a table missing or changed since the build).</summary>
+    public const int ExitDamagedFiles = 5;
+
     public RaylibHost(RaylibHostOptions options, List<IRenderPass>? passes = null)
     {
         _options = options;
@@ -192,6 +195,14 @@ public sealed class RaylibHost
                 Log.Error($"{_screenshotFaults} screenshot(s) differ from the window or are not opaque.");
                 exit = 1;
             }
+        }
+        catch (DamagedFilesException e)
+        {
+            Log.Error(e.Message + Environment.NewLine + DamagedFilesException.Remedy);
+            if (script == null)
+                ProblemScreen.Show("The game's files are damaged", [.. e.Faults.Select(f => (f, false)), (DamagedFilesException.Remedy, true)],
+                    "Press Esc or close the window to quit.", retry: false);
+            exit = ExitDamagedFiles;
         }
         catch (Exception e)
         {

@@ -1,7 +1,5 @@
-using Raylib_cs;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Storage;
-using static Raylib_cs.Raylib;
 
 namespace Wildscope.Engine.Raylib.Hosting;
 
@@ -33,25 +31,7 @@ internal static class SaveProblemScreen
         }
     }
 
-    private static bool AskRetry(SaveUnavailableException e)
-    {
-        while (!WindowShouldClose())
-        {
-            BeginDrawing();
-            ClearBackground(new Color(20, 22, 24, 255));
-            int w = GetScreenWidth(), margin = w / 14, size = Math.Max(14, w / 30);
-            var y = GetScreenHeight() / 5;
-            y = PlainText.Draw("The game cannot start", margin, y, w - 2 * margin, size * 3 / 2, Color.White) + size;
-            y = PlainText.Draw(e.Summary, margin, y, w - 2 * margin, size, Color.White) + size / 2;
-            y = PlainText.Draw(e.Detail, margin, y, w - 2 * margin, size, Color.LightGray) + size / 2;
-            y = PlainText.Draw("Save: " + e.Path, margin, y, w - 2 * margin, size, Color.LightGray) + size * 2;
-            PlainText.Draw("Press R or click to try again. Press Esc or close the window to quit; the save is kept as it is.",
-                margin, y, w - 2 * margin, size, new Color(240, 200, 90, 255));
-            // Input is read after the frame has polled it, so a press that led to a failed retry is not read twice.
-            EndDrawing();
-            if (IsKeyPressed(KeyboardKey.R) || IsMouseButtonPressed(MouseButton.Left)) return true;
-            if (IsKeyPressed(KeyboardKey.Escape)) return false;
-        }
-        return false;
-    }
+    private static bool AskRetry(SaveUnavailableException e) =>
+        ProblemScreen.Show("The game cannot start", [(e.Summary, true), (e.Detail, false), ("Save: " + e.Path, false)],
+            "Press R or click to try again. Press Esc or close the window to quit; the save is kept as it is.", retry: true);
 }

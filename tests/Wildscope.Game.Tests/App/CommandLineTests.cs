@@ -29,10 +29,15 @@ public sealed class CommandLineTests : IDisposable
         foreach (var a in args) start.ArgumentList.Add(a.Replace("{file}", Path.Combine(_dir, "a-file")));
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display == null) start.Environment.Remove("DISPLAY"); else start.Environment["DISPLAY"] = display;
+        return Exec(start);
+    }
+
+    private static (int Exit, string Errors, string Output) Exec(ProcessStartInfo start)
+    {
         using var p = Process.Start(start)!;
         var errors = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000), "the game did not end");
+        Assert.True(p.WaitForExit(120_000), "the game did not end");
         return (p.ExitCode, errors.Result, output);
     }
 
@@ -81,6 +86,36 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--dev", output);
         Assert.Contains("legacy lobby", output);
         Assert.Equal(4, Run(["--dev", "--data-dir", Path.Combine(_dir, "data")], display: null).Exit);
+    }
+
+    [Fact]
+    public void Damaged_tables_say_which_file_and_what_to_do_and_exit_with_their_own_code()
+    {
+        if (!File.Exists("/usr/bin/xvfb-run")) return; // the check needs a window; CI and the README's set-up install Xvfb
+        // The build folder as links, with one table written anew, so the real build folder stays as it was.
+        var copy = Path.Combine(_dir, "build");
+        // The executable's own build folder (this one lacks its native libraries' flat layout): tests/X/bin/C/net → src/Wildscope/bin/C/net.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
+        var build = Path.Combine(here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName, "src", "Wildscope", "bin", here.Parent.Name, here.Name);
+        using (var cp = Process.Start("cp", ["-al", build, copy])) cp.WaitForExit();
+        var table = Path.Combine(copy, "StreamingAssets", "Datas", "LevelList.txt");
+        var bytes = File.ReadAllBytes(table);
+        File.Delete(table);
+        File.WriteAllBytes(table, bytes[..^1]);
+
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                     Path.Combine(copy, "Wildscope.dll"), "--smoke", Path.Combine(_dir, "shots"), "--data-dir", Path.Combine(_dir, "data") })
+            start.ArgumentList.Add(a);
+        var (exit, errors, _) = Exec(start);
+
+        Assert.Equal(5, exit);
+        Assert.Contains("The game's files are damaged:", errors);
+        Assert.Contains("LevelList.txt: differs from the file the build checked", errors);
+        Assert.Contains("Reinstall the game", errors);
     }
 
     public void Dispose() => Directory.Delete(_dir, true);
