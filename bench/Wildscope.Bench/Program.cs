@@ -24,6 +24,8 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 };
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);
+if (args.Length > 0 && args[0].Equals("soak", StringComparison.OrdinalIgnoreCase))
+    return SoakBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10);
 if (args.Length > 0 && args[0].Equals("rewards-window", StringComparison.OrdinalIgnoreCase))
     return RewardsBench.RunWindow();
 if (args.Length > 0 && args[0].Equals("start", StringComparison.OrdinalIgnoreCase))

@@ -234,7 +234,15 @@ public sealed partial class Animal
     }
 
     /// <summary>Blink runs overlap when an organ is hit again while it blinks; one that has ended is taken again.</summary>
-    private readonly List<OrganBlinks> m_Blinks = new();
+    private List<OrganBlinks> m_Blinks = new();
+
+    // A copy makes its own runs: the template's list would hand one animal's runs to another and keep every
+    // copy of every hunt alive through the template.
+    protected override void OnCloned(Wildscope.Engine.Core.CloneMap map)
+    {
+        base.OnCloned(map);
+        m_Blinks = new List<OrganBlinks>();
+    }
 
     /// <summary>One blink run each for the brain and the heart, made with the animal.</summary>
     private void PrepareBlinks()

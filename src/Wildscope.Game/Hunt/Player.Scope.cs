@@ -275,7 +275,14 @@ public sealed partial class Player
 
     private Animator? WeaponAnimator() => CurWeapon?.Transform.Find(Content.WeaponBuilder.ModelName)?.GameObject.GetComponent<Animator>();
 
-    private readonly Stack<ShotSequence> m_FreeShots = new();
+    private Stack<ShotSequence> m_FreeShots = new();
+
+    // A copy keeps its own spare shots: shared with the template, they would keep every hunt's shooter alive.
+    protected override void OnCloned(Wildscope.Engine.Core.CloneMap map)
+    {
+        base.OnCloned(map);
+        m_FreeShots = new Stack<ShotSequence>();
+    }
     private static readonly List<WaitForSeconds> Waits = new();
     private static readonly Dictionary<(string, string), string> StateNames = new();
 

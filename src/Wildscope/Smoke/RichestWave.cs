@@ -48,6 +48,17 @@ public static class RichestWave
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 10f, "the first wave walking");
     }
 
+    /// <summary>Every map's richest level in turn, its first wave walking for a moment, and home after each.</summary>
+    public static IEnumerable<object> EveryMap()
+    {
+        foreach (var map in WildscopeGame.MapScenes())
+        {
+            foreach (var step in Start(map)) yield return step;
+            yield return ScriptStep.Frames(30);
+            foreach (var step in Home()) yield return step;
+        }
+    }
+
     public static IEnumerable<object> Home()
     {
         Singleton<GameMgr>.Instance.ReturnToHomeScene();
