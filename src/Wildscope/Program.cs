@@ -29,9 +29,18 @@ if (options.SmokeDir != null)
     }
 }
 
+// The smoke road plays from a new player's start on a save of its own, made afresh each run, so a data folder used
+// before (by a player or an earlier run) serves as well and a player's own save is never touched.
+var saveFile = Path.Combine(options.DataDir, options.SmokeDir == null ? "save.db" : "smoke-save.db");
+if (options.SmokeDir != null)
+    foreach (var side in new[] { "", "-wal", "-shm" })
+    {
+        try { File.Delete(saveFile + side); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // then the save's own opening says what is wrong
+    }
 var host = new RaylibHost(new RaylibHostOptions
 {
-    OpenStore = () => new SqliteKeyValueStore(Path.Combine(options.DataDir, "save.db")),
+    OpenStore = () => new SqliteKeyValueStore(saveFile),
     DataDir = options.DataDir,
     ScreenshotDir = options.SmokeDir,
     MaxSeconds = options.SmokeDir == null ? null : 600f,

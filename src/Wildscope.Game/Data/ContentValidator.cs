@@ -180,15 +180,23 @@ public sealed partial class ContentValidator
                     continue;
                 }
                 var value = table.GetValue(row, name);
-                if (kind == 'i' && !BaseData.TryParseInt(value, out _))
+                if (kind == 'i')
                 {
-                    Fault(file, row, name, $"'{value}' is not a whole number");
-                    ok = false;
+                    if (BaseData.TryParseInt(value, out var whole)) CheckRange(file, row, name, whole);
+                    else
+                    {
+                        Fault(file, row, name, $"'{value}' is not a whole number");
+                        ok = false;
+                    }
                 }
-                else if (kind == 'f' && (value.Contains(',') || !BaseData.TryParseFloat(value, out _)))
+                else if (kind == 'f')
                 {
-                    Fault(file, row, name, $"'{value}' is not a number with '.' as the decimal point and no ','");
-                    ok = false;
+                    if (!value.Contains(',') && BaseData.TryParseFloat(value, out var real)) CheckRange(file, row, name, real);
+                    else
+                    {
+                        Fault(file, row, name, $"'{value}' is not a number with '.' as the decimal point and no ','");
+                        ok = false;
+                    }
                 }
             }
         }

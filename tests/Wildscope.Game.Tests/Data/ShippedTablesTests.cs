@@ -66,6 +66,9 @@ public class ShippedTablesTests
     [InlineData("RankRewardList.txt", "RankNum=30\n", "RankNum=60\n", "RankRewardList.txt", "1", "RankNum")]
     [InlineData("RankRewardList.txt", "RankNum=1\n", "RankNum=0\n", "RankRewardList.txt", "6", "RankNum")]
     [InlineData("RankRewardList.txt", "RewardCount=3000\n", "RewardCount=-1\n", "RankRewardList.txt", "0", "RewardCount")]
+    [InlineData("LoginRewardList.txt", "RewardCount=2000\n", "RewardCount=2147483647\n", "LoginRewardList.txt", "0", "RewardCount")]
+    [InlineData("OnlineRewardList.txt", "OnlineTime=60.0\n", "OnlineTime=1e30\n", "OnlineRewardList.txt", "0", "OnlineTime")]
+    [InlineData("Chest.txt", "OpenTime=300\n", "OpenTime=999999\n", "Chest.txt", "0", "OpenTime")]
     public void A_broken_table_is_reported_at_its_file_row_and_column(string file, string find, string replace, string faultFile, string? row, string? column)
     {
         var original = Shipped(file)!;
