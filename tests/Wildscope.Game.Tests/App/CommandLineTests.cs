@@ -88,16 +88,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(4, Run(["--dev", "--data-dir", Path.Combine(_dir, "data")], display: null).Exit);
     }
 
+    // The executable's own build folder, for runs that open the window (this folder lacks the native libraries'
+    // flat layout): tests/X/bin/C/net → src/Wildscope/bin/C/net.
+    private static string ExecutableFolder()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
+        return Path.Combine(here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName, "src", "Wildscope", "bin", here.Parent.Name, here.Name);
+    }
+
     [Fact]
     public void Damaged_tables_say_which_file_and_what_to_do_and_exit_with_their_own_code()
     {
         if (!File.Exists("/usr/bin/xvfb-run")) return; // the check needs a window; CI and the README's set-up install Xvfb
         // The build folder as links, with one table written anew, so the real build folder stays as it was.
         var copy = Path.Combine(_dir, "build");
-        // The executable's own build folder (this one lacks its native libraries' flat layout): tests/X/bin/C/net → src/Wildscope/bin/C/net.
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/'));
-        var build = Path.Combine(here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName, "src", "Wildscope", "bin", here.Parent.Name, here.Name);
-        using (var cp = Process.Start("cp", ["-al", build, copy])) cp.WaitForExit();
+        using (var cp = Process.Start("cp", ["-al", ExecutableFolder(), copy])) cp.WaitForExit();
         var table = Path.Combine(copy, "StreamingAssets", "Datas", "LevelList.txt");
         var bytes = File.ReadAllBytes(table);
         File.Delete(table);
@@ -116,6 +121,42 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("The game's files are damaged:", errors);
         Assert.Contains("LevelList.txt: differs from the file the build checked", errors);
         Assert.Contains("Reinstall the game", errors);
+    }
+
+    [Fact]
+    public void A_start_on_a_full_disk_reports_the_save_that_cannot_be_opened_and_exits_with_3()
+    {
+        // A full disk is a tiny memory disk filled up: that needs the right to mount (root, as CI runs) and Xvfb.
+        if (!File.Exists("/usr/bin/xvfb-run") || Environment.UserName != "root") return;
+        var disk = Path.Combine(_dir, "full");
+        Directory.CreateDirectory(disk);
+        using (var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "size=64k", "tmpfs", disk]))
+        {
+            mount.WaitForExit();
+            if (mount.ExitCode != 0) return;
+        }
+        try
+        {
+            using (var fill = File.Create(Path.Combine(disk, "fill")))
+            {
+                try { fill.Write(new byte[1 << 20]); }
+                catch (IOException) { } // full, as meant
+            }
+            var start = new ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                         Path.Combine(ExecutableFolder(), "Wildscope.dll"), "--smoke", Path.Combine(_dir, "shots"), "--data-dir", Path.Combine(disk, "data") })
+                start.ArgumentList.Add(a);
+            var (exit, errors, _) = Exec(start);
+
+            Assert.Equal(3, exit);
+            Assert.Contains("The save cannot be opened", errors);
+            Assert.Contains("Log lines are being dropped", errors);
+        }
+        finally
+        {
+            using var umount = Process.Start("umount", ["-l", disk]);
+            umount.WaitForExit();
+        }
     }
 
     public void Dispose() => Directory.Delete(_dir, true);
