@@ -169,6 +169,8 @@ public sealed class RaylibHost
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 UpdateViewport();
                 if (Time.TargetFrameRate > 0) SetTargetFPS(Time.TargetFrameRate);
+                // Minimised or out of focus counts as a paused application.
+                Wildscope.Engine.Device.AppPause.Report(IsWindowMinimized() || !IsWindowFocused());
                 EngineLoop.RunFrame(MathF.Min(GetFrameTime(), 0.25f));
                 AudioOutput.Device.Update();
                 Draw();

@@ -32,6 +32,7 @@ public static class EngineRuntime
         InputState.Reset();
         Pointer.MultiTouchEnabled = true;
         DeviceInfo.Reset();
+        AppPause.Reset();
         Screen.Reset();
         ResourceRegistry.Reset();
         PictureCache.Close();

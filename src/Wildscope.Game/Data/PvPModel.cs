@@ -31,16 +31,22 @@ public sealed class PvPModel
     public int OpponentBulletID;
     public int OpponentBulletCount;
 
-    /// <summary>The hidden AI level: 0 to 10, or 0 to 100 in the timed-race variant.</summary>
+    /// <summary>
+    /// The hidden AI level: 0 to 10, or 0 to 100 in the timed-race variant. One level is saved for both rule sets, so
+    /// it is read in the range of the variant played now: a race's 80 plays as 10 in a duel of turns, and a loss
+    /// there stores 9.
+    /// </summary>
     public int OpponentLevel
     {
-        get => m_OpponentLevel;
+        get => Math.Clamp(m_OpponentLevel, 0, MaxOpponentLevel);
         set
         {
-            m_OpponentLevel = Math.Clamp(value, 0, SettingModelProxy.Instance.IsVersionC() ? 100 : 10);
+            m_OpponentLevel = Math.Clamp(value, 0, MaxOpponentLevel);
             Prefs.SetInt(OpponentLevelKey, m_OpponentLevel);
         }
     }
+
+    private static int MaxOpponentLevel => SettingModelProxy.Instance.IsVersionC() ? 100 : 10;
 
     public bool IsPvPWin;
     public int LevelUpCount;

@@ -36,6 +36,7 @@ public sealed partial class PlayerAI
         weapon.AniName = row.AniName;
         weapon.Capacity = row.Capacity;
         weapon.CurCapacity = weapon.Capacity;
+        ShowMagazine();
         go.Name = row.AniName;
         CurShootInterval = weapon.ShootRigidTime;
         weapon.FakeLevel = row.FakeLevel + OpponentBullet().UpLevel;
@@ -103,8 +104,7 @@ public sealed partial class PlayerAI
         CameraModel.Rotation = RotateModel.Rotation;
         AutoAimSpeed = AutoAimSpeedK;
         ChangeNoSeeObj(false);
-        PvPHud.Open?.OpenSniper();
-        GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
+        ShowScopeOpen();
     }
 
     /// <summary>The error radius of a redraw by hidden level: narrow, or with a chance by the level a wide one.</summary>
@@ -157,6 +157,7 @@ public sealed partial class PlayerAI
         CurShootInterval = w.ShootTime + w.ShootRigidTime;
         IsShooting = true;
         w.CurCapacity--;
+        ShowMagazine();
         PlayerStateFSM.Change(PlayerState.Shoot);
         ShootAniCount++;
         StartCoroutine(ShootAutoBeIdle(ShootAniCount));
@@ -173,6 +174,7 @@ public sealed partial class PlayerAI
         Bullet.Fire(kind, eye.Position, eye.Rotation);
         NoSwitchTargetAnimal = true;
         NoRot2 = true;
+        Hud?.RecoilAni();
     }
 
     private static string BulletPath(BulletData kind) => Bullet.TemplatePath(kind.ResName, Content.BulletBuilder.BulletSuffix);
@@ -217,7 +219,7 @@ public sealed partial class PlayerAI
         NoRot2 = false;
         PlayerStateFSM.Change(PlayerState.Idle);
         SetOrganCamera(false);
-        RefillAfterReload();
+        if (RefillAfterReload()) ShowMagazine();
         Animator?.CrossFade(IdleState(), 0.06f);
     }
 
@@ -239,7 +241,7 @@ public sealed partial class PlayerAI
         CurTargetWeaponPos = StartTargetWeaponPos;
         targetFov = CameraFov;
         AutoAimModel.Rotation = RotateModel.Rotation;
-        PvPHud.Open?.CloseSniper();
+        ShowScopeClosed();
     }
 
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
@@ -261,6 +263,6 @@ public sealed partial class PlayerAI
             AutoAimModel.Rotation = LookAt(AutoAimModel.Position, AimOf(LastShotAnimal!));
             RotateModel.Rotation = AutoAimModel.Rotation;
         }
-        GamingPanelMediator.GamingPanelExpan?.HideSniper();
+        Hud?.HideSniper();
     }
 }

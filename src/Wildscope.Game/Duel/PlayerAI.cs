@@ -84,8 +84,7 @@ public sealed partial class PlayerAI : APlayer
         weaponRotSpeed = 200f;
         weaponPosSpeed = 1.5f;
         IsAimShoot = true;
-        // A level saved by the race (0..100) is read in this variant's range.
-        AILevel = Math.Clamp(Singleton<PvPModelProxy>.Instance.PvPModel.OpponentLevel, 0, 10);
+        AILevel = Singleton<PvPModelProxy>.Instance.PvPModel.OpponentLevel;
         MinAI = 20f;
         if (Singleton<LevelModelProxy>.Instance.PlayPvPModeCount <= 2)
         {
@@ -110,11 +109,13 @@ public sealed partial class PlayerAI : APlayer
         PlayerStateFSM.Change(PlayerState.Idle);
         Animator?.CrossFade(IdleState(), 0f);
         if (CurWeapon != null) CurWeapon.CurCapacity = CurWeapon.Capacity;
+        ShowMagazine();
         NoOpenSniper = false;
         AILookAnimalTime = 0.3f;
         isShootRock = DrawShootRock();
         SetAimAnimalTime();
         StartSearch();
+        ShowLoadout();
     }
 
     protected override void OnDisable()

@@ -12,13 +12,20 @@ public sealed partial class PlayerMgr
 
     public PlayerAI? PlayerAI { get; private set; }
 
+    /// <summary>
+    /// The AI first, put aside until its turn activates it, then the player's shooter: each shows its magazine and
+    /// bonus on the HUD when it wakes, and the shared bonus must be the player's until the AI's turn.
+    /// </summary>
     public void InitPlayerAndAI(Transform point)
     {
-        InitPlayer(point);
         PlayerAI = Spawn<PlayerAI>(PlayerAIPath, point);
-        if (PlayerAI == null) return;
-        var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
-        if (animals.LevelAnimalList.Count > 0) PlayerAI.FaceAnimal(animals.LevelAnimalList[0]);
+        if (PlayerAI != null)
+        {
+            var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+            if (animals.LevelAnimalList.Count > 0) PlayerAI.FaceAnimal(animals.LevelAnimalList[0]);
+            PlayerAI.GameObject.SetActive(false);
+        }
+        InitPlayer(point);
     }
 
     private void DestroyAI()

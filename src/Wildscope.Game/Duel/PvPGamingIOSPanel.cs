@@ -116,6 +116,7 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
     {
         if (m_IsShowPvPTips || side is not (0 or 1)) return;
         m_IsShowPvPTips = true;
+        ShowTurnLayout(side);
         Set(PvPTipTxt0, side == 1 ? Tr("WhosTurn", Model.OpponentNickName) : Singleton<PlayerModelProxy>.Instance.PlayerModel.PlayerNickname);
         PvPTipTxt1.GameObject.SetActive(side == 1);
         PvPTipTxt2.GameObject.SetActive(side == 0);

@@ -120,6 +120,7 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
     {
         if (m_IsShowPvPTips || side is not (0 or 1)) return;
         m_IsShowPvPTips = true;
+        ShowTurnLayout(side);
         PvPTipTxt0.GameObject.SetActive(side == 1);
         PvPTipTxt2.GameObject.SetActive(side == 0);
         var t = PvPTipBackImg.Transform;

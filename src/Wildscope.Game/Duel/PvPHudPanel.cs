@@ -455,6 +455,17 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
         (GameManager.Instance?.IsPlayerTurn == true ? player : opponent).FillAmount = time / turn;
     }
 
+    /// <summary>
+    /// The hunt HUD, if open, takes the layout of the side whose banner starts: on the opponent's turn the items and
+    /// the exit-scope button go and the opponent's magazine shows; on the player's they come back.
+    /// </summary>
+    protected static void ShowTurnLayout(int side)
+    {
+        if (GamingPanelMediator.GamingPanelExpan is not { } hunt) return;
+        if (side == 1) hunt.ChangePvPAIStyle();
+        else hunt.ChangePvPPlayerStyle();
+    }
+
     // ---- the duel's calls, per variant ----
 
     public virtual void ShowCountImg(bool isPlayer) { }

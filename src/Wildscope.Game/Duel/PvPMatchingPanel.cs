@@ -15,7 +15,8 @@ namespace Wildscope.Game.Duel;
 /// <summary>
 /// The matchmaking screen between the lobby and the duel: the player's card, a reel of players as if searching with
 /// its clock, then the invented opponent, both stakes flying into the pot, and the duel's map. The opener has set
-/// the map, the rank and the stake and, for a paid duel, taken the stake; Cancel closes the panel and returns nothing.
+/// the map, the rank and the stake and, for a paid duel, taken the stake; Cancel closes the panel and returns nothing
+/// (a rematch's Cancel goes home).
 /// </summary>
 public sealed class PvPMatchingPanel : Panel
 {
@@ -59,11 +60,7 @@ public sealed class PvPMatchingPanel : Panel
         ShowDollars(Player.MoneyCount + money);
         ShowReward(0);
         InitPlayerInformation();
-        ToolUtil.ButtonAddLis(CancelBtn, () =>
-        {
-            IsCancelMatching = true;
-            Close();
-        });
+        ToolUtil.ButtonAddLis(CancelBtn, Cancel);
         OpponentNameTxt.GameObject.SetActive(false);
         OpponentCupTxt.GameObject.SetActive(false);
         ScrollOpponent.DrawFun();
@@ -77,6 +74,21 @@ public sealed class PvPMatchingPanel : Panel
     {
         if (BroadManager.Current is { } broad) broad.SystemLanguageChangeEvent -= InitPanelText;
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPMatchingPanelMediator.NAME)) app.RemoveMediator(PvPMatchingPanelMediator.NAME);
+    }
+
+    /// <summary>
+    /// The search given up: the panel closes and the stake taken stays taken. A rematch's search was opened over the
+    /// lost duel's map, where nothing else is left on screen, so it also ends the rematch and takes the player home.
+    /// </summary>
+    private void Cancel()
+    {
+        IsCancelMatching = true;
+        Close();
+        var player = Singleton<PlayerModelProxy>.Instance;
+        if (!player.IsPvPOverTryWeapon) return;
+        player.IsPvPOverTryWeapon = false;
+        player.PlayerModel.CurTryWeapon = null;
+        Singleton<GameMgr>.Instance.ReturnToHomeScene();
     }
 
     public override void OnMessage(int id, object? payload) => throw new NotImplementedException("PvPMatchingPanel takes no panel messages.");

@@ -133,6 +133,8 @@ public sealed partial class PvPMgr : AMgr
     public void ChangeTurn()
     {
         if (ColorTurn == -1) return;
+        // The items stop first: one used now would only be cut off by the switch.
+        GamingPanelMediator.GamingPanelExpan?.DisableRight();
         var shooters = Game.PlayerMgr;
         if (shooters?.Player is { } player)
         {

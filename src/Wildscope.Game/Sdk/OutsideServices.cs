@@ -16,6 +16,7 @@ public static class OutsideServices
     private static IAnalyticsService? _analytics;
     private static IAppStore? _store;
     private static ISocialSdk? _social;
+    private static IAttributionSdk? _attribution;
     private static IAdAnalytics? _adAnalytics;
     private static Tools.IDownloadService? _downloads;
     private static Ad.IConsentSdk? _consent;
@@ -60,6 +61,13 @@ public static class OutsideServices
     {
         get => _social ??= new LocalSocialSdk(Settings, EventLog);
         set => _social = value;
+    }
+
+    /// <summary>Attribution; the stand-in only counts its start and pauses.</summary>
+    public static IAttributionSdk Attribution
+    {
+        get => _attribution ??= new LocalAttributionSdk();
+        set => _attribution = value;
     }
 
     public static IAdAnalytics AdAnalytics
@@ -114,6 +122,7 @@ public static class OutsideServices
         _analytics = null;
         _store = null;
         _social = null;
+        _attribution = null;
         _adAnalytics = null;
         _downloads = null;
         _consent = null;

@@ -246,10 +246,15 @@ public sealed class SDKMgr : Behaviour
 
     public void LevelFailed(long number) { }
 
-    protected override void Start() => AttributionKeyHolder.Start();
+    protected override void Start()
+    {
+        AttributionKeyHolder.Start();
+        AppPause.Changed += AttributionKeyHolder.ApplicationPause;
+    }
 
     protected override void OnDestroy()
     {
+        AppPause.Changed -= AttributionKeyHolder.ApplicationPause;
         if (!m_IsInitedSDK) return;
         OutsideServices.Publisher.OnRewarded -= FvOnRewardedVideoAdRewarded;
         OutsideServices.Publisher.BannerLoaded -= BannerOnAdLoadedEvent;

@@ -14,7 +14,8 @@ namespace Wildscope.Smoke;
 /// <summary>
 /// Duels from the lobby's Duel button: matchmaking with the reel spinning ("duel-matching") and the opponent found
 /// with the pot filled ("duel-matched"), the turn HUD with a banner and an emote ("duel-turn") and its emote panel
-/// ("duel-emotes"), the AI shooter's turn through its scope ("duel-ai-scope") in variant "B",
+/// ("duel-emotes"), the hunt HUD's layout for the opponent's turn ("duel-ai-turn") and the AI shooter's turn through
+/// its scope with its magazine ("duel-ai-scope") in variant "B",
 /// a won and a lost result with their offers ("duel-result-*"),
 /// the round-text HUD of variant "D" with its banner and flying round ("duel-rounds"),
 /// and a race in progress in variant "C" ("duel-race"). Variant, progress, weapon and dollars are put back at the end.
@@ -34,11 +35,21 @@ public static class DuelStop
         foreach (var step in Into("B", matching: true)) yield return step;
         var duel = Singleton<GameMgr>.Instance.PvPMgr!;
         foreach (var step in TurnHud()) yield return step;
-        // The smoke wants the AI's turn: a player's opening turn is given up at once.
+        // The smoke wants the AI's banner and turn: the turns before the AI's next one are given up at once.
         yield return ScriptStep.Until(() => duel.ColorTurn != -1, 5f, "the first turn");
-        if (duel.ColorTurn == 0) duel.ChangeTurn();
-        yield return ScriptStep.Until(() => duel.ColorTurn == 1, 10f, "the AI's turn");
+        if (duel.ColorTurn == 1)
+        {
+            duel.ChangeTurn();
+            yield return ScriptStep.Until(() => duel.ColorTurn == 0, 10f, "the player's turn");
+        }
+        duel.ChangeTurn();
+        // The AI's banner up: the hunt HUD has taken the opponent's-turn layout.
         var ai = Singleton<GameMgr>.Instance.PlayerMgr!.PlayerAI!;
+        var turnHud = PanelManager.Get<PvPGamingPanel>()!;
+        yield return ScriptStep.Until(() => ai.GameObject.ActiveSelf && turnHud.IsShowPvPTips, 10f, "the AI's banner");
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("duel-ai-turn");
+        yield return ScriptStep.Until(() => duel.ColorTurn == 1, 10f, "the AI's turn");
         yield return ScriptStep.Until(() => ai.IsSniperMode && ai.AimCnt > 0, 15f, "the AI's scope");
         yield return ScriptStep.Wait(0.3f);
         yield return ScriptStep.Shot("duel-ai-scope");

@@ -2,6 +2,8 @@ using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Panels;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.App;
 using Wildscope.Game.Duel;
 using static Wildscope.Game.Tests.Duel.DuelFixture;
@@ -98,10 +100,40 @@ public class AIShooterTests
         {
             var settings = Wildscope.Game.Data.SettingModelProxy.Instance;
             settings.Version = "C";
-            Opponent.OpponentLevel = 60;
+            Opponent.OpponentLevel = 80;
             settings.Version = "B";
         });
-        Assert.Equal(60, Opponent.OpponentLevel);
+        Assert.Equal(10, Opponent.OpponentLevel);
         Assert.Equal(10, AI.AILevel);
+        Assert.Equal(80, Wildscope.Engine.Storage.Prefs.GetInt(Wildscope.Game.Data.PvPModel.OpponentLevelKey, -1));
+    }
+
+    /// <summary>Opponent rounds lit on the hunt HUD's magazine.</summary>
+    private static int LitRounds() => GamingPanel.Current!.AIBulletImgs.Count(i => i.Color == Wildscope.Engine.Rendering.Color.White);
+
+    [Fact]
+    public void Its_scope_opens_the_hunt_HUDs_ring_and_its_magazine_there_loses_a_round_a_shot_and_refills_after_the_reload()
+    {
+        using var duel = AtAITurn();
+        var hunt = GamingPanel.Current!;
+        var emote = PanelManager.Get<PvPGamingPanel>()!.EmojiBtn;
+        var weapon = AI.CurWeapon!;
+        Assert.Equal(weapon.Capacity, LitRounds());
+        Assert.True(hunt.AIBulletImgs[0].GameObject.ActiveInHierarchy, "the opponent's magazine shows on its turn");
+        Assert.False(hunt.Aiming.GameObject.ActiveSelf);
+
+        duel.Host.StepUntil(() => AI.IsSniperMode, 15f, "the AI's scope");
+        Assert.True(hunt.Aiming.GameObject.ActiveSelf, "the scope ring");
+        Assert.True(emote.GameObject.ActiveSelf, "the player's emote button stays");
+        var shots = AI.ShootAniCount;
+        duel.Host.StepUntil(() => AI.ShootAniCount > shots, 15f, "the AI's shot");
+        Assert.Equal(weapon.Capacity - 1, LitRounds());
+
+        // Its last round gone with this shot: the reload refills the magazine on the HUD too.
+        weapon.CurCapacity = 0;
+        duel.Host.StepUntil(() => AI.isReloading, 3f, "the reload");
+        duel.Host.StepUntil(() => !AI.isReloading, 10f, "the reload's end");
+        Assert.Equal(weapon.Capacity, LitRounds());
+        Assert.Equal(weapon.Capacity, weapon.CurCapacity);
     }
 }

@@ -9,6 +9,7 @@ using Wildscope.Game.Data;
 using Wildscope.Game.Duel;
 using Wildscope.Game.UI.Lobby;
 using static Wildscope.Game.Tests.Duel.DuelFixture;
+using static Wildscope.Game.Tests.Hunting.ResultRoad;
 
 namespace Wildscope.Game.Tests.Duel;
 
@@ -123,6 +124,53 @@ public class DuelScreenTests
         Assert.Equal(map, SceneManager.ActiveSceneName);
         Assert.Equal(money, Player.MoneyCount);
         Assert.False(Singleton<PlayerModelProxy>.Instance.IsPvPOverTryWeapon);
+    }
+
+    [Fact]
+    public void Cancel_during_the_rematchs_search_lands_in_the_lobby_with_the_trial_weapon_and_the_rematch_cleared()
+    {
+        using var duel = IntoDuel("B", 0, Seed(8));
+        duel.Run(GiveUpTurns(0, 90));
+        var panel = Result(duel);
+        duel.Run(InputScript.Tap(Rect(panel.ContinueBtn)));
+        duel.Host.StepUntil(() => panel.ContinueBtn2.Transform.LocalScale.X > 0.99f, 10f, "the offer");
+        var money = Player.MoneyCount;
+        duel.Run(InputScript.Tap(Rect(panel.AdsBtn)));
+        duel.Host.StepUntil(() => PanelManager.IsOpen<PvPMatchingPanel>(), 10f, "the matchmaking");
+        var matching = PanelManager.Get<PvPMatchingPanel>()!;
+        Assert.True(matching.IsFree, "a rematch is a free duel");
+        Assert.Equal(money.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), matching.DollarTxt.Value);
+        Assert.NotNull(Player.CurTryWeapon);
+
+        duel.Host.StepSeconds(0.5f);
+        duel.Run(InputScript.Tap(Rect(matching.CancelBtn)));
+        duel.Host.StepUntil(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene && Home3Panel.Current != null, 20f, "the lobby");
+        Assert.Equal(GameState.Menu, State);
+        Assert.Null(Player.CurTryWeapon);
+        Assert.False(Singleton<PlayerModelProxy>.Instance.IsPvPOverTryWeapon);
+        Assert.Equal(money, Player.MoneyCount);
+    }
+
+    [Theory]
+    [InlineData("C")]
+    [InlineData("D")]
+    public void Declining_the_offer_of_a_race_or_a_round_text_duel_goes_to_the_lobby(string variant)
+    {
+        using var duel = IntoDuel(variant, 0, Seed(6));
+        if (variant == "C")
+        {
+            // The race's clock near its end.
+            Mgr.LevelMgr!.CurChallengeTime = 0.5f;
+            duel.Host.StepUntil(() => State != GameState.PvPGaming, 5f, "the race's end");
+        }
+        else duel.Run(GiveUpTurns(0, 50));
+        var panel = Result(duel);
+        duel.Run(InputScript.Tap(Rect(panel.ContinueBtn)));
+        duel.Host.StepUntil(() => panel.ContinueBtn2.Transform.LocalScale.X > 0.99f, 10f, "the offer");
+        duel.Run(InputScript.Tap(Rect(panel.ContinueBtn2)));
+        duel.Host.StepUntil(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene && Home3Panel.Current != null, 20f, "the lobby");
+        Assert.Equal(GameState.Menu, State);
+        Assert.False(PanelManager.IsOpen<PvPGameOverPanel>());
     }
 
     [Fact]

@@ -51,6 +51,16 @@ public class HiddenLevelTests
     }
 
     [Fact]
+    public void Turns_a_level_saved_by_the_race_reads_as_10_and_a_loss_from_there_stores_9()
+    {
+        using var world = new ClockWorld();
+        var m = Model(world, "B", 80);
+        Assert.Equal(10, m.OpponentLevel);
+        Assert.Equal([9], Play(m, Draw(80), false));
+        Assert.Equal(9, world.Int(PvPModel.OpponentLevelKey));
+    }
+
+    [Fact]
     public void Race_a_run_of_wins_adds_10_then_20_then_30_and_K_shrinks_from_the_sixth_duel_of_the_run()
     {
         using var world = new ClockWorld();

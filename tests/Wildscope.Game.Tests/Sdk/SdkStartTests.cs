@@ -45,6 +45,21 @@ public sealed class SdkStartTests : IDisposable
         Assert.Empty(analytics.Sent);
     }
 
+    [Fact]
+    public void The_attribution_hook_hears_the_start_and_each_pause_and_resume_the_host_reports_once()
+    {
+        var attribution = new LocalAttributionSdk();
+        OutsideServices.Attribution = attribution;
+        _ = SDKMgr.Instance;
+        _host.Step();
+        Assert.Equal(1, attribution.Starts);
+        // The window minimised (or out of focus) over two frames, then back.
+        Wildscope.Engine.Device.AppPause.Report(true);
+        Wildscope.Engine.Device.AppPause.Report(true);
+        Wildscope.Engine.Device.AppPause.Report(false);
+        Assert.Equal((1, 1), (attribution.Pauses, attribution.Resumes));
+    }
+
     [Theory]
     [InlineData("{\"IsTestAd\": true, \"LogEnable\": true}", true, true)]
     [InlineData("{\"IsTestAd\": false}", false, false)]

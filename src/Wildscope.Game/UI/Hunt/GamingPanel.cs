@@ -90,6 +90,9 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
 
     // Left column (Items).
     public RectTransform Left = null!, BulletPanel = null!, BulletK = null!, BulletD = null!, LeftBtn0 = null!, LeftBtn1 = null!;
+
+    /// <summary>The plate of the duel opponent's magazine, under <see cref="LeftBtn1"/>, kept over the player's magazine.</summary>
+    public RectTransform AIBulletPanel = null!;
     public Text BulletKTxt = null!, BulletDTxt = null!, BulletPTxt = null!;
     public Text BulletDamageLabel = null!, BulletPointsLabel = null!;
 
@@ -227,6 +230,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         var (setting, bullets, bonus, timers) = DuelPositions(Settings.Version);
         if (setting is { } s) SettingBtn.GetComponent<RectTransform>()!.AnchoredPosition = s;
         if (bullets is { } b) BulletPanel.AnchoredPosition = b;
+        AIBulletPanel.AnchoredPosition = BulletPanel.AnchoredPosition - LeftBtn1.AnchoredPosition;
         if (bonus is { } d) BulletD.AnchoredPosition = d;
         if (timers is { } t) ItemTime.AnchoredPosition = t;
     }

@@ -194,13 +194,6 @@ internal static class GamingPanelTemplate
             icon.Type = ImageType.Simple;
             p.BulletImgs.Add(icon);
         }
-        for (var i = 0; i < 6; i++)
-        {
-            var icon = Fill(Centre("AIBullet" + i, mag.Transform, Vector2.Zero, new Vector2(30, 62)), Color.White, p.BulletSprites.Count > 0 ? p.BulletSprites[0] : null);
-            icon.Type = ImageType.Simple;
-            icon.GameObject.SetActive(false);
-            p.AIBulletImgs.Add(icon);
-        }
 
         p.BulletK = PlateAt("BulletK", left, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(220, 64));
         p.BulletKTxt = Label(p.BulletK.Transform, "BulletKTxt", 26, Muted, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(200, 56), bold: true);
@@ -218,6 +211,19 @@ internal static class GamingPanelTemplate
         Fill(p.LeftBtn0, Green, Pill);
         p.LeftBtn1 = Centre("LeftBtn1", left, new Vector2(0, 190), new Vector2(150, 44));
         Fill(p.LeftBtn1, Red, Pill);
+        // The opponent's magazine on a plate of its own over the player's, shown with LeftBtn1 on the opponent's turn.
+        p.AIBulletPanel = Node("AIBulletPanel", p.LeftBtn1.Transform, new Vector2(0.5f, 0.5f), p.BulletPanel.AnchoredPosition - p.LeftBtn1.AnchoredPosition, new Vector2(196, 196));
+        Fill(p.AIBulletPanel, Red, Round);
+        Fill(Centre("Plate", p.AIBulletPanel.Transform, Vector2.Zero, new Vector2(190, 190)), Plate, Round);
+        var aiMag = Centre("Icons", p.AIBulletPanel.Transform, Vector2.Zero, new Vector2(120, 140));
+        aiMag.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        for (var i = 0; i < 6; i++)
+        {
+            var icon = Fill(Centre("AIBullet" + i, aiMag.Transform, Vector2.Zero, new Vector2(30, 62)), Color.White, p.BulletSprites.Count > 0 ? p.BulletSprites[0] : null);
+            icon.Type = ImageType.Simple;
+            icon.GameObject.SetActive(false);
+            p.AIBulletImgs.Add(icon);
+        }
         p.LeftBtn0.GameObject.SetActive(false);
         p.LeftBtn1.GameObject.SetActive(false);
     }
