@@ -53,6 +53,34 @@ public class DevToolsTests
     }
 
     [Fact]
+    public void F4_and_F5_switch_the_layout_and_the_home_style_so_the_duel_button_bullet_tab_and_map_home_are_reached()
+    {
+        using var f = new LegacyFixture(curLevel: 20);
+        var settings = Singleton<SettingModelProxy>.Instance;
+        Assert.True(settings.IsAndroid);
+        Assert.False(f.Frame.PvPBtn.GameObject.ActiveSelf);
+        f.Host.Input.PressKey(Key.F4);
+        f.Host.Step(2);
+        f.WaitForLegacy();
+        Assert.Equal("other layout", Cheats.LastAction);
+        Assert.False(settings.IsAndroid);
+        Assert.Equal(220f, HardCode.BANNER_SIZE);
+        Assert.True(f.Frame.PvPBtn.GameObject.ActiveSelf);
+        Assert.True(f.Frame.SwitchFeaturePanel(FeaturePanel.Mission));
+        Assert.NotNull(BulletPanel.Current);
+        f.Host.Input.PressKey(Key.F5);
+        f.Host.Step(2);
+        f.WaitForLegacy();
+        Assert.Equal(GameStyle.Map, settings.GameStyle);
+        Assert.NotNull(Home2Panel.Current);
+        f.Host.Input.PressKey(Key.F4);
+        f.Host.Step(2);
+        f.WaitForLegacy();
+        Assert.True(settings.IsAndroid);
+        Assert.Equal(160f, HardCode.BANNER_SIZE);
+    }
+
+    [Fact]
     public void Letter_cheats_stage_cups_progress_kills_slots_and_reset_the_missions()
     {
         using var f = new LegacyFixture();
