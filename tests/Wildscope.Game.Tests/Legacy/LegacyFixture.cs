@@ -37,6 +37,15 @@ public sealed class LegacyFixture : IDisposable
 
     public static HomeTutorialModel Tutorial => Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
 
+    /// <summary>A player past every lobby tutorial and today's login reward: the next arrival leaves the lobby free to tap.</summary>
+    public static void PastTheTutorials()
+    {
+        var t = Tutorial;
+        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
+        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
+        TimeManager.Instance.IsGetTodayLoginReward = true;
+    }
+
     public LegacyFixture(int curLevel = 1)
     {
         try

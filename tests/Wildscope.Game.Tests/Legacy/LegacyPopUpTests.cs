@@ -179,12 +179,9 @@ public class LegacyPopUpTests
     {
         var (f, publisher) = WithAdverts(20);
         using var _ = f;
-        var t = LegacyFixture.Tutorial;
-        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
+        LegacyFixture.PastTheTutorials();
         Singleton<OpponentModelProxy>.Instance.OpponentModel.CurRank = 5;
         Singleton<PlayerModelProxy>.Instance.EquipWeaponById(0);
-        TimeManager.Instance.IsGetTodayLoginReward = true;
         f.Host.Input.PressKey(Key.F4); // the layout with the duel button: the arena's only way in
         f.Host.Step(2);
         f.WaitForLegacy();

@@ -637,6 +637,12 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
     /// <summary>The rank reward has no red point on this frame.</summary>
     public void UpdateRankRewardRedPoint() { }
 
+    // What the pop-ups ask of whichever lobby frame is open, in this frame's terms.
+    bool ILobbyFrame.SwitchToStore() => SwitchFeaturePanel(FeaturePanel.Store);
+    bool ILobbyFrame.SwitchToWeapon() => SwitchFeaturePanel(FeaturePanel.Weapon);
+    Image ILobbyFrame.RankUpArrow => RankUpImg;
+    Image ILobbyFrame.IRIcon => IRImg;
+
     /// <summary>Every 4 s of game time, then 0.5 s later, the red points that show pulse once together.</summary>
     private void RedPointExpand() => m_RedPointClock.Step(Time.Delta, RedPoints);
 }

@@ -55,15 +55,13 @@ public sealed class GetBulletPanel : Panel
 
     protected override void OnOpen()
     {
-        BorderPanel.Current?.HighLightRewardCoinText();
-        BorderPanel2.Current?.HighLightRewardCoinText();
+        LobbyFrame.Open?.HighLightRewardCoinText();
         BroadManager.Instance.PlayerGoldCountChangeEvent += _price ??= UpdatePriceColor;
     }
 
     protected override void OnClose()
     {
-        BorderPanel.Current?.CloseHighLightRewardCoinText();
-        BorderPanel2.Current?.CloseHighLightRewardCoinText();
+        LobbyFrame.Open?.CloseHighLightRewardCoinText();
         if (BroadManager.Current is { } broad && _price != null) broad.PlayerGoldCountChangeEvent -= _price;
     }
 
