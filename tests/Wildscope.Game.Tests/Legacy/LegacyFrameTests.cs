@@ -222,6 +222,28 @@ public class LegacyFrameTests
         Assert.Equal(0, f.Frame.HightCount);
     }
 
+    [Fact]
+    public void The_weapon_rank_and_store_pages_follow_the_banner_under_the_legacy_frame()
+    {
+        using var f = new LegacyFixture(curLevel: 6);
+        LobbyHooks.PopUps = f.RealPopUps; // the pages that the lobby builds
+        var frame = f.Frame;
+        f.Host.Input.PressKey(Wildscope.Engine.Input.Key.U); // the developer build's banner switch
+        f.Host.Step(2);
+        Assert.True(frame.SwitchFeaturePanel(FeaturePanel.Weapon));
+        f.Host.StepSeconds(2.1f);
+        Assert.True(PanelManager.Get<WeaponPanel>()!.Banner);
+        Assert.True(frame.SwitchFeaturePanel(FeaturePanel.Rank));
+        f.Host.StepSeconds(2.1f);
+        Assert.True(PanelManager.Get<RankPanel>()!.Banner);
+        Assert.True(frame.SwitchFeaturePanel(FeaturePanel.Store));
+        f.Host.StepSeconds(2.1f);
+        Assert.Equal(StorePanel.ContentHeight + HardCode.BANNER_SIZE, PanelManager.Get<StorePanel>()!.StoreContent.SizeDelta.Y);
+        f.Host.Input.PressKey(Wildscope.Engine.Input.Key.U);
+        f.Host.StepSeconds(2.2f);
+        Assert.Equal(StorePanel.ContentHeight, PanelManager.Get<StorePanel>()!.StoreContent.SizeDelta.Y);
+    }
+
     /// <summary>Equips the strongest weapon so the gold mode does not ask about power first.</summary>
     private static void StrongWeapon()
     {

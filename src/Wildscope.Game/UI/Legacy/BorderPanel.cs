@@ -445,11 +445,15 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
         BannerTime = 2f;
         var banner = ToolUtil.IsBanner();
         if (banner) BannerStyle(); else NoBannerStyle();
-        switch (CurOpenPanel)
+        // The leaderboard opens beside the frame's pages rather than as one of them.
+        switch (m_RankOpen ? PanelManager.Get<RankPanel>() : CurOpenPanel)
         {
             case HomePanel h: if (banner) h.BannerStyle(); else h.NoBannerStyle(); break;
             case AnimalCollectPanel a: if (banner) a.BannerStyle(); else a.NoBannerStyle(); break;
             case BulletPanel p: if (banner) p.BannerStyle(); else p.NoBannerStyle(); break;
+            case WeaponPanel w: if (banner) w.BannerStyle(); else w.NoBannerStyle(); break;
+            case RankPanel r: if (banner) r.BannerStyle(); else r.NoBannerStyle(); break;
+            case Rewards.StorePanel s: if (banner) s.BannerStyle(); else s.NoBannerStyle(); break;
         }
         UIManager.Instance.RefreshHand();
     }

@@ -126,7 +126,8 @@ public sealed class GetBulletPanel : Panel
         Close();
         CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateBulletCountNoAni, new List<int> { bullet.ID, JiLiCount });
         if (Player.CurBullet.ID == bullet.ID) return;
-        BulletPanel.Current?.MarkEquipped(bullet.ID);
+        if (BulletPanel.Current is { } legacy) legacy.MarkEquipped(bullet.ID);
+        else if (BulletPanel2.Current is { } live && (uint)bullet.ID < (uint)live.BulletUIList.Count) live.BulletUIList[bullet.ID].Equipped();
         Singleton<PlayerModelProxy>.Instance.EquipBulletById(bullet.ID);
     }
 }
