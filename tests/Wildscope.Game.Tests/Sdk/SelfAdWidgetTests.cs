@@ -101,24 +101,19 @@ public sealed class SelfAdWidgetTests : IDisposable
     public void Each_orientation_keeps_a_panel_of_its_own_for_each_kind(int w, int h, int w2, int h2)
     {
         var m = SelfAdsMgr.Instance;
-        Screen.Width = w;
-        Screen.Height = h;
-        m.ShowMoreSelfAd(false, null, 10);
-        m.ShowFullCenterSelfAds(null, null, 10);
-        var first = GameObject.FindComponents<SelfAdsPanel>(includeInactive: true);
-        Assert.Equal(2, first.Length);
-        Screen.Width = w2;
-        Screen.Height = h2;
-        m.ShowMoreSelfAd(false, null, 10);
-        m.ShowFullCenterSelfAds(null, null, 10);
-        var both = GameObject.FindComponents<SelfAdsPanel>(includeInactive: true);
-        Assert.Equal(4, both.Length);
-        Assert.Equal(2, both.Count(p => p.GameObject.Name.EndsWith("Vertical", StringComparison.Ordinal)));
-        Screen.Width = w;
-        Screen.Height = h;
-        m.ShowMoreSelfAd(false, null, 10);
-        m.ShowFullCenterSelfAds(null, null, 10);
-        Assert.Equal(4, GameObject.FindComponents<SelfAdsPanel>(includeInactive: true).Length);
+        int ShowBoth(int width, int height)
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            m.ShowMoreSelfAd(false, null, 10);
+            m.ShowFullCenterSelfAds(null, null, 10);
+            return GameObject.FindComponents<SelfAdsPanel>(includeInactive: true).Length;
+        }
+        Assert.Equal(2, ShowBoth(w, h));
+        Assert.Equal(4, ShowBoth(w2, h2));
+        var panels = GameObject.FindComponents<SelfAdsPanel>(includeInactive: true);
+        Assert.Equal(2, panels.Count(p => p.GameObject.Name.EndsWith("Vertical", StringComparison.Ordinal)));
+        Assert.Equal(4, ShowBoth(w, h));
         Screen.Width = Screen.ReferenceWidth;
         Screen.Height = Screen.ReferenceHeight;
     }
