@@ -6,6 +6,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.App.DevTools;
 using Wildscope.Game.Data;
@@ -78,6 +79,39 @@ public class DevToolsTests
         f.WaitForLegacy();
         Assert.True(settings.IsAndroid);
         Assert.Equal(160f, HardCode.BANNER_SIZE);
+    }
+
+    [Fact]
+    public void F3_shows_the_SDK_harness_with_a_button_for_each_operation_that_runs_it()
+    {
+        using var f = new LegacyFixture();
+        var lines = new List<string>();
+        void OnLog(Wildscope.Engine.Logging.LogLevel level, string line) { lock (lines) lines.Add(line); }
+        Wildscope.Engine.Logging.Log.AddListener(OnLog);
+        try
+        {
+            f.WaitForChooser();
+            f.Host.Input.PressKey(Key.F3);
+            f.Host.Step(2);
+            Assert.Equal("SDK test harness opened", Cheats.LastAction);
+            var harness = GameObject.FindComponent<QvSDK.TestSDK>()!;
+            var operations = typeof(QvSDK.TestSDK).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+                .Where(m => m.ReturnType == typeof(void) && !m.IsSpecialName).Select(m => m.Name).Order().ToList();
+            var buttons = harness.GameObject.GetComponentsInChildren<Wildscope.Engine.UI.Button>().Select(b => b.GameObject.Name).ToHashSet();
+            Assert.All(operations, o => Assert.Contains(o, buttons));
+            RectTransform Button(string name) => harness.GameObject.GetComponentsInChildren<Wildscope.Engine.UI.Button>()
+                .First(b => b.GameObject.Name == name).GetComponent<RectTransform>()!;
+            f.Host.Run(InputScript.Tap(Button(nameof(QvSDK.TestSDK.ShowBanner2))).GetEnumerator(), maxSeconds: 5f);
+            lock (lines) Assert.Contains("Banner IsLoaded: False", lines);
+            f.Host.Run(InputScript.Tap(Button(nameof(QvSDK.TestSDK.RemoveAds))).GetEnumerator(), maxSeconds: 5f);
+            Assert.True(QvSDK.Ad.AdMgr.Instance.IsRemoveAds);
+            f.Host.Run(InputScript.Tap(Button("BtnClose")).GetEnumerator(), maxSeconds: 5f);
+            Assert.False(harness.Exists());
+        }
+        finally
+        {
+            Wildscope.Engine.Logging.Log.RemoveListener(OnLog);
+        }
     }
 
     [Fact]
