@@ -103,7 +103,7 @@ public sealed class TryWeaponPanel : Panel
             var opponents = Singleton<OpponentModelProxy>.Instance;
             InitWeaponMsg(opponents.RankList[opponents.CurPlayPvPRank].Level);
             StartBtn.GameObject.SetActive(true);
-            ConfirmBtn.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(220, 34);
+            ConfirmBtn.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = WeaponOfferTemplate.DuelConfirmPos;
         }
         else if (i == 0) InitWeaponMsg(Singleton<LevelModelProxy>.Instance.LastPlayedLevelID);
         if (i is 0 or 1) InitPanelText();
