@@ -227,6 +227,24 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
+    public void Once_another_rewarded_show_begins_the_earlier_unit_can_no_longer_be_paid()
+    {
+        var first = new Reward(0, "r1", true);
+        var second = new Reward(1, "r2", true);
+        var paid = new List<int>();
+        first.RequestAd((s, ad) => { if (s == AdState.OnAdReward) paid.Add(ad.Id); });
+        second.RequestAd((s, ad) => { if (s == AdState.OnAdReward) paid.Add(ad.Id); });
+        first.Show("over");
+        first.HandleOnAdClosed();
+        second.Show("over");
+        _f.Publisher.RaiseReward("over");
+        _f.Host.Step(2);
+        Assert.Equal([1], paid);
+        first.Dispose();
+        second.Dispose();
+    }
+
+    [Fact]
     public void An_interstitial_shown_once_reports_its_show_twice_and_stays_loaded()
     {
         var unit = new Interstitial(0, "i1", true);
