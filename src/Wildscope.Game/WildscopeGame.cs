@@ -25,7 +25,8 @@ public sealed class WildscopeGame : IGame
 
     /// <summary>
     /// The developer build (--dev): "Main" holds the test components (keyboard cheats with F1 for the hunt test
-    /// settings, F2 for the legacy lobby, F3 for the SDK test harness) and the game runs in test mode.
+    /// settings, F2 for the legacy lobby, F3 for the SDK test harness, F4 and F5 for the legacy lobby's layout and home
+    /// style) and the game runs in test mode.
     /// </summary>
     public bool Dev { get; init; }
 

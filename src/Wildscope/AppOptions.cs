@@ -10,7 +10,8 @@ internal sealed record AppOptions(string DataDir, string? SmokeDir, bool Help, b
           --data-dir DIR   keep saves and logs in DIR instead of the user's data folder
           --smoke DIR      play the scripted smoke road and save screenshots into DIR, then quit
           --dev            developer build: keyboard cheats and test mode; F1 hunt test settings,
-                           F2 legacy lobby in place of the lobby frame, F3 SDK test harness
+                           F2 legacy lobby in place of the lobby frame, F3 SDK test harness,
+                           F4 Android layout or the other one, F5 page or map home style
           --help           show this text
         """;
 

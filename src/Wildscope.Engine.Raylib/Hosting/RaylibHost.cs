@@ -164,7 +164,7 @@ public sealed class RaylibHost
             if (!_firstSceneLoaded) SceneManager.LoadSceneNow(game.FirstScene);
             var deadline = RunDeadline.StartNow(_options.MaxSeconds);
             var shown = false;
-            while (!deadline.IsPassed && !WindowShouldClose())
+            while (!deadline.IsPassed && !WindowShouldClose() && !AppLifetime.QuitRequested)
             {
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 UpdateViewport();

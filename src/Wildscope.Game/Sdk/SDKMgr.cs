@@ -94,7 +94,7 @@ public sealed class SDKMgr : Behaviour
         Log.Info("GDPRAccpet Result: " + (isAccept ? "True" : "False"));
         var ads = Ad.AdMgr.Instance;
         ads.IsEUAccpetPersonalizedAds = isAccept;
-        ads.SetNpa(!isAccept);
+        ads.SetNpa(ads.IsNpa);
     }
 
     /// <summary>An interstitial through the ad layer; without a manager the follow-up runs at once.</summary>

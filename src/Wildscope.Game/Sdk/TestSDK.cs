@@ -10,7 +10,8 @@ namespace QvSDK;
 
 /// <summary>
 /// A developer's panel for trying the SDK layer by hand; every operation is a button's action. It starts the SDK
-/// layer itself, as the game's facade does, so a test scene works without the game. No code creates it.
+/// layer itself, as the game's facade does, so a test scene works without the game. Only the developer build's F3
+/// creates it, with its buttons.
 /// </summary>
 public sealed class TestSDK : Behaviour
 {

@@ -4,12 +4,13 @@ using Wildscope.Engine.Panels;
 using Wildscope.Game.App.DevTools;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Legacy;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Smoke;
 
 /// <summary>
-/// A smoke stop for the legacy lobby (as the developer build opens it) and the hunt test settings: the frame with
-/// each of its pages and pop-ups, in both layouts. Progress, layout and style it changes are put back at the end,
+/// A smoke stop for the legacy lobby (as the developer build opens it), the hunt test settings and the SDK test
+/// harness: the frame with each of its pages and pop-ups, in both layouts, and the arena's trial-weapon offer. Progress, layout and style it changes are put back at the end,
 /// and the lobby frame opens again.
 /// </summary>
 internal static class LegacyStop
@@ -76,6 +77,21 @@ internal static class LegacyStop
         frame.PvPBtn.Click();
         yield return ScriptStep.Wait(0.8f);
         yield return ScriptStep.Shot("legacy-arena");
+
+        // The strongest arena with the starting weapon: Match offers a stronger weapon on trial.
+        var player = Singleton<PlayerModelProxy>.Instance;
+        var (weapon, map, rank, money) = (player.PlayerModel.CurWeapon.WeaponID, level.CurMapID, Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank,
+            Singleton<PvPModelProxy>.Instance.CurPvPMoney);
+        player.EquipWeaponById(0);
+        var arena = PvPSelectPanel.Current!;
+        arena.HorGrounds.AnchoredPosition = new System.Numerics.Vector2(-arena.HorWidth * (arena.RankSelectUIList.Count - 1), 0);
+        yield return ScriptStep.Wait(0.3f);
+        arena.OnMatch();
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("legacy-arena-trial");
+        PanelManager.Close<TryWeaponPanel>();
+        player.EquipWeaponById(weapon);
+        (level.CurMapID, Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank, Singleton<PvPModelProxy>.Instance.CurPvPMoney) = (map, rank, money);
         PanelManager.Close<PvPSelectPanel>();
         frame.GameObject.SetActive(true);
 
@@ -83,6 +99,12 @@ internal static class LegacyStop
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("dev-hunt-test");
         PanelManager.Close<AdsPanel>();
+
+        var harness = DevHarness.OpenSdkHarness();
+        yield return ScriptStep.Wait(0.4f);
+        yield return ScriptStep.Shot("dev-sdk-harness");
+        Wildscope.Engine.Core.EngineObject.Destroy(harness.GameObject);
+        yield return ScriptStep.Frames(2);
 
         (level.CurLevelID, level.LastPlayedLevelID, settings.GameStyle, settings.IsAndroid) = (cur, last, style, android);
         TimeManager.Instance.CurChestCountTime = chest;

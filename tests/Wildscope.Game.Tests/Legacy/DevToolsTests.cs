@@ -6,6 +6,7 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.App.DevTools;
 using Wildscope.Game.Data;
@@ -50,6 +51,67 @@ public class DevToolsTests
         Assert.Equal("banner on", Cheats.LastAction);
         f.Host.StepSeconds(2.1f);
         Assert.True(f.Frame.Banner);
+    }
+
+    [Fact]
+    public void F4_and_F5_switch_the_layout_and_the_home_style_so_the_duel_button_bullet_tab_and_map_home_are_reached()
+    {
+        using var f = new LegacyFixture(curLevel: 20);
+        var settings = Singleton<SettingModelProxy>.Instance;
+        Assert.True(settings.IsAndroid);
+        Assert.False(f.Frame.PvPBtn.GameObject.ActiveSelf);
+        f.Host.Input.PressKey(Key.F4);
+        f.Host.Step(2);
+        f.WaitForLegacy();
+        Assert.Equal("other layout", Cheats.LastAction);
+        Assert.False(settings.IsAndroid);
+        Assert.Equal(220f, HardCode.BANNER_SIZE);
+        Assert.True(f.Frame.PvPBtn.GameObject.ActiveSelf);
+        Assert.True(f.Frame.SwitchFeaturePanel(FeaturePanel.Mission));
+        Assert.NotNull(BulletPanel.Current);
+        f.Host.Input.PressKey(Key.F5);
+        f.Host.Step(2);
+        f.WaitForLegacy();
+        Assert.Equal(GameStyle.Map, settings.GameStyle);
+        Assert.NotNull(Home2Panel.Current);
+        f.Host.Input.PressKey(Key.F4);
+        f.Host.Step(2);
+        f.WaitForLegacy();
+        Assert.True(settings.IsAndroid);
+        Assert.Equal(160f, HardCode.BANNER_SIZE);
+    }
+
+    [Fact]
+    public void F3_shows_the_SDK_harness_with_a_button_for_each_operation_that_runs_it()
+    {
+        using var f = new LegacyFixture();
+        var lines = new List<string>();
+        void OnLog(Wildscope.Engine.Logging.LogLevel level, string line) { lock (lines) lines.Add(line); }
+        Wildscope.Engine.Logging.Log.AddListener(OnLog);
+        try
+        {
+            f.WaitForChooser();
+            f.Host.Input.PressKey(Key.F3);
+            f.Host.Step(2);
+            Assert.Equal("SDK test harness opened", Cheats.LastAction);
+            var harness = GameObject.FindComponent<QvSDK.TestSDK>()!;
+            var operations = typeof(QvSDK.TestSDK).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+                .Where(m => m.ReturnType == typeof(void) && !m.IsSpecialName).Select(m => m.Name).Order().ToList();
+            var buttons = harness.GameObject.GetComponentsInChildren<Wildscope.Engine.UI.Button>().Select(b => b.GameObject.Name).ToHashSet();
+            Assert.All(operations, o => Assert.Contains(o, buttons));
+            RectTransform Button(string name) => harness.GameObject.GetComponentsInChildren<Wildscope.Engine.UI.Button>()
+                .First(b => b.GameObject.Name == name).GetComponent<RectTransform>()!;
+            f.Host.Run(InputScript.Tap(Button(nameof(QvSDK.TestSDK.ShowBanner2))).GetEnumerator(), maxSeconds: 5f);
+            lock (lines) Assert.Contains("Banner IsLoaded: False", lines);
+            f.Host.Run(InputScript.Tap(Button(nameof(QvSDK.TestSDK.RemoveAds))).GetEnumerator(), maxSeconds: 5f);
+            Assert.True(QvSDK.Ad.AdMgr.Instance.IsRemoveAds);
+            f.Host.Run(InputScript.Tap(Button("BtnClose")).GetEnumerator(), maxSeconds: 5f);
+            Assert.False(harness.Exists());
+        }
+        finally
+        {
+            Wildscope.Engine.Logging.Log.RemoveListener(OnLog);
+        }
     }
 
     [Fact]

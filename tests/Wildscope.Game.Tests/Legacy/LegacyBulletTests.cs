@@ -1,11 +1,14 @@
 using QN07;
 using QvFramework;
 using QvSDK;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Tests.Sdk;
 using Wildscope.Game.UI.Legacy;
+using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Legacy;
 
@@ -51,6 +54,28 @@ public class LegacyBulletTests
         Assert.Equal(1, LegacyFixture.Player.CurBullet.ID);
         Assert.Equal(1, tab.EquippedId);
         Assert.Null(GetBulletPanel.Current);
+    }
+
+    [Fact]
+    public void A_refill_with_the_live_bullet_pop_up_open_marks_its_card_equipped_there()
+    {
+        using var f = new LegacyFixture(curLevel: 20);
+        LegacyFixture.PastTheTutorials();
+        Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsBulletTutorialOver = true;
+        f.Reopen();
+        f.WaitForChooser();
+        var bullets = PanelManager.Open<BulletPanel2>()!;
+        var bullet = Bullet(1);
+        LegacyFixture.Player.GoldCount = bullet.GoldPrice;
+        var pop = PanelManager.Open<GetBulletPanel>()!;
+        pop.InitPanel(bullet);
+        f.Host.StepSeconds(0.5f);
+        f.Host.Run(InputScript.Tap(pop.BuyBtn.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        Assert.Null(GetBulletPanel.Current);
+        Assert.Equal(1, LegacyFixture.Player.CurBullet.ID);
+        Assert.Same(bullets.BulletUIList[1], bullets.CurEquippedBulletUI);
+        Assert.True(bullets.BulletUIList[1].SelectedImg.GameObject.ActiveSelf);
+        Assert.False(bullets.BulletUIList[0].SelectedImg.GameObject.ActiveSelf);
     }
 
     [Fact]

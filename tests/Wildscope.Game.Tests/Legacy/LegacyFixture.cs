@@ -24,6 +24,9 @@ public sealed class LegacyFixture : IDisposable
 
     public RecordingLobbyPopUps PopUps { get; } = new();
 
+    /// <summary>The game's own pop-ups, which the recording stands in front of; a test that needs them puts them back.</summary>
+    public ILobbyPopUps? RealPopUps { get; private set; }
+
     public BorderPanel Frame => BorderPanel.Current ?? throw new InvalidOperationException("no legacy frame");
 
     public HomePanel Home => HomePanel.Current ?? throw new InvalidOperationException("no legacy home page");
@@ -34,11 +37,21 @@ public sealed class LegacyFixture : IDisposable
 
     public static HomeTutorialModel Tutorial => Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
 
+    /// <summary>A player past every lobby tutorial and today's login reward: the next arrival leaves the lobby free to tap.</summary>
+    public static void PastTheTutorials()
+    {
+        var t = Tutorial;
+        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
+        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
+        TimeManager.Instance.IsGetTodayLoginReward = true;
+    }
+
     public LegacyFixture(int curLevel = 1)
     {
         try
         {
             Host.Start(new WildscopeGame { Dev = true });
+            RealPopUps = LobbyHooks.PopUps;
             LobbyHooks.PopUps = PopUps;
             Host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted && BorderPanel2.Current != null, 10f, "the lobby");
             SkipFirstStart();

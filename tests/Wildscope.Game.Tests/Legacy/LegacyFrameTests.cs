@@ -1,12 +1,14 @@
 using System.Numerics;
 using QvFramework;
 using QvFramework.MVC;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Legacy;
 using Wildscope.Game.UI.Lobby;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Game.Tests.Legacy;
 
@@ -172,6 +174,74 @@ public class LegacyFrameTests
         Assert.Null(ChestAccPanel.Current);
         Assert.NotEqual(kind, clock.CurChestRarity);
         Assert.True(clock.CurChestCountTime > 0);
+    }
+
+    [Fact]
+    public void After_a_chest_opens_the_legacy_frame_shows_the_next_kind()
+    {
+        using var f = new LegacyFixture(curLevel: 6);
+        LegacyFixture.PastTheTutorials();
+        var clock = TimeManager.Instance;
+        clock.CurChestCountTime = 0;
+        f.Reopen();
+        f.WaitForChooser();
+        var frame = f.Frame;
+        var before = frame.ChestTxt.Value;
+        Assert.Equal(clock.ChestNameList[clock.CurChestRarity].ToUpperInvariant(), before);
+        f.Host.Run(InputScript.Tap(frame.ChestBtn.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        var panel = OpenChestPanel.Current!;
+        for (var i = 0; i < 40 && OpenChestPanel.Current != null; i++)
+        {
+            f.Host.StepSeconds(1.5f);
+            var tap = panel.TapBtn.GetComponent<RectTransform>()!;
+            // The player taps through the cards whenever the screen takes a tap.
+            if (EventSystem.RaycastAt(InputScript.CentreOf(tap)) is { } hit && hit.Transform.IsChildOf(tap.Transform))
+                f.Host.Run(InputScript.Tap(tap).GetEnumerator(), maxSeconds: 5f);
+        }
+        Assert.Null(OpenChestPanel.Current);
+        f.Host.StepSeconds(1.5f); // the fade back to the lobby
+        Assert.Equal(clock.ChestNameList[clock.CurChestRarity].ToUpperInvariant(), frame.ChestTxt.Value);
+        Assert.NotEqual(before, frame.ChestTxt.Value);
+    }
+
+    [Fact]
+    public void The_shortage_pop_up_raises_the_legacy_counters_and_its_buy_button_opens_the_legacy_store_page()
+    {
+        using var f = new LegacyFixture(curLevel: 6);
+        LegacyFixture.PastTheTutorials();
+        f.Reopen();
+        f.WaitForChooser();
+        var pop = NoMoneyPanel.Open(NoMoneyPanel.Dollar, false)!;
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(1, f.Frame.HightCount);
+        Assert.True(pop.BuyBtn.GameObject.ActiveSelf);
+        f.Host.Run(InputScript.Tap(pop.BuyBtn.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(FeaturePanel.Store, f.Frame.OpenPage);
+        Assert.Null(NoMoneyPanel.Current);
+        Assert.Equal(0, f.Frame.HightCount);
+    }
+
+    [Fact]
+    public void The_weapon_rank_and_store_pages_follow_the_banner_under_the_legacy_frame()
+    {
+        using var f = new LegacyFixture(curLevel: 6);
+        LobbyHooks.PopUps = f.RealPopUps; // the pages that the lobby builds
+        var frame = f.Frame;
+        f.Host.Input.PressKey(Wildscope.Engine.Input.Key.U); // the developer build's banner switch
+        f.Host.Step(2);
+        Assert.True(frame.SwitchFeaturePanel(FeaturePanel.Weapon));
+        f.Host.StepSeconds(2.1f);
+        Assert.True(PanelManager.Get<WeaponPanel>()!.Banner);
+        Assert.True(frame.SwitchFeaturePanel(FeaturePanel.Rank));
+        f.Host.StepSeconds(2.1f);
+        Assert.True(PanelManager.Get<RankPanel>()!.Banner);
+        Assert.True(frame.SwitchFeaturePanel(FeaturePanel.Store));
+        f.Host.StepSeconds(2.1f);
+        Assert.Equal(StorePanel.ContentHeight + HardCode.BANNER_SIZE, PanelManager.Get<StorePanel>()!.StoreContent.SizeDelta.Y);
+        f.Host.Input.PressKey(Wildscope.Engine.Input.Key.U);
+        f.Host.StepSeconds(2.2f);
+        Assert.Equal(StorePanel.ContentHeight, PanelManager.Get<StorePanel>()!.StoreContent.SizeDelta.Y);
     }
 
     /// <summary>Equips the strongest weapon so the gold mode does not ask about power first.</summary>

@@ -1,8 +1,13 @@
 using QvFramework;
 using QvSDK;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Input;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game.Data;
+using Wildscope.Game.Duel;
+using Wildscope.Game.UI.Rewards;
 using Wildscope.Game.Tests.Sdk;
 using Wildscope.Game.UI.Legacy;
 using Wildscope.Game.UI.Lobby;
@@ -167,5 +172,43 @@ public class LegacyPopUpTests
         Assert.Equal(HomePanel.PowerMinWidth, arena.PowerProImg.RectTransform.SizeDelta.X, 2);
         arena.OnMatch();
         Assert.Equal(["try weapon 1"], f.PopUps.Calls);
+    }
+
+    [Fact]
+    public void The_trial_offer_after_a_watched_advert_pays_the_arenas_stake_and_opens_matchmaking()
+    {
+        var (f, publisher) = WithAdverts(20);
+        using var _ = f;
+        LegacyFixture.PastTheTutorials();
+        Singleton<OpponentModelProxy>.Instance.OpponentModel.CurRank = 5;
+        Singleton<PlayerModelProxy>.Instance.EquipWeaponById(0);
+        f.Host.Input.PressKey(Key.F4); // the layout with the duel button: the arena's only way in
+        f.Host.Step(2);
+        f.WaitForLegacy();
+        f.WaitForChooser();
+        LobbyHooks.PopUps = f.RealPopUps;
+        f.Host.Run(InputScript.Tap(f.Frame.PvPBtn.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        f.Host.StepSeconds(0.5f);
+        var arena = PvPSelectPanel.Current!;
+        var last = arena.RankSelectUIList.Count - 1;
+        arena.HorGrounds.AnchoredPosition = new System.Numerics.Vector2(-arena.HorWidth * last, 0);
+        f.Host.Step();
+        Assert.Equal(last, arena.CurGroundID);
+        Assert.True(arena.Cha < -3);
+        var level = LegacyFixture.Level;
+        var map = PvPSelectPanel.MapOfArena(last, level.LevelModel.MapLevelCount.Count - 1);
+        var stake = Singleton<OpponentModelProxy>.Instance.PvPRewardList[map];
+        LegacyFixture.Player.MoneyCount = stake + 10;
+        f.Host.Run(InputScript.Tap(arena.MatchBtn.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        f.Host.StepSeconds(0.5f);
+        var offer = TryWeaponPanel.Current!;
+        Assert.Equal(map, level.CurMapID);
+        f.Host.Run(InputScript.Tap(offer.ConfirmBtn.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        publisher.RaiseReward(offer.Placement);
+        f.Host.Step(2);
+        Assert.Equal(10, LegacyFixture.Player.MoneyCount);
+        Assert.Equal(stake, Singleton<PvPModelProxy>.Instance.CurPvPMoney);
+        Assert.NotNull(PanelManager.Get<PvPMatchingPanel>());
+        Assert.Same(offer.WeaponData, LegacyFixture.Player.CurTryWeapon);
     }
 }

@@ -203,6 +203,48 @@ public sealed class AdLayerTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_reported_one_frame_after_the_close_pays_once()
+    {
+        var network = new LocalAdNetwork(_f.Settings, new JsonLinesLog("n"), new TimedRewardedVideoPresenter());
+        OutsideServices.AdNetwork = network;
+        _f.Config(new() { ["r_RewardedAdID1"] = "r1" });
+        var rewards = Inited(new RewardManager(false, true, true));
+        var got = 0;
+        var states = new List<AdState>();
+        rewards.ShowReward(() => got++, "over", states.Add, false, "No video");
+        network.RaiseRewarded(opened: true);
+        _f.Host.Step(2);
+        network.RaiseRewarded(opened: false);
+        _f.Host.Step();
+        Assert.Equal(AdState.OnAdClosed, states[^1]);
+        Assert.Equal(0, got);
+        _f.Publisher.RaiseReward("over");
+        _f.Host.Step();
+        _f.Publisher.RaiseReward("over");
+        _f.Host.Step(2);
+        Assert.Equal(1, got);
+        rewards.Dispose();
+    }
+
+    [Fact]
+    public void Once_another_rewarded_show_begins_the_earlier_unit_can_no_longer_be_paid()
+    {
+        var first = new Reward(0, "r1", true);
+        var second = new Reward(1, "r2", true);
+        var paid = new List<int>();
+        first.RequestAd((s, ad) => { if (s == AdState.OnAdReward) paid.Add(ad.Id); });
+        second.RequestAd((s, ad) => { if (s == AdState.OnAdReward) paid.Add(ad.Id); });
+        first.Show("over");
+        first.HandleOnAdClosed();
+        second.Show("over");
+        _f.Publisher.RaiseReward("over");
+        _f.Host.Step(2);
+        Assert.Equal([1], paid);
+        first.Dispose();
+        second.Dispose();
+    }
+
+    [Fact]
     public void An_interstitial_shown_once_reports_its_show_twice_and_stays_loaded()
     {
         var unit = new Interstitial(0, "i1", true);

@@ -1,6 +1,8 @@
 using QvSDK;
 using QvSDK.Ad;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
+using Wildscope.Engine.UI;
 using Wildscope.Engine.Logging;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
@@ -58,10 +60,97 @@ public sealed class ConsentTests : IDisposable
         Assert.False(flow.IsLoadAd);
         _f.Host.StepSeconds(0.2f);
         Assert.True(flow.IsLoadAd);
-        Assert.Equal(1, _f.Count("AD: Request GDRP"));
+        Assert.Equal(1, _f.Count("AD: Initialize Complete"));
         Assert.Equal(0, Prefs.GetInt(AdMgr.SureEU)); // no answer came
+        Assert.True(AdMgr.Instance.IsNpa);
         _f.Host.StepSeconds(30f);
-        Assert.Equal(1, _f.Count("AD: Request GDRP"));
+        Assert.Equal(1, _f.Count("AD: Initialize Complete"));
+        Assert.Equal(0, _f.Count("AD: Request GDRP")); // the form may still come: no dialog of ours meanwhile
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void A_form_answer_after_the_fallback_is_stored_and_every_unit_takes_it(int storedYes, bool answerYes)
+    {
+        Prefs.SetInt(AdMgr.EU_AcceptPersonalizedAds, storedYes);
+        var consent = new ScriptedConsent();
+        OutsideServices.Consent = consent;
+        var flow = StartFlow();
+        var ads = AdMgr.Instance;
+        ads.Init(_f.Config(new() { ["r_RewardedAdID1"] = "r1", ["r_BannerID1"] = "b1" }));
+        _f.Host.StepSeconds(15.1f);
+        Assert.True(flow.IsLoadAd);
+        Assert.True(ads.RewardManager!.AdList[0].IsNpa); // the form is still open: non-personalised meanwhile
+        _f.Host.StepSeconds(0.9f);
+        consent.Answer(answerYes);
+        _f.Host.Step();
+        Assert.Equal(answerYes, ads.IsEUAccpetPersonalizedAds);
+        Assert.Equal(answerYes ? 1 : 0, Prefs.GetInt(AdMgr.EU_AcceptPersonalizedAds));
+        Assert.Equal(!answerYes, ads.RewardManager.AdList[0].IsNpa);
+        Assert.Equal(!answerYes, ads.BannerManager!.AdList[0].IsNpa);
+        Assert.Equal(1, Prefs.GetInt(AdMgr.SureEU));
+    }
+
+    [Fact]
+    public void A_slow_form_where_the_EEA_query_says_it_applies_stays_the_only_prompt()
+    {
+        _f.EeaAnswer("true");
+        var consent = new ScriptedConsent();
+        OutsideServices.Consent = consent;
+        StartFlow();
+        _f.Host.StepSeconds(16f);
+        Assert.Equal(1, consent.FormsShown);
+        Assert.Null(GameObject.FindComponent<SdkGDPRConsentDialog>());
+        Assert.True(AdMgr.Instance.IsInitMobileAds);
+        consent.Answer(false);
+        _f.Host.StepSeconds(SdkGDPRConsentDialog.EeaQueryTimeOutSec + 1f);
+        Assert.Null(GameObject.FindComponent<SdkGDPRConsentDialog>());
+        Assert.Equal(1, consent.FormsShown);
+    }
+
+    [Fact]
+    public void An_offline_player_answers_our_dialog_once_and_the_next_start_asks_nothing()
+    {
+        _f.Settings.DownloadMode = "fail";
+        AdMgr.Instance.RequestGDRPOrCreateAndLoads();
+        _f.Host.StepSeconds(0.6f);
+        var dialog = GameObject.FindComponent<SdkGDPRConsentDialog>()!;
+        _f.Host.Run(InputScript.Tap(dialog.m_BtnClose!.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        Assert.False(dialog.Exists());
+        Assert.Equal(1, Prefs.GetInt(AdMgr.SureEU));
+        EngineObject.Destroy(AdMgr.Instance.GameObject); // the next start: a new ad layer over the same save
+        _f.Host.Step();
+        AdMgr.Instance.RequestGDRPOrCreateAndLoads();
+        _f.Host.StepSeconds(SdkGDPRConsentDialog.EeaQueryTimeOutSec + 1f);
+        Assert.Null(GameObject.FindComponent<SdkGDPRConsentDialog>());
+        Assert.True(AdMgr.Instance.IsInitMobileAds);
+    }
+
+    /// <summary>A consent SDK whose update answers at once and whose form stays open until the test answers it.</summary>
+    private sealed class ScriptedConsent : IConsentSdk
+    {
+        private Action<string?>? _form;
+        private bool _yes;
+        public int FormsShown;
+
+        public void Update(bool underAgeOfConsent, Action<string?> done) => done(null);
+
+        public void LoadAndShowFormIfRequired(Action<string?> dismissed)
+        {
+            FormsShown++;
+            _form = dismissed;
+        }
+
+        public void Answer(bool yes)
+        {
+            _yes = yes;
+            _form?.Invoke(null);
+        }
+
+        public bool CanRequestAds => true;
+        public bool ConsentedToPersonalisedAds => _yes;
+        public void ShowPrivacyOptionsForm(Action<string?> dismissed) { }
     }
 
     [Theory]

@@ -3,6 +3,8 @@ using QvSDK;
 using QvSDK.Ad;
 using QvSDK.SelfAds;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Device;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.UI;
 
@@ -58,6 +60,62 @@ public sealed class SelfAdWidgetTests : IDisposable
         harness.RemoveAds();
         Assert.False(QN07.ToolUtil.IsBanner());
         Assert.True(AdMgr.Instance.IsRemoveAds);
+    }
+
+    [Fact]
+    public void A_self_promotion_banner_reports_its_widget_showing_as_its_opening()
+    {
+        var unit = new QvSDK.SelfAds.Banner(0, "SelfAd_Banner", false, "Banner", "Bottom");
+        var states = new List<AdState>();
+        unit.RequestAd((s, _) => states.Add(s));
+        _f.Host.Step(2);
+        unit.Show("Border");
+        _f.Host.Step(2);
+        Assert.Equal(AdState.OnAdOpening, unit.AdState);
+        Assert.Contains(AdState.OnAdOpening, states);
+        Assert.DoesNotContain(AdState.OnAdDidRecordImpression, states);
+        Assert.Equal(1, _f.Count("AD: Banner AdOpened, Id:0"));
+        unit.Dispose();
+    }
+
+    [Fact]
+    public void Exit_game_mutes_the_sound_at_once_and_quits_through_the_host_two_real_seconds_later()
+    {
+        Wildscope.Engine.Timing.Time.SetSlowMotion(0f);
+        SelfAdsMgr.Instance.ShowMoreSelfAd(true, null, 10);
+        var panel = GameObject.FindComponent<MoreSelfAdsPanel>()!;
+        _f.Host.Step();
+        _f.Host.Run(InputScript.Tap(panel.BtnExit!.GetComponent<RectTransform>()!).GetEnumerator(), maxSeconds: 5f);
+        Assert.True(Wildscope.Engine.Audio.AudioManager.Muted);
+        Assert.False(AppLifetime.QuitRequested);
+        _f.Host.StepSeconds(1.8f);
+        Assert.False(AppLifetime.QuitRequested);
+        _f.Host.StepSeconds(0.3f);
+        Assert.True(AppLifetime.QuitRequested);
+        Wildscope.Engine.Timing.Time.SetSlowMotion(1f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 960, 540)]
+    [InlineData(960, 540, 540, 960)]
+    public void Each_orientation_keeps_a_panel_of_its_own_for_each_kind(int w, int h, int w2, int h2)
+    {
+        var m = SelfAdsMgr.Instance;
+        int ShowBoth(int width, int height)
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            m.ShowMoreSelfAd(false, null, 10);
+            m.ShowFullCenterSelfAds(null, null, 10);
+            return GameObject.FindComponents<SelfAdsPanel>(includeInactive: true).Length;
+        }
+        Assert.Equal(2, ShowBoth(w, h));
+        Assert.Equal(4, ShowBoth(w2, h2));
+        var panels = GameObject.FindComponents<SelfAdsPanel>(includeInactive: true);
+        Assert.Equal(2, panels.Count(p => p.GameObject.Name.EndsWith("Vertical", StringComparison.Ordinal)));
+        Assert.Equal(4, ShowBoth(w, h));
+        Screen.Width = Screen.ReferenceWidth;
+        Screen.Height = Screen.ReferenceHeight;
     }
 
     public void Dispose() => _f.Dispose();

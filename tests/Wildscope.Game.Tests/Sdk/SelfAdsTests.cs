@@ -114,8 +114,15 @@ public sealed class SelfAdsTests : IDisposable
     public void A_catalogue_over_the_size_cap_is_refused()
     {
         var m = Manager(Catalogue(null, ("com.a.one", "1")));
-        m.HandleRemoteSelfGamesConfig("<GamesConfig><Version>3</Version><Games>" + new string(' ', SelfAdsCatalogue.MaxCharacters) + "</Games></GamesConfig>");
+        // A valid catalogue, padded past the cap inside a field that the reader ignores.
+        var valid = Catalogue(3, ("com.r.one", "1"));
+        var at = valid.IndexOf("</Game>", StringComparison.Ordinal);
+        var padded = valid[..at] + "<Note>" + new string('x', SelfAdsCatalogue.MaxCharacters) + "</Note>" + valid[at..];
+        m.HandleRemoteSelfGamesConfig(padded);
         Assert.Empty(m.RemoteSelfAdsList);
+        Assert.Equal(-1, m.CurRemoteSelfAdsXMLDataVersion);
+        m.HandleRemoteSelfGamesConfig(valid); // the same games under the cap are taken
+        Assert.Equal(["com.r.one"], m.RemoteSelfAdsList.Select(a => a.Pacakge));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public static class DevHarness
         new GameObject(nameof(PlayPanel)).AddComponent<PlayPanel>();
     }
 
-    /// <summary>Puts the SDK test harness in the scene once; its operations are then called by hand.</summary>
+    /// <summary>Shows the SDK test harness once: a panel with a button per operation, which the developer presses.</summary>
     public static TestSDK OpenSdkHarness() =>
-        GameObject.FindComponent<TestSDK>() is { } found && found.Exists() ? found : new GameObject(nameof(TestSDK)).AddComponent<TestSDK>();
+        GameObject.FindComponent<TestSDK>() is { } found && found.Exists() ? found : SdkHarnessTemplate.Build();
 }

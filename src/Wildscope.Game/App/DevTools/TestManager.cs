@@ -14,7 +14,8 @@ namespace Wildscope.Game.App.DevTools;
 /// <summary>
 /// Keyboard cheats of the developer build (--dev): each letter key stages a state or a result for testing (see
 /// <see cref="OnKey"/>). F1 opens the hunt test settings, F2 swaps the lobby frame for the legacy lobby and back,
-/// F3 opens the SDK test harness. The cheats that address the shooter, the hunt or a screen skip that step when it
+/// F3 opens the SDK test harness, F4 switches between the Android layout and the other one, F5 between the page and
+/// the map home style; the legacy lobby, if open, is built again for them, so that each of its screens can be reached. The cheats that address the shooter, the hunt or a screen skip that step when it
 /// is not there.
 /// </summary>
 public sealed class TestManager : ProcessWideComponent<TestManager>
@@ -39,7 +40,7 @@ public sealed class TestManager : ProcessWideComponent<TestManager>
     private static readonly Key[] Keys =
     [
         Key.N, Key.M, Key.D, Key.Z, Key.X, Key.Y, Key.T, Key.B, Key.W, Key.Q, Key.G, Key.H, Key.J, Key.K, Key.L, Key.S, Key.R, Key.U,
-        Key.F1, Key.F2, Key.F3,
+        Key.F1, Key.F2, Key.F3, Key.F4, Key.F5,
     ];
 
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
@@ -180,7 +181,25 @@ public sealed class TestManager : ProcessWideComponent<TestManager>
                 DevHarness.OpenSdkHarness();
                 Done("SDK test harness opened");
                 break;
+            case Key.F4:
+                var settings = Singleton<SettingModelProxy>.Instance;
+                TestManager2.ChangeLayout(settings.IsAndroid ? TestManager2.EditorVersion.Ios : TestManager2.EditorVersion.Android);
+                RebuildLegacyLobby();
+                Done(settings.IsAndroid ? "Android layout" : "other layout");
+                break;
+            case Key.F5:
+                var style = Singleton<SettingModelProxy>.Instance;
+                style.GameStyle = style.GameStyle == GameStyle.Page ? GameStyle.Map : GameStyle.Page;
+                RebuildLegacyLobby();
+                Done(style.GameStyle == GameStyle.Page ? "page home style" : "map home style");
+                break;
         }
+    }
+
+    /// <summary>The legacy lobby, when it is what the lobby shows, built again for the layout and style of now.</summary>
+    private static void RebuildLegacyLobby()
+    {
+        if (BorderPanel.Current != null && GameManager.Instance.CurrentState == GameState.Menu) LegacyScreens.ReopenLobby();
     }
 
     private void Done(string what)

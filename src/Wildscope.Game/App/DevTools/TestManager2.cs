@@ -174,6 +174,13 @@ public sealed class TestManager2 : ProcessWideComponent<TestManager2>
         var settings = Singleton<SettingModelProxy>.Instance;
         settings.Version = version.ToString();
         Wildscope.Engine.Storage.Prefs.SetString(HardCode.VERSION_KEY_NAME, settings.Version);
+        ChangeLayout(editorVersion);
+    }
+
+    /// <summary>The Android layout or the other one, with its banner height, for this process; the open screens re-apply it.</summary>
+    public static void ChangeLayout(EditorVersion editorVersion)
+    {
+        var settings = Singleton<SettingModelProxy>.Instance;
         settings.IsAndroid = editorVersion == EditorVersion.Android;
         HardCode.BANNER_SIZE = settings.IsAndroid ? 160f : 220f;
         if (VersionTool.Screens is { } screens)

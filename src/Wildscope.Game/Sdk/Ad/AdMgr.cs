@@ -85,8 +85,14 @@ public sealed class AdMgr : Behaviour
         set => SetFlag(ref m_EU_AccpetPersonalizedAds, EU_AcceptPersonalizedAds, value);
     }
 
-    /// <summary>Whether ads must be non-personalised: no explicit yes, or a player under the age of consent.</summary>
-    public bool IsNpa => !IsEUAccpetPersonalizedAds || SDKConfig.Instance.UnderAgeOfConsent;
+    /// <summary>
+    /// The consent SDK is still asking the player (set by the consent flow until its form answers or fails): ads
+    /// stay non-personalised meanwhile and no dialog of our own opens over the form.
+    /// </summary>
+    public bool IsConsentPending { get; set; }
+
+    /// <summary>Whether ads must be non-personalised: no explicit yes, a pending consent form, or a player under the age of consent.</summary>
+    public bool IsNpa => !IsEUAccpetPersonalizedAds || IsConsentPending || SDKConfig.Instance.UnderAgeOfConsent;
 
     private static bool Flag(ref int cache, string key, int fallback)
     {
@@ -145,7 +151,7 @@ public sealed class AdMgr : Behaviour
 
     public void RequestGDRPOrCreateAndLoads()
     {
-        if (IsSureEU)
+        if (IsSureEU || IsConsentPending)
         {
             InitMobileAds();
             return;
@@ -270,12 +276,17 @@ public sealed class AdMgr : Behaviour
         if (c.IsLoadReward_AtStartGame) RewardManager?.RequestAd();
     }
 
-    /// <summary>Opens the own consent dialog; the answer goes to <paramref name="gdprAction"/> and is logged.</summary>
+    /// <summary>
+    /// Opens the own consent dialog. Its answer is the player's own, so it also answers the EEA question for later
+    /// starts (a player whose EEA query fails is asked once, not at every start); then it goes to
+    /// <paramref name="gdprAction"/> and is logged.
+    /// </summary>
     public void ShowGDPRConsentDialogAndWait(Action<bool>? gdprAction)
     {
         var urls = new List<string>(SDKConfig.Instance.PartnerPrivacyPolicies) { SDKConfig.Instance.Url_Privacy };
         SdkGDPRConsentDialog.Show(urls, answer =>
         {
+            IsSureEU = true;
             gdprAction?.Invoke(answer);
             Log.Error(answer ? "True" : "False");
         });

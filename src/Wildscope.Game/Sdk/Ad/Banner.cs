@@ -56,14 +56,14 @@ public sealed class Banner : AdBase
         });
     }
 
-    private void OnFailed(string error)
+    private void OnFailed(int code, string error)
     {
         if (!_pending) return;
         _pending = false;
         MainThreadQueue.Instance.executeInUpdate(() =>
         {
             Log.Info("AD: Banner AdFailedToLoad with message: " + error + "Id:" + Id);
-            Analytics.Analytics.Event(["AD", "B", "FL", "Id_" + Id, error, EventString(error) ?? ""], [2, 3, 4]);
+            Analytics.Analytics.Event(["AD", "B", "FL", "Id_" + Id, code.ToString(System.Globalization.CultureInfo.InvariantCulture), EventString(error) ?? ""], [2, 3, 4]);
             HandleOnAdFailedToLoad();
         });
     }

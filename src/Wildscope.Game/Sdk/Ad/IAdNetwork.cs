@@ -13,7 +13,8 @@ public interface IAdNetwork
 
     event Action? BannerLoadedEvent;
 
-    event Action<string>? BannerFailedEvent;
+    /// <summary>A banner load failed, with the network's error code and its message.</summary>
+    event Action<int, string>? BannerFailedEvent;
 
     void LoadBanner(bool nonPersonalised);
 

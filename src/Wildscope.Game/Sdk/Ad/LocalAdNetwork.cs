@@ -11,7 +11,10 @@ public sealed class LocalAdNetwork(StandInSettings settings, JsonLinesLog log, I
     public event Action<ADType>? AdOpened;
     public event Action<ADType>? AdClosed;
     public event Action? BannerLoadedEvent;
-    public event Action<string>? BannerFailedEvent;
+    public event Action<int, string>? BannerFailedEvent;
+
+    /// <summary>The code the stand-in gives a failed banner load: no ad to fill it.</summary>
+    public const int NoFillCode = 3;
 
     public string NetworkName => "StandInNetwork";
 
@@ -25,7 +28,7 @@ public sealed class LocalAdNetwork(StandInSettings settings, JsonLinesLog log, I
         switch (settings.BannerMode)
         {
             case "never": return;
-            case "fail": DelayedCalls.After(MathF.Max(0, settings.BannerLoadedSec), () => BannerFailedEvent?.Invoke("stand-in: no fill"), realTime: true); return;
+            case "fail": DelayedCalls.After(MathF.Max(0, settings.BannerLoadedSec), () => BannerFailedEvent?.Invoke(NoFillCode, "stand-in: no fill"), realTime: true); return;
             default: DelayedCalls.After(MathF.Max(0, settings.BannerLoadedSec), () => BannerLoadedEvent?.Invoke(), realTime: true); return;
         }
     }

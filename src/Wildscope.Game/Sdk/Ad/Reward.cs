@@ -5,11 +5,16 @@ namespace QvSDK.Ad;
 
 /// <summary>
 /// A rewarded video of the publisher's SDK; it counts as loaded while the publisher has a video. Only the unit on
-/// screen handles the reports, and a reward is taken once per show, for this unit's placement, on the main thread.
+/// screen handles the opening and the close. A reward is taken once per show, for the placement of the unit shown
+/// last, on the main thread; it stays due after the close (networks may report it just after), until it is paid or
+/// another rewarded show begins.
 /// </summary>
 public sealed class Reward : AdBase
 {
-    private bool _rewardDue;
+    /// <summary>The unit whose show may still be paid; one for all units, since they share the publisher's reward event.</summary>
+    private static Reward? s_RewardDue;
+
+    static Reward() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => s_RewardDue = null);
 
     public Reward(int id, string adUnitId, bool isNpa) : base(id, adUnitId, isNpa, null)
     {
@@ -35,15 +40,15 @@ public sealed class Reward : AdBase
     {
         base.Show(adPos);
         Log.Error(adPos);
-        _rewardDue = true;
+        s_RewardDue = this;
         OutsideServices.Publisher.ShowRewardedVideo(adPos);
         HandleOnAdShow();
     }
 
     private void OnRewarded(string placement)
     {
-        if (!_rewardDue || !IsOnScreen || placement != AdPos) return;
-        _rewardDue = false;
+        if (s_RewardDue != this || placement != AdPos) return;
+        s_RewardDue = null;
         MainThreadQueue.Instance.executeInUpdate(HandleOnAdReward);
     }
 
@@ -78,6 +83,7 @@ public sealed class Reward : AdBase
         OutsideServices.Publisher.OnRewarded -= OnRewarded;
         OutsideServices.AdNetwork.AdOpened -= OnOpened;
         OutsideServices.AdNetwork.AdClosed -= OnClosed;
+        if (s_RewardDue == this) s_RewardDue = null;
         base.Dispose();
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using QvSDK.Ad;
+using Wildscope.Engine.Audio;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Color = Wildscope.Engine.Rendering.Color;
@@ -16,8 +18,6 @@ public sealed class MoreSelfAdsPanel : SelfAdsPanel
     private Image? _img1, _img2, _icon;
     public Button? BtnExit, BtnClose;
 
-    /// <summary>How the exit button quits; the application frame sets the real one.</summary>
-    public static Action Quit { get; set; } = static () => Wildscope.Engine.Logging.Log.Info("SelfAds: quit asked; no application to quit here");
 
     public static MoreSelfAdsPanel Create(bool portrait)
     {
@@ -44,10 +44,17 @@ public sealed class MoreSelfAdsPanel : SelfAdsPanel
 
     public void Hide() => Close();
 
+    /// <summary>"Exit game": the sound stops at once, and 2 s of real time later the application quits.</summary>
+    public void ExitGame()
+    {
+        AudioManager.Muted = true;
+        StartCoroutine(QuitDelay());
+    }
+
     public IEnumerator QuitDelay()
     {
         yield return new WaitForSecondsRealtime(QuitDelaySec);
-        Quit();
+        AppLifetime.Quit();
     }
 
     private void Build()
@@ -67,6 +74,6 @@ public sealed class MoreSelfAdsPanel : SelfAdsPanel
         BtnClose = SdkUi.PillButton(t, "BtnClose", "Close", new Vector2(330, -780), new Vector2(300, 110), SdkUi.Orange);
         BtnClose.OnClick.AddListener(Hide);
         BtnExit = SdkUi.PillButton(bg.Transform, "BtnExit", "Exit game", new Vector2(0, -700), new Vector2(360, 100), SdkUi.Ink.WithAlpha(0.35f), 36);
-        BtnExit.OnClick.AddListener(() => StartCoroutine(QuitDelay()));
+        BtnExit.OnClick.AddListener(ExitGame);
     }
 }

@@ -31,11 +31,17 @@ public abstract class SelfAdUnit(int id, string adUnitId, bool isNpa) : AdBase(i
         });
     }
 
-    /// <summary>The panel's reports: impression, close and, for the rewarded unit, the reward.</summary>
+    /// <summary>
+    /// The panel's reports: impression, close and, for the rewarded unit, the reward. A banner widget's impression
+    /// is reported as the banner's opening.
+    /// </summary>
     protected void OnPanelState(AdState state)
     {
         switch (state)
         {
+            case AdState.OnAdDidRecordImpression when ADType == ADType.Banner:
+                Post(() => { Log.Info("AD: Banner AdOpened, Id:" + Id); Record("OnAdOpening"); HandleOnAdOpening(); });
+                break;
             case AdState.OnAdDidRecordImpression:
                 Post(() => { Log.Info("AD: " + Kind + " AdDidRecordImpression, Id:" + Id); Record("OnAdDidRecordImpression"); HandleOnAdDidRecordImpression(); });
                 break;

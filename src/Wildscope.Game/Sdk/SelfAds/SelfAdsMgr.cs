@@ -29,9 +29,10 @@ public sealed class SelfAdsMgr : Behaviour
     public readonly List<SelfAd> SelfAdsList = new();
     public readonly List<SelfAd> RemoteSelfAdsList = new();
     private readonly FileMgr _files = new();
-    private FullSelfAdsPanel? _full;
-    private FullCenterSelfAdsPanel? _centre;
-    private MoreSelfAdsPanel? _more;
+    // One cached panel per kind and orientation, [landscape, portrait], each made on first use in its orientation.
+    private readonly FullSelfAdsPanel?[] _full = new FullSelfAdsPanel?[2];
+    private readonly FullCenterSelfAdsPanel?[] _centre = new FullCenterSelfAdsPanel?[2];
+    private readonly MoreSelfAdsPanel?[] _more = new MoreSelfAdsPanel?[2];
 
     public static SelfAdsMgr Instance
     {
@@ -264,6 +265,15 @@ public sealed class SelfAdsMgr : Behaviour
 
     private static bool Portrait => Screen.Width < Screen.Height;
 
+    /// <summary>The cached panel of the screen's orientation, made when that orientation has none yet.</summary>
+    private static T Slot<T>(T?[] slots, Func<bool, T> create) where T : Behaviour
+    {
+        var portrait = Portrait;
+        ref var slot = ref slots[portrait ? 1 : 0];
+        if (!slot.Exists()) slot = create(portrait);
+        return slot;
+    }
+
     private static Action<AdState> Wrap(string part, Action<AdState>? caller) => state =>
     {
         if (state == AdState.OnAdClick) Analytics.Analytics.Event(["SelfAds", part, "Click"]);
@@ -273,29 +283,25 @@ public sealed class SelfAdsMgr : Behaviour
     public void ShowFullSelfAds(Action<AdState>? actionAdState, IReadOnlyList<string>? configAds, float refreshTime)
     {
         Analytics.Analytics.Event(["SelfAds", "ShowSelfFullAd"]);
-        _full = _full.Exists() ? _full : FullSelfAdsPanel.Create(Portrait);
-        _full.ShowFullSelfAd(Wrap("ShowSelfFullAd", actionAdState), () => GetSelfAd(configAds), refreshTime);
+        Slot(_full, FullSelfAdsPanel.Create).ShowFullSelfAd(Wrap("ShowSelfFullAd", actionAdState), () => GetSelfAd(configAds), refreshTime);
     }
 
     public void ShowRewardSelfAds(Action<AdState>? actionAdState, Action? reward, IReadOnlyList<string>? configAds, float refreshTime)
     {
         Analytics.Analytics.Event(["SelfAds", "ShowSelfAdReward"]);
-        _full = _full.Exists() ? _full : FullSelfAdsPanel.Create(Portrait);
-        _full.ShowRewardSelfAd(Wrap("ShowSelfAdReward", actionAdState), reward, () => GetSelfAd(configAds), refreshTime);
+        Slot(_full, FullSelfAdsPanel.Create).ShowRewardSelfAd(Wrap("ShowSelfAdReward", actionAdState), reward, () => GetSelfAd(configAds), refreshTime);
     }
 
     public void ShowFullCenterSelfAds(Action<AdState>? actionAdState, IReadOnlyList<string>? configAds, float refreshTime)
     {
         Analytics.Analytics.Event(["SelfAds", "ShowSelfFullCenterAd"]);
-        _centre = _centre.Exists() ? _centre : FullCenterSelfAdsPanel.Create(Portrait);
-        _centre.ShowFullSelfAd(Wrap("ShowSelfFullCenterAd", actionAdState), () => GetSelfAd(configAds), refreshTime);
+        Slot(_centre, FullCenterSelfAdsPanel.Create).ShowFullSelfAd(Wrap("ShowSelfFullCenterAd", actionAdState), () => GetSelfAd(configAds), refreshTime);
     }
 
     public void ShowMoreSelfAd(bool bShowExitBtn, IReadOnlyList<string>? configAds, float refreshTime)
     {
         Analytics.Analytics.Event(["SelfAds", "ShowMoreSelfAd"]);
         Log.Info("Screen.width:" + Screen.Width);
-        _more = _more.Exists() ? _more : MoreSelfAdsPanel.Create(Portrait);
-        _more.ShowMoreSelfAd(Wrap("ShowMoreSelfAd", null), () => GetSelfAd(configAds), refreshTime, bShowExitBtn);
+        Slot(_more, MoreSelfAdsPanel.Create).ShowMoreSelfAd(Wrap("ShowMoreSelfAd", null), () => GetSelfAd(configAds), refreshTime, bShowExitBtn);
     }
 }

@@ -445,11 +445,15 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
         BannerTime = 2f;
         var banner = ToolUtil.IsBanner();
         if (banner) BannerStyle(); else NoBannerStyle();
-        switch (CurOpenPanel)
+        // The leaderboard opens beside the frame's pages rather than as one of them.
+        switch (m_RankOpen ? PanelManager.Get<RankPanel>() : CurOpenPanel)
         {
             case HomePanel h: if (banner) h.BannerStyle(); else h.NoBannerStyle(); break;
             case AnimalCollectPanel a: if (banner) a.BannerStyle(); else a.NoBannerStyle(); break;
             case BulletPanel p: if (banner) p.BannerStyle(); else p.NoBannerStyle(); break;
+            case WeaponPanel w: if (banner) w.BannerStyle(); else w.NoBannerStyle(); break;
+            case RankPanel r: if (banner) r.BannerStyle(); else r.NoBannerStyle(); break;
+            case Rewards.StorePanel s: if (banner) s.BannerStyle(); else s.NoBannerStyle(); break;
         }
         UIManager.Instance.RefreshHand();
     }
@@ -636,6 +640,12 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
 
     /// <summary>The rank reward has no red point on this frame.</summary>
     public void UpdateRankRewardRedPoint() { }
+
+    // What the pop-ups ask of whichever lobby frame is open, in this frame's terms.
+    bool ILobbyFrame.SwitchToStore() => SwitchFeaturePanel(FeaturePanel.Store);
+    bool ILobbyFrame.SwitchToWeapon() => SwitchFeaturePanel(FeaturePanel.Weapon);
+    Image ILobbyFrame.RankUpArrow => RankUpImg;
+    Image ILobbyFrame.IRIcon => IRImg;
 
     /// <summary>Every 4 s of game time, then 0.5 s later, the red points that show pulse once together.</summary>
     private void RedPointExpand() => m_RedPointClock.Step(Time.Delta, RedPoints);

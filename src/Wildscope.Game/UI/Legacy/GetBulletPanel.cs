@@ -55,15 +55,13 @@ public sealed class GetBulletPanel : Panel
 
     protected override void OnOpen()
     {
-        BorderPanel.Current?.HighLightRewardCoinText();
-        BorderPanel2.Current?.HighLightRewardCoinText();
+        LobbyFrame.Open?.HighLightRewardCoinText();
         BroadManager.Instance.PlayerGoldCountChangeEvent += _price ??= UpdatePriceColor;
     }
 
     protected override void OnClose()
     {
-        BorderPanel.Current?.CloseHighLightRewardCoinText();
-        BorderPanel2.Current?.CloseHighLightRewardCoinText();
+        LobbyFrame.Open?.CloseHighLightRewardCoinText();
         if (BroadManager.Current is { } broad && _price != null) broad.PlayerGoldCountChangeEvent -= _price;
     }
 
@@ -128,7 +126,8 @@ public sealed class GetBulletPanel : Panel
         Close();
         CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateBulletCountNoAni, new List<int> { bullet.ID, JiLiCount });
         if (Player.CurBullet.ID == bullet.ID) return;
-        BulletPanel.Current?.MarkEquipped(bullet.ID);
+        if (BulletPanel.Current is { } legacy) legacy.MarkEquipped(bullet.ID);
+        else if (BulletPanel2.Current is { } live && (uint)bullet.ID < (uint)live.BulletUIList.Count) live.BulletUIList[bullet.ID].Equipped();
         Singleton<PlayerModelProxy>.Instance.EquipBulletById(bullet.ID);
     }
 }

@@ -195,16 +195,14 @@ public sealed class PvPSelectPanel : Panel
     /// <summary>The arena's first map: the duel's map, the rank (map / 2) and its stake.</summary>
     public static int MapOfArena(int rank, int maps) => Math.Clamp(rank * 2, 0, Math.Max(0, maps - 1));
 
-    /// <summary>A weak weapon gets the trial offer; otherwise the arena's map and stake are set, the stake is paid (free in the tutorial) and matchmaking opens.</summary>
+    /// <summary>
+    /// The arena's map and stake are set first; a weak weapon then gets the trial offer (which pays that stake),
+    /// otherwise the stake is paid (free in the tutorial) and matchmaking opens.
+    /// </summary>
     public void OnMatch()
     {
         AudioManager.PlaySound("btn");
         var tutorial = InTutorial;
-        if (Cha < -3 && !tutorial)
-        {
-            LobbyHooks.PopUps?.OpenTryWeapon(1);
-            return;
-        }
         var level = Singleton<LevelModelProxy>.Instance;
         var counts = level.LevelModel.MapLevelCount;
         var map = MapOfArena(m_CurGroundID, counts.Count - 1);
@@ -214,6 +212,11 @@ public sealed class PvPSelectPanel : Panel
         var stakes = Opponents.PvPRewardList;
         var stake = stakes.Count == 0 ? 0 : stakes[Math.Clamp(map, 0, stakes.Count - 1)];
         Singleton<PvPModelProxy>.Instance.CurPvPMoney = stake;
+        if (Cha < -3 && !tutorial)
+        {
+            LobbyHooks.PopUps?.OpenTryWeapon(1);
+            return;
+        }
         var player = Singleton<PlayerModelProxy>.Instance;
         if (tutorial)
         {

@@ -492,4 +492,15 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
     }
 
     public bool CanGetOnlineReward => m_CanGetOnlineReward;
+
+    // What the pop-ups ask of whichever lobby frame is open, in this frame's terms.
+    void ILobbyFrame.ShowOrHideUpBackImg2(bool show) => ShowOrHideUpBackImg(show);
+
+    /// <summary>This frame's chest has no countdown: nothing to refresh.</summary>
+    void ILobbyFrame.UpdateChestTime() { }
+
+    bool ILobbyFrame.SwitchToStore() => SwitchFeaturePanel(FeaturePanel2.Store);
+    bool ILobbyFrame.SwitchToWeapon() => SwitchFeaturePanel(FeaturePanel2.Weapon);
+    Image ILobbyFrame.RankUpArrow => RankUpImg;
+    Image ILobbyFrame.IRIcon => IRImg;
 }

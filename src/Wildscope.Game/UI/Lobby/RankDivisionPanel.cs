@@ -62,7 +62,7 @@ public sealed class RankDivisionPanel : Panel
                 return;
             }
             Opponents.IsRankedUp = false;
-            BorderPanel2.Current?.RankUpImg.GameObject.SetActive(false);
+            LobbyFrame.Open?.RankUpArrow.GameObject.SetActive(false);
             Divs[extra].GameObject.SetActive(true);
         });
         for (var i = 0; i < 6; i++) Set(RankNameTxts[i], Tr(Opponents.RankList[i].RankNameKey));

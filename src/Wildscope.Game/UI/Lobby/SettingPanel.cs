@@ -192,7 +192,7 @@ public sealed class SettingPanel : Panel
         }
         UpdateVersionBtn();
         Home3Panel.Current?.InitVersionStyle();
-        BorderPanel2.Current?.GetLockStyle();
+        LobbyFrame.Open?.GetLockStyle();
     }
 
     /// <summary>The confirmed exit: the publisher hears a failed level (999 gold mode, 1000 duel), then a fade to black and home.</summary>

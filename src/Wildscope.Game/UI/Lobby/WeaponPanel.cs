@@ -73,7 +73,7 @@ public sealed partial class WeaponPanel : Panel
 
     protected override void OnOpen()
     {
-        if (BorderPanel2.Current is { } frame)
+        if (LobbyFrame.Open is { } frame)
             foreach (var p in DivRedPoints) frame.RedPoints.Add(p.GameObject);
         var broad = BroadManager.Instance;
         broad.PlayerMoneyCountChangeEvent += _priceColor;
@@ -86,7 +86,7 @@ public sealed partial class WeaponPanel : Panel
 
     protected override void OnClose()
     {
-        if (BorderPanel2.Current is { } frame)
+        if (LobbyFrame.Open is { } frame)
             foreach (var p in DivRedPoints) frame.RedPoints.Remove(p.GameObject);
         ShowcaseOff();
         if (BroadManager.Current is { } broad)

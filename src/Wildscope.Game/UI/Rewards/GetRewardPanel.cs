@@ -72,7 +72,7 @@ public sealed class GetRewardPanel : Panel
         AdsBtn.OnClick.AddListener(WatchAd);
     }
 
-    protected override void OnOpen() => BorderPanel2.Current?.HighLightRewardCoinText();
+    protected override void OnOpen() => LobbyFrame.Open?.HighLightRewardCoinText();
 
     protected override void OnShow() => (_cover ??= new JiliCover(JiliStyle, AdsBtnMask)).Attach();
 
@@ -80,7 +80,7 @@ public sealed class GetRewardPanel : Panel
 
     protected override void OnClose()
     {
-        BorderPanel2.Current?.CloseHighLightRewardCoinText();
+        LobbyFrame.Open?.CloseHighLightRewardCoinText();
         if (m_GetRewardPanData.Reward is { } reward) SendDisplayCommand(reward);
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(GetRewardPanelMediator.NAME)) app.RemoveMediator(GetRewardPanelMediator.NAME);
     }

@@ -91,8 +91,8 @@ public sealed class LoginRewardPanel : Panel
 
     protected override void OnOpen()
     {
-        if (BorderPanel2.Current is not { } frame) return;
-        frame.ShowOrHideUpBackImg(true);
+        if (LobbyFrame.Open is not { } frame) return;
+        frame.ShowOrHideUpBackImg2(true);
         frame.HighLightRewardCoinText();
     }
 
@@ -110,7 +110,7 @@ public sealed class LoginRewardPanel : Panel
 
     protected override void OnClose()
     {
-        if (BorderPanel2.Current is { } frame)
+        if (LobbyFrame.Open is { } frame)
         {
             frame.CloseHighLightRewardCoinText();
             frame.ShowOrHideUpBackImg(false);

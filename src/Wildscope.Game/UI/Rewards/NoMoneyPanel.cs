@@ -52,7 +52,7 @@ public sealed class NoMoneyPanel : ShortagePopUp, INoMoneyPanel
 
     protected override void OnOpen()
     {
-        BorderPanel2.Current?.HighLightRewardCoinText();
+        LobbyFrame.Open?.HighLightRewardCoinText();
         var broad = BroadManager.Instance;
         broad.PlayerGoldCountChangeEvent += _goldChanged ??= UpdatePriceColor;
         broad.PlayerStaminaCountChangeEvent += _staminaChanged ??= UpdateStaminaVisibility;
@@ -61,7 +61,7 @@ public sealed class NoMoneyPanel : ShortagePopUp, INoMoneyPanel
     protected override void OnClose()
     {
         if (TimeManager.Current is { } clock && ReferenceEquals(clock.NoMoneyPanel, this)) clock.NoMoneyPanel = null;
-        BorderPanel2.Current?.CloseHighLightRewardCoinText();
+        LobbyFrame.Open?.CloseHighLightRewardCoinText();
         if (BroadManager.Current is { } broad)
         {
             broad.PlayerGoldCountChangeEvent -= _goldChanged;

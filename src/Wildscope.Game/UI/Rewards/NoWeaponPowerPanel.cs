@@ -43,7 +43,7 @@ public sealed class NoWeaponPowerPanel : Panel
         WeaponBtn.OnClick.AddListener(() =>
         {
             Shrink();
-            BorderPanel2.Current?.SwitchFeaturePanel(FeaturePanel2.Weapon);
+            LobbyFrame.Open?.SwitchToWeapon();
         });
         CloseBtn.OnClick.AddListener(Shrink);
         BackBtn.OnClick.AddListener(Shrink);

@@ -249,7 +249,11 @@ public sealed class OpenChestPanel : Panel
                 tutorial.HomeTutorialModel.CurHomeTutorial = HomeTutorial.ChestUnlockTutorial;
                 tutorial.ShowTutorial(true, 199);
             }
-            BorderPanel2.Current?.UpdateChest(true);
+            if (LobbyFrame.Open is { } frame)
+            {
+                frame.UpdateChest(true);
+                frame.UpdateChestTime();
+            }
         });
         if (ThreeDManager.HasInstance) ThreeDManager.Instance.QuitOpenChest();
         foreach (var entry in m_OpenChestPanData.RewardList)

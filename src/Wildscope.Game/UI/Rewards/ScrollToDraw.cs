@@ -284,7 +284,7 @@ public sealed partial class ScrollToDraw : Behaviour
     {
         var p = SlotPanel;
         var img = p.CurRewardImg.Transform;
-        var to = BorderPanel2.Current?.IRImg.Transform.Position ?? p.TopRewardImg.Transform.Position;
+        var to = LobbyFrame.Open?.IRIcon.Transform.Position ?? p.TopRewardImg.Transform.Position;
         Tweens.Scale(img, 0.4f, flyTime).SetEase(Ease.InSine).SetDelay(0.5f);
         Tweens.Move(img, to, flyTime).SetEase(Ease.InSine).SetDelay(0.5f).OnComplete(ArriveIR);
     }
@@ -306,7 +306,7 @@ public sealed partial class ScrollToDraw : Behaviour
         p.CurReward.Transform.LocalScale = Vector3.Zero;
         EndDisplay();
         CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateIRCountNoAni, 1);
-        if (BorderPanel2.Current?.IRImg is { } ir)
+        if (LobbyFrame.Open?.IRIcon is { } ir)
             Tweens.Scale(ir.Transform, 1.2f, 0.1f).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo);
         AudioManager.PlaySound("GetProp");
     }

@@ -35,7 +35,7 @@ public abstract class ShortagePopUp : Panel
 
     protected override void OnInit(object? data)
     {
-        if (BorderPanel2.Current == null)
+        if (LobbyFrame.Open == null)
         {
             BuyBtn.GameObject.SetActive(false);
             CentreAds();
@@ -53,7 +53,7 @@ public abstract class ShortagePopUp : Panel
         BuyBtn.OnClick.AddListener(() =>
         {
             AudioManager.PlaySound("btn");
-            BorderPanel2.Current?.SwitchFeaturePanel(FeaturePanel2.Store);
+            LobbyFrame.Open?.SwitchToStore();
             OnBuy();
         });
     }

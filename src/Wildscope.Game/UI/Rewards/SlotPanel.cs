@@ -129,7 +129,7 @@ public sealed class SlotPanel : Panel, ISlotPanel
 
     protected override void OnOpen()
     {
-        if (BorderPanel2.Current is { } frame)
+        if (LobbyFrame.Open is { } frame)
         {
             frame.ShowOrHideUpBackImg(true);
             frame.HighLightRewardCoinText();
@@ -139,7 +139,7 @@ public sealed class SlotPanel : Panel, ISlotPanel
     protected override void OnClose()
     {
         if (TimeManager.Current is { } clock && ReferenceEquals(clock.SlotPanel, this)) clock.SlotPanel = null;
-        if (BorderPanel2.Current is { } frame)
+        if (LobbyFrame.Open is { } frame)
         {
             frame.CloseHighLightRewardCoinText();
             frame.ShowOrHideUpBackImg(false);
@@ -170,7 +170,7 @@ public sealed class SlotPanel : Panel, ISlotPanel
         FreeCountTxt.RectTransform.AnchoredPosition = new Vector2(0, -15.8f);
         AdsSlot.AnchoredPosition = new Vector2(0, -18);
         SlotMachine.StartDraw();
-        BorderPanel2.Current?.UpdateSlotRedPoint();
+        LobbyFrame.Open?.UpdateSlotRedPoint();
     }
 
     public void StarBtnUp()

@@ -189,7 +189,7 @@ public sealed class StorePanel : Panel
         TimeManager.Instance.IsGotTodayFreeIR = true;
         UpdateDailyIRTxt();
         CommandDispatcher.Instance.Dispatch((int)CmdEnum.ShowIRAnimation, new List<object> { ProductImg1.Transform.Position, 1 });
-        BorderPanel2.Current?.UpdateStoreRedPoint();
+        LobbyFrame.Open?.UpdateStoreRedPoint();
     }
 
     private void OnBulletCard()

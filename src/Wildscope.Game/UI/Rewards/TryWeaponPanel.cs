@@ -103,7 +103,7 @@ public sealed class TryWeaponPanel : Panel
             var opponents = Singleton<OpponentModelProxy>.Instance;
             InitWeaponMsg(opponents.RankList[opponents.CurPlayPvPRank].Level);
             StartBtn.GameObject.SetActive(true);
-            ConfirmBtn.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(220, 34);
+            ConfirmBtn.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = WeaponOfferTemplate.DuelConfirmPos;
         }
         else if (i == 0) InitWeaponMsg(Singleton<LevelModelProxy>.Instance.LastPlayedLevelID);
         if (i is 0 or 1) InitPanelText();
@@ -147,14 +147,16 @@ public sealed class TryWeaponPanel : Panel
         }, Placement);
     }
 
-    /// <summary>Pays the selected map's stake and goes to matchmaking; with no home screen open nothing is paid.</summary>
+    /// <summary>
+    /// Pays the duel's stake, which the opener (the home screen or the legacy arena selection) set before offering,
+    /// and goes to matchmaking.
+    /// </summary>
     private void PayStake()
     {
-        if (Home3Panel.Current is not { } home) return;
-        var stake = Singleton<OpponentModelProxy>.Instance.PvPRewardList[home.CurGroundID];
+        var stake = Singleton<PvPModelProxy>.Instance.CurPvPMoney;
         if (!Singleton<PlayerModelProxy>.Instance.ChangeMoney(-stake))
         {
-            // The home screen checked the stake before offering; a refused payment opens the shortage pop-up.
+            // Too few dollars for the stake: the shortage pop-up opens instead of matchmaking.
             NoMoneyPanel.Open(NoMoneyPanel.Dollar, false);
             return;
         }

@@ -10,6 +10,9 @@ namespace Wildscope.Game.UI.Rewards;
 /// <summary>Builds the trial-weapon offer and the weapon-power warning: a weapon on a light, a line of text and two ways on.</summary>
 internal static class WeaponOfferTemplate
 {
+    /// <summary>Where Try stands in the duel's style: beside "Hunt anyway", on the same row.</summary>
+    public static readonly Vector2 DuelConfirmPos = new(220, -306);
+
     public static GameObject BuildTry()
     {
         var root = RectTransform.Create(nameof(TryWeaponPanel));
@@ -25,7 +28,8 @@ internal static class WeaponOfferTemplate
         Shade(p.RewardNameTxt, 0.5f);
         p.TryTxt = Label(w, "TryTxt", 40, Ink, TextAnchor.MiddleCenter, new Vector2(0, -130), new Vector2(780, 160));
         p.TryTxt.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        p.ConfirmBtn = PillButton("ConfirmBtn", w, new Vector2(0, -340), new Vector2(400, 140), Green, out p.ConfirmTxt, 52, Dark);
+        // Without a shadow of its own: the duel's style moves the button, and a shadow would stay behind.
+        p.ConfirmBtn = PillButton("ConfirmBtn", w, new Vector2(0, -340), new Vector2(400, 140), Green, out p.ConfirmTxt, 52, Dark, shadow: false);
         p.ConfirmTxt.RectTransform.AnchoredPosition = new Vector2(36, 0);
         p.ConfirmTxt.RectTransform.SizeDelta = new Vector2(280, 120);
         VideoBadge(p.ConfirmBtn.Transform, -140);
