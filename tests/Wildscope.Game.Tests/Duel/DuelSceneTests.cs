@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using QvFramework;
 using Wildscope.Engine.Core;
@@ -81,6 +82,9 @@ public class DuelSceneTests
         Assert.Equal(2, Mgr.LevelMgr!.WaveCount);
 
         duel.Run(DuelScript.PlayToTheEnd(turns));
+        // Every kill of either side flew its score into the duel HUD, which counted up to the duel's totals.
+        Assert.Equal(Pvp.PlayerScore.ToString(CultureInfo.InvariantCulture), hud.PlayerCupTxt.Value);
+        Assert.Equal(Pvp.OpponentScore.ToString(CultureInfo.InvariantCulture), hud.OpponentCupTxt.Value);
 
         var s = Pvp.StartColorTurn;
         Assert.Equal([s, 1 - s, s, 1 - s, s, 1 - s], turns);
