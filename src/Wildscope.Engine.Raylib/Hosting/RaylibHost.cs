@@ -166,7 +166,7 @@ public sealed class RaylibHost
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 UpdateViewport();
                 if (Time.TargetFrameRate > 0) SetTargetFPS(Time.TargetFrameRate);
-                EngineLoop.RunFrame(MathF.Min(GetFrameTime(), 0.25f));
+                EngineLoop.RunFrame(GetFrameTime());
                 AudioOutput.Device.Update();
                 Draw();
                 var shot = runner?.AfterFrame();
