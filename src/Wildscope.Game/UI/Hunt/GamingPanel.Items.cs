@@ -195,7 +195,7 @@ public sealed partial class GamingPanel
     }
 
     // The infrared item is used from RightBtn1 (set-up gives it the first button's picture), so the infrared view's
-    // end makes that button work again; the red-point button is RightBtn0.
+    // end makes that button work again, and the red point's end the other one.
     public void CloseIR()
     {
         RightBtn1.Interactable = true;
