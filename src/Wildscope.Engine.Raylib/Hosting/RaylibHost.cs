@@ -171,7 +171,7 @@ public sealed class RaylibHost
                 if (Time.TargetFrameRate > 0) SetTargetFPS(Time.TargetFrameRate);
                 // Minimised or out of focus counts as a paused application.
                 Wildscope.Engine.Device.AppPause.Report(IsWindowMinimized() || !IsWindowFocused());
-                EngineLoop.RunFrame(MathF.Min(GetFrameTime(), 0.25f));
+                EngineLoop.RunFrame(GetFrameTime());
                 AudioOutput.Device.Update();
                 Draw();
                 var shot = runner?.AfterFrame();

@@ -46,15 +46,15 @@ public static class EngineLoop
         return result;
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
-    public static void RunFrame(float unscaledDelta)
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds (capped for everything but the clocks).</summary>
+    public static void RunFrame(float realDelta)
     {
         FrameStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         InputState.BeginFrame();
-        Time.BeginFrame(unscaledDelta);
+        Time.BeginFrame(realDelta);
         World.RunStarts();
 
-        _accumulator += MathF.Min(unscaledDelta * Time.Scale, Time.MaximumDelta);
+        _accumulator += MathF.Min(Time.UnscaledDelta * Time.Scale, Time.MaximumDelta);
         var steps = 0;
         while (_accumulator >= Time.FixedStep)
         {

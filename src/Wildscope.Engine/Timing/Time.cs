@@ -1,7 +1,9 @@
 namespace Wildscope.Engine.Timing;
 
 /// <summary>
-/// The one vocabulary for time. Unscaled delta is the host's frame time; scaled delta is unscaled × <see cref="Scale"/>
+/// The one vocabulary for time. Unscaled delta is the host's frame time, at most <see cref="MaximumFrameDelta"/>, so a
+/// hitch does not throw animation and physics forward; <see cref="RealDelta"/> is the same frame uncapped, for clocks
+/// that must count every real second. Scaled delta is unscaled × <see cref="Scale"/>
 /// (a scale change shows from the next frame on). Fixed steps run on accumulated scaled time, so at scale 0 none run.
 /// Inside a fixed step <see cref="Delta"/> is the fixed step. The game changes the scale in two ways only: slow motion
 /// (<see cref="SetSlowMotion"/>, scale and fixed step together) and a hold (<see cref="TimeHold"/>, the scale alone,
@@ -13,6 +15,11 @@ public static class Time
     private static float _fixedStep = 0.02f;
     private static float _frameDelta;
     private static float _unscaledDelta;
+    private static float _realDelta;
+    private static float _realScaledDelta;
+
+    /// <summary>The most frame time that animation, tweens and waits see from one frame.</summary>
+    public const float MaximumFrameDelta = 0.25f;
 
     /// <summary>The most scaled time one frame may feed the fixed-step loop (a long hitch is not caught up).</summary>
     public const float MaximumDelta = 1f / 3f;
@@ -23,6 +30,12 @@ public static class Time
     public static float Delta => InFixedStep ? _fixedStep : _frameDelta;
 
     public static float UnscaledDelta => _unscaledDelta;
+
+    /// <summary>The frame's real length, a long hitch included.</summary>
+    public static float RealDelta => _realDelta;
+
+    /// <summary>The frame's real length × the scale at the frame's start.</summary>
+    public static float RealScaledDelta => _realScaledDelta;
 
     public static float Scale
     {
@@ -82,6 +95,8 @@ public static class Time
         _fixedStep = 0.02f;
         _frameDelta = 0f;
         _unscaledDelta = 0f;
+        _realDelta = 0f;
+        _realScaledDelta = 0f;
         InFixedStep = false;
         FrameCount = 0;
         FixedStepCount = 0;
@@ -90,9 +105,12 @@ public static class Time
         TargetFrameRate = 60;
     }
 
-    internal static void BeginFrame(float unscaledDelta)
+    internal static void BeginFrame(float realDelta)
     {
-        if (!(unscaledDelta >= 0f)) unscaledDelta = 0f;
+        if (!(realDelta >= 0f) || float.IsPositiveInfinity(realDelta)) realDelta = 0f;
+        _realDelta = realDelta;
+        _realScaledDelta = realDelta * _scale;
+        var unscaledDelta = MathF.Min(realDelta, MaximumFrameDelta);
         FrameCount++;
         _unscaledDelta = unscaledDelta;
         _frameDelta = unscaledDelta * _scale;

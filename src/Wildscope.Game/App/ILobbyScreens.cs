@@ -9,6 +9,9 @@ public interface ILobbyScreens
     /// <summary>The lobby frame shows the map that the last win unlocked.</summary>
     void LevelOverUnlockMapAni();
 
+    /// <summary>The legacy map-style home screen shows the level that the last win unlocked.</summary>
+    void UnlockNewLevelAni();
+
     /// <summary>The lobby frame points at its weapon page for the upgrade or purchase tutorial.</summary>
     void ToWeaponPanelTu();
 

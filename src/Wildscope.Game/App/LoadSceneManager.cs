@@ -73,8 +73,7 @@ public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
 
     /// <summary>
     /// One full collection while the screen still covers the new scene: two frames after activation, once the old
-    /// scene's objects are gone and the new one has started, and before the hunt's HUD (which hides the screen as
-    /// it shows, a level notice after activation) builds and the play begins.
+    /// scene's objects are gone and the new one has started, and before the screen goes a second later.
     /// </summary>
     private static IEnumerator CollectBehindScreen(SceneLoadOperation op)
     {

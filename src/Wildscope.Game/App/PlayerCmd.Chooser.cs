@@ -60,8 +60,8 @@ public sealed partial class PlayerCmd
         }
         if (settings.GameStyle == GameStyle.Page ? level.IsUnlockNewMap : level.IsUnlockNewLevel == 1)
         {
-            // The map style's animation belongs to the legacy home screen, which this game does not build.
             if (settings.GameStyle == GameStyle.Page) AppHooks.Lobby?.LevelOverUnlockMapAni();
+            else AppHooks.Lobby?.UnlockNewLevelAni();
             return;
         }
         if (level.IsUnlock(HardCode.WEAPON_LV_UP_LEVELID, false) && !t.IsWeaponLvUpOver && !t.IsClickGoToWeaponPanel)

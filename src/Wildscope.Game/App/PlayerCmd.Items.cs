@@ -1,36 +1,56 @@
 using Wildscope.Engine.Core;
 using QvFramework;
+using Wildscope.Game.Hunt;
 
 namespace Wildscope.Game.App;
 
 // The hunt's items: the infrared view and the lead marker, switched by the HUD's item buttons and by their timers.
 public sealed partial class PlayerCmd
 {
+    private static IGamingPanelExpan? Hud => GamingPanelMediator.GamingPanelExpan;
+
     /// <summary>
-    /// The infrared view on: its timer starts and the wave's animals glow; the lead marker comes with it. The shooter's
-    /// own thermal view and the HUD's item views are not built here: they follow <c>LevelMgr</c>'s flags.
+    /// The infrared view on: the shooter's thermal view, the wave's animals glowing with it, the item's timer, the
+    /// HUD's indicator and the lead marker that comes with the view.
     /// </summary>
     public static void OnOpenIR()
     {
-        if (Singleton<GameMgr>.Instance.LevelMgr is not { } level) return;
+        var game = Singleton<GameMgr>.Instance;
+        if (game.LevelMgr is not { } level) return;
+        var shooter = game.PlayerMgr?.Player;
+        shooter?.OpenIR();
+        SetAnimalsIR(shooter?.IsIR ?? false);
         level.StartIR();
-        SetAnimalsIR(true);
+        Hud?.OpenIR();
         level.IsRP2 = true;
+        Hud?.OpenRP2();
     }
 
     public static void OnCloseIR()
     {
-        if (Singleton<GameMgr>.Instance.LevelMgr is not { } level) return;
+        var game = Singleton<GameMgr>.Instance;
+        if (game.LevelMgr is not { } level) return;
         level.IsIR = false;
-        SetAnimalsIR(false);
+        var shooter = game.PlayerMgr?.Player;
+        shooter?.CloseIR();
+        SetAnimalsIR(shooter?.IsIR ?? false);
+        Hud?.CloseIR();
         level.IsRP2 = false;
+        Hud?.CloseRP();
     }
 
-    public static void OnOpenRedPoint() => Singleton<GameMgr>.Instance.LevelMgr?.StartRP();
+    public static void OnOpenRedPoint()
+    {
+        if (Singleton<GameMgr>.Instance.LevelMgr is not { } level) return;
+        level.StartRP();
+        Hud?.OpenRP();
+    }
 
     public static void OnCloseRP()
     {
-        if (Singleton<GameMgr>.Instance.LevelMgr is { } level) level.IsRP = false;
+        if (Singleton<GameMgr>.Instance.LevelMgr is not { } level) return;
+        level.IsRP = false;
+        Hud?.CloseRP();
     }
 
     private static void SetAnimalsIR(bool on)

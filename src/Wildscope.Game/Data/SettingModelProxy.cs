@@ -1,5 +1,6 @@
 using QvFramework;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Logging;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
@@ -34,13 +35,21 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
     {
         SettingModel = new SettingModel();
         Version = Prefs.GetString(HardCode.VERSION_KEY_NAME, "A");
-        if (Prefs.HasKey(GameStyleKey)) m_GameStyle = (GameStyle)Prefs.GetInt(GameStyleKey, 0);
+        if (Prefs.HasKey(GameStyleKey)) m_GameStyle = SavedGameStyle(Prefs.GetInt(GameStyleKey, 0));
         else GameStyle = GameStyle.Page;
         m_IsNoEmoji = SavedState.GetBool(IsNoEmojiKey, false);
         m_IsNoMove = SavedState.GetBool(IsNoMoveKey, false);
         m_IsTestAnimal = SavedState.GetBool(IsTestAnimalKey, false);
         m_TestRoundCount = Prefs.GetInt(TestRoundCountKey, 0);
         for (var i = 0; i < 9; i++) m_RoundAnimal[i] = Prefs.GetInt(RoundAnimalKeyOf(i / 3, i % 3), 0);
+    }
+
+    /// <summary>A saved home style outside the two styles reads as the page style.</summary>
+    public static GameStyle SavedGameStyle(int saved)
+    {
+        if (saved is (int)GameStyle.Page or (int)GameStyle.Map) return (GameStyle)saved;
+        Log.Warning($"{GameStyleKey}: {saved} is no home style; the page style is used");
+        return GameStyle.Page;
     }
 
     public SettingModel SettingModel { get; }

@@ -71,10 +71,10 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
     /// <summary>The home chooser has granted the offline reward in this process.</summary>
     public bool IsGotOfflineReward;
 
-    /// <summary>Scaled seconds summed frame by frame; the SDK layer's analytics read and reset it.</summary>
+    /// <summary>Scaled seconds of real frames summed frame by frame; the SDK layer's analytics read and reset it.</summary>
     public float TimeJiSuan;
 
-    /// <summary>Unscaled time not yet turned into ticks.</summary>
+    /// <summary>Real time not yet turned into ticks.</summary>
     public float IntervalTime;
 
     /// <summary>Ticks left before the next save step.</summary>
@@ -346,8 +346,9 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
     protected override void Update()
     {
         if (!_loaded) return;
-        IntervalTime += Engine.Timing.Time.UnscaledDelta;
-        TimeJiSuan += Engine.Timing.Time.Delta;
+        // The real frame, uncapped: a hitch counts on the clock in full.
+        IntervalTime += Engine.Timing.Time.RealDelta;
+        TimeJiSuan += Engine.Timing.Time.RealScaledDelta;
         while (IntervalTime >= 1f)
         {
             IntervalTime -= 1f;

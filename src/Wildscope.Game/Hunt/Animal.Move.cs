@@ -170,10 +170,12 @@ public sealed partial class Animal
         if (AICheck != null) AICheck.Layer = 2;
         var endless = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge
                       || (GameManager.Instance?.IsInPvPGaming == true && Singleton<SettingModelProxy>.Instance.IsVersionC());
+        // With the AI shooter in the map the escaped animal leaves sooner, so that it is gone before the next turn.
+        var ai = !endless && Singleton<GameMgr>.Instance.PlayerMgr?.PlayerAI.Exists() == true;
         var go = GameObject;
-        DelayedCalls.After(4f, () =>
+        DelayedCalls.After(ai ? 2f : 4f, () =>
         {
-            if (endless) mgr?.IRAnimalList.Remove(this);
+            if (endless || ai) mgr?.IRAnimalList.Remove(this);
             EngineObject.Destroy(go);
         });
     }

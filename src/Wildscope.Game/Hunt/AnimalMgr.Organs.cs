@@ -27,7 +27,7 @@ public sealed partial class AnimalMgr
         }
     }
 
-    /// <summary>Fades that colouring out; when the brain's fade ends the organ view goes off and the organs settle.</summary>
+    /// <summary>Fades that colouring out; when the brain's fade ends the shooters' organ views go off and the organs settle.</summary>
     public void FadeHideShootOrgan()
     {
         if (!LevelMgr.IsIR)
@@ -45,7 +45,9 @@ public sealed partial class AnimalMgr
 
     private static void OrganFadeEnded(Animal animal)
     {
-        Singleton<GameMgr>.Instance.PlayerMgr?.Player?.SetOrganCamera(false);
+        var shooters = Singleton<GameMgr>.Instance.PlayerMgr;
+        shooters?.Player?.SetOrganCamera(false);
+        if (shooters?.PlayerAI is { } ai && ai.Exists()) ai.SetOrganCamera(false);
         if (!animal.Exists()) return;
         if (animal.IsDie()) animal.HideOrgan();
         else animal.SetOrganColours(AnimalBuilder.HeartRim, AnimalBuilder.LungRim);

@@ -44,6 +44,9 @@ public sealed class Hit_Body : Behaviour
         var shooters = Singleton<GameMgr>.Instance.PlayerMgr;
         var player = shooters?.Player;
         var ai = GameManager.Instance.IsAITurn ? shooters?.PlayerAI : null;
+        // Whose kill the HUD rates: -1 in level play and the last shot, 0 the player's duel turn, 1 the opponent's.
+        var side = lastShoot || !GameManager.Instance.IsInPvPGaming ? -1
+            : GameManager.Instance.IsPlayerTurn ? 0 : GameManager.Instance.IsAITurn ? 1 : -1;
         if (lastShoot)
         {
             ToolUtil.SetTimeScale(0.01f);
@@ -87,11 +90,11 @@ public sealed class Hit_Body : Behaviour
             BookKill(organ, acc);
             if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.AddKill(animal, acc, organ);
             animal.Die();
-            BookScore(acc, bullet, boss);
+            BookScore(acc, bullet, boss, side);
         }
         if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.HitEmoji(acc);
         GamingPanelMediator.GamingPanelExpan?.UpdateDamageAni(animal);
-        if (bullet != null && GamingPanelMediator.GamingPanelExpan is { } hud && DamageView(lastShoot, player) is { } view)
+        if (bullet != null && GamingPanelMediator.GamingPanelExpan is { } hud && DamageView(lastShoot, ai ?? (APlayer?)player) is { } view)
             hud.ShowGetDamageEffect(damage, main, view.WorldToScreenPoint(hit.Point), bullet);
         if (lastShoot) LastShootManager.Instance.CloseBulletFlyAudio();
         AudioManager.PlaySound(lastShoot ? (acc > 99 ? "EndShoot_02" : "EndShoot") : main ? "headshot" : "Hit");
@@ -107,28 +110,33 @@ public sealed class Hit_Body : Behaviour
     }
 
     /// <summary>
-    /// A level kill's score counts at once, towards the score and the stars; the HUD shows it: in gold mode its bar
-    /// at once, elsewhere the rating 0.8 s later, whose flight only catches the star bar up.
+    /// A level kill's score counts at once, towards the score and the stars (a duel kill's went to the duel's score);
+    /// in gold mode its bar moves at once. In every mode the rating follows 0.8 s later: its flight catches the star
+    /// bar up in level play, or the duel HUD's score of <paramref name="side"/> in a duel.
     /// </summary>
-    private static void BookScore(int acc, Bullet? bullet, bool boss)
+    private static void BookScore(int acc, Bullet? bullet, bool boss, int side)
     {
-        if (GameManager.Instance?.IsInLevelGaming != true || boss) return;
-        var bullets = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
-        var points = bullet != null && bullet.ID >= 0 && bullet.ID < bullets.Count ? bullets[bullet.ID].Points : 0f;
-        var score = ToolUtil.GetShotScore(acc, points);
-        Singleton<GameMgr>.Instance.AnimalMgr!.AddKillScore(score);
-        if (Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.Challenge)
+        if (boss) return;
+        if (GameManager.Instance?.IsInLevelGaming == true)
         {
-            GamingPanelMediator.GamingPanelExpan?.UpdateChaScore();
-            GamingPanelMediator.GamingPanelExpan?.UpdateDollarPoint(score);
+            var bullets = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
+            var points = bullet != null && bullet.ID >= 0 && bullet.ID < bullets.Count ? bullets[bullet.ID].Points : 0f;
+            var score = ToolUtil.GetShotScore(acc, points);
+            Singleton<GameMgr>.Instance.AnimalMgr!.AddKillScore(score);
+            if (Singleton<GameMgr>.Instance.LevelMgr!.LevelModeName == LevelModeName.Challenge)
+            {
+                GamingPanelMediator.GamingPanelExpan?.UpdateChaScore();
+                GamingPanelMediator.GamingPanelExpan?.UpdateDollarPoint(score);
+            }
         }
-        else if (bullet != null)
-            DelayedCalls.Post(0.8f, static shot => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(shot.Acc, shot.Bullet, -1), (Acc: acc, Bullet: bullet), realTime: true);
+        if (bullet != null)
+            DelayedCalls.Post(0.8f, static shot => GamingPanelMediator.GamingPanelExpan?.ShowShootEffect(shot.Acc, shot.Bullet, shot.Side),
+                (Acc: acc, Bullet: bullet, Side: side), realTime: true);
     }
 
-    /// <summary>The camera that shows the hit: the bullet camera's during the last shot, else the shooter's.</summary>
-    private static Camera? DamageView(bool lastShoot, Player? player) =>
-        lastShoot ? LastShootManager.Instance.LastShootCamera?.GetComponent<Camera>() : player?.PlayerCamera;
+    /// <summary>The camera that shows the hit: the bullet camera's during the last shot, else the shooter on turn's.</summary>
+    private static Camera? DamageView(bool lastShoot, APlayer? shooter) =>
+        lastShoot ? LastShootManager.Instance.LastShootCamera?.GetComponent<Camera>() : shooter?.PlayerCamera;
 
     private static float Near(Transform? organ, Vector3 p1, Vector3 p2) =>
         organ == null ? float.MaxValue : ToolUtil.GetPointToLineDistance(p1, p2, organ.Position);

@@ -195,7 +195,11 @@ public sealed class LastShootManager : Behaviour, ITriggerHandler
     }
 
     /// <summary>Stops following the fly sound; the engine has no way to cut one sound short, so it plays out.</summary>
-    public void CloseBulletFlyAudio() => BulletFlyAudio = SoundHandle.None;
+    public void CloseBulletFlyAudio()
+    {
+        BulletFlyAudio.Stop();
+        BulletFlyAudio = SoundHandle.None;
+    }
 
     /// <summary>After the delay, full speed again and the time-scale listeners told; a later request replaces this one.</summary>
     public static void ResetTimeScale(float delayTime, bool setUpdate)

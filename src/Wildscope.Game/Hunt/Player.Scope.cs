@@ -341,8 +341,8 @@ public sealed partial class Player
                         p.CloseSniper();
                         p.ChangeNoSeeObj(true);
                     }
-                    var mode = Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName;
-                    if (Animals.IsCurWaveTargetDieOver() && mode != LevelModeName.Challenge)
+                    // The endless modes (gold mode, the timed race) have no wave move to refill the magazine.
+                    if (Animals.IsCurWaveTargetDieOver() && Singleton<GameMgr>.Instance.LevelMgr?.IsEndless != true)
                     {
                         p.isReloading = false;
                         if (p.IsLatest(m_N)) p.PlayerIdleAnimation();

@@ -223,10 +223,11 @@ public sealed partial class Player : APlayer
         RotateModel.Rotation = view;
     }
 
-    /// <summary>Prepares the next wave: behind a black fade in a level, at once in the gold mode.</summary>
+    /// <summary>Prepares the next wave: behind a black fade in a level, at once in the gold mode and the race.</summary>
     public void MoveToNextWavePoint()
     {
-        if (Singleton<GameMgr>.Instance.LevelMgr?.LevelModeName == LevelModeName.Challenge)
+        // The endless modes (gold mode, the timed race) spawned the wave already and go on without a fade.
+        if (Singleton<GameMgr>.Instance.LevelMgr?.IsEndless == true)
         {
             WaveReset();
             CurAutoAimAnimal = Animals.LevelAnimalList.Count > 0 ? Animals.LevelAnimalList[0] : null;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
@@ -14,8 +15,8 @@ namespace Wildscope.Smoke;
 /// <summary>
 /// Duels from the lobby's Duel button: matchmaking with the reel spinning ("duel-matching") and the opponent found
 /// with the pot filled ("duel-matched"), the turn HUD with a banner and an emote ("duel-turn") and its emote panel
-/// ("duel-emotes"), the hunt HUD's layout for the opponent's turn ("duel-ai-turn") and the AI shooter's turn through
-/// its scope with its magazine ("duel-ai-scope") in variant "B",
+/// ("duel-emotes"), the hunt HUD's layout for the opponent's turn ("duel-ai-turn"), the AI shooter's turn through its
+/// scope with its magazine ("duel-ai-scope") and the duel HUD's score after its kill ("duel-score") in variant "B",
 /// a won and a lost result with their offers ("duel-result-*"),
 /// the round-text HUD of variant "D" with its banner and flying round ("duel-rounds"),
 /// and a race in progress in variant "C" ("duel-race"). Variant, progress, weapon and dollars are put back at the end.
@@ -53,6 +54,13 @@ public static class DuelStop
         yield return ScriptStep.Until(() => ai.IsSniperMode && ai.AimCnt > 0, 15f, "the AI's scope");
         yield return ScriptStep.Wait(0.3f);
         yield return ScriptStep.Shot("duel-ai-scope");
+        // The AI's kill, through the heart unless its own shot has killed already: the score flies into the duel HUD.
+        var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
+        if (duel.OpponentScore == 0 && animals.LevelAnimalList.Find(a => a.Exists() && !a.IsDie()) is { } prey) HuntHudStop.HitHeart(ai, prey);
+        yield return ScriptStep.Until(() => duel.OpponentScore > 0 && turnHud.OpponentCupTxt.Value == duel.OpponentScore.ToString(CultureInfo.InvariantCulture),
+            10f, "the opponent's score counted up");
+        yield return ScriptStep.Wait(0.3f);
+        yield return ScriptStep.Shot("duel-score");
         foreach (var step in WonResult()) yield return step;
         foreach (var step in LostResult()) yield return step;
 

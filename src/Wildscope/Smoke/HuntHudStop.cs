@@ -14,7 +14,7 @@ namespace Wildscope.Smoke;
 /// <summary>
 /// The hunt HUD over real hunts in the window: the first level's how-to-play card, the target card with the scope
 /// closed, the scope open on an animal, the HUD in Arabic, Japanese and Thai, a kill's rating and score, the star bar
-/// after it; the hit-zone card at the move to the second wave; a first gold-mode run with its rules card and its bar;
+/// after it; the hit-zone card at the move to the second wave; the infrared view paid from the item button; a first gold-mode run with its rules card and its bar;
 /// and the duel's rules card in the lobby. The window has no scripted finger, so the stop presses through the shooter and clicks the cards' buttons.
 /// </summary>
 public static class HuntHudStop
@@ -66,6 +66,29 @@ public static class HuntHudStop
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.AnimalMgr!.IsAllAnimalMove, 10f, "the second wave walking");
         foreach (var step in RichestWave.Home()) yield return step;
 
+        // The map's last level, where the items are open: one infrared item paid from its button, the thermal view
+        // with its countdown running.
+        var ir = Singleton<ItemModelProxy>.Instance.GetIRData()!;
+        var owned = ir.Count;
+        ir.Count = Math.Max(owned, 1);
+        // The lobby's arrival may open the daily sign-in; a player closes it before the next hunt.
+        yield return ScriptStep.Wait(1f);
+        PanelManager.Close<Wildscope.Game.UI.Rewards.LoginRewardPanel>();
+        foreach (var step in RichestWave.Start(map)) yield return step;
+        yield return ScriptStep.Until(() => GamingPanel.Current is { } items && items.RightBtn1.GameObject.ActiveInHierarchy && items.RightBtn1.Interactable, 10f, "the item button");
+        GamingPanel.Current!.RightBtn1.Click();
+        yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance.LevelMgr!.IsIR && GamingPanel.Current!.IRProImg.FillAmount < 0.9f, 10f, "the infrared countdown");
+        // Through the scope, where the thermal view shows the organs of the animals in sight.
+        var thermal = Singleton<GameMgr>.Instance.PlayerMgr!.Player!;
+        yield return ScriptStep.Until(() => !thermal.NoRot3 && thermal.CurShootInterval < 0f, 10f, "the shooter ready");
+        thermal.MouseDown();
+        yield return ScriptStep.Until(() => thermal.IsSniperMode, 3f, "the scope");
+        yield return ScriptStep.Wait(1.2f);
+        yield return ScriptStep.Shot("hud-infrared");
+        thermal.MouseUp();
+        foreach (var step in RichestWave.Home()) yield return step;
+        ir.Count = owned;
+
         // A first gold-mode run: its rules card a second after the shooter wakes, then the bar after a kill.
         level.PlayGoldModeCount = 0;
         Singleton<GameMgr>.Instance.GameStartChallenge();
@@ -109,7 +132,7 @@ public static class HuntHudStop
     }
 
     /// <summary>A hit through the heart as the hit evaluation judges a bullet's, until the animal dies.</summary>
-    private static void HitHeart(Player shooter, Animal animal)
+    internal static void HitHeart(APlayer shooter, Animal animal)
     {
         var heart = animal.Heart!.Position;
         var eye = shooter.PlayerCamera!.Transform.Position;

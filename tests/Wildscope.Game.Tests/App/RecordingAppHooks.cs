@@ -24,6 +24,7 @@ internal sealed class RecordingAppHooks : ILobbyScreens, IHuntHud, ILoadingScree
     public void OpenDuelHud() => Calls.Add(nameof(OpenDuelHud));
     public void CloseHuntHud() => Calls.Add(nameof(CloseHuntHud));
     public void LevelOverUnlockMapAni() => Calls.Add(nameof(LevelOverUnlockMapAni));
+    public void UnlockNewLevelAni() => Calls.Add(nameof(UnlockNewLevelAni));
     public void ToWeaponPanelTu() => Calls.Add(nameof(ToWeaponPanelTu));
     public void Open(int loadImgIndex) => Calls.Add($"{nameof(Open)} {loadImgIndex}");
     public void Hide() => Calls.Add(nameof(Hide));

@@ -149,6 +149,19 @@ public class SettingModelTests
         }
     }
 
+    [Theory]
+    [InlineData(0, GameStyle.Page)]
+    [InlineData(1, GameStyle.Map)]
+    [InlineData(2, GameStyle.Page)]
+    [InlineData(-1, GameStyle.Page)]
+    public void A_saved_home_style_outside_the_two_styles_reads_as_the_page_style(int saved, GameStyle style)
+    {
+        using var host = new HeadlessHost();
+        using var texts = Texts();
+        Prefs.SetInt(SettingModelProxy.GameStyleKey, saved);
+        Assert.Equal(style, Proxy().GameStyle);
+    }
+
     [Fact]
     public void Settings_read_their_defaults_and_write_through()
     {

@@ -65,6 +65,37 @@ public class AIShooterTests
     }
 
     [Fact]
+    public void The_organ_fade_after_its_shot_switches_the_AI_s_organ_view_off()
+    {
+        using var duel = AtAITurn();
+        var animals = Mgr.AnimalMgr!;
+        animals.ShootOrganAnimalList.Add(animals.LevelAnimalList[0]);
+        AI.SetOrganCamera(true);
+        animals.FadeHideShootOrgan();
+        duel.Host.StepSeconds(0.4f);
+        Assert.False(AI.OrganCamera!.Enabled);
+    }
+
+    [Fact]
+    public void An_animal_that_escapes_with_the_AI_in_the_map_leaves_the_infrared_list_and_the_map_2_s_later()
+    {
+        using var duel = AtAITurn();
+        var animals = Mgr.AnimalMgr!;
+        // The AI sees nothing and the turn outlasts the walk, so the wave walks its route to the end.
+        foreach (var a in animals.LevelAnimalList)
+            if (a.Exists() && a.Transform.FindDeep("AICheck") is { } view) view.GameObject.Layer = 0;
+        Mgr.LevelMgr!.TurnTime = 1000;
+        Mgr.LevelMgr.CurChallengeTime = 1000f;
+        Wildscope.Game.Hunt.Animal? gone = null;
+        duel.Host.StepUntil(() => (gone = animals.LevelAnimalList.Find(a => a.Exists() && a.HasEscaped)) != null, 200f, "an escape");
+        var at = Wildscope.Engine.Timing.Time.TimeSinceStart;
+        Assert.Contains(gone!, animals.IRAnimalList);
+        duel.Host.StepUntil(() => !gone!.Exists(), 5f, "the escaped animal gone");
+        Assert.InRange(Wildscope.Engine.Timing.Time.TimeSinceStart - at, 1.9f, 2.1f);
+        Assert.DoesNotContain(gone!, animals.IRAnimalList);
+    }
+
+    [Fact]
     public void The_HUD_hears_every_banner_clock_and_round_hint_and_a_tap_on_the_AIs_turn_shows_its_banner_again()
     {
         var hud = new RecordingDuelHud();

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using QvFramework;
 using Wildscope.Engine.Core;
@@ -8,6 +10,7 @@ using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Duel;
+using Wildscope.Game.Tests.Hunting;
 using static Wildscope.Game.Tests.Duel.DuelFixture;
 
 namespace Wildscope.Game.Tests.Duel;
@@ -81,6 +84,9 @@ public class DuelSceneTests
         Assert.Equal(2, Mgr.LevelMgr!.WaveCount);
 
         duel.Run(DuelScript.PlayToTheEnd(turns));
+        // Every kill of either side flew its score into the duel HUD, which counted up to the duel's totals.
+        Assert.Equal(Pvp.PlayerScore.ToString(CultureInfo.InvariantCulture), hud.PlayerCupTxt.Value);
+        Assert.Equal(Pvp.OpponentScore.ToString(CultureInfo.InvariantCulture), hud.OpponentCupTxt.Value);
 
         var s = Pvp.StartColorTurn;
         Assert.Equal([s, 1 - s, s, 1 - s, s, 1 - s], turns);
@@ -154,5 +160,30 @@ public class DuelSceneTests
         Assert.True(kills >= 9, $"the opponent killed {kills} in 90 s");
         Assert.Equal(Pvp.OpponentKillAnimalScoreDic.Values.Sum(), Pvp.OpponentScore);
         Assert.Equal(Pvp.PlayerScore >= Pvp.OpponentScore ? GameState.PvPGameSuccess : GameState.PvPGameFailed, State);
+    }
+
+    [Fact]
+    public void A_race_s_wave_ending_kill_with_the_last_round_reloads_the_magazine()
+    {
+        using var duel = IntoDuel("C", 0, Seed(9));
+        var shooter = Mgr.PlayerMgr!.Player!;
+        var animals = Mgr.AnimalMgr!;
+        duel.Run(HuntPlay.UntilWaveWalks(), ScriptStep.Until(() => !shooter.NoRot3 && !shooter.NoOpenSniper, 5f, "the shooter free"));
+        // The nearest animal, so that none stands in front of it; a race's wave ends with one kill.
+        Assert.Equal(1, animals.TargetDieCount);
+        var target = animals.LevelAnimalList.MinBy(a => Vector3.Distance(a.Transform.Position, shooter.Transform.Position))!;
+        // Wounded already, so that any hit of the round kills.
+        target.Health = 1;
+        var w = shooter.CurWeapon!;
+        shooter.ChangeCurCapacity(1 - w.CurCapacity);
+
+        duel.Run(ScriptStep.Until(() => !Wildscope.Engine.UI.EventSystem.IsPointerOverUI(), 3f, "the screen clear"),
+            InputScript.Press(new Vector2(270, 480)), ScriptStep.Until(() => shooter.IsSniperMode, 2f, "the scope"),
+            HuntScript.AimAt(target.GameObject, 10f, () => shooter.PlayerCamera),
+            ScriptStep.Until(() => shooter.CurShootInterval < 0f, 3f, "the weapon ready"), HuntScript.Fire(),
+            ScriptStep.Until(() => target.IsDie(), 5f, "the wave's last kill"));
+        Assert.Equal(0, w.CurCapacity);
+        Assert.True(animals.IsCurWaveTargetDieOver());
+        duel.Run(ScriptStep.Until(() => w.CurCapacity == w.Capacity, 10f, "the magazine refilled"));
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using QN07;
 using QvFramework;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
+using Wildscope.Game.UI.Hunt;
 using static Wildscope.Game.Tests.Hunting.HuntPlay;
 
 namespace Wildscope.Game.Tests.Hunting;
@@ -69,20 +71,33 @@ public class HudCallTests
     }
 
     [Fact]
-    public void A_gold_mode_kill_counts_its_score_at_once_on_the_gold_bar_and_has_no_rating()
+    public void A_gold_mode_kill_counts_its_score_at_once_on_the_gold_bar_and_its_rating_plays_0_8_s_later_adding_nothing()
     {
         using var hunt = GoldModeTests.StartGoldMode();
         using var hud = new RecordingHud();
-        var row = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList[Shooter.CurWeapon!.WeaponID];
-        Assert.Equal(row.ChallengeCapacity, Shooter.CurWeapon.Capacity);
-        for (var shot = 0; shot < 3 && Animals.PlayerKilledAnimalQueue.Count == 0; shot++)
-            hunt.Run(ShotTests.Shot(0.6f), ScriptStep.Wait(1.5f));
-        Assert.NotEmpty(Animals.PlayerKilledAnimalQueue);
-        var points = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList[Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet.ID].Points;
-        var score = ToolUtil.GetShotScore(Hit_Body.LastAcc, points);
-        InOrder(hud.Calls, "UpdateChaScore", "UpdateDollarPoint " + score);
-        Assert.Equal(score, Animals.CurAcc);
-        Assert.Empty(hud.CallsStartingWith("ShowShootEffect"));
+        var device = new RecordingAudioDevice();
+        var before = AudioOutput.Device;
+        AudioOutput.Device = device;
+        try
+        {
+            var row = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList[Shooter.CurWeapon!.WeaponID];
+            Assert.Equal(row.ChallengeCapacity, Shooter.CurWeapon.Capacity);
+            for (var shot = 0; shot < 3 && Animals.PlayerKilledAnimalQueue.Count == 0; shot++)
+                hunt.Run(ShotTests.Shot(0.6f), ScriptStep.Wait(1.5f));
+            Assert.NotEmpty(Animals.PlayerKilledAnimalQueue);
+            var points = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList[Singleton<PlayerModelProxy>.Instance.PlayerModel.CurBullet.ID].Points;
+            var acc = Hit_Body.LastAcc;
+            var score = ToolUtil.GetShotScore(acc, points);
+            var booked = Animals.CurAcc;
+            hunt.Run(ScriptStep.Wait(1f));
+            InOrder(hud.Calls, "UpdateChaScore", "UpdateDollarPoint " + score, $"ShowShootEffect {acc} -1");
+            Assert.InRange(hud.TimeOf("ShowShootEffect") - hud.TimeOf("UpdateDollarPoint"), 0.8, 0.85);
+            var rating = new[] { "NiceShot", "GreatShot", "PerfectShot" }[GamingPanel.Rating(acc)];
+            Assert.Contains(device.Played, n => n.StartsWith(rating, StringComparison.Ordinal));
+            hunt.Run(ScriptStep.Wait(2f));
+            Assert.Equal(booked, Animals.CurAcc);
+        }
+        finally { AudioOutput.Device = before; }
     }
 
     [Theory]

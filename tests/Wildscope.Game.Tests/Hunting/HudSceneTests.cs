@@ -1,3 +1,4 @@
+using QvFramework;
 using System.Numerics;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
@@ -100,5 +101,23 @@ public class HudSceneTests
         Assert.Equal(2f, Level.ChallengeGold);
         Assert.Equal(target, Level.ChallengeGoldK);
         Assert.Null(GamingPanelMediator.GamingPanelExpan);
+    }
+}
+
+/// <summary>The loading screen over a level's start: it covers the new map and its HUD until its own load ends.</summary>
+public class HuntLoadingTests
+{
+    [Fact]
+    public void The_loading_screen_stays_over_the_opened_hud_half_a_second_after_the_map_activates_and_goes_at_its_loads_end()
+    {
+        using var host = new HeadlessHost();
+        host.Start(new WildscopeGame());
+        host.StepUntil(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
+        Singleton<GameMgr>.Instance.GameStart2(0);
+        host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map's activation");
+        host.StepSeconds(0.5f);
+        Assert.NotNull(GamingPanel.Current);
+        Assert.True(LoadPanel.Current is { IsShown: true }, "the loading screen still covers the map");
+        host.StepUntil(() => LoadPanel.Current is not { IsShown: true }, 1f, "the loading screen gone");
     }
 }

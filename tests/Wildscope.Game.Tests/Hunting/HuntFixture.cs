@@ -44,7 +44,7 @@ public sealed class HuntFixture : IDisposable
             lobby.GameStart2(row);
             hunt.Host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
             hunt.Host.StepUntil(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
-            // The loading screen takes the taps until the HUD closes it; the hunt's scripts play from the map's start-up.
+            // The loading screen takes the taps until its load ends a second after the map came; the hunt's scripts play from the map's start-up.
             PanelManager.Close<LoadPanel>();
             hunt.Map = SceneManager.ActiveSceneName;
             // The first level's HUD holds the hunt still for its how-to-play card; a player reads it and goes on.

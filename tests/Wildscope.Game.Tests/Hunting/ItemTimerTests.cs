@@ -1,13 +1,19 @@
+using QvFramework;
 using QvFramework.ECS;
 using QvFramework.MVC;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.UI;
 using Wildscope.Game.App;
+using Wildscope.Game.Data;
+using Wildscope.Game.UI.Hunt;
 using static Wildscope.Game.Tests.Hunting.HuntPlay;
 
 namespace Wildscope.Game.Tests.Hunting;
 
 public class ItemTimerTests
 {
+    private const int ItemsUnlocked = 6;
     [Fact]
     public void The_infrared_countdown_slows_with_the_animals_and_sends_its_close_command_when_it_runs_out()
     {
@@ -48,5 +54,42 @@ public class ItemTimerTests
         Assert.True(Level.IsRP);
         CommandDispatcher.Instance.Dispatch((int)CmdEnum.CloseRP);
         Assert.False(Level.IsRP);
+    }
+
+    [Fact]
+    public void Paying_the_item_turns_on_the_shooters_infrared_view_and_the_hud_s_indicator_and_its_end_gives_the_button_back()
+    {
+        using var hunt = HuntFixture.StartLevel(ItemsUnlocked, () =>
+        {
+            Progress(ItemsUnlocked)();
+            Singleton<ItemModelProxy>.Instance.GetIRData()!.Count = 1;
+        });
+        var hud = GamingPanel.Current!;
+        hunt.Run(UntilWaveWalks(), ScriptStep.Until(() => hud.RightBtn1.GameObject.ActiveInHierarchy, 5f, "the item button"));
+        hunt.Run(InputScript.Tap(hud.RightBtn1.GameObject.GetComponent<RectTransform>()!));
+        Assert.True(Shooter.IsIR && Shooter.OrganCamera!.Enabled, "the shooter's thermal view");
+        Assert.All(Animals.IRAnimalList, a => Assert.True(a.IsIR));
+        Assert.True(hud.IR.GameObject.ActiveSelf, "the infrared indicator");
+        Assert.True(hud.ShootRedPoint.GameObject.ActiveSelf, "the lead marker comes with the view");
+        Assert.False(hud.RightBtn1.Interactable);
+
+        Level.CurIRTime = 0.2f;
+        hunt.Run(ScriptStep.Until(() => !Level.IsIR, 2f, "the item's end"));
+        Assert.False(Shooter.IsIR || Shooter.OrganCamera!.Enabled);
+        Assert.False(hud.IR.GameObject.ActiveSelf || hud.ShootRedPoint.GameObject.ActiveSelf);
+        Assert.Equal(0f, hud.IRProImg.FillAmount);
+        Assert.True(hud.RightBtn1.Interactable, "the used item's button works again");
+    }
+
+    [Fact]
+    public void The_lead_marker_commands_show_and_hide_the_marker_and_its_indicator_on_the_open_hud()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var hud = GamingPanel.Current!;
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.OpenRedPoint);
+        Assert.True(hud.ShootRedPoint.GameObject.ActiveSelf && hud.RP.GameObject.ActiveSelf);
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.CloseRP);
+        Assert.False(Level.IsRP);
+        Assert.False(hud.ShootRedPoint.GameObject.ActiveSelf || hud.RP.GameObject.ActiveSelf);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Timing;
@@ -110,6 +111,27 @@ public class LastShotTests
         Assert.Equal(LastShootManager.Parked, rig.Transform.Position);
         Assert.True(Shooter.PlayerCamera.Enabled);
         hunt.Run(HuntScript.UntilState(GameState.GameSuccess, 10f));
+    }
+
+    [Fact]
+    public void The_bullet_s_fly_sound_stops_at_the_hit_and_the_impact_sound_follows()
+    {
+        using var hunt = StartLastWave();
+        var device = new RecordingAudioDevice();
+        var before = AudioOutput.Device;
+        AudioOutput.Device = device;
+        try
+        {
+            var deer = Animals.LevelAnimalList[0];
+            hunt.Run(ShotTests.Shot(), ScriptStep.Until(() => LastShootManager.IsInLastShoot, 2f, "the bullet camera"));
+            Assert.Contains("EndShootFly", device.Played);
+            Assert.DoesNotContain("EndShootFly", device.Stopped);
+            hunt.Run(ScriptStep.Until(() => deer.IsDie(), FlightSeconds, "the kill"));
+            Assert.Contains("EndShootFly", device.Stopped);
+            Assert.Equal(SoundHandle.None, LastShootManager.Instance.BulletFlyAudio);
+            Assert.Contains(device.Played, n => n.StartsWith("EndShoot", StringComparison.Ordinal) && n != "EndShootFly");
+        }
+        finally { AudioOutput.Device = before; }
     }
 
     [Fact]

@@ -198,6 +198,21 @@ public class DevToolsTests
     }
 
     [Fact]
+    public void The_battle_interface_actions_hide_and_show_the_open_hunt_huds_parts()
+    {
+        using var f = new LegacyFixture(curLevel: 3);
+        Singleton<GameMgr>.Instance.GameStart2(3);
+        f.Host.StepUntil(() => Wildscope.Game.UI.Hunt.GamingPanel.Current != null, 15f, "the hunt HUD");
+        var hud = Wildscope.Game.UI.Hunt.GamingPanel.Current!;
+        TestManager2.Current!.HideBattleUI();
+        Assert.True(hud.IsHide);
+        Assert.False(hud.Left.GameObject.ActiveSelf || hud.Top.GameObject.ActiveSelf || hud.LevelStar.GameObject.ActiveSelf);
+        TestManager2.Current.ShowBattleUI();
+        Assert.False(hud.IsHide);
+        Assert.True(hud.Left.GameObject.ActiveSelf && hud.Top.GameObject.ActiveSelf && hud.LevelStar.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Developer_actions_set_progress_variant_and_rank()
     {
         using var f = new LegacyFixture();

@@ -186,4 +186,19 @@ public class LegacyHomeTests
         Assert.Equal(3f / card.TargetStarCount * LevelMapSelectElement.StarBarWidth, card.CompProImg.SizeDelta.X, 2);
         Assert.False(level.IsGetNewCup);
     }
+
+    [Fact]
+    public void In_the_map_style_the_home_chooser_plays_the_map_page_s_new_level_animation_which_clears_its_flag()
+    {
+        using var f = new LegacyFixture(curLevel: 3);
+        Singleton<SettingModelProxy>.Instance.GameStyle = GameStyle.Map;
+        LegacyFixture.Level.IsUnlockNewLevel = -1;
+        f.Reopen();
+        Assert.NotNull(Home2Panel.Current);
+        LegacyFixture.Level.IsUnlockNewLevel = 1;
+        QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetReward);
+        Assert.Equal(1, LegacyFixture.Level.IsUnlockNewLevel);
+        f.Host.StepSeconds(1.3f);
+        Assert.Equal(0, LegacyFixture.Level.IsUnlockNewLevel);
+    }
 }

@@ -80,10 +80,10 @@ public sealed class TestManager2 : ProcessWideComponent<TestManager2>
         }
     }
 
-    /// <summary>The hunt HUD's battle interface is not built; these change nothing until it is.</summary>
-    public void HideBattleUI() { }
+    /// <summary>The open hunt HUD hides or shows its battle interface; with none open nothing happens.</summary>
+    public void HideBattleUI() => UI.Hunt.GamingPanel.Current?.HideBattleUI();
 
-    public void ShowBattleUI() { }
+    public void ShowBattleUI() => UI.Hunt.GamingPanel.Current?.ShowBattleUI();
 
     public void GetReward(RewardName rewardName, int count) => GrantReward(rewardName, count);
 

@@ -194,9 +194,11 @@ public sealed partial class GamingPanel
         if (!IsHide) RP.GameObject.SetActive(true);
     }
 
+    // The infrared item is used from RightBtn1 (set-up gives it the first button's picture), so the infrared view's
+    // end makes that button work again, and the red point's end the other one.
     public void CloseIR()
     {
-        RightBtn0.Interactable = true;
+        RightBtn1.Interactable = true;
         IRProImg.FillAmount = 0f;
         IR.GameObject.SetActive(false);
     }
@@ -204,7 +206,7 @@ public sealed partial class GamingPanel
     public void CloseRP()
     {
         ShootRedPoint.GameObject.SetActive(false);
-        RightBtn1.Interactable = true;
+        RightBtn0.Interactable = true;
         RPProImg.FillAmount = 0f;
         RP.GameObject.SetActive(false);
     }

@@ -267,8 +267,6 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         AudioManager.Preload(TickSound);
     }
 
-    protected override void OnShow() => AppHooks.Loading?.Hide();
-
     protected override void OnClose()
     {
         WriteGoldResult();

@@ -46,6 +46,8 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
         Legacy.BorderPanel.Current?.LevelOverUnlockMapAni();
     }
 
+    public void UnlockNewLevelAni() => Legacy.Home2Panel.Current?.UnlockNewLevelAni();
+
     public void ToWeaponPanelTu()
     {
         BorderPanel2.Current?.ToWeaponPanelTu();

@@ -30,6 +30,20 @@ public class ClockTests
         Assert.Equal(frames.Sum() * 0.01f, clock.TimeJiSuan, 3);
     }
 
+    [Fact]
+    public void A_hitch_of_3_5_s_gives_three_ticks_while_animation_sees_the_frame_capped()
+    {
+        using var world = new ClockWorld();
+        var clock = world.Start();
+        var ticks = TimeModelProxy.Instance.TimeModel.GamePlayTime;
+        clock.IntervalTime = 0f;
+        world.Models.Host.FrameTime = 3.5f;
+        world.Step();
+        Assert.Equal(ticks + 3, TimeModelProxy.Instance.TimeModel.GamePlayTime);
+        Assert.Equal(0.5f, clock.IntervalTime, 3);
+        Assert.Equal(Engine.Timing.Time.MaximumFrameDelta, Engine.Timing.Time.UnscaledDelta);
+    }
+
     [Theory]
     [InlineData("C")]
     [InlineData("A")]
