@@ -114,6 +114,7 @@ public sealed class WildscopeGame : IGame
         Add<BroadManager>().IsTest = Dev;
         Add<ValueManager>();
         Add<TimeManager>();
+        Add<BackKey>();
         Add<QvMVCApplication>();
         Add<QvGameApplication>();
     }

@@ -56,6 +56,13 @@ public static class InputScript
         yield return ScriptStep.Frames(2);
     }
 
+    /// <summary>Presses and lets go of a key: down on the next frame, up on the one after.</summary>
+    public static IEnumerable PressKey(Key key)
+    {
+        yield return ScriptStep.Do(() => Finger.PressKey(key), "key " + key);
+        yield return ScriptStep.Frames(2);
+    }
+
     /// <summary>Taps the centre of an interface element; fails when something else would take the tap there.</summary>
     public static IEnumerable Tap(RectTransform element)
     {

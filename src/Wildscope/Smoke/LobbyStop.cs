@@ -10,6 +10,7 @@ using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Lobby;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Smoke;
 
@@ -59,6 +60,26 @@ internal static class LobbyStop
         yield return ScriptStep.Shot("lobby-exit");
         PanelManager.Close<ExitGamePanel>();
         PanelManager.Close<SettingPanel>();
+
+        // Esc, the phone's back button, over a pop-up on a pop-up: only the top one goes.
+        frame.BulletBtn.Click();
+        yield return ScriptStep.Wait(0.7f);
+        frame.DollarBackImg.Click();
+        yield return ScriptStep.Wait(0.7f);
+        yield return ScriptStep.Do(() =>
+        {
+            if (PanelManager.Get<NoMoneyPanel>() == null || PanelManager.Get<BulletPanel2>() == null)
+                throw new InvalidOperationException("The bullet and shortage pop-ups did not open.");
+            BackKey.Press();
+        }, "Esc");
+        yield return ScriptStep.Wait(0.7f);
+        yield return ScriptStep.Do(() =>
+        {
+            if (PanelManager.Get<NoMoneyPanel>() != null || PanelManager.Get<BulletPanel2>() == null)
+                throw new InvalidOperationException("Esc did not close the shortage pop-up alone.");
+        }, "the bullets left");
+        yield return ScriptStep.Shot("back-key-closes");
+        PanelManager.Close<BulletPanel2>();
 
         var settings = Singleton<SettingModelProxy>.Instance;
         var language = settings.SettingModel.CurLanguage;
