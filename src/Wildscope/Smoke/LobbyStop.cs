@@ -53,6 +53,18 @@ internal static class LobbyStop
         PanelManager.Get<SettingPanel>()!.LanguageDrop.Show();
         yield return ScriptStep.Frames(5);
         yield return ScriptStep.Shot("lobby-settings-language");
+        // The list runs past the window's bottom; scrolled down, its last languages come into view.
+        PanelManager.Get<SettingPanel>()!.LanguageDrop.ScrollIntoView((int)LanguageType.Arabic);
+        yield return ScriptStep.Frames(3);
+        yield return ScriptStep.Do(() =>
+        {
+            var drop = PanelManager.Get<SettingPanel>()!.LanguageDrop;
+            var row = drop.ListItems[(int)LanguageType.Arabic].GetComponent<Wildscope.Engine.UI.RectTransform>()!;
+            var hit = Wildscope.Engine.UI.EventSystem.RaycastAt(InputScript.CentreOf(row));
+            if (hit == null || !hit.Transform.IsChildOf(row.Transform))
+                throw new InvalidOperationException("The Arabic row is not in the language list's view.");
+        }, "Arabic in view");
+        yield return ScriptStep.Shot("settings-language-scrolled");
         PanelManager.Get<SettingPanel>()!.LanguageDrop.Hide();
         PanelManager.Hide<SettingPanel>();
         PanelManager.Open<ExitGamePanel>();
