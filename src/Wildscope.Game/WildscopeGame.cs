@@ -53,6 +53,7 @@ public sealed class WildscopeGame : IGame
         WorldContent.Register();
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
+        CrossPromoCanvas.Register();
         AnimalSkins.DrawAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
