@@ -84,13 +84,15 @@ internal static class LobbyStop
                 throw new InvalidOperationException("The bullet and shortage pop-ups did not open.");
             BackKey.Press();
         }, "Esc");
-        yield return ScriptStep.Wait(0.7f);
+        // Half way through its closing: the shortage pop-up shrinks away over the bullets.
+        yield return ScriptStep.Wait(0.2f);
+        yield return ScriptStep.Shot("back-key-closes");
+        yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Do(() =>
         {
             if (PanelManager.Get<NoMoneyPanel>() != null || PanelManager.Get<BulletPanel2>() == null)
                 throw new InvalidOperationException("Esc did not close the shortage pop-up alone.");
         }, "the bullets left");
-        yield return ScriptStep.Shot("back-key-closes");
         PanelManager.Close<BulletPanel2>();
 
         var settings = Singleton<SettingModelProxy>.Instance;
@@ -108,6 +110,12 @@ internal static class LobbyStop
         var counts = level.LevelModel.MapLevelCount;
         level.CurLevelID = counts[1] + 1;
         yield return Reopen();
+        // With the login calendar seen, the chooser's last step: the publisher's cross-promotion over the lobby.
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetReward);
+        yield return ScriptStep.Frames(5);
+        yield return ScriptStep.Shot(ShotChecks.CrossPromotionShot);
+        CloseCrossPromotion();
+        yield return ScriptStep.Frames(3);
         yield return Swipe(Home3Panel.Current!, 0);
         yield return ScriptStep.Shot("lobby-card-complete");
         yield return Swipe(Home3Panel.Current!, 1);
@@ -133,7 +141,26 @@ internal static class LobbyStop
         }, "back to the lobby"),
         ScriptStep.Frames(3),
         ScriptStep.Until(() => BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby frame"),
-        ScriptStep.Frames(10));
+        ScriptStep.Frames(10),
+        SettleChooser());
+
+    /// <summary>
+    /// Waits out the home chooser of an arrival in the lobby (it runs after the arrival's 0.5 s input block) and closes
+    /// the login calendar it opens at a progress this stop set, so the stop's own screen is the one on top.
+    /// </summary>
+    public static IEnumerable<object> SettleChooser()
+    {
+        yield return ScriptStep.Wait(0.8f);
+        PanelManager.Close<LoginRewardPanel>();
+        CloseCrossPromotion();
+        yield return ScriptStep.Frames(3);
+    }
+
+    /// <summary>Closes the cross-promotion canvas the chooser shows, as a tap beside its card would.</summary>
+    public static void CloseCrossPromotion()
+    {
+        if (BroadManager.Current?.ADS is { ActiveInHierarchy: true } ads) ads.GetComponent<QN07.CloseController>()?.Close();
+    }
 
     private static System.Collections.IEnumerator Steps(params object[] steps)
     {

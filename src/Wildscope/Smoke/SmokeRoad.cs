@@ -11,7 +11,10 @@ namespace Wildscope.Smoke;
 /// <summary>The scripted road the smoke run plays through the real game, saving a screenshot at each stop.</summary>
 internal static class SmokeRoad
 {
-    public static IEnumerator Play()
+    /// <summary>The road with each screenshot checked against the screen its name says.</summary>
+    public static IEnumerator Play() => ShotChecks.Checked(Road());
+
+    private static IEnumerator Road()
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         foreach (var step in RoadStop.Play()) yield return step;
