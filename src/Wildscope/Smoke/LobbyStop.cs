@@ -84,8 +84,8 @@ internal static class LobbyStop
                 throw new InvalidOperationException("The bullet and shortage pop-ups did not open.");
             BackKey.Press();
         }, "Esc");
-        // Half way through its closing: the shortage pop-up shrinks away over the bullets.
-        yield return ScriptStep.Wait(0.2f);
+        // Most of the way through its 0.4 s closing: the shortage pop-up shrinks away over the bullets.
+        yield return ScriptStep.Wait(0.32f);
         yield return ScriptStep.Shot("back-key-closes");
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Do(() =>
