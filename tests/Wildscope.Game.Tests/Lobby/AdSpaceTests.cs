@@ -29,12 +29,7 @@ public class AdSpaceTests
         using var lobby = new LobbyFixture();
         Assert.False(BroadManager.Current!.ADS.Exists());
 
-        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
-        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
-        LobbyFixture.Level.IsUnlockNewMap = false;
-        var clock = TimeManager.Current!;
-        clock.IsGotOfflineReward = clock.IsGetTodayLoginReward = true;
+        LobbyFixture.GuidesAndDailyRewardsDone();
         lobby.AtLevel(5);
         lobby.Host.StepSeconds(1f);
         var ads = BroadManager.Current!.ADS!;

@@ -16,9 +16,7 @@ public sealed class LobbyLeavingTests
     public void Once_a_map_is_loading_the_chooser_and_the_lobby_open_no_pop_up_and_the_hunt_starts_bare()
     {
         using var lobby = new LobbyFixture();
-        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
-        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
+        LobbyFixture.GuidesAndDailyRewardsDone();
         LobbyFixture.Level.IsUnlockNewMap = false;
         LobbyFixture.Level.CurLevelID = 9;
         var clock = TimeManager.Current!;

@@ -28,10 +28,7 @@ public class GoldShortageTests
     public void A_store_product_a_weapon_and_an_item_bought_without_gold_open_the_gold_shortage_pop_up_and_take_nothing()
     {
         using var lobby = new LobbyFixture();
-        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
-        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
-        TimeManager.Current!.IsGetTodayLoginReward = TimeManager.Current!.IsGotOfflineReward = true;
+        LobbyFixture.GuidesAndDailyRewardsDone();
         lobby.AtLevel(40);
         LobbyHooks.PopUps = new DuelPopUps(new RewardPopUps(new LobbyPopUps()));
         var player = LobbyFixture.Player;
@@ -76,10 +73,7 @@ public class GoldShortageTests
     public void Below_the_items_level_the_store_s_free_daily_item_tells_the_level_it_unlocks_at()
     {
         using var lobby = new LobbyFixture();
-        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
-        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
-        TimeManager.Current!.IsGetTodayLoginReward = TimeManager.Current!.IsGotOfflineReward = true;
+        LobbyFixture.GuidesAndDailyRewardsDone();
         lobby.AtLevel(HardCode.ITEM_UNLOCK_LEVELID - 1);
         LobbyHooks.PopUps = new DuelPopUps(new RewardPopUps(new LobbyPopUps()));
         lobby.Host.StepSeconds(1f);
