@@ -55,11 +55,16 @@ public sealed class MultiplierStrip : Behaviour
     public void Follow()
     {
         var zone = Zone;
+        Amount.Set(zone.Shown(Base));
+        // Each frame would restart the same tweens; they start again only when the arrow enters another zone.
+        if (zone.Label == _followed) return;
+        _followed = zone.Label;
         Grow(zone.Label, LitScale);
         if (zone.Label > 0) Grow(zone.Label - 1, 1f);
         if (zone.Label < AdsKTexts.Length - 1) Grow(zone.Label + 1, 1f);
-        Amount.Set(zone.Shown(Base));
     }
+
+    private int _followed = -1;
 
     private void Grow(int label, float to)
     {
