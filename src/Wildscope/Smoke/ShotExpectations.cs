@@ -120,6 +120,7 @@ internal static class ShotExpectations
         ["map-GreenMountain"] = "GamingPanel",
         ["animals"] = NoPanel,
         ["icons"] = NoPanel,
+        ["lobby-banner"] = "Home3Panel",
         ["duel-matching"] = "PvPMatchingPanel",
         ["duel-matched"] = "PvPMatchingPanel",
         ["duel-turn"] = "PvPGamingPanel",
