@@ -58,6 +58,7 @@ public sealed class WildscopeGame : IGame
         WorldContent.Register();
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
+        CrossPromoCanvas.Register();
         AnimalSkins.DrawAhead();
         AppHooks.Hunt = new HuntActions();
         LobbyScreens.Register();
@@ -119,6 +120,7 @@ public sealed class WildscopeGame : IGame
         Add<BroadManager>().IsTest = Dev;
         Add<ValueManager>();
         Add<TimeManager>();
+        Add<BackKey>();
         Add<QvMVCApplication>();
         Add<QvGameApplication>();
     }

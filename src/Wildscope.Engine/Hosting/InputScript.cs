@@ -56,6 +56,24 @@ public static class InputScript
         yield return ScriptStep.Frames(2);
     }
 
+    /// <summary>The pointer moves to <paramref name="at"/> and the wheel turns there (negative scrolls a list down).</summary>
+    public static IEnumerable Wheel(Vector2 at, float notches)
+    {
+        yield return ScriptStep.Do(() =>
+        {
+            Finger.MoveTo(at);
+            Finger.Wheel(notches);
+        }, "wheel");
+        yield return ScriptStep.Frames(2);
+    }
+
+    /// <summary>Presses and lets go of a key: down on the next frame, up on the one after.</summary>
+    public static IEnumerable PressKey(Key key)
+    {
+        yield return ScriptStep.Do(() => Finger.PressKey(key), "key " + key);
+        yield return ScriptStep.Frames(2);
+    }
+
     /// <summary>Taps the centre of an interface element; fails when something else would take the tap there.</summary>
     public static IEnumerable Tap(RectTransform element)
     {

@@ -46,6 +46,9 @@ public sealed class ScriptedInput : IInputSource
         _perFrame.Enqueue(_ => _keys.Remove(key));
     }
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> on the next frame (negative turns it towards the player, down a list).</summary>
+    public void Wheel(float notches) => _perFrame.Enqueue(raw => raw.Scroll = notches);
+
     public void Type(string text) => _perFrame.Enqueue(raw => raw.Typed.AddRange(text));
 
     public void Poll(RawInput raw)

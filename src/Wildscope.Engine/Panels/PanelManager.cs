@@ -22,8 +22,18 @@ public static class PanelManager
 
     static PanelManager() => EngineRuntime.OnReset(Reset);
 
+    /// <summary>
+    /// Asked before a panel is built: false refuses it (Open returns null). The game uses it to keep the lobby's
+    /// pop-ups from opening once a scene change has begun. None lets every panel open.
+    /// </summary>
+    public static Func<Type, bool>? MayOpen { get; set; }
+
+    /// <summary>The open panels, the first opened first.</summary>
+    public static IReadOnlyList<Panel> OpenPanels => OpenOrder;
+
     private static void Reset()
     {
+        MayOpen = null;
         Templates.Clear();
         Open_.Clear();
         OpenOrder.Clear();
@@ -103,6 +113,11 @@ public static class PanelManager
     public static T? Open<T>(PanelLayer layer, object? data) where T : Panel
     {
         if (Get<T>() is { } open) return open;
+        if (MayOpen is { } may && !may(typeof(T)))
+        {
+            Log.Info($"{typeof(T).Name} is not opened now.");
+            return null;
+        }
         if (!Templates.TryGetValue(typeof(T), out var build))
         {
             Log.Warning($"No panel template for {typeof(T).Name}.");

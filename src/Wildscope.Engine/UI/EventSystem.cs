@@ -55,6 +55,9 @@ public static class EventSystem
     /// <summary>The topmost graphic at a screen point.</summary>
     public static Graphic? RaycastAt(Vector2 screen) => UiSystem.Raycast(screen);
 
+    /// <summary>Where a graphic stands in the drawing order of the last layout: higher is on top; -1 when not drawn.</summary>
+    public static int DrawIndexOf(Graphic graphic) => UiSystem.DrawIndexOf(graphic);
+
     internal static void Reset()
     {
         _hoverTarget = null;

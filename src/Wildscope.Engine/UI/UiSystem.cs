@@ -182,6 +182,19 @@ internal static class UiSystem
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    /// <summary>Where a graphic stands in the last built draw order (higher is drawn later, so on top); -1 when not drawn.</summary>
+    internal static int DrawIndexOf(Graphic graphic)
+    {
+        var index = 0;
+        for (var b = 0; b < Ordered.Count; b++)
+        {
+            var items = Ordered[b].Items;
+            for (var i = 0; i < items.Count; i++, index++)
+                if (items[i].Graphic == graphic) return index;
+        }
+        return -1;
+    }
+
     /// <summary>The topmost graphic that takes the pointer at a screen point, or null.</summary>
     internal static Graphic? Raycast(Vector2 screen)
     {

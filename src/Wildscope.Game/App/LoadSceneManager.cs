@@ -22,10 +22,29 @@ public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
     /// <summary>The bar's width as last set, in reference units (for the screen and for checks).</summary>
     public float BarValue { get; private set; }
 
+    static LoadSceneManager() => EngineRuntime.OnReset(() => IsChangingScene = false);
+
+    /// <summary>
+    /// From the start of a map's load until the map scene is in place: the lobby is on its way out, so none of its
+    /// pop-ups may open any more (the chooser and the panel framework ask this).
+    /// </summary>
+    public static bool IsChangingScene { get; private set; }
+
     public void LoadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)
     {
+        if (!IsChangingScene)
+        {
+            IsChangingScene = true;
+            SceneManager.SceneLoaded += SceneChanged;
+        }
         StartCoroutine(loadScene(name, isFalseTime, loadImgIndex, levelType));
         VersionTool.SetGameVersion(Data.LevelModelProxy.Instance.CurLevelID > 2);
+    }
+
+    private static void SceneChanged(Scene _)
+    {
+        SceneManager.SceneLoaded -= SceneChanged;
+        IsChangingScene = false;
     }
 
     private IEnumerator loadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)

@@ -20,6 +20,8 @@ public sealed partial class PlayerCmd
     /// </summary>
     public static void OnGetReward()
     {
+        // The chooser belongs to the lobby: once a map is on its way (or here), it shows nothing over the hunt.
+        if (LoadSceneManager.IsChangingScene || SceneManager.ActiveSceneName != WildscopeGame.MainScene) return;
         var settings = Singleton<SettingModelProxy>.Instance;
         var level = Singleton<LevelModelProxy>.Instance;
         var tutorial = Singleton<HomeTutorialModelProxy>.Instance;

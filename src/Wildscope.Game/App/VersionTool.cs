@@ -31,7 +31,8 @@ public static class VersionTool
         if (!Prefs.HasKey(HardCode.VERSION_KEY_NAME))
         {
             var answer = AskRemote();
-            Log.Error("GameVersion : " + answer);
+            // An empty answer is the normal case before the remote configuration has a value: nothing to warn about.
+            Log.Info("Game variant from the remote configuration: " + (answer.Length > 0 ? answer : "no answer"));
             if (answer.Length > 0) setting.SetVersion(answer);
             else if (isForce) setting.SetVersion("A");
             else setting.FakeVersion();

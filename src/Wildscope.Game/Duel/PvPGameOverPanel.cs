@@ -390,7 +390,9 @@ public sealed class PvPGameOverPanel : Panel
 
     public static int Payout(int stake, float multiplier) => (int)(stake * multiplier);
 
-    protected override void Update()
+    // After the frame's tweens have moved the real-time needle, so the lit label and the amount match it in every
+    // drawn frame and a tap pays what was shown.
+    protected override void LateUpdate()
     {
         if (!IsAutoSlot) return;
         var (label, k) = Band(SlotArrowImg.AnchoredPosition.X);
@@ -426,6 +428,7 @@ public sealed class PvPGameOverPanel : Panel
             SlotImgEndPosX = SlotArrowImg.AnchoredPosition.X;
             m_Needle.Kill();
             SlotArrowImg.AnchoredPosition = new Vector2(SlotImgEndPosX, SlotArrowImg.AnchoredPosition.Y);
+            ShowAds(Payout(Stake, Band(SlotImgEndPosX).Item2));
         }
         ToolUtil.JiLi(WinReward, SDKRewardName.RV_PvPGameOverPanel);
     }

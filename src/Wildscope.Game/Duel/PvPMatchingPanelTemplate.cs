@@ -4,6 +4,7 @@ using Wildscope.Engine.UI;
 using Wildscope.Engine.Rendering;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
 using Color = Wildscope.Engine.Rendering.Color;
+using Wildscope.Game.App;
 
 namespace Wildscope.Game.Duel;
 
@@ -75,7 +76,7 @@ public static class PvPMatchingPanelTemplate
         p.DollarRewardTxt = Label(pot, "DollarRewardTxt", 76, Gold, TextAnchor.MiddleCenter, new Vector2(50, -35), new Vector2(360, 100), bold: true);
         Shade(p.DollarRewardTxt);
 
-        p.CancelBtn = PillButton("CancelBtn", r, new Vector2(0, -790), new Vector2(150, 150), Red, out var x, 80, shadow: false);
+        p.CancelBtn = BackKey.Mark(PillButton("CancelBtn", r, new Vector2(0, -790), new Vector2(150, 150), Red, out var x, 80, shadow: false));
         x.Value = "X";
         return root.GameObject;
     }

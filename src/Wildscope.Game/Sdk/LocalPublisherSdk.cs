@@ -4,7 +4,8 @@ namespace QvSDK;
 
 /// <summary>
 /// The publisher's SDK as a local stand-in: ready after a short delay, rewarded videos through a presenter, notices
-/// completed after a short delay, a banner that reports loaded, remote values from the settings. Every call is
+/// completed after a short delay, a banner (only when the settings ask for one) that shows at the window's bottom and
+/// reports loaded, remote values from the settings. Every call is
 /// logged; every callback comes on a later frame through the delayed calls (real time, so pauses do not stop it).
 /// </summary>
 public sealed class LocalPublisherSdk(StandInSettings settings, JsonLinesLog log, IRewardedVideoPresenter presenter) : IPublisherSdk
@@ -35,7 +36,11 @@ public sealed class LocalPublisherSdk(StandInSettings settings, JsonLinesLog log
                 DelayedCalls.After(Settings.ReadyDelaySec + 0.1f, () => OnReady?.Invoke(), realTime: true);
         }
         if (Settings.BannerLoadedSec >= 0)
-            DelayedCalls.After(Settings.BannerLoadedSec, () => BannerLoaded?.Invoke(), realTime: true);
+            DelayedCalls.After(Settings.BannerLoadedSec, () =>
+            {
+                StandInBanner.Show();
+                BannerLoaded?.Invoke();
+            }, realTime: true);
     }
 
     public bool IsRewardedVideoReady() => Settings.RewardedAvailability switch

@@ -175,7 +175,7 @@ public sealed class SDKMgr : Behaviour
             return;
         }
         config.IsTest = app.IsTestAd;
-        Log.Info(SDKConfig.Instance.IsTest ? "QvSDK: 正在使用测试广告" : "QvSDK: 正在使用正式广告");
+        Log.Info(SDKConfig.Instance.IsTest ? "QvSDK: using test advertisements" : "QvSDK: using live advertisements");
         Log.Enabled = app.LogEnable;
     }
 

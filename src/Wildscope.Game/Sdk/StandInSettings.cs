@@ -32,8 +32,11 @@ public sealed class StandInSettings
 
     public float NoticeDelaySec { get; set; } = 0.3f;
 
-    /// <summary>Seconds until the banner reports loaded; negative for never.</summary>
-    public float BannerLoadedSec { get; set; } = 3f;
+    /// <summary>
+    /// Seconds until the banner reports loaded and shows at the bottom of the window; negative (the default) for no
+    /// banner, so the lobby keeps no room for one unless asked.
+    /// </summary>
+    public float BannerLoadedSec { get; set; } = -1f;
 
     /// <summary>"value", "empty" or "throw".</summary>
     public string RemoteMode { get; set; } = "value";

@@ -1,4 +1,6 @@
 using QvSDK;
+using Wildscope.Engine.Core;
+using Wildscope.Game.App;
 using QvSDK.Config;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Logging;
@@ -64,6 +66,40 @@ public static partial class ToolUtil
     {
         if (SettingModelProxy.Instance.IsTest) return TestBannerSwitch;
         return !IsRemoveAds && Settings.IsReady && SDKMgr.Instance.IsBannerLoaded();
+    }
+
+    /// <summary>
+    /// The publisher's cross-promotion canvas, made hidden (the home chooser shows it when it has nothing else to show)
+    /// and kept in <see cref="BroadManager.ADS"/>. While one is still there it is used again rather than a second made;
+    /// after a tap has closed it, or the lobby scene went, the next lobby makes a new one. None with the developers' ad
+    /// test on or before the third level.
+    /// </summary>
+    public static void InitAds()
+    {
+        if (Wildscope.Game.App.DevTools.TestAdsManager.Current is { IsTestAds: true }) return;
+        if (LevelModelProxy.Instance.CurLevelID <= 1) return;
+        if (BroadManager.Current is not { } broad || broad.ADS.Exists()) return;
+        if (Wildscope.Engine.Resources.ResourceRegistry.Load<GameObject>(CrossPromoCanvas.Path) is not { } template) return;
+        var canvas = GameObject.Instantiate(template);
+        canvas.SetActive(false);
+        broad.ADS = canvas;
+    }
+
+    /// <summary>
+    /// Asks the ad layer's banner manager for a banner with this placement, once the publisher is ready; the ad layer is
+    /// never started in this game, so there is no manager and the call does nothing visible. Failures are ignored.
+    /// </summary>
+    public static void ShowBanner(string placement)
+    {
+        try
+        {
+            if (!Settings.IsReady) return;
+            QvSDK.Ad.AdMgr.Instance.BannerManager?.ShowBanner(placement, true);
+        }
+        catch (Exception e)
+        {
+            Log.Info("Banner request ignored: " + e.Message);
+        }
     }
 
     public static void Event(string name)

@@ -179,6 +179,7 @@ public static class DuelStop
         SceneManager.LoadScene(WildscopeGame.MainScene);
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.IsStarted && Home3Panel.Current != null, 10f, "the lobby");
         yield return ScriptStep.Frames(10);
+        foreach (var step in LobbyStop.SettleChooser()) yield return step;
         var player = Singleton<PlayerModelProxy>.Instance;
         var delta = Singleton<OpponentModelProxy>.Instance.PvPRewardList[0] + 2000 - player.PlayerModel.MoneyCount;
         player.ChangeMoney(delta);

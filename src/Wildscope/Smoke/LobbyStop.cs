@@ -10,6 +10,7 @@ using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Lobby;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Smoke;
 
@@ -52,6 +53,18 @@ internal static class LobbyStop
         PanelManager.Get<SettingPanel>()!.LanguageDrop.Show();
         yield return ScriptStep.Frames(5);
         yield return ScriptStep.Shot("lobby-settings-language");
+        // The list runs past the window's bottom; scrolled down, its last languages come into view.
+        PanelManager.Get<SettingPanel>()!.LanguageDrop.ScrollIntoView((int)LanguageType.Arabic);
+        yield return ScriptStep.Frames(3);
+        yield return ScriptStep.Do(() =>
+        {
+            var drop = PanelManager.Get<SettingPanel>()!.LanguageDrop;
+            var row = drop.ListItems[(int)LanguageType.Arabic].GetComponent<Wildscope.Engine.UI.RectTransform>()!;
+            var hit = Wildscope.Engine.UI.EventSystem.RaycastAt(InputScript.CentreOf(row));
+            if (hit == null || !hit.Transform.IsChildOf(row.Transform))
+                throw new InvalidOperationException("The Arabic row is not in the language list's view.");
+        }, "Arabic in view");
+        yield return ScriptStep.Shot("settings-language-scrolled");
         PanelManager.Get<SettingPanel>()!.LanguageDrop.Hide();
         PanelManager.Hide<SettingPanel>();
         PanelManager.Open<ExitGamePanel>();
@@ -59,6 +72,28 @@ internal static class LobbyStop
         yield return ScriptStep.Shot("lobby-exit");
         PanelManager.Close<ExitGamePanel>();
         PanelManager.Close<SettingPanel>();
+
+        // Esc, the phone's back button, over a pop-up on a pop-up: only the top one goes.
+        frame.BulletBtn.Click();
+        yield return ScriptStep.Wait(0.7f);
+        frame.DollarBackImg.Click();
+        yield return ScriptStep.Wait(0.7f);
+        yield return ScriptStep.Do(() =>
+        {
+            if (PanelManager.Get<NoMoneyPanel>() == null || PanelManager.Get<BulletPanel2>() == null)
+                throw new InvalidOperationException("The bullet and shortage pop-ups did not open.");
+            BackKey.Press();
+        }, "Esc");
+        // Most of the way through its 0.4 s closing: the shortage pop-up shrinks away over the bullets.
+        yield return ScriptStep.Wait(0.32f);
+        yield return ScriptStep.Shot("back-key-closes");
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Do(() =>
+        {
+            if (PanelManager.Get<NoMoneyPanel>() != null || PanelManager.Get<BulletPanel2>() == null)
+                throw new InvalidOperationException("Esc did not close the shortage pop-up alone.");
+        }, "the bullets left");
+        PanelManager.Close<BulletPanel2>();
 
         var settings = Singleton<SettingModelProxy>.Instance;
         var language = settings.SettingModel.CurLanguage;
@@ -75,6 +110,12 @@ internal static class LobbyStop
         var counts = level.LevelModel.MapLevelCount;
         level.CurLevelID = counts[1] + 1;
         yield return Reopen();
+        // With the login calendar seen, the chooser's last step: the publisher's cross-promotion over the lobby.
+        CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetReward);
+        yield return ScriptStep.Frames(5);
+        yield return ScriptStep.Shot(ShotChecks.CrossPromotionShot);
+        CloseCrossPromotion();
+        yield return ScriptStep.Frames(3);
         yield return Swipe(Home3Panel.Current!, 0);
         yield return ScriptStep.Shot("lobby-card-complete");
         yield return Swipe(Home3Panel.Current!, 1);
@@ -100,7 +141,26 @@ internal static class LobbyStop
         }, "back to the lobby"),
         ScriptStep.Frames(3),
         ScriptStep.Until(() => BorderPanel2.Current != null && Home3Panel.Current != null, 10f, "the lobby frame"),
-        ScriptStep.Frames(10));
+        ScriptStep.Frames(10),
+        SettleChooser());
+
+    /// <summary>
+    /// Waits out the home chooser of an arrival in the lobby (it runs after the arrival's 0.5 s input block) and closes
+    /// the login calendar it opens at a progress this stop set, so the stop's own screen is the one on top.
+    /// </summary>
+    public static IEnumerable<object> SettleChooser()
+    {
+        yield return ScriptStep.Wait(0.8f);
+        PanelManager.Close<LoginRewardPanel>();
+        CloseCrossPromotion();
+        yield return ScriptStep.Frames(3);
+    }
+
+    /// <summary>Closes the cross-promotion canvas the chooser shows, as a tap beside its card would.</summary>
+    public static void CloseCrossPromotion()
+    {
+        if (BroadManager.Current?.ADS is { ActiveInHierarchy: true } ads) ads.GetComponent<QN07.CloseController>()?.Close();
+    }
 
     private static System.Collections.IEnumerator Steps(params object[] steps)
     {

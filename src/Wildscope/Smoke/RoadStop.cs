@@ -16,7 +16,7 @@ namespace Wildscope.Smoke;
 /// The road of a fresh save in the window: the logo ("road-logo"), the first-start loading ("road-loading"), the
 /// first level's loading screen ("road-loading-level"), level 0 played (its how-to-play card, a deer shot through
 /// the heart, the hit-zone card at the fade to the second wave, its deer's shot riding the bullet camera), its result
-/// panel with the swinging arrow ("road-level-result"), Continue home, a reward pop-up in the lobby ("road-reward"), then a
+/// panel with the swinging arrow ("road-level-result"), its video multiplier paid ("result-multiplier-paid") and home, a reward pop-up in the lobby ("road-reward"), then a
 /// gold-mode run: its loading screen with a tip ("road-loading-tip"), the time-up offer ("road-gold-offer") and the
 /// result panel ("road-gold-result"), and home again.
 /// </summary>
@@ -47,7 +47,21 @@ internal static class RoadStop
         var guides = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
         guides.IsToBattle = guides.IsWeaponLvUpOver = guides.IsSlotUnlockTutorialOver = guides.IsChestUnlockTutorialOver = true;
         guides.IsChallengeUnlockTutorialOver = guides.IsWeaponBuyOver = guides.IsPvPUnlockTutorialOver = true;
-        LevelGameOverPanel.Current!.ContinueBtn.Click();
+        // The video's multiplier: the arrow stops at the press, and the video pays what the button showed then.
+        var result = LevelGameOverPanel.Current!;
+        var shown = result.Strip.Amount.Value;
+        var before = Singleton<PlayerModelProxy>.Instance.PlayerModel.MoneyCount;
+        var baseMoney = result.Strip.Base;
+        result.AdsBtn.Click();
+        yield return ScriptStep.Until(() => result.IsLookAds, 15f, "the video's reward");
+        yield return ScriptStep.Wait(0.4f);
+        yield return ScriptStep.Do(() =>
+        {
+            var paid = Singleton<PlayerModelProxy>.Instance.PlayerModel.MoneyCount - before;
+            if (baseMoney + paid != shown || result.Strip.Amount.Value != shown)
+                throw new InvalidOperationException($"The video paid {paid} on {baseMoney}; the button showed {shown} at the press.");
+        }, "the pay as shown");
+        yield return ScriptStep.Shot("result-multiplier-paid");
         foreach (var step in UntilLobby()) yield return step;
         Singleton<RewardModelProxy>.Instance.GetRewardByRewardName(RewardName.Gold3, 150, 0f, 0f, false, "Smoke");
         CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetOtherReward);

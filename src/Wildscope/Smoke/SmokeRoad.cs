@@ -5,13 +5,17 @@ using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
 using Wildscope.Game;
 using Wildscope.Game.App;
+using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Smoke;
 
 /// <summary>The scripted road the smoke run plays through the real game, saving a screenshot at each stop.</summary>
 internal static class SmokeRoad
 {
-    public static IEnumerator Play()
+    /// <summary>The road with each screenshot checked against the screen its name says.</summary>
+    public static IEnumerator Play() => ShotChecks.Checked(Road());
+
+    private static IEnumerator Road()
     {
         yield return ScriptStep.Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby's start-up");
         foreach (var step in RoadStop.Play()) yield return step;
@@ -50,5 +54,15 @@ internal static class SmokeRoad
         foreach (var step in HuntHudStop.Play()) yield return step;
         foreach (var step in WorldSmoke.Play()) yield return step;
         foreach (var step in DuelStop.Play()) yield return step;
+
+        // Last, as it stays once loaded: the publisher's banner as its stand-in draws it when asked for one, and the
+        // lobby's tab bar leaving room for it.
+        yield return ScriptStep.Until(() => Home3Panel.Current != null, 10f, "the lobby");
+        foreach (var step in LobbyStop.SettleChooser()) yield return step;
+        QvSDK.StandInBanner.Show();
+        QvSDK.SDKMgr.Instance.BannerOnAdLoadedEvent();
+        yield return ScriptStep.Until(() => BorderPanel2.Current is { Banner: true }, 5f, "the lobby's banner room");
+        yield return ScriptStep.Frames(5);
+        yield return ScriptStep.Shot("lobby-banner");
     }
 }

@@ -123,6 +123,36 @@ public class ResultPanelTests
         hunt.Run(ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene, 10f, "the way home"));
     }
 
+    // seconds into the swing when the player taps the video button
+    [Theory]
+    [InlineData(0.13f)]
+    [InlineData(0.47f)]
+    [InlineData(0.71f)]
+    [InlineData(1.06f)]
+    public void The_video_pays_the_amount_the_button_showed_at_the_tap_and_the_arrow_stays_where_it_stopped(float after)
+    {
+        using var hunt = StartFirstPass(1);
+        var panel = WinAndWait(hunt, money: 137);
+        hunt.Run(ResultRoad.UntilContinue());
+        var saved = Player.MoneyCount;
+        int shown = -1, lit = -1;
+        var x = float.NaN;
+        // What the player sees as the finger lifts: the amount on the button and the arrow; and the label raised once it stopped.
+        panel.AdsBtn.PointerUp.AddListener(_ =>
+        {
+            shown = panel.Strip.Amount.Value;
+            x = panel.Strip.SlotArrowImg.AnchoredPosition.X;
+        });
+        panel.AdsBtn.OnClick.AddListener(() => lit = Array.FindIndex(panel.Strip.AdsKTexts, t => t.Transform.LocalScale.X > 1.25f));
+        hunt.Run(ScriptStep.Wait(after), InputScript.Tap(panel.AdsBtn.GetComponent<Wildscope.Engine.UI.RectTransform>()!),
+            ScriptStep.Until(() => panel.IsLookAds, 10f, "the video's reward"));
+        Assert.Equal(MultiplierZone.At(x).Label, lit);
+        Assert.Equal(shown, 137 + Player.MoneyCount - saved);
+        Assert.Equal(x, panel.Strip.SlotArrowImg.AnchoredPosition.X);
+        hunt.Run(ScriptStep.Wait(0.4f));
+        Assert.Equal(shown, panel.Strip.Amount.Value);
+    }
+
     // first level not passed, the rank before and after -> the climb pop-up opens instead of the lobby
     [Theory]
     [InlineData(5, 40, 30, true)]

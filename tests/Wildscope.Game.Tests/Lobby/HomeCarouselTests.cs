@@ -21,6 +21,23 @@ public class HomeCarouselTests
     public void The_nearest_card_wins_and_a_tie_keeps_the_lower_index(float x, float pitch, int count, int card) =>
         Assert.Equal(card, Home3Panel.Nearest(x, pitch, count));
 
+    // wheel turns over the carousel (negative: towards the player) -> the card it settles on
+    [Theory]
+    [InlineData(-1f, 1)]
+    [InlineData(-2f, 2)]
+    [InlineData(1f, 0)]
+    public void The_mouse_wheel_moves_the_carousel_one_card_a_turn_and_it_settles_there(float notches, int card)
+    {
+        using var lobby = new LobbyFixture();
+        var at = Wildscope.Engine.Hosting.InputScript.CentreOf(lobby.Home.LevelMapSelectElementList[0].GetComponent<Wildscope.Engine.UI.RectTransform>()!);
+        var turns = new List<object>();
+        for (var i = 0; i < (int)MathF.Abs(notches); i++) turns.Add(Wildscope.Engine.Hosting.InputScript.Wheel(at, MathF.Sign(notches)));
+        turns.Add(Wildscope.Engine.Hosting.ScriptStep.Wait(1.5f));
+        lobby.Host.Run(turns.GetEnumerator(), 10f);
+        Assert.Equal(card, lobby.Home.CurGroundID);
+        Assert.Equal(-lobby.Home.HorWidth * card, lobby.Home.HorGrounds.AnchoredPosition.X, 1f);
+    }
+
     [Fact]
     public void A_first_launch_selects_map_zero_and_a_swipe_stores_the_new_card_and_rewrites_the_play()
     {

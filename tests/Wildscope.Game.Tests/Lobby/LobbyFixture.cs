@@ -52,6 +52,20 @@ public sealed class LobbyFixture : IDisposable
         PanelManager.Close<LoadPanel>();
     }
 
+    /// <summary>
+    /// Every home tutorial over and today's login and offline rewards taken, so that the home chooser of the next
+    /// arrival has nothing of its own to show but the cross-promotion.
+    /// </summary>
+    public static void GuidesAndDailyRewardsDone()
+    {
+        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
+        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
+        Level.IsUnlockNewMap = false;
+        var clock = TimeManager.Current!;
+        clock.IsGetTodayLoginReward = clock.IsGotOfflineReward = true;
+    }
+
     /// <summary>Sets the next level to beat and enters "Main" again, so the lobby is built for that progress.</summary>
     public void AtLevel(int curLevel)
     {

@@ -1,6 +1,9 @@
 using QN07;
 using QvFramework;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.UI;
 using Wildscope.Engine.Storage;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
@@ -125,5 +128,43 @@ public class SettingsTests
         Assert.NotEqual(hunt, lobby.Home.HuntStartTxt.Value);
         Assert.NotEqual(tab, lobby.Frame.HomeTxt2.Value);
         Assert.Equal(settings.GetLanguageByKey("Settings"), panel.TitleTxt.Value);
+    }
+
+    // how the list is moved: dragged or turned by the wheel
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("wheel")]
+    public void The_language_list_runs_past_the_window_s_edge_scrolls_to_Arabic_and_picks_it(string how)
+    {
+        using var lobby = new LobbyFixture();
+        var settings = Singleton<SettingModelProxy>.Instance;
+        settings.ChangeLanguage(LanguageType.English);
+        lobby.Host.Run(Steps(InputScript.Tap(Rect(lobby.Frame.SettingBtn)), ScriptStep.Wait(0.6f)), 10f);
+        var drop = PanelManager.Get<SettingPanel>()!.LanguageDrop;
+        lobby.Host.Run(Steps(InputScript.Tap(Rect(drop)), ScriptStep.Frames(2)), 10f);
+        Assert.True(drop.IsExpanded);
+        var arabic = Rect(drop.ListItems[(int)LanguageType.Arabic]);
+        // Below the window's bottom at first: a tap there would reach nothing of the list.
+        Assert.Throws<InvalidOperationException>(() => InputScript.Tap(arabic).GetEnumerator().MoveNext());
+        var view = Rect(drop.ListScroll!);
+        var centre = InputScript.CentreOf(view);
+        var moves = how == "drag"
+            ? InputScript.Drag(centre, centre + new System.Numerics.Vector2(0, InputScript.CentreOf(view).Y), 0.5f)
+            : InputScript.Wheel(centre, -8f);
+        lobby.Host.Run(Steps(moves, ScriptStep.Wait(0.5f), InputScript.Tap(arabic), ScriptStep.Frames(2)), 10f);
+        Assert.Equal(LanguageType.Arabic, settings.SettingModel.CurLanguage);
+        Assert.False(drop.IsExpanded);
+
+        // Opened again, the chosen row is in view at once.
+        lobby.Host.Run(Steps(InputScript.Tap(Rect(drop)), ScriptStep.Frames(2)), 10f);
+        lobby.Host.Run(Steps(InputScript.Tap(Rect(drop.ListItems[(int)LanguageType.Arabic])), ScriptStep.Frames(2)), 10f);
+        Assert.False(drop.IsExpanded);
+    }
+
+    private static RectTransform Rect(Component c) => c.GetComponent<RectTransform>()!;
+
+    private static System.Collections.IEnumerator Steps(params object[] steps)
+    {
+        foreach (var s in steps) yield return s;
     }
 }

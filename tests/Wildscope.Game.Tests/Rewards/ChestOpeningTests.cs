@@ -91,6 +91,9 @@ public class ChestOpeningTests
         t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
         // Today's login calendar has been shown already.
         Wildscope.Game.Data.TimeManager.Current!.IsPopLoginPanel = true;
+        // The cross-promotion the chooser then shows on arrival is closed, as a tap beside it would.
+        f.Step(0.6f);
+        Wildscope.Game.App.BroadManager.Current?.ADS?.GetComponent<QN07.CloseController>()?.Close();
         var panel = ToFirstCard(f);
         var chest = ThreeDManager.Instance.Chest;
         var tapArea = panel.TapBtn.GetComponent<RectTransform>()!;

@@ -69,11 +69,11 @@ public sealed class TestManager : ProcessWideComponent<TestManager>
                 w.Damege = 220;
                 w.CameraK = CameraK;
                 w.BulletSpeed = BulletSp;
-                Log.Error("武器使用设置数值");
+                Log.Error("Weapon uses the set values");
                 Done("weapon set to damage 220, zoom " + CameraK + ", bullet speed " + BulletSp);
                 break;
             case Key.M when inLevel:
-                Log.Error("武器开启自适应数值");
+                Log.Error("Weapon uses adaptive values");
                 Done("weapon values adaptive");
                 break;
             case Key.D when inLevel && game?.AnimalMgr is { } animals:

@@ -145,7 +145,8 @@ internal static class GamingPanelTemplate
         var setting = Node("SettingBtn", top, new Vector2(1, 0.5f), new Vector2(-78, 30), new Vector2(112, 112));
         var settingImg = Fill(setting, Plate, Circle, raycast: true);
         Sprite(Centre("Gear", setting.Transform, Vector2.Zero, new Vector2(72, 72)), HudSprites.Gear);
-        p.SettingBtn = setting.GameObject.AddComponent<Button>();
+        // In the hunt the back key pauses, as the settings button does.
+        p.SettingBtn = BackKey.Mark(setting.GameObject.AddComponent<Button>());
         p.SettingBtn.TargetGraphic = settingImg;
     }
 

@@ -302,7 +302,7 @@ internal static class ResultPanelTemplate
         var w = win.Transform;
         var close = Node("ExitBtn", w, new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96));
         var closeImg = Fill(close, Red, Circle, raycast: true);
-        p.ExitBtn = close.GameObject.AddComponent<Button>();
+        p.ExitBtn = BackKey.Mark(close.GameObject.AddComponent<Button>());
         p.ExitBtn.TargetGraphic = closeImg;
         Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
         var ring = Centre("Ring", w, new Vector2(0, 140), new Vector2(260, 260));

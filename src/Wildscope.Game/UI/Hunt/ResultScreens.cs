@@ -14,5 +14,7 @@ public static class ResultScreens
         PanelManager.RegisterTemplate<ChallengeOverPanel>(ResultPanelTemplate.BuildGold);
         PanelManager.RegisterTemplate<ChallengeJiliPanel>(ResultPanelTemplate.BuildTimeUp);
         AppHooks.Loading = new LoadingScreens();
+        // While a map loads only its loading screen opens: a lobby pop-up asked for then would show over the hunt.
+        PanelManager.MayOpen = static type => type == typeof(LoadPanel) || !LoadSceneManager.IsChangingScene;
     }
 }

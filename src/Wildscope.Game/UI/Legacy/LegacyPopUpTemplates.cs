@@ -20,7 +20,7 @@ internal static class LegacyPopUpTemplates
         var b = rt.GameObject.AddComponent<Button>();
         b.TargetGraphic = img;
         Label(rt.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
-        return b;
+        return BackKey.Mark(b);
     }
 
     private static Image Mask(Transform parent, Vector2 size)
@@ -163,7 +163,7 @@ internal static class LegacyPopUpTemplates
         p.LockTxt.Value = "REACH THIS DIVISION TO ENTER";
         var backBtn = Node("BackBtn", b, new Vector2(0, 1), new Vector2(100, -100), new Vector2(120, 120));
         var backImg = Fill(backBtn, TabColor, Circle, raycast: true);
-        p.BackBtn = backBtn.GameObject.AddComponent<Button>();
+        p.BackBtn = BackKey.Mark(backBtn.GameObject.AddComponent<Button>());
         p.BackBtn.TargetGraphic = backImg;
         Label(backBtn.Transform, "Arrow", 64, Ink, TextAnchor.MiddleCenter, new Vector2(-4, 4), new Vector2(120, 120), bold: true).Value = "<";
         return root.GameObject;

@@ -108,9 +108,11 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
         m_BorderPanData = m_BorderPanelMediator2.Data;
         QvApplicationBasse.Instance?.RegisterMediator(m_BorderPanelMediator2);
         ToolUtil.SetLiuHaiSize(RectTransform, 0f);
+        ToolUtil.InitAds();
         InitPanel();
         InitBtn();
         InitPanelTxt();
+        ToolUtil.ShowBanner("BorderPanel");
     }
 
     private RectTransform RectTransform => GameObject.GetComponent<RectTransform>()!;

@@ -173,7 +173,7 @@ internal static class BorderPanel2Template
         Fill(back, Color.Clear, raycast: true);
         var look = Node("Look", back.Transform, Top, new Vector2(0, -115.5f), new Vector2(432, 231));
         var lookImg = Fill(look, Orange, Round);
-        p.HomeBtn2 = back.GameObject.AddComponent<Button>();
+        p.HomeBtn2 = BackKey.Mark(back.GameObject.AddComponent<Button>());
         p.HomeBtn2.TargetGraphic = lookImg;
         p.HomeTxt1 = Label(look.Transform, "HomeTxt1", 48, Dark, TextAnchor.MiddleCenter, new Vector2(0, 0), new Vector2(380, 70), bold: true);
         back.GameObject.SetActive(false);

@@ -153,6 +153,8 @@ public sealed class Home3Panel : Panel
     private void InitLevelMap()
     {
         HorWidth = UIGroundSize.X + Home3PanelTemplate.Spacing;
+        // One turn of the mouse wheel moves one card; the carousel then settles on it as after a swipe.
+        SvGround.ScrollSensitivity = HorWidth;
         var maps = Level.LevelModel.MapList.Count;
         for (var m = 0; m < maps; m++)
         {

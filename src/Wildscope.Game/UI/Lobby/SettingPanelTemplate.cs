@@ -3,6 +3,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.UI;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
 using Color = Wildscope.Engine.Rendering.Color;
+using Wildscope.Game.App;
 
 namespace Wildscope.Game.UI.Lobby;
 
@@ -36,7 +37,7 @@ internal static class SettingPanelTemplate
         var btn = close.GameObject.AddComponent<Button>();
         btn.TargetGraphic = img;
         Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
-        return btn;
+        return BackKey.Mark(btn);
     }
 
     public static GameObject BuildSettings()
@@ -106,7 +107,8 @@ internal static class SettingPanelTemplate
         var w = win.Transform;
         p.MainTxt = Label(w, "MainTxt", 46, Ink, TextAnchor.MiddleCenter, new Vector2(0, 70), new Vector2(740, 240));
         p.MainTxt.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        p.ContinueBtn = PillButton("ContinueBtn", w, new Vector2(-195, -220), new Vector2(350, 130), Green, out p.ContinueTxt, 46, Dark);
+        // Back from the exit question is the way on with the hunt.
+        p.ContinueBtn = BackKey.Mark(PillButton("ContinueBtn", w, new Vector2(-195, -220), new Vector2(350, 130), Green, out p.ContinueTxt, 46, Dark));
         p.ExitBtn = PillButton("ExitBtn", w, new Vector2(195, -220), new Vector2(350, 130), Red, out p.ExitTxt, 46);
         return root.GameObject;
     }

@@ -4,6 +4,7 @@ using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
 using Color = Wildscope.Engine.Rendering.Color;
+using Wildscope.Game.App;
 
 namespace Wildscope.Game.UI.Rewards;
 
@@ -47,7 +48,7 @@ internal static class RewardsKit
         var btn = close.GameObject.AddComponent<Button>();
         btn.TargetGraphic = img;
         Label(close.Transform, "X", 54, Ink, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(96, 96), bold: true).Value = "\u00D7";
-        return btn;
+        return BackKey.Mark(btn);
     }
 
     /// <summary>A dark cover over a video button while no video is ready.</summary>
