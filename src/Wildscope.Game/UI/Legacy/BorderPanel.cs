@@ -133,6 +133,7 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
         ToolUtil.SetLiuHaiSize(GameObject.GetComponent<RectTransform>()!, 0f);
         InitPanel();
         InitBtn();
+        ToolUtil.ShowBanner("BorderPanel");
     }
 
     protected override void OnOpen() => BroadManager.Instance.PlayerMoneyCountChangeEvent += UpdateWeaponRedPoint;
