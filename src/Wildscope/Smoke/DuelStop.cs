@@ -199,5 +199,6 @@ public static class DuelStop
         }
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 15f, "the duel's map");
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 15f, "the map's start-up");
+        yield return ShotChecks.UntilLoadingGone();
     }
 }

@@ -44,6 +44,10 @@ internal static class ShotChecks
         }
     }
 
+    /// <summary>Waits for a map's loading screen to go: it stays up for a moment after the map has started.</summary>
+    public static ScriptStep UntilLoadingGone() =>
+        ScriptStep.Until(() => TopPanel() is not Wildscope.Game.UI.Hunt.LoadPanel, 5f, "the loading screen's end");
+
     /// <summary>Throws when the screen is not the one the shot's name says.</summary>
     public static void Before(string name)
     {

@@ -34,6 +34,7 @@ internal static class SmokeRoad
         yield return ScriptStep.Shot("hunt-loading");
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        yield return ShotChecks.UntilLoadingGone();
         yield return ScriptStep.Frames(20);
         yield return ScriptStep.Shot("hunt-start");
 
