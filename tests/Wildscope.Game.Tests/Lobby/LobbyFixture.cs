@@ -83,5 +83,13 @@ public sealed class LobbyFixture : IDisposable
         Host.StepSeconds(1.2f);
     }
 
+    /// <summary>A player's tap on the element's centre; fails when something else lies on top of it there.</summary>
+    public void Tap(Component element) => Host.Run(TapScript(element), 5f);
+
+    private static System.Collections.IEnumerator TapScript(Component element)
+    {
+        yield return InputScript.Tap(element.GetComponent<Wildscope.Engine.UI.RectTransform>()!);
+    }
+
     public void Dispose() => Host.Dispose();
 }
