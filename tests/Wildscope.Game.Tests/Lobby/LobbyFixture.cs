@@ -12,7 +12,7 @@ namespace Wildscope.Game.Tests.Lobby;
 /// <summary>The whole game headless at 60 frames per second, standing in the lobby of "Main" with a recording of the other screens.</summary>
 public sealed class LobbyFixture : IDisposable
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public RecordingLobbyPopUps PopUps { get; } = new();
 
@@ -24,8 +24,10 @@ public sealed class LobbyFixture : IDisposable
 
     public static PlayerModel Player => Singleton<PlayerModelProxy>.Instance.PlayerModel;
 
-    public LobbyFixture()
+    /// <summary>The game started on <paramref name="store"/> (an in-memory one when none is given).</summary>
+    public LobbyFixture(Wildscope.Engine.Storage.IKeyValueStore? store = null)
     {
+        Host = new HeadlessHost(store);
         try
         {
             Host.Start(new WildscopeGame());
@@ -81,6 +83,23 @@ public sealed class LobbyFixture : IDisposable
         Home.HorGrounds.AnchoredPosition = new System.Numerics.Vector2(-Home.HorWidth * card, 0);
         Home.DragOver();
         Host.StepSeconds(1.2f);
+    }
+
+    /// <summary>
+    /// A save this far along has been through the lobby's tutorials and taken today's login reward; otherwise the home
+    /// chooser would dim the lobby for a tutorial or open the login pop-up, and the dimming would stay over what comes next.
+    /// </summary>
+    public static void PastTheLobbyGuides()
+    {
+        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        t.IsToBattle = true;
+        t.IsWeaponLvUpOver = true;
+        t.IsSlotUnlockTutorialOver = true;
+        t.IsChestUnlockTutorialOver = true;
+        t.IsChallengeUnlockTutorialOver = true;
+        t.IsWeaponBuyOver = true;
+        t.IsPvPUnlockTutorialOver = true;
+        if (TimeManager.Current is { } clock) clock.IsGetTodayLoginReward = true;
     }
 
     /// <summary>A player's tap on the element's centre; fails when something else lies on top of it there.</summary>

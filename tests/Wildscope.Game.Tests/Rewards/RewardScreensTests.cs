@@ -1,6 +1,7 @@
 using System.Globalization;
 using QvFramework;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Lobby;
@@ -95,6 +96,63 @@ public class RewardScreensTests
         Assert.Equal(3, slots.CurSlotAdsDrawCount);
         Assert.EndsWith(" 3/3", panel.FreeCountTxt.Value);
         Assert.False(panel.AdsSlot.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_quit_while_the_reels_turn_keeps_the_900_dollars_of_three_300_dollar_symbols_after_the_restart()
+    {
+        var dir = Directory.CreateTempSubdirectory("wildscope-slot-");
+        var save = Path.Combine(dir.FullName, "save.db");
+        try
+        {
+            int money;
+            using (var f = new RewardsFixture(store: new SqliteKeyValueStore(save), pastGuides: true))
+            {
+                Singleton<SlotModelProxy>.Instance.CurSlotDrawCount = 3;
+                // Six empty results in a row: the next counted spin shows three 300-dollar symbols.
+                RewardsFixture.Rewards.HasNoRewardCount = 6;
+                RewardsFixture.Rewards.HasNoBigRewardCount = 6;
+                var panel = f.OpenSlot();
+                money = RewardsFixture.Player.MoneyCount;
+                f.Lobby.Tap(panel.StartDrawBtn);
+                Assert.Equal([SlotReward.Coin300, SlotReward.Coin300, SlotReward.Coin300], panel.SlotMachine.Rewards);
+                Assert.False(panel.IsWaitDrawing());
+                Assert.Equal(money + 900, RewardsFixture.Player.MoneyCount);
+            }
+
+            // The game quit with the reels still turning; the next start reads the same save.
+            using (new RewardsFixture(store: new SqliteKeyValueStore(save), pastGuides: true))
+            {
+                Assert.Equal(money + 900, RewardsFixture.Player.MoneyCount);
+                Assert.Equal(0, RewardsFixture.Rewards.HasNoRewardCount);
+                Assert.Equal(2, Singleton<SlotModelProxy>.Instance.CurSlotDrawCount);
+            }
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void A_fragment_result_with_every_slot_weapon_owned_becomes_another_prize_paid_at_spin_start()
+    {
+        using var f = new RewardsFixture(pastGuides: true);
+        foreach (var w in Singleton<WeaponModelProxy>.Instance.WeaponModel.SlotWeaponList) w.IsLock = false;
+        Singleton<SlotModelProxy>.Instance.CurSlotAdsDrawCount = 1;
+        var panel = f.OpenSlot();
+        Assert.Null(panel.WeaponReward);
+        Assert.False(panel.TopReward.GameObject.ActiveSelf);
+        // The base draw gives fragments (99); their replacement is drawn among the prizes (60: 3000 dollars).
+        RewardsFixture.Script(new RangeRandom().Then(0, 99, 99).Then(25, 94, 60));
+        var money = RewardsFixture.Player.MoneyCount;
+        f.Lobby.Tap(panel.StartDrawBtn);
+
+        Assert.Equal(SlotReward.Coin3000, panel.SlotMachine.Reward);
+        Assert.Equal([SlotReward.Coin3000, SlotReward.Coin3000, SlotReward.Coin3000], panel.SlotMachine.Rewards);
+        Assert.Equal(money + 3000, RewardsFixture.Player.MoneyCount);
+        Assert.True(RewardsFixture.Rewards.HasGetCoin3000Reward);
+        Assert.False(RewardsFixture.Rewards.HasGetWeaponFragReward);
     }
 
     [Fact]
