@@ -99,6 +99,25 @@ public class RewardScreensTests
     }
 
     [Fact]
+    public void The_open_store_page_makes_room_for_a_banner_within_two_seconds_and_gives_it_back()
+    {
+        using var f = new RewardsFixture(pastGuides: true);
+        Singleton<SettingModelProxy>.Instance.IsTest = true;
+        QN07.ToolUtil.TestBannerSwitch = false;
+        f.Step(0.6f);
+        f.Lobby.Tap(f.Lobby.Frame.StoreBtn);
+        var store = StorePanel.Current!;
+        Assert.Equal(StorePanel.ContentHeight, store.StoreContent.SizeDelta.Y);
+
+        QN07.ToolUtil.TestBannerSwitch = true;
+        f.Step(2.1f);
+        Assert.Equal(StorePanel.ContentHeight + HardCode.BANNER_SIZE, store.StoreContent.SizeDelta.Y);
+        QN07.ToolUtil.TestBannerSwitch = false;
+        f.Step(2.1f);
+        Assert.Equal(StorePanel.ContentHeight, store.StoreContent.SizeDelta.Y);
+    }
+
+    [Fact]
     public void A_quit_while_the_reels_turn_keeps_the_900_dollars_of_three_300_dollar_symbols_after_the_restart()
     {
         var dir = Directory.CreateTempSubdirectory("wildscope-slot-");
