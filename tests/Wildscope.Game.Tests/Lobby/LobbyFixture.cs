@@ -102,8 +102,29 @@ public sealed class LobbyFixture : IDisposable
         if (TimeManager.Current is { } clock) clock.IsGetTodayLoginReward = true;
     }
 
-    /// <summary>A player's tap on the element's centre; fails when something else lies on top of it there.</summary>
-    public void Tap(Component element) => Host.Run(TapScript(element), 5f);
+    /// <summary>
+    /// A player's tap on the element's centre. Like a player, it waits (at most <paramref name="patience"/> seconds)
+    /// while the element still moves (a pop-up scaling in), something lies on top of it there or its button does not
+    /// take taps yet; it fails when the element is still covered then.
+    /// </summary>
+    public void Tap(Component element, float patience = 1f)
+    {
+        var rect = element.GetComponent<Wildscope.Engine.UI.RectTransform>()!;
+        var button = element as Wildscope.Engine.UI.Selectable ?? element.GetComponent<Wildscope.Engine.UI.Selectable>();
+        var at = InputScript.CentreOf(rect);
+        for (var waited = 0f; waited < patience; waited += Host.FrameTime)
+        {
+            Host.Step();
+            var now = InputScript.CentreOf(rect);
+            var still = System.Numerics.Vector2.Distance(now, at) < 0.5f;
+            at = now;
+            if (still && Reaches(rect) && button?.IsInteractable() != false) break;
+        }
+        Host.Run(TapScript(element), 5f);
+    }
+
+    private static bool Reaches(Wildscope.Engine.UI.RectTransform rect) =>
+        Wildscope.Engine.UI.EventSystem.RaycastAt(InputScript.CentreOf(rect)) is { } hit && hit.Transform.IsChildOf(rect.Transform);
 
     private static System.Collections.IEnumerator TapScript(Component element)
     {

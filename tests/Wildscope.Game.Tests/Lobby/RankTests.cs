@@ -123,7 +123,7 @@ public class RankTests
         using var lobby = new LobbyFixture();
         var panel = OpenRank(lobby);
         Singleton<PlayerModelProxy>.Instance.ChangeName("Orla");
-        lobby.Frame.PlayerBtn.Click();
+        lobby.Tap(lobby.Frame.PlayerBtn);
         PlayerInformationPanel.Current!.Close();
         Assert.Equal("Orla", panel.PlayerCupRankUI!.PlayerNameTxt.Value);
     }

@@ -100,7 +100,7 @@ public class ChestOpeningTests
     [Fact]
     public void The_summary_starts_every_card_at_0_825_and_brings_each_in_with_its_sound_0_08_s_after_the_one_before()
     {
-        using var f = new RewardsFixture(pastGuides: true);
+        using var f = new RewardsFixture();
         var panel = OpenChestOf((ChestRewardName.Coin, 500), (ChestRewardName.Gold, 50), (ChestRewardName.IR, 2));
         // The chest takes no taps for 1.5 s while the first card comes out of it.
         f.Lobby.Host.StepUntil(() => panel.CurShowRewardIndex == 1, 5f, "the first card");
@@ -168,6 +168,7 @@ public class ChestOpeningTests
 
         f.Step(0.5f);
         Assert.Equal(ChestState.Entering, chest.State);
+        // While the chest comes in, its input block keeps a finger out; the handler refuses a tap all the same.
         panel.OpenNextReward();
         Assert.Equal(ChestState.Entering, chest.State);
 
@@ -176,28 +177,28 @@ public class ChestOpeningTests
         Assert.Equal(1, panel.CurShowRewardIndex);
         f.Step(1.2f);
         // A tap while the card still counts finishes it at once.
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         Assert.Equal(ChestState.WaitOpen, chest.State);
         Assert.True(panel.ChestRewardList[0].IsOver);
 
         for (var card = 2; card <= n; card++)
         {
-            panel.OpenNextReward();
+            f.Lobby.Tap(panel.TapBtn);
             Assert.Equal(ChestState.Opening, chest.State);
             Assert.Equal(card, panel.CurShowRewardIndex);
             f.Step(3.5f);
             Assert.Equal(card < n ? ChestState.WaitOpen : ChestState.WaitShow, chest.State);
         }
 
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         Assert.Equal(ChestState.Showing, chest.State);
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         f.Step(n * 0.1f + 1.1f);
         Assert.True(panel.IsSummary);
         Assert.Equal(ChestState.WaitExit, chest.State);
         Assert.Equal(shownBefore, player.ShowDollarCount);
 
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         Assert.Null(PanelManager.Get<OpenChestPanel>());
         Assert.False(ThreeDManager.Instance.IsFilming);
         // Closing moves the shown counters by the loot the roll already credited.
@@ -278,8 +279,10 @@ public class ChestOpeningTests
     {
         RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
         Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
-        f.Lobby.Host.StepUntil(() => ThreeDManager.Instance.Chest.State == ChestState.Opening, 5f, "the first card");
-        return OpenChestPanel.Current!;
+        var panel = OpenChestPanel.Current!;
+        // The panel's own count, not the chest's state, which may still hold the last opening's for a frame.
+        f.Lobby.Host.StepUntil(() => panel.CurShowRewardIndex == 1, 5f, "the first card");
+        return panel;
     }
 
     private static IEnumerator Script(params object[] steps)
@@ -294,8 +297,10 @@ public class ChestOpeningTests
         RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Epic);
         Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
         var panel = OpenChestPanel.Current!;
-        f.Step(1.0f);
-        panel.Skip();
+        // The first card is still counting once the chest's 1.5 s input block of its entry is over.
+        f.Step(2.5f);
+        Assert.False(panel.ChestRewardList[0].IsOver);
+        f.Lobby.Tap(panel.BtnSkip);
         Assert.True(panel.IsSummary);
         Assert.Equal(panel.CardCount, panel.CurShowRewardIndex);
         Assert.All(panel.ChestRewardList, c => Assert.True(c.IsOver));
@@ -318,9 +323,9 @@ public class ChestOpeningTests
             var stage = ThreeDManager.Instance;
             Assert.Equal(stage.ChestStartPos, stage.ChestPos.LocalPosition);
             Assert.Equal(stage.Chest.ChestMaterials[(int)kind], stage.Chest.ChestMeshRenderers[0].Material);
-            OpenChestPanel.Current!.Skip();
+            f.Lobby.Tap(OpenChestPanel.Current!.BtnSkip);
             f.Step(2f);
-            OpenChestPanel.Current!.OpenNextReward();
+            f.Lobby.Tap(OpenChestPanel.Current!.TapBtn);
             f.Step(0.2f);
         }
     }

@@ -17,8 +17,8 @@ internal sealed class RewardsFixture : IDisposable
 
     public ScriptedPublisher Publisher { get; } = new();
 
-    /// <param name="pastGuides">The save has been through the lobby's tutorials (and today's login reward), so none dims the lobby.</param>
-    public RewardsFixture(int curLevel = 40, Wildscope.Engine.Storage.IKeyValueStore? store = null, bool pastGuides = false)
+    /// <param name="pastGuides">The save has been through the lobby's tutorials (and today's login reward), as a level-40 save has, so none dims the lobby.</param>
+    public RewardsFixture(int curLevel = 40, Wildscope.Engine.Storage.IKeyValueStore? store = null, bool pastGuides = true)
     {
         Lobby = new LobbyFixture(store);
         if (pastGuides) LobbyFixture.PastTheLobbyGuides();

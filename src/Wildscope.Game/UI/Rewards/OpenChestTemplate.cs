@@ -103,12 +103,12 @@ internal static class OpenChestTemplate
         c.ChipBack = Fill(c.ChipRect, Inset, Pill);
         c.ChipRarityTxt = Label(c.ChipRect.Transform, "ChipRarityTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(-170, 24), new Vector2(180, 44), bold: true);
         // The level block below the rarity: the weapon's level on a badge of the rarity's colour, an arrow, the next level.
-        c.ImgLevelBg = Fill(Centre("ImgLevelBg", c.ChipRect.Transform, new Vector2(-170, -22), new Vector2(180, 44)), Color.White, Pill);
-        c.WeaponLevelTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelTxt", 28, Ink, TextAnchor.MiddleCenter, new Vector2(-50, 0), new Vector2(76, 40), bold: true);
+        c.ImgLevelBg = Fill(Centre("ImgLevelBg", c.ChipRect.Transform, new Vector2(-170, -24), new Vector2(200, 50)), Color.White, Pill);
+        c.WeaponLevelTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(-58, 0), new Vector2(80, 44), bold: true);
         Shade(c.WeaponLevelTxt, 0.5f);
-        c.WeaponLevelUpImg = Fill(Centre("WeaponLevelUpImg", c.ImgLevelBg.Transform, new Vector2(4, 0), new Vector2(30, 30)), Color.White, Circle);
-        Label(c.WeaponLevelUpImg.Transform, "Arrow", 20, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(30, 30), bold: true).Value = "\u25B2";
-        c.WeaponLevelUpTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelUpTxt", 28, ChestRewardUI.LevelUpGrey, TextAnchor.MiddleCenter, new Vector2(54, 0), new Vector2(76, 40), bold: true);
+        c.WeaponLevelUpImg = Fill(Centre("WeaponLevelUpImg", c.ImgLevelBg.Transform, new Vector2(2, 0), new Vector2(38, 38)), Color.White, Circle);
+        Label(c.WeaponLevelUpImg.Transform, "Arrow", 28, Dark, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(38, 38), bold: true).Value = "\u25B2";
+        c.WeaponLevelUpTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelUpTxt", 30, ChestRewardUI.LevelUpGrey, TextAnchor.MiddleCenter, new Vector2(60, 0), new Vector2(80, 44), bold: true);
         var bar = Centre("WeaponProBackImg", c.ChipRect.Transform, new Vector2(90, 0), new Vector2(330, 44));
         c.WeaponProBackImg = Fill(bar, Color.Black.WithAlpha(0f), Pill);
         c.WeaponProImg = Fill(Centre("WeaponProImg", bar.Transform, Vector2.Zero, new Vector2(330, 44)), Green, Pill);
