@@ -79,12 +79,15 @@ internal static class SettingPanelTemplate
         p.Test = Centre("Test", w, new Vector2(0, -710), new Vector2(880, 280));
         Fill(p.Test, Color.FromBytes(12, 24, 22).WithAlpha(0.95f), Round, raycast: true);
         var field = Centre("PlayerNameInput", p.Test.Transform, new Vector2(-300, 65), new Vector2(220, 100));
-        var fieldImg = Fill(field, Color.FromBytes(10, 22, 20), Pill, raycast: true);
+        var fieldImg = Fill(field, Color.FromBytes(52, 84, 76), Pill, raycast: true);
         p.PlayerNameInput = field.GameObject.AddComponent<InputField>();
         p.PlayerNameInput.TargetGraphic = fieldImg;
         p.PlayerNameInput.IntegerOnly = true;
         p.PlayerNameInput.CharacterLimit = 4;
         p.PlayerNameInput.TextComponent = Label(field.Transform, "Text", 44, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(200, 80), bold: true);
+        var hint = Label(field.Transform, "Placeholder", 36, Muted, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(200, 80));
+        hint.Value = "Level";
+        p.PlayerNameInput.Placeholder = hint;
         p.LevelBtn = TestButton(p.Test.Transform, "LevelBtn", new Vector2(-50, 65), 240, "Go to level");
         p.GoldBtn = TestButton(p.Test.Transform, "GoldBtn", new Vector2(265, 65), 330, "+1,000,000");
         p.WeaponBtn = TestButton(p.Test.Transform, "WeaponBtn", new Vector2(-290, -65), 240, "Unlock all");

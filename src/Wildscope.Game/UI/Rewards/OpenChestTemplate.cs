@@ -106,8 +106,7 @@ internal static class OpenChestTemplate
         c.ImgLevelBg = Fill(Centre("ImgLevelBg", c.ChipRect.Transform, new Vector2(-170, -24), new Vector2(200, 50)), Color.White, Pill);
         c.WeaponLevelTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(-58, 0), new Vector2(80, 44), bold: true);
         Shade(c.WeaponLevelTxt, 0.5f);
-        c.WeaponLevelUpImg = Fill(Centre("WeaponLevelUpImg", c.ImgLevelBg.Transform, new Vector2(2, 0), new Vector2(38, 38)), Color.White, Circle);
-        Label(c.WeaponLevelUpImg.Transform, "Arrow", 28, Dark, TextAnchor.MiddleCenter, new Vector2(0, 2), new Vector2(38, 38), bold: true).Value = "\u25B2";
+        c.WeaponLevelUpImg = Fill(Centre("WeaponLevelUpImg", c.ImgLevelBg.Transform, new Vector2(2, 0), new Vector2(34, 34)), Color.White, NextArrow);
         c.WeaponLevelUpTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelUpTxt", 30, ChestRewardUI.LevelUpGrey, TextAnchor.MiddleCenter, new Vector2(60, 0), new Vector2(80, 44), bold: true);
         var bar = Centre("WeaponProBackImg", c.ChipRect.Transform, new Vector2(90, 0), new Vector2(330, 44));
         c.WeaponProBackImg = Fill(bar, Color.Black.WithAlpha(0f), Pill);
