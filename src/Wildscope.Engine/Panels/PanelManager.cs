@@ -215,11 +215,28 @@ public static class PanelManager
         p.GameObject.SetActive(false);
     }
 
-    /// <summary>Reparents the panel under a layer, keeping its local layout.</summary>
+    /// <summary>
+    /// Reparents the panel under a layer, keeping its local layout. It goes below the panels of that layer opened after
+    /// it: a pop-up that opens another while it builds (a grant's reward pop-up) and only then moves to its layer must
+    /// not cover the one it opened.
+    /// </summary>
     public static void MoveToLayer(Panel panel, PanelLayer layer)
     {
-        panel.Transform.SetParent(GetLayer(layer).Transform, false);
+        var parent = GetLayer(layer).Transform;
+        panel.Transform.SetParent(parent, false);
         panel.Layer = layer;
+        var order = OpenOrder.IndexOf(panel);
+        if (order < 0) return;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var other = parent.GetChild(i);
+            if (other == panel.Transform || other.GameObject.GetComponent<Panel>() is not { } p) continue;
+            if (OpenOrder.IndexOf(p) > order)
+            {
+                panel.Transform.SetSiblingIndex(i);
+                return;
+            }
+        }
     }
 
     private static void Guard(Panel p, Action<Panel, object?> call, object? arg, string hook)

@@ -270,7 +270,8 @@ public sealed class WeaponData
         Power = ToolUtil.GetBaseWeaponPower(FakeLevel) + y % 10;
     }
 
-    internal void SetOwnedInMemory() => m_IsLock = false;
+    /// <summary>Locks or frees the weapon for this run only (the first weapon at start, the developer tools); nothing is stored.</summary>
+    internal void SetLockInMemory(bool locked) => m_IsLock = locked;
 
     /// <summary>Gives a sign-in or mission weapon the start fake level it is granted with, and saves it.</summary>
     internal void SetGrantedStartFakeLevel(int startFakeLevel)

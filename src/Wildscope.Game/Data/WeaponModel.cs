@@ -35,7 +35,7 @@ public sealed class WeaponModel
             WeaponList.Add(weapon);
         }
         // The starter weapon is always owned, whatever the store says; its key is left as it is.
-        if (WeaponList.Count > 0) WeaponList[0].SetOwnedInMemory();
+        if (WeaponList.Count > 0) WeaponList[0].SetLockInMemory(false);
 
         for (var rarity = 0; rarity < 4; rarity++)
         {

@@ -34,6 +34,9 @@ internal static class RewardsStop
         yield return ScriptStep.Wait(0.8f);
         yield return ScriptStep.Shot("rewards-login");
         PanelManager.Close<LoginRewardPanel>();
+        yield return ScriptStep.Wait(0.5f);
+
+        foreach (var s in BulletGifts()) yield return s;
 
         Singleton<RewardModelProxy>.Instance.GetAndSaveChestReward(Chest.King);
         Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
@@ -51,7 +54,7 @@ internal static class RewardsStop
             return p == null || state == ChestState.WaitShow;
         }, 20f, "a fragment card, or the last card");
         yield return ScriptStep.Wait(2.2f);
-        yield return ScriptStep.Shot("rewards-chest-fragment");
+        yield return ScriptStep.Shot("rewards-chest-fragment-level");
         OpenChestPanel.Current?.Skip();
         yield return ScriptStep.Wait(1.2f);
         yield return ScriptStep.Shot("rewards-chest-summary");
@@ -109,6 +112,41 @@ internal static class RewardsStop
         SetTutorialsPassed(tutorial, passed);
         tutorial.CurHomeTutorial = step;
         yield return ScriptStep.Frames(3);
+    }
+
+    /// <summary>
+    /// The bullet pop-up opened by its button with a kind newly unlocked: the day's free bullets come first, then that
+    /// kind's gift, each pop-up above the bullet pop-up and closed by its OK (the window's own mouse drives no script,
+    /// so the buttons are pressed from here).
+    /// </summary>
+    private static IEnumerable<object?> BulletGifts()
+    {
+        var tutorials = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        var bulletTutorial = tutorials.IsBulletTutorialOver;
+        tutorials.IsBulletTutorialOver = true;
+        var bullets = Singleton<WeaponModelProxy>.Instance.WeaponModel.BulletList;
+        bullets[2].IsNew = true;
+        BorderPanel2.Current!.BulletBtn.Click();
+        yield return ScriptStep.Frames(2);
+        while (GetRewardPanel.Current is { } popUp && popUp.Data.Reward?.ResName != bullets[2].ResName)
+        {
+            yield return ScriptStep.Wait(0.6f);
+            popUp.ConfirmBtn.Click();
+            yield return ScriptStep.Wait(0.5f);
+        }
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-bullet-gift");
+        while (GetRewardPanel.Current is { } popUp)
+        {
+            popUp.ConfirmBtn.Click();
+            yield return ScriptStep.Wait(1.0f);
+        }
+        if (BulletPanel2.Current is { } panel)
+        {
+            panel.CloseBtn.Click();
+            yield return ScriptStep.Wait(0.6f);
+        }
+        tutorials.IsBulletTutorialOver = bulletTutorial;
     }
 
     private static bool[] TutorialsPassed(HomeTutorialModel t) =>

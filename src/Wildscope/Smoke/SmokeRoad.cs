@@ -27,6 +27,7 @@ internal static class SmokeRoad
         foreach (var step in WeaponsStop.Play()) yield return step;
         foreach (var step in LegacyStop.Play()) yield return step;
         foreach (var step in RewardsStop.Play()) yield return step;
+        foreach (var step in SettingsStop.Play()) yield return step;
 
         var lobby = Singleton<GameMgr>.Instance;
         lobby.GameStart2(0);

@@ -6,6 +6,7 @@ using Wildscope.Engine.Panels;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Duel;
+using Wildscope.Game.Tests.Lobby;
 using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Duel;
@@ -43,7 +44,7 @@ public sealed class DuelFixture : IDisposable
             Wildscope.Engine.Storage.Prefs.SetString(HardCode.VERSION_KEY_NAME, variant);
             Singleton<SettingModelProxy>.Instance.Version = variant;
             Singleton<LevelModelProxy>.Instance.CurLevelID = curLevel;
-            PastTheLobbyGuides();
+            LobbyFixture.PastTheLobbyGuides();
             var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
             Singleton<PlayerModelProxy>.Instance.EquipWeaponById(weapons.IndexOf(weapons.MaxBy(w => w.FakeLevel)!));
             PanelManager.CloseAll();
@@ -81,23 +82,6 @@ public sealed class DuelFixture : IDisposable
             duel.Dispose();
             throw;
         }
-    }
-
-    /// <summary>
-    /// A save this far along has been through the lobby's tutorials and taken today's login reward; otherwise the home
-    /// chooser would dim the lobby for a tutorial or open the login pop-up, and the dimming would stay over the duel.
-    /// </summary>
-    private static void PastTheLobbyGuides()
-    {
-        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
-        t.IsToBattle = true;
-        t.IsWeaponLvUpOver = true;
-        t.IsSlotUnlockTutorialOver = true;
-        t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = true;
-        t.IsWeaponBuyOver = true;
-        t.IsPvPUnlockTutorialOver = true;
-        if (TimeManager.Current is { } clock) clock.IsGetTodayLoginReward = true;
     }
 
     public void PressDuel() => Home3Panel.Current!.MainBtn1.Click();

@@ -4,6 +4,7 @@ using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Lobby;
+using Wildscope.Game.UI.Rewards;
 
 namespace Wildscope.Game.Tests.Lobby;
 
@@ -16,9 +17,43 @@ public class BulletAndProfileTests
     private static BulletPanel2 OpenBullets(LobbyFixture lobby)
     {
         lobby.PopUps.Real = new LobbyPopUps();
-        lobby.Frame.BulletBtn.Click();
-        lobby.Host.Step(2);
+        lobby.Tap(lobby.Frame.BulletBtn);
         return BulletPanel2.Current ?? throw new InvalidOperationException("no bullet pop-up");
+    }
+
+    /// <summary>Waits until the reward pop-up has scaled in and takes taps, then presses its OK as a player would.</summary>
+    private static void TapOk(LobbyFixture lobby)
+    {
+        // It blocks input for the 0.4 s of its scaling in.
+        lobby.Host.StepSeconds(0.45f);
+        var popUp = GetRewardPanel.Current!;
+        Assert.True(popUp.ConfirmBtn.Interactable);
+        Assert.Equal(1f, popUp.BackImg.Transform.LocalScale.X, 0.01f);
+        lobby.Tap(GetRewardPanel.Current!.ConfirmBtn);
+        lobby.Host.StepSeconds(0.5f);
+    }
+
+    [Fact]
+    public void The_first_openings_force_bullets_show_above_the_bullet_pop_up_and_their_OK_starts_the_bullet_tutorial()
+    {
+        using var lobby = new LobbyFixture();
+        LobbyFixture.Level.CurLevelID = Bullets[1].UnlockLevel;
+        var panel = OpenBullets(lobby);
+        Assert.Equal("Force", GetRewardPanel.Current!.Data.Reward!.ResName);
+
+        TapOk(lobby);
+        Assert.Null(GetRewardPanel.Current);
+        // The closing's count roll and the tutorial's 0.2 s input block.
+        lobby.Host.StepSeconds(0.5f);
+        var equip = panel.BulletUIList[1].EquipBtn;
+        Assert.True(UIManager.Instance.TutorialBlackUI.GameObject.ActiveSelf);
+        Assert.Equal(200, equip.GameObject.GetComponent<Wildscope.Engine.UI.Canvas>()!.SortingOrder);
+        Assert.Equal("X8", panel.BulletUIList[1].BulletCountTxt.Value);
+
+        lobby.Tap(equip);
+        Assert.True(Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsBulletTutorialOver);
+        Assert.False(UIManager.Instance.TutorialBlackUI.GameObject.ActiveSelf);
+        Assert.Same(Bullets[1], Player.CurBullet);
     }
 
     [Fact]
@@ -26,6 +61,8 @@ public class BulletAndProfileTests
     {
         using var lobby = new LobbyFixture();
         LobbyFixture.Level.CurLevelID = Bullets[2].UnlockLevel;
+        // The bullet tutorial that the last pop-up's OK starts is played in its own test.
+        Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsBulletTutorialOver = true;
         Singleton<WeaponModelProxy>.Instance.ChangeBulletCount(Bullets[3], 4);
         var panel = OpenBullets(lobby);
 
@@ -36,7 +73,11 @@ public class BulletAndProfileTests
         Assert.False(Bullets[2].IsNew);
         Assert.Equal(Bullets.Count, panel.BulletUIList.Count);
 
-        panel.Close();
+        while (GetRewardPanel.Current != null) TapOk(lobby);
+        lobby.Host.StepSeconds(0.5f);
+        lobby.Tap(panel.CloseBtn);
+        lobby.Host.StepSeconds(0.5f);
+        Assert.Null(BulletPanel2.Current);
         OpenBullets(lobby);
         Assert.Equal(8, Bullets[1].Count);
         Assert.Equal(5, Bullets[2].Count);
@@ -87,7 +128,7 @@ public class BulletAndProfileTests
         Assert.False(panel.BulletUIList[0].SelectedImg.GameObject.ActiveSelf);
         Assert.True(panel.BulletUIList[0].EquipBtn.GameObject.ActiveSelf);
 
-        panel.BulletUIList[0].EquipBtn.Click();
+        lobby.Tap(panel.BulletUIList[0].EquipBtn);
         Assert.Same(Bullets[0], Player.CurBullet);
         Assert.False(card.SelectedImg.GameObject.ActiveSelf);
         Assert.True(card.EquipBtn.GameObject.ActiveSelf);
@@ -107,7 +148,7 @@ public class BulletAndProfileTests
         Player.KillCount = kills;
         Assert.Equal(rate, Singleton<PlayerModelProxy>.Instance.GetPerfectRate());
         lobby.PopUps.Real = new LobbyPopUps();
-        lobby.Frame.PlayerBtn.Click();
+        lobby.Tap(lobby.Frame.PlayerBtn);
         Assert.Equal(rate + "%", PlayerInformationPanel.Current!.PerfectRateTxt.Value);
     }
 
@@ -135,8 +176,7 @@ public class BulletAndProfileTests
         using var lobby = new LobbyFixture();
         var before = Player.PlayerNickname;
         lobby.PopUps.Real = new LobbyPopUps();
-        lobby.Frame.PlayerBtn.Click();
-        var panel = PlayerInformationPanel.Current!;
+        var panel = OpenProfile(lobby);
         panel.PlayerNameInput.SetTextWithoutNotify(typed);
         panel.OnNameInputValueEndEdit();
 
@@ -155,7 +195,7 @@ public class BulletAndProfileTests
         Singleton<PlayerModelProxy>.Instance.ChangeName("ABCDEFGHIJKLMNO");
         Assert.Equal(before, Player.PlayerNickname);
         lobby.PopUps.Real = new LobbyPopUps();
-        lobby.Frame.PlayerBtn.Click();
+        lobby.Tap(lobby.Frame.PlayerBtn);
         var field = PlayerInformationPanel.Current!.PlayerNameInput;
         field.SetTextWithoutNotify("ABCDEFGHIJKLMNO");
         Assert.Equal("ABCDEFGHIJKLMN", field.Value);
@@ -168,15 +208,14 @@ public class BulletAndProfileTests
         Singleton<PlayerModelProxy>.Instance.ChangeArea(7);
         Singleton<PlayerModelProxy>.Instance.ChangeIcon(12);
         lobby.PopUps.Real = new LobbyPopUps();
-        lobby.Frame.PlayerBtn.Click();
-        var panel = PlayerInformationPanel.Current!;
+        var panel = OpenProfile(lobby);
         Assert.Equal(7, panel.FlagContent.Transform.GetChild(0).GameObject.GetComponent<SelectFlagUI>()!.AreaID);
         Assert.Equal(12, panel.IconContent.Transform.GetChild(0).GameObject.GetComponent<SelectIconUI>()!.IconID);
         Assert.Equal(0, panel.FlagContent.Transform.GetChild(1).GameObject.GetComponent<SelectFlagUI>()!.AreaID);
         Assert.False(panel.SelectedFlagUI!.SelectBtn.Interactable);
 
-        panel.Flags[20].SelectBtn.Click();
-        panel.Icons[3].SelectBtn.Click();
+        lobby.Tap(panel.Flags[20].SelectBtn);
+        lobby.Tap(panel.Icons[3].SelectBtn);
         Assert.Equal(20, Player.PlayerArea);
         Assert.Equal(20, Prefs.GetInt(PlayerModel.PlayerAreaKey));
         Assert.Equal(3, Prefs.GetInt(PlayerModel.PlayerIconIDKey));
@@ -192,13 +231,20 @@ public class BulletAndProfileTests
         using var lobby = new LobbyFixture();
         Singleton<PlayerModelProxy>.Instance.ChangeArea(99);
         lobby.PopUps.Real = new LobbyPopUps();
-        lobby.Frame.PlayerBtn.Click();
-        var panel = PlayerInformationPanel.Current!;
+        var panel = OpenProfile(lobby);
         Assert.Null(panel.SelectedFlagUI);
         Assert.DoesNotContain(panel.Flags, f => f.GreenObj.GameObject.ActiveSelf);
-        panel.Flags[4].SelectBtn.Click();
+        lobby.Tap(panel.Flags[4].SelectBtn);
         Assert.Same(panel.Flags[4], panel.SelectedFlagUI);
         Assert.Equal(4, Player.PlayerArea);
+    }
+
+    /// <summary>Taps the player's button and waits for the profile to scale in.</summary>
+    private static PlayerInformationPanel OpenProfile(LobbyFixture lobby)
+    {
+        lobby.Tap(lobby.Frame.PlayerBtn);
+        lobby.Host.StepSeconds(0.45f);
+        return PlayerInformationPanel.Current ?? throw new InvalidOperationException("no profile");
     }
 
     private static object? ResourceSprite(string path) => Engine.Resources.ResourceRegistry.Load(path);

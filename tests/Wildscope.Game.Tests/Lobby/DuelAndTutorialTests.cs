@@ -22,6 +22,7 @@ public class DuelAndTutorialTests
         var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
         if (strong) Singleton<PlayerModelProxy>.Instance.EquipWeaponById(weapons.IndexOf(weapons.MaxBy(w => w.FakeLevel)!));
         Singleton<SettingModelProxy>.Instance.Version = "B";
+        LobbyFixture.PastTheLobbyGuides();
         lobby.AtLevel(cur);
         lobby.ShowCard(card);
         var stake = Singleton<OpponentModelProxy>.Instance.PvPRewardList[card];
@@ -29,7 +30,7 @@ public class DuelAndTutorialTests
         player.ChangeMoney(stake + short_ - LobbyFixture.Player.MoneyCount);
         Assert.Equal(stake + short_, LobbyFixture.Player.MoneyCount);
 
-        lobby.Home.MainBtn1.Click();
+        lobby.Tap(lobby.Home.MainBtn1);
         if (result == "warn")
         {
             Assert.True(UIManager.Instance.IsShowWarning);
@@ -68,7 +69,7 @@ public class DuelAndTutorialTests
         Assert.NotNull(frame.BannerHide.GetComponent<Canvas>());
         Assert.True(Singleton<HomeTutorialModelProxy>.Instance.IsBorderTo);
 
-        frame.WeaponBtn.Click();
+        lobby.Tap(frame.WeaponBtn);
         Assert.False(UIManager.Instance.TutorialBlackUI.GameObject.ActiveSelf);
         Assert.Null(frame.WeaponBtn.GetComponent<Canvas>());
         Assert.Null(frame.BannerHide.GetComponent<Canvas>());

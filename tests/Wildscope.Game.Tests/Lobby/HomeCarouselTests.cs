@@ -95,7 +95,7 @@ public class HomeCarouselTests
         using var lobby = new LobbyFixture();
         Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsToBattle = true;
         lobby.ShowCard(2);
-        lobby.Home.MainBtn0.Click();
+        lobby.Tap(lobby.Home.MainBtn0);
         Assert.True(UIManager.Instance.IsShowWarning);
         Assert.Equal(GameState.Menu, GameManager.Instance.CurrentState);
         Assert.Equal(WildscopeGame.MainScene, SceneManager.ActiveSceneName);
@@ -108,12 +108,12 @@ public class HomeCarouselTests
         var tutorial = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
         Assert.False(tutorial.IsToBattle);
         lobby.ShowCard(1);
-        lobby.Home.OnHunt();
+        lobby.Tap(lobby.Home.MainBtn0);
         Assert.False(tutorial.IsToBattle);
         Assert.Equal(GameState.Menu, GameManager.Instance.CurrentState);
 
         lobby.ShowCard(0);
-        lobby.Home.OnHunt();
+        lobby.Tap(lobby.Home.MainBtn0);
         Assert.True(tutorial.IsToBattle);
         Assert.Equal(GameState.Gaming, GameManager.Instance.CurrentState);
     }
@@ -128,10 +128,11 @@ public class HomeCarouselTests
         Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsToBattle = true;
         var player = Singleton<PlayerModelProxy>.Instance;
         var level = player.GetPowerLevelCha(0) - gap;
+        LobbyFixture.PastTheLobbyGuides();
         lobby.AtLevel(level);
         Assert.Equal(gap, player.GetPowerLevelCha(LobbyFixture.Level.LastPlayedLevelID));
 
-        lobby.Home.MainBtn0.Click();
+        lobby.Tap(lobby.Home.MainBtn0);
         Assert.Equal(warned ? [$"weak weapon {500 + 20 * level}"] : [], lobby.PopUps.Calls);
         Assert.Equal(warned ? GameState.Menu : GameState.Gaming, GameManager.Instance.CurrentState);
         if (!warned) return;

@@ -12,7 +12,7 @@ namespace Wildscope.Game.Tests.Lobby;
 /// <summary>The whole game headless at 60 frames per second, standing in the lobby of "Main" with a recording of the other screens.</summary>
 public sealed class LobbyFixture : IDisposable
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public RecordingLobbyPopUps PopUps { get; } = new();
 
@@ -24,8 +24,10 @@ public sealed class LobbyFixture : IDisposable
 
     public static PlayerModel Player => Singleton<PlayerModelProxy>.Instance.PlayerModel;
 
-    public LobbyFixture()
+    /// <summary>The game started on <paramref name="store"/> (an in-memory one when none is given).</summary>
+    public LobbyFixture(Wildscope.Engine.Storage.IKeyValueStore? store = null)
     {
+        Host = new HeadlessHost(store);
         try
         {
             Host.Start(new WildscopeGame());
@@ -95,6 +97,52 @@ public sealed class LobbyFixture : IDisposable
         Home.HorGrounds.AnchoredPosition = new System.Numerics.Vector2(-Home.HorWidth * card, 0);
         Home.DragOver();
         Host.StepSeconds(1.2f);
+    }
+
+    /// <summary>
+    /// A save this far along has been through the lobby's tutorials and taken today's login reward; otherwise the home
+    /// chooser would dim the lobby for a tutorial or open the login pop-up, and the dimming would stay over what comes next.
+    /// </summary>
+    public static void PastTheLobbyGuides()
+    {
+        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        t.IsToBattle = true;
+        t.IsWeaponLvUpOver = true;
+        t.IsSlotUnlockTutorialOver = true;
+        t.IsChestUnlockTutorialOver = true;
+        t.IsChallengeUnlockTutorialOver = true;
+        t.IsWeaponBuyOver = true;
+        t.IsPvPUnlockTutorialOver = true;
+        if (TimeManager.Current is { } clock) clock.IsGetTodayLoginReward = true;
+    }
+
+    /// <summary>
+    /// A player's tap on the element's centre. Like a player, it waits (at most <paramref name="patience"/> seconds)
+    /// while the element still moves (a pop-up scaling in), something lies on top of it there or its button does not
+    /// take taps yet; it fails when the element is still covered then.
+    /// </summary>
+    public void Tap(Component element, float patience = 1f)
+    {
+        var rect = element.GetComponent<Wildscope.Engine.UI.RectTransform>()!;
+        var button = element as Wildscope.Engine.UI.Selectable ?? element.GetComponent<Wildscope.Engine.UI.Selectable>();
+        var at = InputScript.CentreOf(rect);
+        for (var waited = 0f; waited < patience; waited += Host.FrameTime)
+        {
+            Host.Step();
+            var now = InputScript.CentreOf(rect);
+            var still = System.Numerics.Vector2.Distance(now, at) < 0.5f;
+            at = now;
+            if (still && Reaches(rect) && button?.IsInteractable() != false) break;
+        }
+        Host.Run(TapScript(element), 5f);
+    }
+
+    private static bool Reaches(Wildscope.Engine.UI.RectTransform rect) =>
+        Wildscope.Engine.UI.EventSystem.RaycastAt(InputScript.CentreOf(rect)) is { } hit && hit.Transform.IsChildOf(rect.Transform);
+
+    private static System.Collections.IEnumerator TapScript(Component element)
+    {
+        yield return InputScript.Tap(element.GetComponent<Wildscope.Engine.UI.RectTransform>()!);
     }
 
     public void Dispose() => Host.Dispose();

@@ -50,10 +50,10 @@ public class LobbyFrameTests
         Assert.False(frame.SwitchFeaturePanel((FeaturePanel2)3));
         Assert.Same(home, Home3Panel.Current);
 
-        frame.StoreBtn.Click();
+        lobby.Tap(frame.StoreBtn);
         Assert.Null(Home3Panel.Current);
         Assert.Equal(["page Store"], lobby.PopUps.Calls);
-        frame.HomeBtn.Click();
+        lobby.Tap(frame.HomeBtn);
         Assert.NotNull(Home3Panel.Current);
         Assert.NotSame(home, Home3Panel.Current);
     }
@@ -63,12 +63,12 @@ public class LobbyFrameTests
     {
         using var lobby = new LobbyFixture();
         var frame = lobby.Frame;
-        frame.RankBtn.Click();
+        lobby.Tap(frame.RankBtn);
         Assert.True(Shown(frame.HomeBtn2));
         Assert.False(Shown(frame.DollarBackImg));
         Assert.False(Shown(frame.Right));
 
-        frame.WeaponBtn.Click();
+        lobby.Tap(frame.WeaponBtn);
         Assert.Equal(["rank", "close rank", "page Weapon"], lobby.PopUps.Calls);
         Assert.False(Shown(frame.HomeBtn2));
         Assert.True(Shown(frame.DollarBackImg));

@@ -50,9 +50,10 @@ public class MapCardTests
     {
         using var lobby = new LobbyFixture();
         var s = LobbyFixture.Level.LevelModel.MapLevelCount[1];
+        LobbyFixture.PastTheLobbyGuides();
         lobby.AtLevel(s + 1);
         var card = lobby.Home.LevelMapSelectElementList[0];
-        card.BGiftBtn.Click();
+        lobby.Tap(card.BGiftBtn);
         Assert.False(card.BReward.GameObject.ActiveSelf);
         Assert.True(card.OverImg.GameObject.ActiveSelf);
         lobby.Reenter();

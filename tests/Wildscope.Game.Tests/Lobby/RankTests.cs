@@ -123,7 +123,7 @@ public class RankTests
         using var lobby = new LobbyFixture();
         var panel = OpenRank(lobby);
         Singleton<PlayerModelProxy>.Instance.ChangeName("Orla");
-        lobby.Frame.PlayerBtn.Click();
+        lobby.Tap(lobby.Frame.PlayerBtn);
         PlayerInformationPanel.Current!.Close();
         Assert.Equal("Orla", panel.PlayerCupRankUI!.PlayerNameTxt.Value);
     }
@@ -191,7 +191,14 @@ public class RankTests
         Assert.Same(panel.ExtraPlayerUI, panel.PlayerUI);
         Assert.Equal(window.Count(r => r >= 5 && r <= last), panel.MoveUIList.Count);
 
-        lobby.Host.StepSeconds(2.5f);
+        // The player's row arrives 1.5 s in (0.4 s wait, 0.4 s header, 0.2 s, 0.5 s move) with its light.
+        lobby.Host.StepSeconds(1.4f);
+        Assert.Null(panel.PlayerUI.GameObject.GetComponentInChildren<UiBurst>());
+        lobby.Host.StepSeconds(0.2f);
+        var light = panel.PlayerUI.GameObject.GetComponentInChildren<UiBurst>();
+        Assert.NotNull(light);
+        Assert.Same(panel.PlayerUI.Transform, light.Transform.Parent);
+        lobby.Host.StepSeconds(0.9f);
         Assert.Equal(after, Shown());
         Assert.Equal(5, panel.PlayerUI.RankNum);
         Assert.True(panel.RankScroll.GameObject.ActiveSelf);

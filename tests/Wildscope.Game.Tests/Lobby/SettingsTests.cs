@@ -34,7 +34,9 @@ public class SettingsTests
         Assert.Equal(privacy, panel.PrivacyBtn.GameObject.ActiveSelf);
 
         if (state == GameState.PvPGaming) ToolUtil.SetTimeScale(0.25f);
-        panel.CloseBtn.Click();
+        // The window scales in on real time, also while the level is paused.
+        lobby.Host.StepSeconds(0.45f);
+        lobby.Tap(panel.CloseBtn);
         lobby.Host.StepSeconds(0.5f);
         Assert.Null(PanelManager.Get<SettingPanel>());
         Assert.Equal(after, Time.Scale);
@@ -59,9 +61,9 @@ public class SettingsTests
         lobby.Home.InitVersionStyle();
         Assert.True(lobby.Home.MainBtn1.GameObject.ActiveInHierarchy);
         BroadManager.Instance.IsTest = true;
-        var panel = PanelManager.Open<SettingPanel>()!;
+        var panel = OpenSettings(lobby);
         Assert.True(panel.Test.GameObject.ActiveSelf);
-        panel.VersionBtn.Click();
+        lobby.Tap(panel.VersionBtn);
         Assert.Equal("A", settings.Version);
         Assert.Equal("A", Prefs.GetString(HardCode.VERSION_KEY_NAME));
         Assert.False(lobby.Home.MainBtn1.GameObject.ActiveInHierarchy);
@@ -82,13 +84,13 @@ public class SettingsTests
     {
         using var lobby = new LobbyFixture();
         var model = Singleton<SettingModelProxy>.Instance.SettingModel;
-        var panel = PanelManager.Open<SettingPanel>()!;
+        var panel = OpenSettings(lobby);
         Assert.True(model.EffectMusicBtn);
-        panel.SoundBtn.Click();
+        lobby.Tap(panel.SoundBtn);
         Assert.False(model.EffectMusicBtn);
         Assert.True(panel.SoundCloseImg.GameObject.ActiveSelf);
         Assert.False(panel.SoundOpenImg.GameObject.ActiveSelf);
-        panel.SoundBtn.Click();
+        lobby.Tap(panel.SoundBtn);
         Assert.True(model.EffectMusicBtn);
         Assert.True(panel.SoundOpenImg.GameObject.ActiveSelf);
     }
@@ -102,11 +104,11 @@ public class SettingsTests
         var panel = PanelManager.Open<SettingPanel>()!;
         lobby.Host.StepSeconds(0.5f);
         panel.SldSensitivity.Value = 0.83f;
-        panel.HomeBtn.Click();
+        lobby.Tap(panel.HomeBtn);
         Assert.False(panel.GameObject.ActiveSelf);
         var exit = PanelManager.Get<ExitGamePanel>()!;
         lobby.Host.StepSeconds(0.5f);
-        exit.ContinueBtn.Click();
+        lobby.Tap(exit.ContinueBtn);
         Assert.Null(PanelManager.Get<SettingPanel>());
         Assert.Null(PanelManager.Get<ExitGamePanel>());
         Assert.Equal(0.83f, Singleton<SettingModelProxy>.Instance.SettingModel.MouseSensitivity, 0.001f);
@@ -166,5 +168,71 @@ public class SettingsTests
     private static System.Collections.IEnumerator Steps(params object[] steps)
     {
         foreach (var s in steps) yield return s;
+    }
+
+    /// <summary>Taps the lobby's settings button and waits for the window to scale in.</summary>
+    private static SettingPanel OpenSettings(LobbyFixture lobby)
+    {
+        lobby.Tap(lobby.Frame.SettingBtn);
+        lobby.Host.StepSeconds(0.45f);
+        return PanelManager.Get<SettingPanel>() ?? throw new InvalidOperationException("no settings");
+    }
+
+    private static void Type(LobbyFixture lobby, SettingPanel panel, string text)
+    {
+        lobby.Tap(panel.PlayerNameInput);
+        panel.PlayerNameInput.Value = text;
+    }
+
+    [Fact]
+    public void The_developer_group_shows_only_in_a_developer_build_and_jumps_levels_adds_a_million_unlocks_and_resets()
+    {
+        using var lobby = new LobbyFixture();
+        // The lobby's first arrival takes no input for 0.5 s.
+        lobby.Host.StepSeconds(0.6f);
+        var panel = OpenSettings(lobby);
+        Assert.False(panel.Test.GameObject.ActiveSelf);
+        lobby.Tap(panel.CloseBtn);
+        lobby.Host.StepSeconds(0.5f);
+
+        BroadManager.Instance.IsTest = true;
+        panel = OpenSettings(lobby);
+        Assert.True(panel.Test.GameObject.ActiveSelf);
+        var level = LobbyFixture.Level;
+        var home = lobby.Home;
+        foreach (var refused in new[] { "", "0", "-3", (level.LevelModel.LevelList.Count + 1).ToString() })
+        {
+            Type(lobby, panel, refused);
+            lobby.Tap(panel.LevelBtn);
+            Assert.Equal(0, level.CurLevelID);
+        }
+        Type(lobby, panel, "12");
+        lobby.Tap(panel.LevelBtn);
+        Assert.Equal(11, level.CurLevelID);
+        Assert.Equal(11, Prefs.GetInt(LevelModelProxy.CurLevelIDKey));
+        Assert.NotSame(home, lobby.Home);
+        Assert.Equal(FeaturePanel2.Hunt, lobby.Frame.OpenPage);
+
+        var player = LobbyFixture.Player;
+        var (money, gold) = (player.MoneyCount, player.GoldCount);
+        lobby.Tap(panel.GoldBtn);
+        Assert.Equal((money + 1_000_000, gold + 1_000_000), (player.MoneyCount, player.GoldCount));
+        Assert.Equal((player.MoneyCount, player.GoldCount), (player.ShowDollarCount, player.ShowGoldCount));
+
+        var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
+        var locked = weapons.Find(w => w.IsLock)!;
+        lobby.Tap(panel.WeaponBtn);
+        Assert.All(weapons, w => Assert.False(w.IsLock));
+        Assert.True(SavedState.GetBool("WeaponModel_IsLock_" + locked.WeaponResName, true), "the save keeps the weapon locked");
+
+        var tutorials = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        tutorials.IsChallengeUnlockTutorialOver = tutorials.IsSlotUnlockTutorialOver = true;
+        lobby.Tap(panel.ResetBtn);
+        Assert.Equal(0, level.CurLevelID);
+        Assert.Equal((2000, 100), (player.MoneyCount, player.GoldCount));
+        Assert.Equal((2000, 100), (player.ShowDollarCount, player.ShowGoldCount));
+        Assert.False(tutorials.IsChallengeUnlockTutorialOver);
+        Assert.False(tutorials.IsSlotUnlockTutorialOver);
+        Assert.All(weapons, w => Assert.Equal(!w.IsFirstWeapon, w.IsLock));
     }
 }

@@ -30,7 +30,7 @@ public class WeaponPageTests
 
     private static WeaponPanel Open(LobbyFixture lobby)
     {
-        lobby.Frame.WeaponBtn.Click();
+        lobby.Tap(lobby.Frame.WeaponBtn);
         lobby.Host.Step(2);
         return WeaponPanel.Current ?? throw new InvalidOperationException("no weapon page");
     }
@@ -132,7 +132,7 @@ public class WeaponPageTests
         var card = Card(page, list[2]);
         if (page.SelectedWeaponUI == card) card = Card(page, list[0]);
         Assert.True(card.NewImg.GameObject.ActiveSelf);
-        card.SelectBtn.Click();
+        lobby.Tap(card.SelectBtn);
         Assert.False(card.NewImg.GameObject.ActiveSelf);
         Assert.False(card.Weapon.IsNew);
         var left = list.Count(w => w.IsNew);
@@ -186,7 +186,7 @@ public class WeaponPageTests
         Assert.Equal(secret.GetBuyGold() > 0, page.MainBtn3.GameObject.ActiveSelf);
         var gold = Players.PlayerModel.GoldCount;
         page.MainBtn3.GameObject.SetActive(true);
-        page.MainBtn3.Click();
+        lobby.Tap(page.MainBtn3);
         Assert.Equal(secret.GetBuyGold() > 0 ? gold - secret.GetBuyGold() : gold, Players.PlayerModel.GoldCount);
         Assert.Equal(secret.GetBuyGold() <= 0, secret.IsLock);
     }
@@ -247,7 +247,7 @@ public class WeaponPageTests
         Players.PlayerModel.MoneyCount = cost;
         var shown = Players.PlayerModel.ShowDollarCount;
         var level = w.Level;
-        page.MainBtn1.Click();
+        lobby.Tap(page.MainBtn1);
 
         Assert.Equal(level + 1, w.Level);
         Assert.Equal(0, Players.PlayerModel.MoneyCount);
@@ -267,7 +267,7 @@ public class WeaponPageTests
         var w = page.SelectedWeaponUI!.Weapon;
         Players.PlayerModel.MoneyCount = w.GetLevelUpMoney() - 1;
         Tutorials.IsClickGoToWeaponPanel = true;
-        page.MainBtn1.Click();
+        lobby.Tap(page.MainBtn1);
         Assert.Equal(0, w.Level);
         Assert.Equal(w.GetLevelUpMoney() - 1, Players.PlayerModel.MoneyCount);
         Assert.Contains("no money 0", lobby.PopUps.Calls);
@@ -286,6 +286,8 @@ public class WeaponPageTests
         Assert.False(page.MainBtn1.GameObject.ActiveSelf);
         Assert.True(page.MainBtn2.GameObject.ActiveSelf);
         Players.PlayerModel.MoneyCount = 1_000_000;
+        // No player can reach the hidden button (the level block covers it); it is pressed from here to show that the
+        // upgrade itself refuses.
         page.MainBtn1.GameObject.SetActive(true);
         page.MainBtn1.Click();
         Assert.Equal(1_000_000, Players.PlayerModel.MoneyCount);
@@ -326,7 +328,7 @@ public class WeaponPageTests
         var price = w.GetBuyGold();
         Players.PlayerModel.GoldCount = price + spare;
         var shown = Players.PlayerModel.ShowGoldCount;
-        page.MainBtn3.Click();
+        lobby.Tap(page.MainBtn3);
 
         Assert.Equal(!bought, w.IsLock);
         Assert.Equal(bought ? 0 : price - 1, Players.PlayerModel.GoldCount);
@@ -349,7 +351,7 @@ public class WeaponPageTests
         Tutorials.IsWeaponBuyOver = false;
         Players.PlayerModel.GoldCount = gold;
         BorderPanel2.RaiseForTutorial(page.MainBtn3.GameObject);
-        page.MainBtn3.Click();
+        lobby.Tap(page.MainBtn3);
 
         Assert.Equal(gold - taken, Players.PlayerModel.GoldCount);
         Assert.False(w.IsLock);
@@ -419,7 +421,7 @@ public class WeaponPageTests
     {
         using var lobby = Lobby();
         Open(lobby);
-        lobby.Frame.HomeBtn.Click();
+        lobby.Tap(lobby.Frame.HomeBtn);
         lobby.Host.Step(2);
         Assert.Null(WeaponPanel.Current);
         Assert.False(WeaponView.Current!.IsOpenWeaponPanel);
@@ -442,7 +444,7 @@ public class WeaponPageTests
         lobby.Host.StepSeconds(1f);
         var ui = UIManager.Instance;
         Assert.True(ui.TutorialBlackUI.GameObject.ActiveSelf);
-        ui.TipBtn.Click();
+        lobby.Tap(ui.TipBtn);
 
         Assert.Equal(points, page.MainBtn1.GetComponent<Canvas>() is { SortingOrder: 200 });
         Assert.Equal(points, ui.LeftHand.GameObject.ActiveSelf);
@@ -473,7 +475,7 @@ public class WeaponPageTests
         Assert.Same(Card(page, weapon), page.SelectedWeaponUI);
         Assert.Equal(price, page.WeaponPriceTxt3.Value);
         lobby.Host.StepSeconds(1f);
-        UIManager.Instance.TipBtn.Click();
+        lobby.Tap(UIManager.Instance.TipBtn);
         Assert.NotNull(page.MainBtn3.GetComponent<Canvas>());
         Assert.True(UIManager.Instance.RightHand.GameObject.ActiveSelf);
     }

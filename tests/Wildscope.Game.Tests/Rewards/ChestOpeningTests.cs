@@ -1,7 +1,9 @@
 using System.Collections;
 using QvFramework;
+using Wildscope.Engine.Audio;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Rewards;
@@ -29,6 +31,127 @@ public class ChestOpeningTests
         Assert.Equal((sounds, legs), ChestRewardUI.CountBeats(count));
     }
 
+    /// <summary>Queues a chest with exactly this loot (the roll's records, nothing credited) and opens it.</summary>
+    private static OpenChestPanel OpenChestOf(params (ChestRewardName Name, int Count)[] loot)
+    {
+        var list = new List<Reward>();
+        foreach (var (name, count) in loot) RewardsFixture.Rewards.SaveChestRewardMsg(name, count, list);
+        RewardsFixture.Rewards.RewardModel.ChestRewardOtherQueue.Enqueue(new ChestReward { ChestType = Chest.Rare, ChestRewardList = list });
+        Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
+        return OpenChestPanel.Current ?? throw new InvalidOperationException("no chest panel");
+    }
+
+    /// <summary>An audio device that notes each sound with the game's real time when it was played.</summary>
+    private sealed class TimedSounds : IAudioDevice
+    {
+        public List<(string Name, double At)> Heard { get; } = new();
+        public bool IsAvailable => true;
+        public void Update() { }
+        public int Play(AudioClip clip, bool loop, float volume)
+        {
+            Heard.Add((clip.Name, Time.UnscaledTimeSinceStartPrecise));
+            return 0;
+        }
+        public void Stop(int voice) { }
+        public bool IsPlaying(int voice) => false;
+        public void Dispose() { }
+
+        /// <summary>The times, from <paramref name="from"/>, at which a sound was played.</summary>
+        public List<float> Times(string name, double from) => Heard.FindAll(h => h.Name == name).ConvertAll(h => (float)(h.At - from));
+
+        public double First(string name) => Heard.Find(h => h.Name == name).At;
+    }
+
+    /// <summary>Runs <paramref name="run"/> with the sounds noted.</summary>
+    private static TimedSounds WithSounds(Action run)
+    {
+        var device = new TimedSounds();
+        var before = AudioOutput.Device;
+        AudioOutput.Device = device;
+        try { run(); }
+        finally { AudioOutput.Device = before; }
+        return device;
+    }
+
+    // loot entry, its sound, how often it plays, seconds from the deal to the card's end (the count's 0.8 s wait plus its pulses)
+    [Theory]
+    [InlineData(ChestRewardName.Coin, 500, "GetCoin", 5, 1.6f)]
+    [InlineData(ChestRewardName.IR, 2, "GetProp", 3, 1.28f)]
+    public void A_card_s_sounds_and_pulses_start_with_its_count_and_it_ends_when_the_pulses_end(ChestRewardName name, int amount, string sound, int count, float end)
+    {
+        using var f = new RewardsFixture();
+        var panel = OpenChestOf((name, amount));
+        f.Lobby.Host.StepUntil(() => panel.CurShowRewardIndex == 1, 5f, "the deal");
+        var card = panel.ChestRewardList[0];
+        var ended = 0.0;
+        var sounds = WithSounds(() =>
+        {
+            f.Lobby.Host.StepUntil(() => card.IsOver, 4f, "the card's end");
+            ended = Time.UnscaledTimeSinceStartPrecise;
+        });
+
+        // The deal is the card's first sound.
+        var deal = sounds.First("CardStart");
+        Assert.Equal(end, (float)(ended - deal), 0.02f);
+        var at = sounds.Times(sound, deal);
+        Assert.Equal(count, at.Count);
+        for (var i = 0; i < count; i++) Assert.Equal(0.8f + i * 0.08f, at[i], 0.02f);
+    }
+    [Fact]
+    public void The_summary_starts_every_card_at_0_825_and_brings_each_in_with_its_sound_0_08_s_after_the_one_before()
+    {
+        using var f = new RewardsFixture();
+        var panel = OpenChestOf((ChestRewardName.Coin, 500), (ChestRewardName.Gold, 50), (ChestRewardName.IR, 2));
+        // The chest takes no taps for 1.5 s while the first card comes out of it.
+        f.Lobby.Host.StepUntil(() => panel.CurShowRewardIndex == 1, 5f, "the first card");
+        f.Step(1.6f);
+        var sounds = WithSounds(() =>
+        {
+            f.Lobby.Tap(panel.BtnSkip);
+            Assert.True(panel.IsSummary);
+            Assert.All(panel.ChestRewardList, c =>
+            {
+                Assert.Equal(0.825f, c.Transform.LocalScale.X, 3);
+                Assert.Equal(0f, c.BackImg.Alpha, 3);
+            });
+            f.Step(0.15f);
+        });
+
+        var shown = sounds.Times("AllCardShow", sounds.First("GetReward"));
+        Assert.Equal(panel.CardCount, shown.Count);
+        for (var i = 0; i < shown.Count; i++) Assert.Equal(i * 0.08f, shown[i], 0.02f);
+        f.Step(0.6f);
+        Assert.All(panel.ChestRewardList, c =>
+        {
+            Assert.Equal(0.75f, c.Transform.LocalScale.X, 3);
+            Assert.Equal(1f, c.BackImg.Alpha, 3);
+            Assert.Equal(c.NameColor, c.RewardNameTxt2.Color);
+        });
+    }
+
+    [Fact]
+    public void A_fragment_card_s_level_block_comes_in_with_its_bar_showing_the_weapon_s_level_and_the_next()
+    {
+        using var f = new RewardsFixture();
+        var weapon = Singleton<WeaponModelProxy>.Instance.WeaponModel.SlotWeaponList.Find(w => w.IsLock)!;
+        Singleton<WeaponModelProxy>.Instance.ChangeWeaponFrag(weapon.WeaponID, 1);
+        var panel = OpenChestOf((Enum.Parse<ChestRewardName>(weapon.WeaponResName), 1));
+        var card = panel.ChestRewardList[0];
+        Assert.True(card.IsFragment);
+        Assert.Equal("LV." + (weapon.Level + 1), card.WeaponLevelTxt.Value);
+        Assert.Equal("LV." + (weapon.Level + 2), card.WeaponLevelUpTxt.Value);
+        Assert.Equal(0f, card.ImgLevelBg.Alpha);
+        Assert.Equal(0f, card.DataCanvasGroup.Alpha);
+
+        f.Lobby.Host.StepUntil(() => panel.CurShowRewardIndex == 1 && card.GameObject.ActiveSelf, 5f, "the deal");
+        // Moved to its first stop in 0.3 s, the block comes in 0.15 s later within 0.2 s.
+        f.Step(0.75f);
+        Assert.Equal(1f, card.DataCanvasGroup.Alpha, 3);
+        Assert.Equal(ChestRewardUI.RarityColor(weapon.Rarity), card.ImgLevelBg.Color);
+        Assert.Equal(1f, card.WeaponLevelTxt.Alpha, 3);
+        Assert.Equal(ChestRewardUI.LevelUpGrey, card.WeaponLevelUpTxt.Color);
+    }
+
     [Fact]
     public void Each_tap_acts_only_in_its_state_from_the_first_card_to_the_close()
     {
@@ -45,6 +168,7 @@ public class ChestOpeningTests
 
         f.Step(0.5f);
         Assert.Equal(ChestState.Entering, chest.State);
+        // While the chest comes in, its input block keeps a finger out; the handler refuses a tap all the same.
         panel.OpenNextReward();
         Assert.Equal(ChestState.Entering, chest.State);
 
@@ -53,28 +177,28 @@ public class ChestOpeningTests
         Assert.Equal(1, panel.CurShowRewardIndex);
         f.Step(1.2f);
         // A tap while the card still counts finishes it at once.
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         Assert.Equal(ChestState.WaitOpen, chest.State);
         Assert.True(panel.ChestRewardList[0].IsOver);
 
         for (var card = 2; card <= n; card++)
         {
-            panel.OpenNextReward();
+            f.Lobby.Tap(panel.TapBtn);
             Assert.Equal(ChestState.Opening, chest.State);
             Assert.Equal(card, panel.CurShowRewardIndex);
             f.Step(3.5f);
             Assert.Equal(card < n ? ChestState.WaitOpen : ChestState.WaitShow, chest.State);
         }
 
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         Assert.Equal(ChestState.Showing, chest.State);
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         f.Step(n * 0.1f + 1.1f);
         Assert.True(panel.IsSummary);
         Assert.Equal(ChestState.WaitExit, chest.State);
         Assert.Equal(shownBefore, player.ShowDollarCount);
 
-        panel.OpenNextReward();
+        f.Lobby.Tap(panel.TapBtn);
         Assert.Null(PanelManager.Get<OpenChestPanel>());
         Assert.False(ThreeDManager.Instance.IsFilming);
         // Closing moves the shown counters by the loot the roll already credited.
@@ -158,8 +282,10 @@ public class ChestOpeningTests
     {
         RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Rare);
         Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
-        f.Lobby.Host.StepUntil(() => ThreeDManager.Instance.Chest.State == ChestState.Opening, 5f, "the first card");
-        return OpenChestPanel.Current!;
+        var panel = OpenChestPanel.Current!;
+        // The panel's own count, not the chest's state, which may still hold the last opening's for a frame.
+        f.Lobby.Host.StepUntil(() => panel.CurShowRewardIndex == 1, 5f, "the first card");
+        return panel;
     }
 
     private static IEnumerator Script(params object[] steps)
@@ -174,8 +300,10 @@ public class ChestOpeningTests
         RewardsFixture.Rewards.GetAndSaveChestReward(Chest.Epic);
         Wildscope.Game.App.PlayerCmd.OnGetChestOtherReward();
         var panel = OpenChestPanel.Current!;
-        f.Step(1.0f);
-        panel.Skip();
+        // The first card is still counting once the chest's 1.5 s input block of its entry is over.
+        f.Step(2.5f);
+        Assert.False(panel.ChestRewardList[0].IsOver);
+        f.Lobby.Tap(panel.BtnSkip);
         Assert.True(panel.IsSummary);
         Assert.Equal(panel.CardCount, panel.CurShowRewardIndex);
         Assert.All(panel.ChestRewardList, c => Assert.True(c.IsOver));
@@ -198,9 +326,9 @@ public class ChestOpeningTests
             var stage = ThreeDManager.Instance;
             Assert.Equal(stage.ChestStartPos, stage.ChestPos.LocalPosition);
             Assert.Equal(stage.Chest.ChestMaterials[(int)kind], stage.Chest.ChestMeshRenderers[0].Material);
-            OpenChestPanel.Current!.Skip();
+            f.Lobby.Tap(OpenChestPanel.Current!.BtnSkip);
             f.Step(2f);
-            OpenChestPanel.Current!.OpenNextReward();
+            f.Lobby.Tap(OpenChestPanel.Current!.TapBtn);
             f.Step(0.2f);
         }
     }

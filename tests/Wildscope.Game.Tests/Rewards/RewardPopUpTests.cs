@@ -43,7 +43,7 @@ public sealed class RewardPopUpTests : IDisposable
 
     private void PressOk(GetRewardPanel panel)
     {
-        panel.ConfirmBtn.Click();
+        _lobby.Tap(panel.ConfirmBtn);
         _lobby.Host.StepSeconds(0.5f);
     }
 
@@ -158,7 +158,7 @@ public sealed class RewardPopUpTests : IDisposable
         _lobby.Host.StepSeconds(2.5f);
         Assert.False(panel.AdsBtnMask.GameObject.ActiveSelf);
 
-        panel.AdsBtn.Click();
+        _lobby.Tap(panel.AdsBtn);
         SDKMgr.Instance.FvOnRewardedVideoAdRewarded("RV_OfflineReward");
         Assert.Equal(money + 1200, Player.MoneyCount);
         _lobby.Host.StepSeconds(0.45f);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using QvFramework;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.UI.Lobby;
@@ -29,7 +30,7 @@ public class RewardScreensTests
             // The first week shows the weapon; from the second on, its replacement row.
             var card1 = panel.DayRewardCountTxts[1].Value;
             Assert.Equal(day < 7 ? weapon.WeaponShowName : "X" + table.GetRewardCount("7").ToString(CultureInfo.InvariantCulture), card1);
-            panel.LeftBtn.Click();
+            f.Lobby.Tap(panel.LeftBtn);
             Assert.True(Clock.IsGetTodayLoginReward);
             Assert.Equal(day + 1, Clock.LoginRewardGotCount);
             Assert.False(panel.LeftBtn.GameObject.ActiveSelf);
@@ -64,17 +65,16 @@ public class RewardScreensTests
         var slots = Singleton<SlotModelProxy>.Instance;
         slots.CurSlotDrawCount = 1;
         slots.CurSlotAdsDrawCount = 1;
-        var panel = PanelManager.Open<SlotPanel>()!;
-        f.Step(0.5f);
+        var panel = f.OpenSlot();
         Assert.EndsWith(" 2/3", panel.FreeCountTxt.Value);
         RewardsFixture.Script(new RangeRandom().Then(0, 99, 60, 60));
         var money = RewardsFixture.Player.MoneyCount;
-        panel.StarBtnDown();
+        f.Lobby.Tap(panel.StartDrawBtn);
         Assert.Equal(0, slots.CurSlotAdsDrawCount);
         Assert.Equal(1, slots.CurSlotDrawCount);
         Assert.Equal(money + 3000, RewardsFixture.Player.MoneyCount);
         // A press while the reels run does nothing.
-        panel.StarBtnDown();
+        f.Lobby.Tap(panel.StartDrawBtn);
         Assert.Equal(1, slots.CurSlotDrawCount);
         f.Step(1.2f);
         Assert.False(panel.SlotMachine.IsStill(0));
@@ -86,11 +86,11 @@ public class RewardScreensTests
             Assert.Equal(SlotReward.Coin3000, panel.SlotMachine.SymbolOfPicture(ScrollToDraw.PictureAt(panel.SlotMachine.RewardIndex[reel], ScrollToDraw.PayLine)));
         }
 
-        panel.StarBtnDown();
+        f.Lobby.Tap(panel.StartDrawBtn);
         f.Lobby.Host.StepUntil(() => panel.IsWaitDrawing(), 15f, "the reels to stop");
         Assert.Equal(0, slots.CurSlotDrawCount);
         Assert.True(panel.AdsSlot.GameObject.ActiveSelf);
-        panel.StarBtnDown();
+        f.Lobby.Tap(panel.StartDrawBtn);
         f.Watch("RV_SlotPanel");
         Assert.Equal(3, slots.CurSlotAdsDrawCount);
         Assert.EndsWith(" 3/3", panel.FreeCountTxt.Value);
@@ -98,16 +98,91 @@ public class RewardScreensTests
     }
 
     [Fact]
+    public void The_open_store_page_makes_room_for_a_banner_within_two_seconds_and_gives_it_back()
+    {
+        using var f = new RewardsFixture();
+        Singleton<SettingModelProxy>.Instance.IsTest = true;
+        QN07.ToolUtil.TestBannerSwitch = false;
+        f.Step(0.6f);
+        f.Lobby.Tap(f.Lobby.Frame.StoreBtn);
+        var store = StorePanel.Current!;
+        Assert.Equal(StorePanel.ContentHeight, store.StoreContent.SizeDelta.Y);
+
+        QN07.ToolUtil.TestBannerSwitch = true;
+        f.Step(2.1f);
+        Assert.Equal(StorePanel.ContentHeight + HardCode.BANNER_SIZE, store.StoreContent.SizeDelta.Y);
+        QN07.ToolUtil.TestBannerSwitch = false;
+        f.Step(2.1f);
+        Assert.Equal(StorePanel.ContentHeight, store.StoreContent.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void A_quit_while_the_reels_turn_keeps_the_900_dollars_of_three_300_dollar_symbols_after_the_restart()
+    {
+        var dir = Directory.CreateTempSubdirectory("wildscope-slot-");
+        var save = Path.Combine(dir.FullName, "save.db");
+        try
+        {
+            int money;
+            using (var f = new RewardsFixture(store: new SqliteKeyValueStore(save)))
+            {
+                Singleton<SlotModelProxy>.Instance.CurSlotDrawCount = 3;
+                // Six empty results in a row: the next counted spin shows three 300-dollar symbols.
+                RewardsFixture.Rewards.HasNoRewardCount = 6;
+                RewardsFixture.Rewards.HasNoBigRewardCount = 6;
+                var panel = f.OpenSlot();
+                money = RewardsFixture.Player.MoneyCount;
+                f.Lobby.Tap(panel.StartDrawBtn);
+                Assert.Equal([SlotReward.Coin300, SlotReward.Coin300, SlotReward.Coin300], panel.SlotMachine.Rewards);
+                Assert.False(panel.IsWaitDrawing());
+                Assert.Equal(money + 900, RewardsFixture.Player.MoneyCount);
+            }
+
+            // The game quit with the reels still turning; the next start reads the same save.
+            using (new RewardsFixture(store: new SqliteKeyValueStore(save)))
+            {
+                Assert.Equal(money + 900, RewardsFixture.Player.MoneyCount);
+                Assert.Equal(0, RewardsFixture.Rewards.HasNoRewardCount);
+                Assert.Equal(2, Singleton<SlotModelProxy>.Instance.CurSlotDrawCount);
+            }
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void A_fragment_result_with_every_slot_weapon_owned_becomes_another_prize_paid_at_spin_start()
+    {
+        using var f = new RewardsFixture();
+        foreach (var w in Singleton<WeaponModelProxy>.Instance.WeaponModel.SlotWeaponList) w.IsLock = false;
+        Singleton<SlotModelProxy>.Instance.CurSlotAdsDrawCount = 1;
+        var panel = f.OpenSlot();
+        Assert.Null(panel.WeaponReward);
+        Assert.False(panel.TopReward.GameObject.ActiveSelf);
+        // The base draw gives fragments (99); their replacement is drawn among the prizes (60: 3000 dollars).
+        RewardsFixture.Script(new RangeRandom().Then(0, 99, 99).Then(25, 94, 60));
+        var money = RewardsFixture.Player.MoneyCount;
+        f.Lobby.Tap(panel.StartDrawBtn);
+
+        Assert.Equal(SlotReward.Coin3000, panel.SlotMachine.Reward);
+        Assert.Equal([SlotReward.Coin3000, SlotReward.Coin3000, SlotReward.Coin3000], panel.SlotMachine.Rewards);
+        Assert.Equal(money + 3000, RewardsFixture.Player.MoneyCount);
+        Assert.True(RewardsFixture.Rewards.HasGetCoin3000Reward);
+        Assert.False(RewardsFixture.Rewards.HasGetWeaponFragReward);
+    }
+
+    [Fact]
     public void A_fragment_prize_swells_then_shrinks_away_into_the_weapon_block()
     {
         using var f = new RewardsFixture();
         Singleton<SlotModelProxy>.Instance.CurSlotAdsDrawCount = 1;
-        var panel = PanelManager.Open<SlotPanel>()!;
-        f.Step(0.5f);
+        var panel = f.OpenSlot();
         var weapon = SlotPanel.WeaponOf(panel.WeaponReward!);
         var frags = weapon.CurFragCount;
         RewardsFixture.Script(new RangeRandom().Then(0, 99, 99));
-        panel.StarBtnDown();
+        f.Lobby.Tap(panel.StartDrawBtn);
         Assert.Equal(frags + 1, weapon.CurFragCount);
         f.Lobby.Host.StepUntil(() => panel.SlotMachine.IsWaitShowReward, 15f, "the last reel to stop");
 
@@ -134,24 +209,31 @@ public class RewardScreensTests
         Clock.IsGotTodayFreeIR = false;
         var ir = Singleton<ItemModelProxy>.Instance.GetIRData()!;
         var before = ir.Count;
-        var store = (StorePanel)LobbyHooks.PopUps!.OpenPage(FeaturePanel2.Store)!;
+        f.Lobby.Tap(f.Lobby.Frame.StoreBtn);
+        var store = StorePanel.Current!;
         Assert.True(store.ProductFreeTxt1.GameObject.ActiveSelf);
-        store.ProductBuyBtn1.Click();
+        f.Lobby.Tap(store.ProductBuyBtn1);
         Assert.Equal(before + 1, ir.Count);
         Assert.True(Clock.IsGotTodayFreeIR);
         Assert.Equal("X3", store.ProductCountTxt1.Value);
-        store.ProductBuyBtn1.Click();
+        f.Lobby.Tap(store.ProductBuyBtn1);
         f.Watch("RV_StorePanel_DailyIR");
         Assert.Equal(before + 4, ir.Count);
 
         var offered = store.Bullet;
-        store.ProductBuyBtn3.Click();
+        f.Lobby.Tap(store.ProductBuyBtn3);
         f.Watch("RV_StorePanel_Get_Bullet");
         Assert.NotEqual(offered, store.Bullet);
+        // The bullets come with their reward pop-up; its OK first.
+        f.Lobby.Tap(GetRewardPanel.Current!.ConfirmBtn);
+        f.Step(0.5f);
 
         var card = store.ProductUIList.Find(c => c.Reward.PriceType == PriceType.Gold)!;
         RewardsFixture.Player.GoldCount = 0;
-        card.BuyBtn.Click();
+        // The gold section lies further down the page.
+        store.ShowGoldProductAni();
+        f.Step(0.3f);
+        f.Lobby.Tap(card.BuyBtn);
         Assert.Equal(0, RewardsFixture.Player.GoldCount);
         Assert.Equal(NoMoneyPanel.GoldKind, PanelManager.Get<NoMoneyPanel>()!.Type);
     }
@@ -192,7 +274,7 @@ public class RewardScreensTests
         var amount = panel.JiLiCount;
         Assert.Equal("+" + amount, panel.FreeMoneyTxt.Value);
         Assert.Equal(kind != 2, panel.BuyBtn.GameObject.ActiveSelf);
-        panel.AdsBtn.Click();
+        f.Lobby.Tap(panel.AdsBtn);
         f.Watch(placement);
         Assert.Equal(before + amount, Count());
         Assert.Null(PanelManager.Get<NoMoneyPanel>());
@@ -207,10 +289,10 @@ public class RewardScreensTests
         panel.ChangeType(NoMoneyPanel.IR);
         Assert.Equal(Wildscope.Engine.Rendering.Color.Red.R, panel.GoldTxt.Color.R);
         Assert.Equal(0f, panel.GoldTxt.Color.G);
-        panel.BuyBtn.Click();
+        f.Lobby.Tap(panel.BuyBtn);
         var second = PanelManager.Get<NoMoneyPanel2>()!;
         Assert.True(second.IsIR);
-        second.AdsBtn.Click();
+        f.Lobby.Tap(second.AdsBtn);
         f.Watch("RV_IRBuy_NotEnoughGold");
         Assert.Null(PanelManager.Get<NoMoneyPanel2>());
         Assert.NotNull(PanelManager.Get<NoMoneyPanel>());
@@ -218,7 +300,7 @@ public class RewardScreensTests
 
         RewardsFixture.Player.GoldCount = panel.Price;
         var ir = Singleton<ItemModelProxy>.Instance.GetIRData()!.Count;
-        panel.BuyBtn.Click();
+        f.Lobby.Tap(panel.BuyBtn);
         Assert.Equal(0, RewardsFixture.Player.GoldCount);
         Assert.Equal(ir + panel.JiLiCount, Singleton<ItemModelProxy>.Instance.GetIRData()!.Count);
     }
@@ -243,7 +325,7 @@ public class RewardScreensTests
         var declined = 0;
         var panel = TryWeaponPanel.OpenAfterLoss(() => declined++)!;
         f.Step(0.5f);
-        panel.ConfirmBtn.Click();
+        f.Lobby.Tap(panel.ConfirmBtn);
         f.Watch("RV_LevelFailedTryWeapon");
         Assert.Same(panel.WeaponData, RewardsFixture.Player.CurTryWeapon);
         Assert.Null(PanelManager.Get<TryWeaponPanel>());
@@ -252,7 +334,7 @@ public class RewardScreensTests
         RewardsFixture.Player.CurTryWeapon = null;
         panel = TryWeaponPanel.OpenAfterLoss(() => declined++)!;
         f.Step(0.5f);
-        panel.CloseBtn.Click();
+        f.Lobby.Tap(panel.CloseBtn);
         Assert.Equal(1, declined);
         Assert.Null(RewardsFixture.Player.CurTryWeapon);
     }
@@ -265,9 +347,9 @@ public class RewardScreensTests
         LobbyHooks.PopUps!.OpenNoWeaponPower(840, () => started++);
         var panel = NoWeaponPowerPanel.Current!;
         Assert.Equal(Singleton<PlayerModelProxy>.Instance.GetPower() + " / 840", panel.WeaponPowerTxt.Value);
-        panel.StartBtn.Click();
+        f.Lobby.Tap(panel.StartBtn);
         Assert.Equal(1, started);
-        panel.WeaponBtn.Click();
+        f.Lobby.Tap(panel.WeaponBtn);
         Assert.Contains("page Weapon", f.Lobby.PopUps.Calls);
         f.Step(0.5f);
         Assert.Null(NoWeaponPowerPanel.Current);

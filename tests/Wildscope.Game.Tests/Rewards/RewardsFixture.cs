@@ -17,9 +17,11 @@ internal sealed class RewardsFixture : IDisposable
 
     public ScriptedPublisher Publisher { get; } = new();
 
-    public RewardsFixture(int curLevel = 40)
+    /// <param name="pastGuides">The save has been through the lobby's tutorials (and today's login reward), as a level-40 save has, so none dims the lobby.</param>
+    public RewardsFixture(int curLevel = 40, Wildscope.Engine.Storage.IKeyValueStore? store = null, bool pastGuides = true)
     {
-        Lobby = new LobbyFixture();
+        Lobby = new LobbyFixture(store);
+        if (pastGuides) LobbyFixture.PastTheLobbyGuides();
         if (LobbyFixture.Level.CurLevelID != curLevel) Lobby.AtLevel(curLevel);
         LobbyHooks.PopUps = new RewardPopUps(Lobby.PopUps);
         OutsideServices.Publisher = Publisher;
@@ -40,6 +42,16 @@ internal sealed class RewardsFixture : IDisposable
         Assert.Contains("show " + placement, Publisher.Calls);
         Publisher.RaiseReward(placement);
         Lobby.Host.Step(2);
+    }
+
+    /// <summary>Taps the lobby's draw button and waits for the slot machine to scale in.</summary>
+    public SlotPanel OpenSlot()
+    {
+        // An arrival in "Main" takes no input for its first 0.5 s.
+        Step(0.6f);
+        Lobby.Tap(Lobby.Frame.SlotBtn);
+        Step(0.5f);
+        return SlotPanel.Current ?? throw new InvalidOperationException("no slot machine");
     }
 
     public static void Script(RangeRandom random) => DeviceInfo.Random = random;

@@ -53,7 +53,7 @@ public class SlotPrizeRulesTests
         m.HasNoBigRewardCount = noBig;
         RewardsFixture.Script(new RangeRandom().Then(0, 99, 10).Then(0, 2, 1).Then(45, 99, 45, 45));
         var machine = Machine();
-        machine.GetSlotReward();
+        machine.GetSlotReward(weaponLeft: true);
         Assert.True(result == machine.Reward, name);
         Assert.Equal(reels, machine.Rewards);
         Assert.Equal(slotedAfter, m.SlotedCount);
@@ -68,7 +68,7 @@ public class SlotPrizeRulesTests
         m.SlotedCount = 5;
         RewardsFixture.Script(new RangeRandom().Then(0, 99, 70).Then(0, 1, 1));
         var machine = Machine();
-        machine.GetSlotReward();
+        machine.GetSlotReward(weaponLeft: true);
         Assert.Equal(SlotReward.RP, machine.Reward);
         Assert.Equal([SlotReward.RP, SlotReward.RP, SlotReward.RP], machine.Rewards);
         Assert.Equal(5, m.SlotedCount);
@@ -77,7 +77,7 @@ public class SlotPrizeRulesTests
         m.SlotedCount = 11;
         RewardsFixture.Script(new RangeRandom().Then(0, 99, 10));
         var gold = RewardsFixture.Player.GoldCount;
-        machine.GetSlotReward();
+        machine.GetSlotReward(weaponLeft: true);
         machine.PayAtSpinStart(null);
         Assert.Equal(SlotReward.Gold1000, machine.Reward);
         Assert.Equal(gold + 100, RewardsFixture.Player.GoldCount);
@@ -96,7 +96,7 @@ public class SlotPrizeRulesTests
         m.LastSlotRewardCount = count;
         RewardsFixture.Script(new RangeRandom().Then(0, 99, drawn, redraw));
         var machine = Machine();
-        machine.GetSlotReward();
+        machine.GetSlotReward(weaponLeft: true);
         Assert.Equal(result, machine.Reward);
         Assert.Equal(result, m.LastSlotReward);
         Assert.Equal(countAfter, m.LastSlotRewardCount);
@@ -109,8 +109,10 @@ public class SlotPrizeRulesTests
         // Reels 0 and 1 both 300 dollars; reel 2 drawn again until it differs: 300 again (10 < 80), then an IR (90, then 4).
         RewardsFixture.Script(new RangeRandom().Then(0, 99, 0, 10, 90).Then(0, 6, 0, 0, 0, 4));
         var machine = Machine();
-        machine.GetSlotReward();
+        var money = RewardsFixture.Player.MoneyCount;
+        machine.GetSlotReward(weaponLeft: true);
         machine.PayAtSpinStart(null);
+        Assert.Equal(money + 600, RewardsFixture.Player.MoneyCount);
         Assert.Equal(SlotReward.NoReward, machine.Reward);
         Assert.Equal([SlotReward.Coin300, SlotReward.Coin300, SlotReward.IR], machine.Rewards);
         Assert.Equal(600, machine.DollarReward);

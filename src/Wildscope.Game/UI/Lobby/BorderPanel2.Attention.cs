@@ -58,22 +58,19 @@ public sealed partial class BorderPanel2
             Banner = banner;
             SizeTabs();
         }
-        if (PanelManager.Get<Home3Panel>() is { } home)
-        {
-            if (banner) home.BannerStyle();
-            else home.NoBannerStyle();
-        }
-        if (PanelManager.Get<WeaponPanel>() is { } weapons)
-        {
-            if (banner) weapons.BannerStyle();
-            else weapons.NoBannerStyle();
-        }
-        if (PanelManager.Get<RankPanel>() is { } rank)
-        {
-            if (banner) rank.BannerStyle();
-            else rank.NoBannerStyle();
-        }
+        Restyle(PanelManager.Get<WeaponPanel>(), banner);
+        Restyle(PanelManager.Get<Home3Panel>(), banner);
+        Restyle(PanelManager.Get<RankPanel>(), banner);
+        // The store page is built with the reward screens; the frame knows it as its open page.
+        if (m_OpenPage == FeaturePanel2.Store) Restyle(CurOpenPanel as IBannerPage, banner);
         UIManager.Instance.RefreshHand();
+    }
+
+    private static void Restyle(IBannerPage? page, bool banner)
+    {
+        if (page == null) return;
+        if (banner) page.BannerStyle();
+        else page.NoBannerStyle();
     }
 
     /// <summary>Every 4 s of game time, then 0.5 s later, the red points that show pulse once together.</summary>
@@ -99,12 +96,8 @@ public sealed partial class BorderPanel2
     /// <summary>"1" while today's free IR waits; left as it is while the items are locked.</summary>
     public void UpdateStoreRedPoint()
     {
-        if (!Level.IsUnlock(HardCode.ITEM_UNLOCK_LEVELID, false))
-        {
-            StoreRedPointImg.GameObject.SetActive(false);
-            StoreRedPointImg2.GameObject.SetActive(false);
-            return;
-        }
+        // While the items are locked the points stay as they are (hidden from the frame's template on).
+        if (!Level.IsUnlock(HardCode.ITEM_UNLOCK_LEVELID, false)) return;
         var waiting = !TimeManager.Instance.IsGotTodayFreeIR;
         StoreRedPointImg.GameObject.SetActive(waiting);
         StoreRedPointImg2.GameObject.SetActive(waiting);

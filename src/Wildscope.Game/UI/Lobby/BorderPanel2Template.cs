@@ -166,6 +166,9 @@ internal static class BorderPanel2Template
         p.StoreBtn = Tab(p, bottom.Transform, "StoreBtn", "Images/Reward/Gold3", out _, out p.StoreTxt, out var storeSel, out p.StoreTxt2);
         p.StoreRedPointImg = RedPoint("StoreRedPointImg", p.StoreBtn.Transform, TopRight, new Vector2(-50, -24), out p.StoreRedPointTxt);
         p.StoreRedPointImg2 = RedPoint("StoreRedPointImg2", storeSel.Transform, TopRight, new Vector2(-50, -24), out p.StoreRedPointTxt2);
+        // Nothing waits in the store until its items unlock, and the refresher leaves these alone until then.
+        p.StoreRedPointImg.GameObject.SetActive(false);
+        p.StoreRedPointImg2.GameObject.SetActive(false);
         p.BottomBtnList = [p.WeaponBtn.GetComponent<RectTransform>()!, p.HomeBtn.GetComponent<RectTransform>()!, p.StoreBtn.GetComponent<RectTransform>()!];
 
         var back = Node("HomeBtn2", bottom.Transform, Vector2.Zero, Vector2.Zero, new Vector2(432, 231));

@@ -21,7 +21,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// play buttons under it: Hunt, and Duel outside variant A or Gold Mode in variant A. The carousel follows the
 /// finger, waits 0.6 s of game time after the last lift, then eases onto the nearest card. Built anew on each visit.
 /// </summary>
-public sealed class Home3Panel : Panel
+public sealed class Home3Panel : Panel, IBannerPage
 {
     public const string CurGroundIDKey = "HomePanel_CurGroundID";
 

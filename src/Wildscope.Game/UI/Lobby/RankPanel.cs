@@ -19,7 +19,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// player's among the 99 opponents where the cups place it. While the player's row is scrolled below the band, a
 /// copy of it stays pinned at the band's foot.
 /// </summary>
-public sealed class RankPanel : Panel
+public sealed class RankPanel : Panel, IBannerPage
 {
     public const float ContentHeight = 18230f, MinBand = 310f;
 

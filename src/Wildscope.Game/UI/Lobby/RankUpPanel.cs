@@ -2,6 +2,7 @@ using System.Numerics;
 using QvFramework;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
+using Wildscope.Engine.Resources;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Tweening;
 using Wildscope.Engine.UI;
@@ -137,6 +138,7 @@ public sealed class RankUpPanel : Panel
         Tweens.AnchorPosY(player.RectTransform, player.RectTransform.AnchoredPosition.Y + moveDis * MoveUIList.Count, 0.5f).SetEase(Ease.InSine)
             .OnComplete(() =>
             {
+                if (ResourceRegistry.Load<GameObject>(LobbyEffects.RankUpPath) is { } effect) GameObject.Instantiate(effect, player.Transform);
                 AudioManager.PlaySound("RankUp");
                 player.ChangeRankNum(Player.CurRankNum);
                 player.Expand(1.2f, 0.2f, () => Tweens.DelayedCall(0.1f, ShowFullList, realTime: true));

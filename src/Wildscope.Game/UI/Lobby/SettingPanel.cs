@@ -22,7 +22,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// privacy screen, and in a hunt the way home through the exit confirmation. Over a level or gold-mode run it
 /// pauses the game and gives back, when it closes, the time scale it found; in a duel it leaves time alone.
 /// </summary>
-public sealed class SettingPanel : Panel
+public sealed partial class SettingPanel : Panel
 {
     /// <summary>The language names in language order; Thai is offered on Android only.</summary>
     public static readonly string[] LanguageNames =
@@ -37,6 +37,10 @@ public sealed class SettingPanel : Panel
     public Slider SldSensitivity = null!;
     public Dropdown LanguageDrop = null!;
     public RectTransform Test = null!;
+
+    /// <summary>The developer test group (shown with --dev): level jump with its number field, +1,000,000, unlock all, reset.</summary>
+    public Button LevelBtn = null!, GoldBtn = null!, WeaponBtn = null!, ResetBtn = null!;
+    public InputField PlayerNameInput = null!;
 
     private SettingPanelMediator m_SettingPanelMediator = null!;
     private SettingPanData m_SettingPanData = null!;
@@ -162,6 +166,10 @@ public sealed class SettingPanel : Panel
             PanelManager.Open<ExitGamePanel>()?.ExitBtn.OnClick.AddListener(Exit);
         });
         ToolUtil.ButtonAddLis(VersionBtn, CycleVersion);
+        ToolUtil.ButtonAddLis(LevelBtn, () => JumpToLevel(PlayerNameInput.Value));
+        ToolUtil.ButtonAddLis(GoldBtn, AddMillion);
+        ToolUtil.ButtonAddLis(WeaponBtn, UnlockAllWeapons);
+        ToolUtil.ButtonAddLis(ResetBtn, ResetProgress);
         LanguageDrop.OnValueChanged.AddListener(_ => LanguageDropChanged());
     }
 

@@ -76,11 +76,34 @@ internal static class SettingPanelTemplate
         p.HomeBtn = PillButton("HomeBtn", w, new Vector2(0, -310), new Vector2(560, 120), Orange, out p.HomeTxt, 48, Dark, shadow: false);
         p.HomeBtn.GameObject.SetActive(false);
 
-        p.Test = Centre("Test", w, new Vector2(0, -455), new Vector2(800, 130));
-        p.VersionBtn = PillButton("VersionBtn", p.Test.Transform, Vector2.Zero, new Vector2(400, 120), TabColor, out p.VersionTxt, 32);
+        // The developer test group hangs below the window on a strip of its own; its labels are for developers only.
+        p.Test = Centre("Test", w, new Vector2(0, -710), new Vector2(880, 280));
+        Fill(p.Test, Color.FromBytes(12, 24, 22).WithAlpha(0.95f), Round, raycast: true);
+        var field = Centre("PlayerNameInput", p.Test.Transform, new Vector2(-300, 65), new Vector2(220, 100));
+        var fieldImg = Fill(field, Color.FromBytes(52, 84, 76), Pill, raycast: true);
+        p.PlayerNameInput = field.GameObject.AddComponent<InputField>();
+        p.PlayerNameInput.TargetGraphic = fieldImg;
+        p.PlayerNameInput.IntegerOnly = true;
+        p.PlayerNameInput.CharacterLimit = 4;
+        p.PlayerNameInput.TextComponent = Label(field.Transform, "Text", 44, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(200, 80), bold: true);
+        var hint = Label(field.Transform, "Placeholder", 36, Muted, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(200, 80));
+        hint.Value = "Level";
+        p.PlayerNameInput.Placeholder = hint;
+        p.LevelBtn = TestButton(p.Test.Transform, "LevelBtn", new Vector2(-50, 65), 240, "Go to level");
+        p.GoldBtn = TestButton(p.Test.Transform, "GoldBtn", new Vector2(265, 65), 330, "+1,000,000");
+        p.WeaponBtn = TestButton(p.Test.Transform, "WeaponBtn", new Vector2(-290, -65), 240, "Unlock all");
+        p.ResetBtn = TestButton(p.Test.Transform, "ResetBtn", new Vector2(-40, -65), 220, "Reset");
+        p.VersionBtn = PillButton("VersionBtn", p.Test.Transform, new Vector2(240, -65), new Vector2(340, 110), TabColor, out p.VersionTxt, 30);
         p.VersionTxt.HorizontalOverflow = HorizontalWrapMode.Wrap;
         p.Test.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    private static Button TestButton(Transform parent, string name, Vector2 pos, float width, string label)
+    {
+        var btn = PillButton(name, parent, pos, new Vector2(width, 110), TabColor, out var text, 34, shadow: false);
+        text.Value = label;
+        return btn;
     }
 
     private static Button Switch(Transform w, string name, float y, out Text txt, out Image on, out Image off)

@@ -17,7 +17,7 @@ namespace Wildscope.Game.UI.Lobby;
 /// rarity, the 3D showcase of the selected rifle and the detail block (WeaponPanel.Details) with its equip, upgrade
 /// and buy buttons. Built afresh on every visit; the upgrade and buy tutorials start from here.
 /// </summary>
-public sealed partial class WeaponPanel : Panel
+public sealed partial class WeaponPanel : Panel, IBannerPage
 {
     public const string NAME = "WeaponPanel";
 

@@ -29,6 +29,9 @@ public sealed class ChestRewardUI : PanelElement
 
     private static readonly Color CoinGreen = Color.FromBytes(25, 170, 71), YourGrey = Color.FromBytes(159, 159, 163);
 
+    /// <summary>The grey of the next level in a fragment card's level block.</summary>
+    public static readonly Color LevelUpGrey = Color.FromBytes(173, 173, 173);
+
     public Reward ChestReward = null!;
     public WeaponData? WeaponReward;
     public Image BackImg = null!, FanImg = null!, ShineImg = null!, RewardImg = null!, CountBackImg = null!, Mask = null!;
@@ -38,6 +41,13 @@ public sealed class ChestRewardUI : PanelElement
     public CanvasGroup DataCanvasGroup = null!;
     public Color WeaponProColor;
     public Text WeaponChipCountTxt = null!, ChipRarityTxt = null!;
+
+    /// <summary>
+    /// The level block of a fragment card: the weapon's level on a badge of its rarity's colour and, grey behind an
+    /// arrow, the level after it.
+    /// </summary>
+    public Image ImgLevelBg = null!, WeaponLevelUpImg = null!;
+    public Text WeaponLevelTxt = null!, WeaponLevelUpTxt = null!;
     public Color NameColor = Color.White;
 
     /// <summary>The shown value the count starts from, and the value counted up to.</summary>
@@ -45,7 +55,11 @@ public sealed class ChestRewardUI : PanelElement
 
     public bool IsOver { get; private set; }
 
-    private readonly List<Tween> _tweens = new();
+    /// <summary>The face's own colour (the rarity's on a fragment card), which the summary fades back in.</summary>
+    private Color _face = Color.White;
+
+    /// <summary>This card's running motions; made in <see cref="InitUI"/>, since a card copied from the template would share the template's list.</summary>
+    private List<Tween> _tweens = new();
     private Action? _over;
 
     public override string ComponentName => nameof(ChestRewardUI);
@@ -54,6 +68,7 @@ public sealed class ChestRewardUI : PanelElement
 
     public void InitUI(Reward reward, Action over)
     {
+        _tweens = new List<Tween>();
         ChestReward = reward;
         _over = over;
         Set(CountTxt, "+" + reward.Count.ToString(CultureInfo.InvariantCulture));
@@ -77,6 +92,11 @@ public sealed class ChestRewardUI : PanelElement
             ShowFragments(From);
             WeaponProColor = WeaponProImg.Color.WithAlpha(1f);
             DataCanvasGroup.Alpha = 0f;
+            Set(WeaponLevelTxt, LevelText(WeaponReward.Level));
+            Set(WeaponLevelUpTxt, LevelText(WeaponReward.Level + 1));
+            ImgLevelBg.Color = RarityColor(reward.Rarity).WithAlpha(0f);
+            WeaponLevelTxt.Color = WeaponLevelUpImg.Color = new Color(1, 1, 1, 0);
+            WeaponLevelUpTxt.Color = LevelUpGrey.WithAlpha(0f);
             WeaponChipCountTxt.Color = new Color(1, 1, 1, 0);
             WeaponProImg.Color = new Color(1, 1, 1, 0);
             WeaponProBackImg.Color = new Color(0, 0, 0, 0);
@@ -103,10 +123,14 @@ public sealed class ChestRewardUI : PanelElement
             CoinTxt.Color = CoinImg.Color = VImg.Color = new Color(1, 1, 1, 0);
             YourTxt.Color = YourGrey.WithAlpha(0f);
         }
+        _face = BackImg.Color;
         FanImg.GameObject.SetActive(true);
         CountTxt.Alpha = 0f;
         RightRect.GameObject.SetActive(false);
     }
+
+    /// <summary>A weapon level as the weapon cards write it (levels count from 0, players from 1).</summary>
+    public static string LevelText(int level) => "LV." + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     public static Color RarityColor(int rarity) => rarity switch
     {
@@ -171,18 +195,31 @@ public sealed class ChestRewardUI : PanelElement
             RewardType.Gold => "GetGold",
             _ => "GetProp",
         };
-        var count = Tweens.Value(From, To, CountTime(c), v =>
+        // The count, its sounds and its pulses all start after the same delay; the chest hears of the card's end
+        // when the pulses end.
+        _tweens.Add(Tweens.Value(From, To, CountTime(c), v =>
         {
             if (IsFragment) ShowFragments(v);
             else CoinTxt.SetNumber((int)v);
-        }, this).SetEase(Ease.Linear).SetDelay(countAniDelayTime).OnComplete(() =>
-        {
-            for (var i = 1; i < sounds; i++) _tweens.Add(Tweens.DelayedCall(i * 0.08f, () => AudioManager.PlaySound(sound)));
-            AudioManager.PlaySound(sound);
-            var pulse = (IsFragment ? ChipBack : CoinBack).Transform;
-            _tweens.Add(Tweens.ScaleX(pulse, 1.1f, 0.08f).SetEase(Ease.InSine).SetLoops(legs, LoopType.Yoyo).OnComplete(Over));
-        });
-        _tweens.Add(count);
+        }, this).SetEase(Ease.Linear).SetDelay(countAniDelayTime).OnComplete(CountEnd));
+        for (var i = 0; i < sounds; i++) _tweens.Add(Tweens.DelayedCall(countAniDelayTime + i * 0.08f, () => AudioManager.PlaySound(sound)));
+        // A fragment card's block pulses towards its own width, a currency card's a little wider.
+        var pulse = (IsFragment ? ChipBack : CoinBack).Transform;
+        _tweens.Add(Tweens.ScaleX(pulse, IsFragment ? 1f : 1.1f, 0.08f).SetEase(Ease.InSine).SetLoops(legs, LoopType.Yoyo)
+            .SetDelay(countAniDelayTime).OnComplete(Over));
+    }
+
+    private bool _counted;
+
+    /// <summary>The count's end value; a fragment card that completes its weapon then shows the weapon the roll granted.</summary>
+    private void CountEnd()
+    {
+        if (_counted) return;
+        _counted = true;
+        if (IsFragment) ShowFragments(To);
+        else Set(CoinTxt, To.ToString(CultureInfo.InvariantCulture));
+        if (IsFragment && WeaponReward != null && WeaponReward.CurFragCount >= WeaponReward.FragCount)
+            CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetOtherReward);
     }
 
     /// <summary>Puts the card at its end at once: shown, flipped, counted; the chest hears of the end once.</summary>
@@ -204,8 +241,7 @@ public sealed class ChestRewardUI : PanelElement
         RightRect.GameObject.SetActive(true);
         InfoAni(false, 0f, 0f);
         (IsFragment ? ChipBack : CoinBack).Transform.LocalScale = Vector3.One;
-        if (IsFragment) ShowFragments(To);
-        else Set(CoinTxt, To.ToString(CultureInfo.InvariantCulture));
+        CountEnd();
         Over();
     }
 
@@ -221,6 +257,9 @@ public sealed class ChestRewardUI : PanelElement
             if (!isAni)
             {
                 DataCanvasGroup.Alpha = 1f;
+                ImgLevelBg.Color = RarityColor(ChestReward.Rarity);
+                WeaponLevelTxt.Color = WeaponLevelUpImg.Color = Color.White;
+                WeaponLevelUpTxt.Color = LevelUpGrey;
                 WeaponChipCountTxt.Color = Color.White;
                 WeaponProBackImg.Color = Color.White;
                 WeaponProImg.Color = WeaponProColor;
@@ -228,6 +267,10 @@ public sealed class ChestRewardUI : PanelElement
                 return;
             }
             _tweens.Add(Tweens.Fade(DataCanvasGroup, 1f, time).SetDelay(delay));
+            _tweens.Add(Tweens.Color(ImgLevelBg, RarityColor(ChestReward.Rarity), time).SetDelay(delay));
+            _tweens.Add(Tweens.Color(WeaponLevelTxt, Color.White, time).SetDelay(delay));
+            _tweens.Add(Tweens.Color(WeaponLevelUpImg, Color.White, time).SetDelay(delay));
+            _tweens.Add(Tweens.Color(WeaponLevelUpTxt, LevelUpGrey, time).SetDelay(delay));
             _tweens.Add(Tweens.Color(WeaponChipCountTxt, Color.White, time).SetDelay(delay));
             _tweens.Add(Tweens.Color(WeaponProBackImg, Color.White, time).SetDelay(delay));
             _tweens.Add(Tweens.Color(WeaponProImg, WeaponProColor, time).SetDelay(delay));
@@ -256,13 +299,24 @@ public sealed class ChestRewardUI : PanelElement
     {
         if (IsOver) return;
         IsOver = true;
-        // A fragment card that completes its weapon shows the weapon the roll granted.
-        if (IsFragment && WeaponReward != null && WeaponReward.CurFragCount >= WeaponReward.FragCount)
-            CommandDispatcher.Instance.Dispatch((int)CmdEnum.GetOtherReward);
         _over?.Invoke();
     }
 
-    /// <summary>The summary's look: the small card with its name below, scaled in a moment after the one before.</summary>
+    /// <summary>The summary's start: face, picture, amount, its background, the summary name and the mask transparent.</summary>
+    public void NoColor()
+    {
+        BackImg.Color = _face.WithAlpha(0f);
+        RewardImg.Color = new Color(1, 1, 1, 0);
+        CountTxt.Alpha = 0f;
+        CountBackImg.Color = new Color(0, 0, 0, 0);
+        RewardNameTxt2.Color = NameColor.WithAlpha(0f);
+        Mask.Color = Mask.Color.WithAlpha(0f);
+    }
+
+    /// <summary>
+    /// The summary's look: the small card with its name below. <paramref name="index"/> x 0.08 s on, with its sound,
+    /// it shrinks to its place and its colours come in, the shine flashing once.
+    /// </summary>
     public void ShowAll(int index)
     {
         foreach (var tw in _tweens) tw.Kill();
@@ -273,8 +327,18 @@ public sealed class ChestRewardUI : PanelElement
         RewardNameTxt.GameObject.SetActive(false);
         RewardNameTxt2.GameObject.SetActive(true);
         Transform.LocalRotation = Quaternion.Identity;
-        Transform.LocalScale = new Vector3(0.5f);
-        Tweens.Scale(Transform, 0.75f, 0.2f).SetEase(Ease.OutSine).SetDelay(index * 0.08f).SetUpdate(true)
-            .OnComplete(() => AudioManager.PlaySound("AllCardShow"));
+        _tweens.Add(Tweens.DelayedCall(index * 0.08f, () =>
+        {
+            AudioManager.PlaySound("AllCardShow");
+            Mask.Color = Mask.Color.WithAlpha(1f / 255f);
+            _tweens.Add(Tweens.Scale(Transform, 0.75f, 0.2f).SetEase(Ease.OutSine));
+            _tweens.Add(Tweens.Color(BackImg, _face.WithAlpha(1f), endColorTime).SetEase(Ease.InSine));
+            _tweens.Add(Tweens.Color(RewardImg, Color.White, endColorTime).SetEase(Ease.InSine));
+            _tweens.Add(Tweens.Color(CountBackImg, Color.Black, endColorTime).SetEase(Ease.InSine));
+            _tweens.Add(Tweens.Color(CountTxt, Color.White, endColorTime).SetEase(Ease.InSine));
+            _tweens.Add(Tweens.Color(RewardNameTxt2, NameColor, endColorTime).SetEase(Ease.InSine));
+            _tweens.Add(Tweens.Fade(ShineImg, 100f / 255f, 0.4f * endColorTime)
+                .OnComplete(() => _tweens.Add(Tweens.Fade(ShineImg, 0f, 0.4f * endColorTime))));
+        }));
     }
 }

@@ -190,6 +190,7 @@ public sealed class OpenChestPanel : Panel
     {
         CardBg.GameObject.SetActive(false);
         if (CurrentCard is { } card) card.GameObject.SetActive(false);
+        foreach (var c in ChestRewardList) c.Transform.LocalScale = new Vector3(0.825f);
         BtnSkip.GameObject.SetActive(false);
         Tweens.Scale(TapTxt.Transform, 0f, 0.4f).SetEase(Ease.InSine);
     }
@@ -206,6 +207,7 @@ public sealed class OpenChestPanel : Panel
             var row = i / 4;
             var inRow = Math.Min(4, ChestRewardList.Count - row * 4);
             card.Rect.AnchoredPosition = new Vector2((i % 4 - (inRow - 1) / 2f) * 240f, -row * 360f);
+            card.NoColor();
             card.ShowAll(i);
         }
         ImgBg.GameObject.SetActive(true);

@@ -101,7 +101,13 @@ internal static class OpenChestTemplate
         c.ChipRect.Pivot = new Vector2(0.5f + ChestRewardUI.ChipRectX / 540f, 0.5f);
         c.DataCanvasGroup = c.ChipRect.GameObject.AddComponent<CanvasGroup>();
         c.ChipBack = Fill(c.ChipRect, Inset, Pill);
-        c.ChipRarityTxt = Label(c.ChipRect.Transform, "ChipRarityTxt", 32, Ink, TextAnchor.MiddleLeft, new Vector2(-170, 0), new Vector2(180, 80), bold: true);
+        c.ChipRarityTxt = Label(c.ChipRect.Transform, "ChipRarityTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(-170, 24), new Vector2(180, 44), bold: true);
+        // The level block below the rarity: the weapon's level on a badge of the rarity's colour, an arrow, the next level.
+        c.ImgLevelBg = Fill(Centre("ImgLevelBg", c.ChipRect.Transform, new Vector2(-170, -24), new Vector2(200, 50)), Color.White, Pill);
+        c.WeaponLevelTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelTxt", 30, Ink, TextAnchor.MiddleCenter, new Vector2(-58, 0), new Vector2(80, 44), bold: true);
+        Shade(c.WeaponLevelTxt, 0.5f);
+        c.WeaponLevelUpImg = Fill(Centre("WeaponLevelUpImg", c.ImgLevelBg.Transform, new Vector2(2, 0), new Vector2(34, 34)), Color.White, NextArrow);
+        c.WeaponLevelUpTxt = Label(c.ImgLevelBg.Transform, "WeaponLevelUpTxt", 30, ChestRewardUI.LevelUpGrey, TextAnchor.MiddleCenter, new Vector2(60, 0), new Vector2(80, 44), bold: true);
         var bar = Centre("WeaponProBackImg", c.ChipRect.Transform, new Vector2(90, 0), new Vector2(330, 44));
         c.WeaponProBackImg = Fill(bar, Color.Black.WithAlpha(0f), Pill);
         c.WeaponProImg = Fill(Centre("WeaponProImg", bar.Transform, Vector2.Zero, new Vector2(330, 44)), Green, Pill);

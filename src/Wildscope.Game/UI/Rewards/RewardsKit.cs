@@ -75,6 +75,12 @@ internal static class RewardsKit
         return play ? Dark : screen ? Ink : Color.Clear;
     });
 
+    private static Sprite? _next;
+
+    /// <summary>A white triangle pointing right, to what comes next, drawn once.</summary>
+    public static Sprite NextArrow => _next ??= Draw("Rewards/NextArrow", (x, y) =>
+        x > 0.25f && x < 0.8f && MathF.Abs(y - 0.5f) < (0.8f - x) * 0.75f ? Color.White : Color.Clear);
+
     /// <summary>A small picture drawn once from a colour at each point of the unit square, four by four samples a pixel for smooth edges.</summary>
     public static Sprite Draw(string name, Func<float, float, Color> at)
     {

@@ -27,7 +27,7 @@ public sealed partial class ScrollToDraw
     public SlotReward Reward = SlotReward.NoReward;
     public SlotReward[] Rewards = new SlotReward[SlotCount];
 
-    /// <summary>Dollars of this spin's 300-dollar symbols, paid when the reels stop.</summary>
+    /// <summary>Dollars of this spin's 300-dollar symbols, paid at spin start and flown when the reels stop.</summary>
     public int DollarReward;
 
     /// <summary>A uniform whole number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
@@ -88,8 +88,12 @@ public sealed partial class ScrollToDraw
         m.HasGetWeaponFragReward = false;
     }
 
-    /// <summary>Chooses the spin's result, the symbol and stop index of each reel, and moves the counters.</summary>
-    public void GetSlotReward()
+    /// <summary>
+    /// Chooses the spin's result, the symbol and stop index of each reel, and moves the counters. With no slot weapon
+    /// left to collect fragments for (<paramref name="weaponLeft"/> false) a fragment result would pay nothing, so
+    /// another prize takes its place before the reels are set.
+    /// </summary>
+    public void GetSlotReward(bool weaponLeft)
     {
         var m = Singleton<RewardModelProxy>.Instance;
         Reward = GetRewardByPercent(Draw(0, 99));
@@ -130,13 +134,18 @@ public sealed partial class ScrollToDraw
             else guard = Reward is not (SlotReward.NoReward or SlotReward.Coin300);
         }
 
-        if (guard) RepeatGuard(m);
+        if (!weaponLeft && Reward == SlotReward.WeaponFrag)
+        {
+            Reward = NoFragment(Reward);
+            guard = Reward != SlotReward.Coin300;
+        }
+        if (guard) RepeatGuard(m, weaponLeft);
         SetReels(m);
         ResetHasNoGetReward();
     }
 
     /// <summary>The same prize may pass twice running, never a third time: the third is drawn again until it differs.</summary>
-    private void RepeatGuard(RewardModelProxy m)
+    private void RepeatGuard(RewardModelProxy m, bool weaponLeft)
     {
         if (Reward == m.LastSlotReward)
         {
@@ -145,7 +154,11 @@ public sealed partial class ScrollToDraw
                 m.LastSlotRewardCount = 1;
                 return;
             }
-            while (Reward == m.LastSlotReward) Reward = GetRewardByPercent(Draw(0, 99));
+            while (Reward == m.LastSlotReward)
+            {
+                Reward = GetRewardByPercent(Draw(0, 99));
+                if (!weaponLeft) Reward = NoFragment(Reward);
+            }
         }
         m.LastSlotReward = Reward;
         m.LastSlotRewardCount = 0;
@@ -178,6 +191,10 @@ public sealed partial class ScrollToDraw
         }
     }
 
+    /// <summary>A fragment result becomes one of the prizes from 300 dollars to the RP item, at their base odds.</summary>
+    private static SlotReward NoFragment(SlotReward result) =>
+        result == SlotReward.WeaponFrag ? GetRewardByPercent(Draw(25, 94)) : result;
+
     private static void MarkWon(RewardModelProxy m, SlotReward prize)
     {
         switch (prize)
@@ -205,7 +222,8 @@ public sealed partial class ScrollToDraw
     }
 
     /// <summary>
-    /// Pays what the result gives at spin start; the 300-dollar symbols' dollars wait for the reels to stop.
+    /// Pays the whole prize at spin start, in the frame that saves the spin and its counters, so a quit or a crash
+    /// while the reels turn loses nothing; the display when they stop only flies what was paid.
     /// <paramref name="weaponPrize"/> is the weapon the panel collects fragments for (none when every slot weapon is owned).
     /// </summary>
     public void PayAtSpinStart(WeaponData? weaponPrize)
@@ -213,6 +231,11 @@ public sealed partial class ScrollToDraw
         DollarReward = 0;
         for (var i = 0; i < SlotCount; i++)
             if (Rewards[i] == SlotReward.Coin300) DollarReward += 300;
+        if (DollarReward > 0)
+        {
+            Singleton<PlayerModelProxy>.Instance.ChangeMoney(DollarReward);
+            ToolUtil.GetDollarsEvent("LuckDraw");
+        }
         switch (Reward)
         {
             case SlotReward.Coin3000:

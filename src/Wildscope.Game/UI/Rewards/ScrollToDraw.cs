@@ -104,9 +104,10 @@ public sealed partial class ScrollToDraw : Behaviour
             AllRewardRect[i].AnchoredPosition = new Vector2(0, 370);
         }
         DollarReward = 0;
-        GetSlotReward();
+        var weaponPrize = SlotPanel.WeaponReward is { } w ? SlotPanel.WeaponOf(w) : null;
+        GetSlotReward(weaponPrize != null);
         ToolUtil.StartDrawEvent();
-        PayAtSpinStart(SlotPanel.WeaponReward is { } w ? SlotPanel.WeaponOf(w) : null);
+        PayAtSpinStart(weaponPrize);
         isAutoStop0 = isAutoStop1 = isAutoStop2 = false;
         isStopUpdatePos0 = isStopUpdatePos1 = isStopUpdatePos2 = false;
         AniMoveSpeed0 = AniMoveSpeed1 = AniMoveSpeed2 = RunSpeed;
@@ -242,9 +243,7 @@ public sealed partial class ScrollToDraw : Behaviour
                     EndDisplay();
                     return;
                 }
-                Singleton<PlayerModelProxy>.Instance.ChangeMoney(DollarReward);
                 CommandDispatcher.Instance.Dispatch((int)CmdEnum.ShowCoinAnimation, new List<object> { start, DollarReward });
-                ToolUtil.GetDollarsEvent("LuckDraw");
                 UIManager.Instance.NoClick(1.1f, EndDisplay);
                 break;
             case SlotReward.Coin3000:

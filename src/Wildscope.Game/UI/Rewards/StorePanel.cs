@@ -19,7 +19,7 @@ namespace Wildscope.Game.UI.Rewards;
 /// The Store page: the daily section (one free IR a day, then three per video; a rotating bullet offer per video),
 /// then the gold and dollar products bought with gold, each shown through the reward pop-up.
 /// </summary>
-public sealed class StorePanel : Panel
+public sealed class StorePanel : Panel, Lobby.IBannerPage
 {
     public new const string Name = nameof(StorePanel);
     public const float ContentHeight = 2700f;
