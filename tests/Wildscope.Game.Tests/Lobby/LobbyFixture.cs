@@ -128,6 +128,7 @@ public sealed class LobbyFixture : IDisposable
         var at = InputScript.CentreOf(rect);
         for (var waited = 0f; waited < patience; waited += Host.FrameTime)
         {
+            DismissCrossPromotion(rect);
             Host.Step();
             var now = InputScript.CentreOf(rect);
             var still = System.Numerics.Vector2.Distance(now, at) < 0.5f;
@@ -135,6 +136,16 @@ public sealed class LobbyFixture : IDisposable
             if (still && Reaches(rect) && button?.IsInteractable() != false) break;
         }
         Host.Run(TapScript(element), 5f);
+    }
+
+    /// <summary>
+    /// The cross-promotion the home chooser shows from the third level on (again after each pop-up it closes) covers
+    /// the lobby; a player who wants what lies under it closes it first, as a tap beside its card does.
+    /// </summary>
+    private static void DismissCrossPromotion(Wildscope.Engine.UI.RectTransform target)
+    {
+        if (Wildscope.Game.App.BroadManager.Current?.ADS is not { ActiveInHierarchy: true } ads || Reaches(target)) return;
+        ads.GetComponent<QN07.CloseController>()?.Close();
     }
 
     private static bool Reaches(Wildscope.Engine.UI.RectTransform rect) =>

@@ -349,7 +349,12 @@ public class RewardScreensTests
         Assert.Equal(Singleton<PlayerModelProxy>.Instance.GetPower() + " / 840", panel.WeaponPowerTxt.Value);
         f.Lobby.Tap(panel.StartBtn);
         Assert.Equal(1, started);
+        // Hunt anyway shrinks the warning away; the weapon page is the other answer to a warning opened again.
+        f.Step(0.5f);
+        LobbyHooks.PopUps!.OpenNoWeaponPower(840, () => started++);
+        panel = NoWeaponPowerPanel.Current!;
         f.Lobby.Tap(panel.WeaponBtn);
+        Assert.Equal(1, started);
         Assert.Contains("page Weapon", f.Lobby.PopUps.Calls);
         f.Step(0.5f);
         Assert.Null(NoWeaponPowerPanel.Current);
