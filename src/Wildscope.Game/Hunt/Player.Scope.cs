@@ -195,7 +195,12 @@ public sealed partial class Player
             return;
         }
         var w = CurWeapon;
-        if (w == null || !IsSniperMode || CurShootInterval >= 0f || w.CurCapacity <= 0 || NoOpenSniper || IsShooting) return;
+        if (w == null || !IsSniperMode || CurShootInterval >= 0f || w.CurCapacity <= 0 || NoOpenSniper || IsShooting)
+        {
+            // The scope is up and the crosshair may be on the animal: a release that fires nothing says why.
+            if (w != null && IsSniperMode && !IsShooting && !NoOpenSniper && CurShootInterval >= 0f) Hud?.ShowScopeRefused(ScopeRefusal.RifleBusy);
+            return;
+        }
         CurShootInterval = w.ShootTime + w.ShootRigidTime;
         PlayShootAudio();
         if (PlayerCamera != null) ShootBullet(PlayerCamera.Transform);

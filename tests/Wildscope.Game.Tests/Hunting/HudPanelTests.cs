@@ -96,6 +96,23 @@ public class HudPanelTests
     }
 
     [Fact]
+    public void A_release_before_the_rifle_is_ready_fires_nothing_and_says_so()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var centre = new Vector2(270, 480);
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3 && Shooter.CurShootInterval < 0f && Shooter.IsReloadOver, 20f, "the shooter ready"),
+            InputScript.Press(centre), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+        // Equipping the rifle again starts its time between shots anew.
+        Shooter.WeaponByWeaponID(Shooter.CurWeapon!.WeaponID);
+        var rounds = Shooter.CurWeapon!.CurCapacity;
+        hunt.Run(HuntScript.Fire(), ScriptStep.Frames(2));
+        Assert.Equal(rounds, Shooter.CurWeapon.CurCapacity);
+        Assert.True(Shooter.IsSniperMode);
+        Assert.True(Hud.IsScopeHintShown);
+        Assert.Equal(Singleton<SettingModelProxy>.Instance.GetLanguageByKey("ScopeHintRifle"), Hud.ScopeHintTxt.Value);
+    }
+
+    [Fact]
     public void The_escape_bar_fills_from_the_wave_time_and_the_timer_turns_red_and_pulses_under_its_warning()
     {
         using var hunt = HuntFixture.StartLevel(ItemsUnlocked, Progress(ItemsUnlocked));

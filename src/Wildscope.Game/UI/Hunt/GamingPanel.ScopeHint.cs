@@ -8,7 +8,8 @@ using static Wildscope.Game.UI.Lobby.LobbyKit;
 
 namespace Wildscope.Game.UI.Hunt;
 
-// A press that cannot open the scope is never silent: the target card pulses and a short line under it says why.
+// A press that cannot open the scope, or a release that cannot fire, is never silent: the target card pulses and a
+// short line under it says why.
 public sealed partial class GamingPanel
 {
     /// <summary>Real seconds the hint stays up after the latest refused press.</summary>
