@@ -128,6 +128,7 @@ public sealed class RaylibHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         WindowOpening.End();
+        MouseButtonEvents.BeginFinding();
         DisplayCheck.Release();
         started.Wait();
         if (!IsWindowReady())

@@ -14,16 +14,26 @@ internal sealed class RaylibInput : IInputSource
     public Rectangle Viewport;
     public int ScreenWidth = 1080, ScreenHeight = 1920;
 
+    private readonly List<(bool Down, Vector2 WindowPosition)> _events = new();
+    private bool _pressCounts;
+
     public void Poll(RawInput raw)
     {
-        var m = GetMousePosition();
-        var x = (m.X - Viewport.X) / Viewport.Width * ScreenWidth;
-        var y = (1f - (m.Y - Viewport.Y) / Viewport.Height) * ScreenHeight;
-        raw.PointerPosition = new Vector2(x, y);
-        var inside = x >= 0 && y >= 0 && x <= ScreenWidth && y <= ScreenHeight;
+        MouseButtonEvents.HookWhenFound();
+        var at = ToScreen(GetMousePosition());
+        raw.PointerPosition = at;
         var held = IsMouseButtonDown(MouseButton.Left);
         // A press that starts in the letterbox bars is not a touch; one that leaves the screen keeps going.
-        raw.PointerHeld = held && (inside || raw.PointerHeld);
+        raw.PointerHeld = held && (Inside(at) || raw.PointerHeld);
+        // Each press and release since the last frame, so that a click within one frame still counts.
+        MouseButtonEvents.Take(_events);
+        foreach (var (down, where) in _events)
+        {
+            var p = ToScreen(where);
+            if (down) _pressCounts = Inside(p);
+            if (_pressCounts) raw.PointerChanges.Add(new PointerChange(down, p));
+        }
+        _events.Clear();
         raw.Scroll = GetMouseWheelMove();
         raw.KeysHeld.Clear();
         foreach (var (from, to) in KeyMap)
@@ -31,6 +41,12 @@ internal sealed class RaylibInput : IInputSource
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c <= char.MaxValue) raw.Typed.Add((char)c);
     }
+
+    private Vector2 ToScreen(Vector2 window) => new(
+        (window.X - Viewport.X) / Viewport.Width * ScreenWidth,
+        (1f - (window.Y - Viewport.Y) / Viewport.Height) * ScreenHeight);
+
+    private bool Inside(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= ScreenWidth && p.Y <= ScreenHeight;
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
     {

@@ -13,6 +13,9 @@ internal static class InputState
     internal static float Scroll;
     internal static bool Started;
 
+    /// <summary>Presses and releases reported but not yet played, one a frame.</summary>
+    private static readonly Queue<PointerChange> Pending = new();
+
     internal static void Reset()
     {
         Source = null;
@@ -23,6 +26,7 @@ internal static class InputState
         Typed.Clear();
         Scroll = 0;
         Started = false;
+        Pending.Clear();
     }
 
     internal static void BeginFrame()
@@ -33,9 +37,21 @@ internal static class InputState
         LastKeys.UnionWith(Keys);
         Raw.Scroll = 0;
         Raw.Typed.Clear();
+        Raw.PointerChanges.Clear();
         Source?.Poll(Raw);
-        Held = Raw.PointerHeld;
-        Position = Raw.PointerPosition;
+        foreach (var change in Raw.PointerChanges) Pending.Enqueue(change);
+        // A change that would not change the state (the release of a press that never counted) is dropped.
+        while (Pending.Count > 0 && Pending.Peek().Down == Held) Pending.Dequeue();
+        if (Pending.TryDequeue(out var next))
+        {
+            Held = next.Down;
+            Position = next.Position;
+        }
+        else
+        {
+            Held = Raw.PointerHeld;
+            Position = Raw.PointerPosition;
+        }
         if (!Started)
         {
             LastPosition = Position;

@@ -28,12 +28,23 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release() => _held = false;
 
-    /// <summary>Down on the next frame, up on the one after.</summary>
-    public void Tap(Vector2 position)
+    /// <summary>
+    /// A quick click: pressed and released at one point, both before the next frame (as a fast finger or a busy
+    /// frame gives); the engine plays the press on the next frame and the release on the one after.
+    /// </summary>
+    public void Tap(Vector2 position) => Clicks(position, 1);
+
+    /// <summary><paramref name="count"/> quick clicks at one point, all of them before the next frame.</summary>
+    public void Clicks(Vector2 position, int count) => _perFrame.Enqueue(raw =>
     {
-        _perFrame.Enqueue(_ => { _position = position; _held = true; });
-        _perFrame.Enqueue(_ => _held = false);
-    }
+        for (var i = 0; i < count; i++)
+        {
+            raw.PointerChanges.Add(new PointerChange(true, position));
+            raw.PointerChanges.Add(new PointerChange(false, position));
+        }
+        _position = position;
+        _held = false;
+    });
 
     public void KeyDown(Key key) => _keys.Add(key);
 

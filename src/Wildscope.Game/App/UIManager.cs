@@ -148,6 +148,10 @@ public sealed class UIManager : Behaviour
 
     private IEnumerator StartHideUIFade(Image img, Action? callback, float startA, float speed)
     {
+        // With nothing left to run at its end, what the fade uncovers is already in place: a press on it as it shows
+        // (a shot held from the moment a duel turn is announced) reaches it rather than the fading black, which would
+        // swallow it for half a second. A fade back with work at its end keeps the screen shut until then.
+        if (callback == null && img.Exists()) img.RaycastTarget = false;
         yield return new WaitForSecondsRealtime(FadeHold);
         var a = startA;
         while (true)

@@ -42,6 +42,9 @@ public interface IGamingPanelExpan
     /// <summary>Shows them again when the bullet camera ends.</summary>
     void ExitLastShoot();
 
+    /// <summary>A press opened no scope, or a release fired no shot: the target card pulses and a short hint says why.</summary>
+    void ShowScopeRefused(ScopeRefusal why);
+
     /// <summary>The scope overlay grows in; its exit button arms and the shooter may turn once it has grown.</summary>
     void OpenSniper();
 

@@ -180,6 +180,7 @@ public sealed partial class Player
         if (GameManager.Instance?.IsInGaming != true || !Pointer.GetButtonDown() || EventSystem.IsPointerOverUI()) return;
         MouseLastClickPosition = new Vector3(Pointer.Position, 0f);
         IsMouseDown = true;
+        m_RefusalShown = false;
     }
 
     /// <summary>The release: over the exit button it closes the scope, elsewhere it fires when it may.</summary>
@@ -194,7 +195,12 @@ public sealed partial class Player
             return;
         }
         var w = CurWeapon;
-        if (w == null || !IsSniperMode || CurShootInterval >= 0f || w.CurCapacity <= 0 || NoOpenSniper || IsShooting) return;
+        if (w == null || !IsSniperMode || CurShootInterval >= 0f || w.CurCapacity <= 0 || NoOpenSniper || IsShooting)
+        {
+            // The scope is up and the crosshair may be on the animal: a release that fires nothing says why.
+            if (w != null && IsSniperMode && !IsShooting && !NoOpenSniper && CurShootInterval >= 0f) Hud?.ShowScopeRefused(ScopeRefusal.RifleBusy);
+            return;
+        }
         CurShootInterval = w.ShootTime + w.ShootRigidTime;
         PlayShootAudio();
         if (PlayerCamera != null) ShootBullet(PlayerCamera.Transform);
@@ -217,6 +223,7 @@ public sealed partial class Player
     {
         MouseLastClickPosition = new Vector3(Pointer.Position, 0f);
         IsMouseDown = true;
+        m_RefusalShown = false;
     }
 
     public void MouseReset()
@@ -425,11 +432,18 @@ public sealed partial class Player
     public void OpenSniper()
     {
         var w = CurWeapon;
-        if (NoRot3 || IsSniperMode || PlayerStateFSM.Is(PlayerState.Shoot) || NoOpenSniper || !IsReloadOver || w == null || w.CurCapacity <= 0) return;
+        if (NoRot3 || IsSniperMode || PlayerStateFSM.Is(PlayerState.Shoot) || NoOpenSniper || !IsReloadOver || w == null || w.CurCapacity <= 0)
+        {
+            ShowRefusal(GuardRefusal(w));
+            return;
+        }
         var d = MapDistance;
         if (IsAimShoot && !Isforce
             && !Physics.CheckBox(AutoAimModel.Position + AutoAimModel.Forward * (d / 2f), new Vector3(0.25f, 0.25f, d / 2f), AutoAimModel.Rotation, 1 << HardCode.THREED_LAYER))
+        {
+            ShowRefusal(ScopeRefusal.NotInView);
             return;
+        }
         IsAimShoot = false;
         Isforce = true;
         CurTargetWeaponRot = Quaternion.Identity;
@@ -449,6 +463,28 @@ public sealed partial class Player
         if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
         GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
         if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.OpenSniper();
+    }
+
+    private bool m_RefusalShown;
+
+    /// <summary>Why the guards of the scope refuse it now, or none when the press needs no word (the scope is open,
+    /// the bullet camera rides, the wave is over).</summary>
+    private ScopeRefusal? GuardRefusal(Weapon? w)
+    {
+        if (w == null || IsSniperMode || LastShootManager.IsInLastShoot) return null;
+        if (isReloading || !IsReloadOver || w.CurCapacity <= 0) return ScopeRefusal.Reloading;
+        if (PlayerStateFSM.Is(PlayerState.Shoot)) return ScopeRefusal.RifleBusy;
+        if (NoRot3) return ScopeRefusal.NotInView;
+        if (NoOpenSniper) return Animals.LevelAnimalList.Exists(static a => a.Exists() && !a.IsDie() && !a.HasEscaped) ? ScopeRefusal.NotInView : null;
+        return null;
+    }
+
+    /// <summary>Tells the HUD once per press why it opens no scope.</summary>
+    private void ShowRefusal(ScopeRefusal? why)
+    {
+        if (why is not { } reason || m_RefusalShown) return;
+        m_RefusalShown = true;
+        Hud?.ShowScopeRefused(reason);
     }
 
     /// <summary>Yaw unlimited, pitch held in -40..50; the drag turns at the same real-time rate in slow motion.</summary>

@@ -76,9 +76,16 @@ public sealed class StandInSettings
 
     public float InterstitialSec { get; set; } = 3f;
 
-    /// <summary>The remote values ("gamemode4"), from "remoteconfig.json".</summary>
+    public const string RemoteFileName = "remoteconfig.json";
+
+    /// <summary>
+    /// The remote values: "gamemode4" answers "B" (the turn-based duel), so a new player meets the duel; each entry of
+    /// "remoteconfig.json" replaces the answer of its key ("" answers nothing).
+    /// </summary>
     [JsonIgnore]
-    public Dictionary<string, string> RemoteValues { get; set; } = new();
+    public Dictionary<string, string> RemoteValues { get; set; } = DefaultRemoteValues();
+
+    public static Dictionary<string, string> DefaultRemoteValues() => new() { ["gamemode4"] = "B" };
 
     public static StandInSettings Load(string? dataDir)
     {
@@ -89,9 +96,10 @@ public sealed class StandInSettings
             var path = Path.Combine(dataDir, FileName);
             if (File.Exists(path))
                 settings = JsonSerializer.Deserialize<StandInSettings>(File.ReadAllText(path), Options) ?? settings;
-            var remote = Path.Combine(dataDir, "remoteconfig.json");
-            if (File.Exists(remote))
-                settings.RemoteValues = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(remote), Options) ?? new();
+            var remote = Path.Combine(dataDir, RemoteFileName);
+            if (File.Exists(remote)
+                && JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(remote), Options) is { } values)
+                foreach (var (key, value) in values) settings.RemoteValues[key] = value;
         }
         catch (Exception e) when (e is JsonException or IOException)
         {

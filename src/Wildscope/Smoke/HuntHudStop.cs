@@ -13,8 +13,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// The hunt HUD over real hunts in the window: the first level's how-to-play card, the target card with the scope
-/// closed, the scope open on an animal, the HUD in Arabic, Japanese and Thai, a kill's rating and score, the star bar
-/// after it; the hit-zone card at the move to the second wave; the infrared view paid from the item button; a first gold-mode run with its rules card and its bar;
+/// closed, the hint under it after a press that opened no scope, the scope open on an animal, the HUD in Arabic, Japanese
+/// and Thai, a kill's rating and score, the star bar after it; the hit-zone card at the move to the second wave; the
+/// infrared view paid from the item button; a first gold-mode run with its rules card and its bar;
 /// and the duel's rules card in the lobby. The window has no scripted finger, so the stop presses through the shooter and clicks the cards' buttons.
 /// </summary>
 public static class HuntHudStop
@@ -37,6 +38,18 @@ public static class HuntHudStop
         yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f, 10f, "the shooter ready");
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Shot("hud-target-card");
+        // A press with the magazine empty opens no scope: the card pulses and the line under it says why.
+        var rounds = player.CurWeapon!.CurCapacity;
+        player.CurWeapon.CurCapacity = 0;
+        GamingPanel.Current?.UpdateBulletCount(0);
+        player.MouseDown();
+        yield return ScriptStep.Until(() => GamingPanel.Current is { IsScopeHintShown: true }, 2f, "the hint under the target card");
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("hud-scope-hint");
+        player.MouseUp();
+        player.CurWeapon.CurCapacity = rounds;
+        GamingPanel.Current?.UpdateBulletCount(rounds);
+        yield return ScriptStep.Until(() => GamingPanel.Current is { IsScopeHintShown: false }, 3f, "the hint gone");
         var target = player.CurAutoAimAnimal;
         player.MouseDown();
         yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");

@@ -107,6 +107,7 @@ internal static class ShotExpectations
         ["hud-tip-howtoplay"] = "FirstTuPanel",
         ["hud-target-card"] = "GamingPanel",
         ["hud-scope"] = "GamingPanel",
+        ["hud-scope-hint"] = "GamingPanel",
         ["hud-ar"] = "GamingPanel",
         ["hud-ja"] = "GamingPanel",
         ["hud-th"] = "GamingPanel",

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Input;
+using Wildscope.Engine.Tests.UI;
+using Wildscope.Engine.UI;
 
 namespace Wildscope.Engine.Tests.Input;
 
@@ -20,6 +22,39 @@ public class PointerTests
         Assert.Equal(TouchPhase.Ended, Pointer.GetTouch(0).Phase);
         host.Step();
         Assert.Equal(0, Pointer.TouchCount);
+    }
+
+    [Fact]
+    public void Clicks_that_all_fall_between_two_frames_each_reach_the_button_they_hit()
+    {
+        using var ui = new UiFixture();
+        var root = ui.Canvas();
+        var clicks = 0;
+        UiFixture.Box(root.Transform, "Btn", Vector2.Zero, new Vector2(300, 120))
+            .GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        ui.Frame();
+
+        ui.Host.Input.Clicks(UiFixture.Screen(Vector2.Zero), 3);
+        ui.Frame(7);
+
+        Assert.Equal(3, clicks);
+        Assert.False(Pointer.GetButton());
+    }
+
+    [Fact]
+    public void A_press_the_engine_plays_after_a_click_keeps_its_own_frame_and_place()
+    {
+        using var host = new HeadlessHost();
+        host.Input.Tap(new Vector2(10, 10));
+        host.Step();
+        // The finger comes down again elsewhere before the click's release has been played.
+        host.Input.Press(new Vector2(200, 200));
+        host.Step();
+        Assert.True(Pointer.GetButtonUp());
+        Assert.Equal(new Vector2(10, 10), Pointer.Position);
+        host.Step();
+        Assert.True(Pointer.GetButtonDown());
+        Assert.Equal(new Vector2(200, 200), Pointer.Position);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Tests.Data;
+using Wildscope.Game.Tests.Hunting;
 
 namespace Wildscope.Game.Tests.App;
 
@@ -107,6 +108,39 @@ public class VersionToolTests
         game.Setting.FakeVersion();
         Assert.Equal("C", game.Setting.Version);
         Assert.Equal((13, 5, 5), UnlockLevels());
+    }
+
+    // what the data folder's remoteconfig.json says (null: no file), the variant stored, Duel offered, gold mode offered
+    [Theory]
+    [InlineData(null, "B", true, false)]
+    [InlineData("{ \"gamemode4\": \"C\" }", "C", true, false)]
+    [InlineData("{ \"gamemode4\": \"A\" }", "A", false, true)]
+    [InlineData("{ \"gamemode4\": \"\" }", null, false, true)]
+    public void A_fresh_install_asks_the_publisher_stand_in_which_answers_B_unless_the_data_folder_says_otherwise(
+        string? remoteConfig, string? stored, bool duel, bool gold)
+    {
+        var dir = Directory.CreateTempSubdirectory("ws-variant").FullName;
+        try
+        {
+            if (remoteConfig != null) File.WriteAllText(Path.Combine(dir, QvSDK.StandInSettings.RemoteFileName), remoteConfig);
+            using var host = new HeadlessHost();
+            Wildscope.Engine.Device.DeviceInfo.PersistentDataPath = dir;
+            host.Start(new WildscopeGame());
+            // The first start's loading settles the variant, then the home chooser takes a fresh save into its first level.
+            host.StepUntil(() => GameManager.Instance?.CurrentState == GameState.Gaming, 40f, "the first level");
+            Assert.Equal(stored, Prefs.HasKey("Version5") ? Prefs.GetString("Version5", "") : null);
+            host.Run(ResultRoad.PlayToTheEnd(), 120f);
+            host.Run(ResultRoad.ContinueHome(), 60f);
+            host.StepUntil(() => Wildscope.Game.UI.Lobby.Home3Panel.Current != null, 10f, "the map home screen");
+            var home = Wildscope.Game.UI.Lobby.Home3Panel.Current!;
+            Assert.Equal(duel, home.MainBtn1.Transform.Parent!.GameObject.ActiveSelf);
+            Assert.Equal(gold, home.MainBtn2.Transform.Parent!.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            Wildscope.Engine.Device.DeviceInfo.PersistentDataPath = null;
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     private sealed class Screens : IVersionStyleScreens

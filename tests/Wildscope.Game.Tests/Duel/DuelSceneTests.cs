@@ -11,6 +11,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Duel;
 using Wildscope.Game.Tests.Hunting;
+using Wildscope.Game.UI.Rewards;
 using static Wildscope.Game.Tests.Duel.DuelFixture;
 
 namespace Wildscope.Game.Tests.Duel;
@@ -100,6 +101,52 @@ public class DuelSceneTests
         Assert.Equal(won ? GameState.PvPGameSuccess : GameState.PvPGameFailed, State);
         Assert.Equal(money + (won ? 2 * Stake(0) : 0), Player.MoneyCount);
         Assert.Equal(won ? 1 : 0, Prefs.GetInt(PvPModel.OpponentLevelKey, -1));
+    }
+
+    [Fact]
+    public void A_press_held_from_the_moment_the_players_turn_is_announced_opens_the_scope_as_the_turn_begins()
+    {
+        // This seed lets the AI shooter start, so the player's turn comes in after the turn change's fade.
+        using var duel = IntoDuel("B", 0, Seed(5));
+        var hud = PanelManager.Get<PvPGamingPanel>()!;
+        Wildscope.Game.Hunt.Player Shooter() => Mgr.PlayerMgr!.Player!;
+        duel.Run(ScriptStep.Until(() => Pvp.ColorTurn == 1, 5f, "the AI shooter's turn"),
+            ScriptStep.Until(() => Pvp.ColorTurn == -1, 30f, "the end of the AI shooter's turn"),
+            ScriptStep.Until(() => hud.IsShowPvPTips && Shooter().GameObject.ActiveSelf, 5f, "the player's turn announced"),
+            // As the banner grows the fade back to the view is still under way; the finger goes down and stays.
+            InputScript.Press(new System.Numerics.Vector2(540, 960)),
+            ScriptStep.Until(() => Pvp.ColorTurn == 0, 3f, "the player's turn"),
+            ScriptStep.Until(() => Shooter().IsSniperMode, 0.5f, "the scope"));
+    }
+
+    // variant, map card, seed, the player's level, whether the player holds the starting rifle (else the strongest)
+    [Theory]
+    [InlineData("B", 0, 5, UnlockedLevel, true)]
+    [InlineData("B", 2, 7, 60, false)]
+    [InlineData("D", 4, 8, 60, false)]
+    public void A_person_pressing_dragging_and_releasing_at_a_persons_pace_fires_in_every_one_of_their_turns(string variant, int card, int seed,
+        int level, bool startingRifle)
+    {
+        using var duel = InLobby(variant, card, () =>
+        {
+            Seed(seed)();
+            if (startingRifle) Singleton<PlayerModelProxy>.Instance.EquipWeaponById(0);
+        }, level);
+        duel.PressDuel();
+        // The starting rifle is weak for the arena: the warning offers a stronger one, and the player hunts anyway.
+        duel.Host.Step();
+        if (startingRifle)
+        {
+            var offer = TryWeaponPanel.Current ?? throw new InvalidOperationException("The stronger rifle was not offered.");
+            duel.Run(ScriptStep.Wait(0.6f), InputScript.Tap(offer.StartBtn.GameObject.GetComponent<Wildscope.Engine.UI.RectTransform>()!));
+        }
+        duel.Host.StepUntil(() => PanelManager.IsOpen<PvPMatchingPanel>(), 5f, "the matchmaking");
+        duel.WaitForMap();
+        if (startingRifle) Assert.Equal(0, Mgr.PlayerMgr!.Player!.CurWeapon!.WeaponID);
+        var shots = new List<int>();
+        duel.Run(DuelScript.PlayAsAPerson(shots, seed));
+        Assert.Equal(Mgr.LevelMgr!.WaveCount + 1, shots.Count);
+        Assert.All(shots, n => Assert.True(n > 0, $"shots per turn: {string.Join(", ", shots)}"));
     }
 
     [Fact]

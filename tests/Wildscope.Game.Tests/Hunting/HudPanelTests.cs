@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.UI;
+using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Hunt;
 using QvSDK;
@@ -47,6 +48,68 @@ public class HudPanelTests
             Assert.False(players.CanExitShoot);
             hunt.Run(InputScript.Release(), ScriptStep.Wait(0.5f));
         }
+    }
+
+    // how the press comes to be refused, the reason the HUD is told
+    [Theory]
+    [InlineData("no aim volume under the view", ScopeRefusal.NotInView)]
+    [InlineData("the shot before still under way", ScopeRefusal.RifleBusy)]
+    [InlineData("an empty magazine", ScopeRefusal.Reloading)]
+    public void A_press_that_cannot_open_the_scope_pulses_the_target_card_and_says_why_in_the_players_language(string refusedBy, ScopeRefusal why)
+    {
+        using var hunt = HuntFixture.StartLevel();
+        Singleton<SettingModelProxy>.Instance.ChangeLanguage(LanguageType.German);
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3 && Shooter.CurShootInterval < 0f && Shooter.IsReloadOver, 20f, "the shooter ready"));
+        var centre = new Vector2(270, 480);
+        switch (refusedBy)
+        {
+            case "no aim volume under the view":
+                // As on a map whose aim volumes miss the wave's area.
+                foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
+                    foreach (var c in root.GetComponentsInChildren<Wildscope.Engine.Physics.Collider>())
+                        if (c.GameObject.Layer == HardCode.THREED_LAYER) c.GameObject.SetActive(false);
+                break;
+            case "the shot before still under way":
+                // A shot into the sky; the finger comes down again as soon as the scope has closed after it.
+                hunt.Run(InputScript.Press(centre), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"),
+                    InputScript.DragTo(centre + new Vector2(0, -300), 0.2f), HuntScript.Fire(),
+                    ScriptStep.Until(() => !Shooter.IsSniperMode, 10f, "the scope closed after the shot"));
+                Assert.True(Shooter.PlayerStateFSM.Is(PlayerState.Shoot));
+                break;
+            case "an empty magazine":
+                Shooter.CurWeapon!.CurCapacity = 0;
+                break;
+        }
+        var grown = 1f;
+        hunt.Run(InputScript.Press(centre), ScriptStep.Until(() =>
+        {
+            grown = MathF.Max(grown, Hud.TargetAnimal.Transform.LocalScale.X);
+            return Hud.IsScopeHintShown && grown > 1.05f;
+        }, 1f, "the hint"));
+        var settings = Singleton<SettingModelProxy>.Instance;
+        var key = GamingPanel.ScopeHintKey(why);
+        Assert.Equal(settings.SettingModel.Language.GetValue(key, nameof(LanguageType.German)), Hud.ScopeHintTxt.Value);
+        Assert.NotEqual(settings.SettingModel.Language.GetValue(key, nameof(LanguageType.English)), Hud.ScopeHintTxt.Value);
+        Assert.False(Shooter.IsSniperMode);
+        hunt.Run(InputScript.Release(), ScriptStep.Wait(GamingPanel.ScopeHintSeconds + 0.2f));
+        Assert.False(Hud.IsScopeHintShown);
+    }
+
+    [Fact]
+    public void A_release_before_the_rifle_is_ready_fires_nothing_and_says_so()
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var centre = new Vector2(270, 480);
+        hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && !Shooter.NoRot3 && Shooter.CurShootInterval < 0f && Shooter.IsReloadOver, 20f, "the shooter ready"),
+            InputScript.Press(centre), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"));
+        // Equipping the rifle again starts its time between shots anew.
+        Shooter.WeaponByWeaponID(Shooter.CurWeapon!.WeaponID);
+        var rounds = Shooter.CurWeapon!.CurCapacity;
+        hunt.Run(HuntScript.Fire(), ScriptStep.Frames(2));
+        Assert.Equal(rounds, Shooter.CurWeapon.CurCapacity);
+        Assert.True(Shooter.IsSniperMode);
+        Assert.True(Hud.IsScopeHintShown);
+        Assert.Equal(Singleton<SettingModelProxy>.Instance.GetLanguageByKey("ScopeHintRifle"), Hud.ScopeHintTxt.Value);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public static class HuntScript
         && hit.Transform.IsChildOf(target.Transform);
 
     /// <summary>The view's angles off the target's middle: yaw (x) and pitch (y), radians.</summary>
-    private static Vector2 ErrorOf(Camera view, GameObject target)
+    internal static Vector2 ErrorOf(Camera view, GameObject target)
     {
         var aim = target.GetComponentInChildren<Collider>()?.Bounds.Center ?? target.Transform.Position;
         var local = Quaternion.Inverse(view.Transform.Rotation).Rotate(aim - view.Transform.Position);

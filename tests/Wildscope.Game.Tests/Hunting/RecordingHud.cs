@@ -48,6 +48,7 @@ public sealed class RecordingHud : IGamingPanelExpan, IDisposable
     public void HideSettingBtn() { Note("HideSettingBtn"); m_Inner?.HideSettingBtn(); }
     public void EnterLastShoot() { Note("EnterLastShoot"); m_Inner?.EnterLastShoot(); }
     public void ExitLastShoot() { Note("ExitLastShoot"); m_Inner?.ExitLastShoot(); }
+    public void ShowScopeRefused(ScopeRefusal why) { Note("ShowScopeRefused " + why); m_Inner?.ShowScopeRefused(why); }
     public void OpenSniper() { Note("OpenSniper"); m_Inner?.OpenSniper(); }
     public void CloseSniper() { Note("CloseSniper"); m_Inner?.CloseSniper(); }
     public void HideSniper() { Note("HideSniper"); m_Inner?.HideSniper(); }

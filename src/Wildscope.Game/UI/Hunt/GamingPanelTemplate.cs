@@ -78,6 +78,15 @@ internal static class GamingPanelTemplate
         p.Aiming.GameObject.SetActive(false);
     }
 
+    /// <summary>The line under the target card that says why a press opened no scope; hidden until then.</summary>
+    private static void ScopeHint(GamingPanel p, Transform top)
+    {
+        p.ScopeHint = PlateAt("ScopeHint", top, new Vector2(0, 0.5f), new Vector2(262, -96), new Vector2(472, 64));
+        p.ScopeHintTxt = Label(p.ScopeHint.Transform, "ScopeHintTxt", 32, Color.FromBytes(255, 220, 120), TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(452, 56), bold: true);
+        Shade(p.ScopeHintTxt);
+        p.ScopeHint.GameObject.SetActive(false);
+    }
+
     private static void TopBar(GamingPanel p, Transform t)
     {
         p.Top = Node("Top", t, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(1080, 300));
@@ -103,6 +112,7 @@ internal static class GamingPanelTemplate
         p.AnimalPathProImg.Type = ImageType.Filled;
         p.AnimalPathProImg.FillMethod = FillMethod.Horizontal;
         p.AnimalPathProImg.FillAmount = 1f;
+        ScopeHint(p, top);
 
         // The star bar: score, the bar with three stars on it and their thresholds.
         p.LevelStar = PlateAt("LevelStar", top, new Vector2(0, 0.5f), new Vector2(722, 30), new Vector2(396, 168));
