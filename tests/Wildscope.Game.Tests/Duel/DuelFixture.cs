@@ -54,6 +54,9 @@ public sealed class DuelFixture : IDisposable
             Home3Panel.Current!.HorGrounds.AnchoredPosition = new System.Numerics.Vector2(-Home3Panel.Current.HorWidth * card, 0);
             Home3Panel.Current.DragOver();
             duel.Host.StepSeconds(1.2f);
+            // The cross-promotion the chooser shows on arrival is closed before the player goes for Duel.
+            LobbyFixture.CloseCrossPromotion();
+            duel.Host.Step();
             var stake = Singleton<OpponentModelProxy>.Instance.PvPRewardList[card];
             Singleton<PlayerModelProxy>.Instance.ChangeMoney(stake + 1000 - Player.MoneyCount);
             beforeDuel?.Invoke();

@@ -144,8 +144,13 @@ public sealed class LobbyFixture : IDisposable
     /// </summary>
     private static void DismissCrossPromotion(Wildscope.Engine.UI.RectTransform target)
     {
-        if (Wildscope.Game.App.BroadManager.Current?.ADS is not { ActiveInHierarchy: true } ads || Reaches(target)) return;
-        ads.GetComponent<QN07.CloseController>()?.Close();
+        if (!Reaches(target)) CloseCrossPromotion();
+    }
+
+    /// <summary>Closes the cross-promotion when it is shown, as a player's tap beside its card does.</summary>
+    public static void CloseCrossPromotion()
+    {
+        if (Wildscope.Game.App.BroadManager.Current?.ADS is { ActiveInHierarchy: true } ads) ads.GetComponent<QN07.CloseController>()?.Close();
     }
 
     private static bool Reaches(Wildscope.Engine.UI.RectTransform rect) =>
