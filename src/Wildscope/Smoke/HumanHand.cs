@@ -55,10 +55,11 @@ public sealed class HumanHand
     }
 
     /// <summary>
-    /// Press, hold, aim at <paramref name="animal"/> and release. Ends with <see cref="Last"/>: fired, no scope after
-    /// the hold (the finger lifts), or lost (the animal died, escaped or the hunt ended while aiming).
+    /// Press, hold, aim at <paramref name="animal"/> and release (after <paramref name="beforeRelease"/>'s steps, with the
+    /// aim held). Ends with <see cref="Last"/>: fired, no scope after the hold (the finger lifts), or lost (the animal
+    /// died, escaped or the hunt ended while aiming).
     /// </summary>
-    public IEnumerable<object?> Shoot(Player player, Func<Animal?> animal)
+    public IEnumerable<object?> Shoot(Player player, Func<Animal?> animal, Func<IEnumerable<object?>>? beforeRelease = null)
     {
         Last = ShotOutcome.None;
         var finger = InputScript.Finger;
@@ -114,6 +115,7 @@ public sealed class HumanHand
             finger.MoveTo(to);
             yield return null;
         }
+        if (beforeRelease != null) yield return beforeRelease();
         Last = ShotOutcome.Fired;
         Practice++;
         yield return InputScript.Release();
