@@ -31,6 +31,7 @@ internal static class NewPlayerBench
         var seeds = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1, 2, 3];
         var tries = new Dictionary<int, List<int>>();
         var seconds = new Dictionary<int, List<(float S, bool Escaped)>>();
+        var walks = new Dictionary<int, List<float>>();
         var shots = new Dictionary<int, List<int>>();
         var noScope = 0;
         var duels = new List<string>();
@@ -57,6 +58,7 @@ internal static class NewPlayerBench
                     noScope += play.NoScope;
                     Add(shots, id, play.Shots);
                     foreach (var a in play.Animals) Add(seconds, id, (a.Seconds, a.Escaped));
+                    foreach (var w in play.WaveWalks) Add(walks, id, w);
                     Console.WriteLine($"seed {seed} level {id + 1} try {t}: {(won ? "won" : "lost")}, {play.Weapon}, {play.Shots} shots, {play.NoScope} presses without scope{(play.NoScope > 0 ? " (" + string.Join("; ", play.NoScopeWhy.Distinct()) + ")" : "")}; "
                                       + string.Join(", ", play.Animals.Select(a => $"{a.Name} {a.Seconds:0.0} s{(a.Escaped ? " escaped" : "")}")));
                 }
@@ -72,9 +74,18 @@ internal static class NewPlayerBench
                 for (var d = 0; d < 3; d++)
                 {
                     var duel = new PlayerBot.Play { Row = -2 };
-                    host.Run(Steps(Duel(bot, duel, variant)), 600f);
-                    var board = Singleton<GameMgr>.Instance.PvPMgr;
-                    var line = $"seed {seed} duel {variant} #{d + 1}: {duel.End} {board?.PlayerScore}:{board?.OpponentScore}, shots per player turn [{string.Join(" ", duel.TurnShots)}], {duel.NoScope} presses without scope";
+                    string line;
+                    try
+                    {
+                        host.Run(Steps(Duel(bot, duel, variant)), 600f);
+                        var board = Singleton<GameMgr>.Instance.PvPMgr;
+                        line = $"seed {seed} duel {variant} #{d + 1}: {duel.End} {board?.PlayerScore}:{board?.OpponentScore}, shots per player turn [{string.Join(" ", duel.TurnShots)}], {duel.NoScope} presses without scope"
+                               + (duel.NoScope > 0 ? " (" + string.Join("; ", duel.NoScopeWhy.Distinct()) + ")" : "");
+                    }
+                    catch (TimeoutException e)
+                    {
+                        line = $"seed {seed} duel {variant} #{d + 1}: did not come to its end ({e.Message}), shots per player turn [{string.Join(" ", duel.TurnShots)}]";
+                    }
                     duels.Add(line);
                     Console.WriteLine(line);
                     host.Run(Steps(Home()), 60f);
@@ -82,15 +93,20 @@ internal static class NewPlayerBench
         }
 
         Console.WriteLine();
-        Console.WriteLine("| level | animals' seconds in view (min / median) | escapes | shots (mean) | won 1st try | won by 2nd try | most tries |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | a wave's walk at full speed, s (min) | seconds from release to the kill (median) | escapes (earliest, s after release) | shots a try (mean) | won at the 1st try | won by the 2nd try | most tries |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var id in tries.Keys.Order())
         {
             var s = seconds.GetValueOrDefault(id) ?? new();
-            var sorted = s.Select(x => x.S).Order().ToList();
+            var kills = s.Where(x => !x.Escaped).Select(x => x.S).Order().ToList();
+            var escapes = s.Where(x => x.Escaped).Select(x => x.S).ToList();
             var t = tries[id];
-            Console.WriteLine($"| {id + 1} | {(sorted.Count > 0 ? $"{sorted[0]:0.0} / {sorted[sorted.Count / 2]:0.0}" : "-")} | {s.Count(x => x.Escaped)} (first after {(s.Where(x => x.Escaped).Select(x => x.S).DefaultIfEmpty(float.NaN).Min()):0.0} s) | {shots[id].Average():0.0} | {t.Count(x => x == 1)}/{t.Count} | {t.Count(x => x <= 2)}/{t.Count} | {(t.Max() > MaxTries ? "not won" : t.Max().ToString(CultureInfo.InvariantCulture))} |");
+            var walk = walks.GetValueOrDefault(id) is { Count: > 0 } w ? w.Min().ToString("0.0", CultureInfo.InvariantCulture) : "-";
+            Console.WriteLine($"| {id + 1} | {walk} | {(kills.Count > 0 ? kills[kills.Count / 2].ToString("0.0", CultureInfo.InvariantCulture) : "-")} | "
+                              + $"{(escapes.Count > 0 ? $"{escapes.Count} ({escapes.Min():0.0})" : "0")} | {shots[id].Average():0.0} | {t.Count(x => x == 1)}/{t.Count} | {t.Count(x => x <= 2)}/{t.Count} | "
+                              + $"{(t.Max() > MaxTries ? "not won" : t.Max().ToString(CultureInfo.InvariantCulture))} |");
         }
+        foreach (var line in duels) Console.WriteLine(line);
         Console.WriteLine($"presses that opened no scope: {noScope}");
         return 0;
     }

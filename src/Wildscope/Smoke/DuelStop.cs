@@ -161,7 +161,8 @@ public static class DuelStop
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.IsStarted && Home3Panel.Current != null, 10f, "the lobby");
         yield return ScriptStep.Frames(10);
         var player = Singleton<PlayerModelProxy>.Instance;
-        var delta = Singleton<OpponentModelProxy>.Instance.PvPRewardList[0] + 2000 - player.PlayerModel.MoneyCount;
+        // The stake of the map the home screen shows, and dollars to spare.
+        var delta = Singleton<OpponentModelProxy>.Instance.PvPRewardList[Home3Panel.Current!.CurGroundID] + 2000 - player.PlayerModel.MoneyCount;
         player.ChangeMoney(delta);
         // The shown counter moves with it, as a grant's display command moves it.
         QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, delta);

@@ -39,6 +39,8 @@ public sealed class PlayerBot
         /// <summary>Per animal, in release order: seconds from its wave's release to its death or escape (real time).</summary>
         public readonly List<(AnimalName Name, float Seconds, bool Escaped)> Animals = new();
         public string Weapon = "";
+        /// <summary>Per wave, when it is released: the seconds its animals walk their route at full speed (the escape bar's length).</summary>
+        public readonly List<float> WaveWalks = new();
         /// <summary>In a duel: the shots fired in each of the player's turns, in order.</summary>
         public readonly List<int> TurnShots = new();
         public GameState End;
@@ -187,8 +189,13 @@ public sealed class PlayerBot
             if (animals == null) return;
             var now = Time.RealSinceStart;
             if (animals.IsAllAnimalMove)
+            {
+                var fresh = false;
                 foreach (var a in animals.LevelAnimalList)
-                    if (a.Exists()) _released.TryAdd(a, (a.AnimalName, now));
+                    if (a.Exists() && _released.TryAdd(a, (a.AnimalName, now)))
+                        fresh = true;
+                if (fresh && Mgr.LevelMgr is { } level) play.WaveWalks.Add(level.TargetChaseTime);
+            }
             foreach (var (a, (name, at)) in _released)
             {
                 if (_done.Contains(a)) continue;
