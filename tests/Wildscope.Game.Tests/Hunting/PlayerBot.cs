@@ -77,6 +77,8 @@ public sealed class PlayerBot
                 seenAt = Time.RealSinceStart;
                 continue;
             }
+            // The shooter of the moment: a restart or a new round may have placed a new one.
+            if (Mgr.PlayerMgr?.Player is { } now && now.Exists()) player = now;
             var target = Target(player);
             if (!MayShoot() || target == null || player.NoRot3 || player.NoOpenSniper || !player.IsReloadOver || player.PlayerStateFSM.Is(PlayerState.Shoot)
                 || LastShootManager.IsBulletFlying || LastShootManager.IsInLastShoot)
