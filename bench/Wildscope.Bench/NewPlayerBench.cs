@@ -156,6 +156,8 @@ internal static class NewPlayerBench
         PlayerBot.Shop();
         foreach (var s in DuelStop.Into(variant, matching: false)) yield return s;
         yield return bot.PlayLevel(play, 400f);
+        // As a player waits for the result before going home: the result's own steps then belong to this duel.
+        yield return ScriptStep.Until(() => PanelManager.IsOpen<Wildscope.Game.Duel.PvPGameOverPanel>(), 25f, "the duel's result panel");
     }
 
     private static IEnumerable<object?> Home()

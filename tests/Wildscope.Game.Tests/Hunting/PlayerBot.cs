@@ -39,6 +39,7 @@ public sealed class PlayerBot
         /// <summary>Per animal, in release order: seconds from its wave's release to its death or escape (real time).</summary>
         public readonly List<(AnimalName Name, float Seconds, bool Escaped)> Animals = new();
         public string Weapon = "";
+        public int WeaponId = -1;
         /// <summary>Per wave, when it is released: the seconds its animals walk their route at full speed (the escape bar's length).</summary>
         public readonly List<float> WaveWalks = new();
         /// <summary>In a duel: the shots fired in each of the player's turns, in order.</summary>
@@ -56,6 +57,7 @@ public sealed class PlayerBot
         yield return ScriptStep.Until(() => Mgr.PlayerMgr?.Player != null, 10f, "the shooter");
         var player = Mgr.PlayerMgr!.Player!;
         play.Weapon = player.CurWeapon?.WeaponName ?? "";
+        play.WeaponId = player.CurWeapon?.WeaponID ?? -1;
         var end = Time.RealSinceStart + timeoutSeconds;
         var seenAt = -1f;
         var turn = -1;

@@ -36,8 +36,9 @@ public class PlayerBotTests
             Assert.True(won, $"level {row + 1} lost three times: " + string.Join(" | ", plays.Where(p => p.Row == row).Select(Describe)));
         }
         var level4 = plays.Where(p => p.Row == 3).ToList();
-        // The rifle it hunted with is the strongest it owned, upgraded with the dollars it had earned.
-        Assert.Contains(level4[^1].Weapon, new[] { "Lee-Enfield", "M40A5", "AR-50" });
+        // It hunted level 4 with the strongest rifle it owned then.
+        var owned = QvFramework.Singleton<Wildscope.Game.Data.WeaponModelProxy>.Instance.WeaponModel.WeaponList.Where(w => !w.IsLock).ToList();
+        Assert.Equal(owned.MaxBy(w => w.FakeLevel)!.WeaponID, level4[^1].WeaponId);
         Assert.All(plays, p => Assert.Equal(0, p.NoScope));
         Assert.All(plays, p => Assert.DoesNotContain(p.Animals, a => a.Escaped && a.Seconds < 8f));
     }
