@@ -65,13 +65,15 @@ public sealed class HumanHand
         var finger = InputScript.Finger;
         var press = new Vector2(Screen.Width * (0.4f + 0.2f * (float)_random.NextDouble()), Screen.Height * (0.3f + 0.15f * (float)_random.NextDouble()));
         yield return InputScript.Press(press);
+        // What took the press, if anything did, as the frame that saw it found it.
+        var over = Wildscope.Engine.UI.EventSystem.RaycastAt(press)?.GameObject.Name;
         var start = Time.RealSinceStart;
         while (!player.IsSniperMode)
         {
             if (Time.RealSinceStart - start > ScopeWaitSeconds || !Playing(player))
             {
                 Last = Playing(player) ? ShotOutcome.NoScope : ShotOutcome.Lost;
-                NoScopeWhy = !player.IsMouseDown ? $"press not taken ({Wildscope.Engine.UI.EventSystem.RaycastAt(press)?.GameObject.Name ?? "nothing"} under the finger)"
+                NoScopeWhy = !player.IsMouseDown ? $"press not taken ({over ?? "nothing"} under the finger as it pressed)"
                     : player.IsAimShoot && !player.Isforce ? "aim box meets no aim volume"
                     : player.NoRot3 ? "target search" : player.CurWeapon is { CurCapacity: <= 0 } ? "empty magazine" : !player.IsReloadOver ? "reloading" : "other";
                 yield return InputScript.Release();
@@ -95,7 +97,12 @@ public sealed class HumanHand
                 yield break;
             }
             var view = player.PlayerCamera;
-            if (view == null) yield break;
+            if (view == null)
+            {
+                Last = ShotOutcome.Lost;
+                yield return InputScript.Release();
+                yield break;
+            }
             var fov = view.FieldOfView;
             var aim = AimPoint(player, target, leadGuess);
             var off = AnglesOff(view, aim) + error * fov;
@@ -109,6 +116,7 @@ public sealed class HumanHand
             var turn = off * MathF.Min(1f, Approach * dt);
             var cap = TurnDegreesPerSecond * fov / ReferenceFov * dt;
             if (turn.Length() > cap) turn = Vector2.Normalize(turn) * cap;
+            // How far a pixel of drag turns the view, as a player soon learns it: the drag's own sensitivity.
             var perPixel = MathF.Max(player.MouseRotateK * 6f * Time.FixedStepReal, 1e-5f);
             var to = finger.Position + turn / perPixel;
             to = Vector2.Clamp(to, new Vector2(2f, 2f), new Vector2(Screen.Width - 2f, Screen.Height - 2f));
