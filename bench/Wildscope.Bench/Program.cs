@@ -2,6 +2,7 @@ using Wildscope.Bench;
 using Wildscope.Game;
 
 // dotnet run -c Release --project bench/Wildscope.Bench -- [case ...]; no case runs every headless one.
+// "newplayer [seed ...]" plays a new player's first levels, gold-mode run and duels with the player bot (minutes).
 // "render [seconds]", "mapdraw [noaa]", "scopedraw", "mapload", "glyphs", "weapondraw", "rewards-window" and "start" open a window (under Xvfb on a server).
 var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
@@ -22,6 +23,8 @@ var cases = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["road"] = () => RoadBench.Run(),
     ["rewards"] = () => RewardsBench.Run(),
 };
+if (args.Length > 0 && args[0].Equals("newplayer", StringComparison.OrdinalIgnoreCase))
+    return NewPlayerBench.Run(args[1..]);
 if (args.Length > 0 && args[0].Equals("render", StringComparison.OrdinalIgnoreCase))
     return MapDrawBench.Run([WildscopeGame.MapScenes()[0]], args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5f);
 if (args.Length > 0 && args[0].Equals("soak", StringComparison.OrdinalIgnoreCase))

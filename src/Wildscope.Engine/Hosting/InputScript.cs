@@ -16,6 +16,31 @@ public static class InputScript
     public static ScriptedInput Finger =>
         InputState.Source as ScriptedInput ?? throw new InvalidOperationException("Input steps need the host's scripted input.");
 
+    /// <summary>
+    /// Plays a scripted finger in place of the host's own input until the result is disposed, so a script can press,
+    /// drag and release through the same input path in a window too; under a host that already plays scripted input
+    /// it changes nothing.
+    /// </summary>
+    public static IDisposable TakeFinger()
+    {
+        if (InputState.Source is ScriptedInput) return new Handback(null);
+        var own = InputState.Source;
+        InputState.Source = new ScriptedInput();
+        return new Handback(own);
+    }
+
+    private sealed class Handback(IInputSource? own) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done || own == null) return;
+            _done = true;
+            InputState.Source = own;
+        }
+    }
+
     public static IEnumerable Press(Vector2 at)
     {
         yield return ScriptStep.Do(() => Finger.Press(at), "press");

@@ -56,7 +56,7 @@ public sealed record AnimalShape
     public bool CanFly => Gait == AnimalGait.Fly;
     public bool IsStaticTarget { get; init; }
     public bool IsBoss { get; init; }
-    public float SpeedK { get; init; } = 1f;
+    public float SpeedK { get; init; } = 0.35f;
     public float RaceRotateK { get; init; } = 1f;
     public int IdleAllCount { get; init; } = 2;
     public float MoveFadeTime { get; init; } = 0.2f;

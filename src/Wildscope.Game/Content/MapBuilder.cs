@@ -303,7 +303,11 @@ public static class MapBuilder
         }
     }
 
-    /// <summary>Invisible slabs over every route: the first scope opening of a wave must point at one of them.</summary>
+    /// <summary>
+    /// Invisible slabs over every route: the first scope opening of a wave must point at one of them. Each reaches
+    /// from below the ground up past the flyers, which keep <see cref="Hunt.AnimalMgr.FlyHeight"/> above the route,
+    /// so the press meets one whichever animal of the wave the view follows.
+    /// </summary>
     private static void AimVolumes(MapLayout layout, Func<Vector3, float> height)
     {
         var root = new GameObject("AimVolumes");
@@ -325,8 +329,10 @@ public static class MapBuilder
                 across.Y = 0;
                 var go = new GameObject("AimVolume") { Layer = HardCode.THREED_LAYER };
                 go.Transform.SetParent(root.Transform, false);
-                go.Transform.SetPositionAndRotation(centre with { Y = (low + high) * 0.5f + 2f }, Quat.LookRotation(Vector3.Normalize(across)));
-                go.AddComponent<BoxCollider>().Size = new Vector3(18f, high - low + 9f, across.Length() + 16f);
+                var bottom = low - 2.5f;
+                var top = high + Hunt.AnimalMgr.FlyHeight + 5f;
+                go.Transform.SetPositionAndRotation(centre with { Y = (bottom + top) * 0.5f }, Quat.LookRotation(Vector3.Normalize(across)));
+                go.AddComponent<BoxCollider>().Size = new Vector3(18f, top - bottom, across.Length() + 16f);
             }
     }
 

@@ -39,7 +39,7 @@ public sealed class MapLayout
                 var sight = Quat.Euler(0, bearing, 0).Rotate(Vector3.UnitZ);
                 var centre = at + sight * distance;
                 var across = Quat.Euler(0, bearing + 90f + rnd.Range(-28f, 28f), 0).Rotate(Vector3.UnitZ);
-                var length = rnd.Range(26f, 36f);
+                var length = rnd.Range(50f, 58f);
                 var points = new Vector3[PointsPerRoute];
                 for (var i = 0; i < PointsPerRoute; i++)
                 {

@@ -110,13 +110,22 @@ public static class MapSceneValidator
             }
         }
 
-        // The first scope opening of a wave needs the long aim box to touch layer 23 on the way to the route.
-        var mid = points[n / 2] + Vector3.UnitY * 0.6f;
-        var forward = Vector3.Normalize(mid - eye);
+        // The first scope opening of a wave needs the long aim box to touch layer 23 on the way to the animal the
+        // view follows: a walker's chest or a flyer above the route, at any point of the route and its side slots.
         var half = Reach / 2f;
-        if (!PhysicsApi.CheckBox(eye + forward * half, new Vector3(0.25f, 0.25f, half), Quat.LookRotation(forward), 1 << HardCode.THREED_LAYER))
-            faults.Add($"{label}: no aim volume on the line to the route");
+        foreach (var height in AimHeights)
+            for (var i = 0; i < n; i++)
+                foreach (var offset in SideOffsets(i + 1 < n ? points[i + 1] - points[i] : points[i] - points[i - 1]))
+                {
+                    var forward = Vector3.Normalize(points[i] + offset + Vector3.UnitY * height - eye);
+                    if (PhysicsApi.CheckBox(eye + forward * half, new Vector3(0.25f, 0.25f, half), Quat.LookRotation(forward), 1 << HardCode.THREED_LAYER)) continue;
+                    faults.Add($"{label}: no aim volume on the line to point {i} + {Fmt(offset)} at {height:0.0} m up");
+                    return;
+                }
     }
+
+    /// <summary>Heights above the route of what the view follows: a walker's chest, a flyer's.</summary>
+    private static readonly float[] AimHeights = [0.6f, Hunt.AnimalMgr.FlyHeight + 0.6f];
 
     private static IEnumerable<Vector3> SpawnSlots(Vector3 start, Vector3 dir)
     {

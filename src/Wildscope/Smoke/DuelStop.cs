@@ -181,7 +181,8 @@ public static class DuelStop
         yield return ScriptStep.Frames(10);
         foreach (var step in LobbyStop.SettleChooser()) yield return step;
         var player = Singleton<PlayerModelProxy>.Instance;
-        var delta = Singleton<OpponentModelProxy>.Instance.PvPRewardList[0] + 2000 - player.PlayerModel.MoneyCount;
+        // The stake of the map the home screen shows, and dollars to spare.
+        var delta = Singleton<OpponentModelProxy>.Instance.PvPRewardList[Home3Panel.Current!.CurGroundID] + 2000 - player.PlayerModel.MoneyCount;
         player.ChangeMoney(delta);
         // The shown counter moves with it, as a grant's display command moves it.
         QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, delta);

@@ -53,6 +53,7 @@ internal static class SmokeRoad
         foreach (var step in FacadeStop.Play()) yield return step;
         foreach (var step in SdkStop.Play()) yield return step;
         foreach (var step in HuntShotStop.Play()) yield return step;
+        foreach (var step in PlayLevelStop.Play()) yield return step;
         foreach (var step in HuntHudStop.Play()) yield return step;
         foreach (var step in WorldSmoke.Play()) yield return step;
         foreach (var step in DuelStop.Play()) yield return step;

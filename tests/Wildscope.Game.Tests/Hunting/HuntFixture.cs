@@ -60,6 +60,25 @@ public sealed class HuntFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// After a play has ended: home to the lobby (as the result panel's Continue goes), <paramref name="inLobby"/>
+    /// there (a player's shopping, say), then the level of the given row on its map, as <see cref="StartLevel"/> does.
+    /// </summary>
+    public void Next(int row, Action? inLobby = null)
+    {
+        var map = Singleton<GameMgr>.Instance;
+        map.ReturnToHomeScene();
+        Host.StepUntil(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene && Singleton<GameMgr>.Instance != map && Singleton<GameMgr>.Instance.IsStarted, 10f, "the lobby");
+        inLobby?.Invoke();
+        var lobby = Singleton<GameMgr>.Instance;
+        Singleton<LevelModelProxy>.Instance.LastPlayedLevelID = row;
+        lobby.GameStart2(row);
+        Host.StepUntil(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
+        Host.StepUntil(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 10f, "the map's start-up");
+        PanelManager.Close<LoadPanel>();
+        Map = SceneManager.ActiveSceneName;
+    }
+
     /// <summary>Plays script steps (see <see cref="ScriptStep"/>, <see cref="InputScript"/>, <see cref="HuntScript"/>) to their end.</summary>
     public void Run(params object[] steps) => Host.Run(Steps(steps), maxSeconds: 120f);
 

@@ -30,7 +30,8 @@ public class HuntHarnessTests
         using var hunt = HuntFixture.StartLevel();
         var eye = HuntFixture.BirthPoint().Position + Vector3.UnitY * ShooterBuilder.EyeHeight;
         var target = HuntFixture.PlaceTarget(HuntFixture.RoutePoint(0, 1, 2) + Vector3.UnitY);
-        var view = DragLookStandIn.Create(eye, HuntFixture.RoutePoint(0, 1, 0) + new Vector3(0, 8f, 0));
+        // A third of the route away, above it: the slow view still has a turn of a few degrees to make.
+        var view = DragLookStandIn.Create(eye, HuntFixture.RoutePoint(0, 1, 1) + new Vector3(0, 8f, 0));
         var look = view.GetComponent<DragLookStandIn>()!;
         look.Easing = easing;
         look.Delay = delay;
