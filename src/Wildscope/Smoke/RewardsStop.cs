@@ -84,7 +84,20 @@ internal static class RewardsStop
         StorePanel.Current?.ShowGoldProductAni();
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Shot("rewards-store-gold");
+        // The offers as a new player meets them: the thermal view and the bullet offer still locked.
+        level.CurLevelID = 1;
         BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Hunt);
+        BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Store);
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("store-offers");
+        level.CurLevelID = 40;
+        // The gold mode's button once today's free run is used: its ticket shows the gold price.
+        var freeRuns = TimeManager.Instance.TodayPlayFreeGoldModeCount;
+        TimeManager.Instance.TodayPlayFreeGoldModeCount = 1;
+        BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Hunt);
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("lobby-gold-ticket");
+        TimeManager.Instance.TodayPlayFreeGoldModeCount = freeRuns;
 
         NoMoneyPanel.Open(NoMoneyPanel.Dollar, true);
         yield return ScriptStep.Wait(0.6f);

@@ -1,0 +1,221 @@
+using System.Numerics;
+using QvFramework;
+using QvSDK;
+using Wildscope.Engine.Core;
+using Wildscope.Engine.Panels;
+using Wildscope.Engine.Rendering;
+using Wildscope.Engine.UI;
+using Wildscope.Game.Data;
+
+namespace Wildscope.Game.Tests.Smoke;
+
+/// <summary>
+/// Looks at every open panel as a player would see it and notes what is wrong: a text out of its box or its
+/// parent's, a picture that is missing or a blank white square, two buttons on top of each other, a button smaller
+/// than a finger (88 x 88 reference units), a text that shows a table key, a placement name or an English table
+/// text in another language. Each note names the screen, the panel and the element.
+/// </summary>
+internal sealed class PanelLayoutAudit
+{
+    private const float MinButton = 88f;
+    private const float Slack = 2f;
+
+    private readonly LanguageData _table = new();
+    private readonly HashSet<string> _keys;
+    private readonly Dictionary<LanguageType, Dictionary<string, string>> _englishToKey = new();
+    private readonly string[] _placements = Enum.GetNames<SDKRewardName>();
+    private LanguageType _language;
+
+    public PanelLayoutAudit() => _keys = new HashSet<string>(_table.SectionNames, StringComparer.Ordinal);
+
+    /// <summary>English table texts that read otherwise in this language, to their keys.</summary>
+    private Dictionary<string, string> EnglishTexts(LanguageType language)
+    {
+        if (_englishToKey.TryGetValue(language, out var map)) return map;
+        map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var column = language.ToString();
+        foreach (var key in _table.SectionNames)
+        {
+            if (!_table.HasColumn(key, nameof(LanguageType.English)) || !_table.HasColumn(key, column)) continue;
+            var english = _table.GetValue(key, nameof(LanguageType.English)).Trim();
+            // Short words and texts every language writes alike ("OK", "VIP") say nothing about a missed translation.
+            if (english.Length < 3 || english.Equals(_table.GetValue(key, column).Trim(), StringComparison.OrdinalIgnoreCase)) continue;
+            map.TryAdd(english, key);
+        }
+        return _englishToKey[language] = map;
+    }
+
+    /// <summary>The languages the road was seen in.</summary>
+    public SortedSet<LanguageType> LanguagesSeen { get; } = new();
+
+    /// <summary>What was found, one line each, without repeats.</summary>
+    public SortedSet<string> Faults { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The panels seen at least once.</summary>
+    public SortedSet<string> PanelsSeen { get; } = new(StringComparer.Ordinal);
+
+    public void Look(string shot)
+    {
+        _language = Singleton<SettingModelProxy>.Instance.SettingModel.CurLanguage;
+        LanguagesSeen.Add(_language);
+        foreach (var panel in GameObject.FindComponents<Panel>())
+        {
+            if (!panel.GameObject.ActiveInHierarchy || !panel.IsOpen) continue;
+            PanelsSeen.Add(panel.GetType().Name);
+            LookAt(shot, panel);
+        }
+    }
+
+    private void LookAt(string shot, Panel panel)
+    {
+        foreach (var graphic in panel.GameObject.GetComponentsInChildren<Graphic>())
+        {
+            // A page inside the frame is looked at as its own panel.
+            if (graphic.GameObject.GetComponentInParent<Panel>() != panel || !Visible(graphic)) continue;
+            var where = $"{_language} {panel.GetType().Name} {PathOf(graphic.Transform, panel.Transform)} (at {shot})";
+            switch (graphic)
+            {
+                case Text text:
+                    LookAtText(text, where);
+                    break;
+                case Image image when image.Sprite == null:
+                    if (image.MissingPath != null) Faults.Add($"{where}: picture {image.MissingPath} is missing");
+                    else if (image.PictureOnly) Faults.Add($"{where}: shows no picture");
+                    else if (IsBlankWhite(image.DrawColor)) Faults.Add($"{where}: drawn as a blank white square");
+                    break;
+            }
+            if (graphic.GameObject.GetComponents<Graphic>().Length > 1)
+                Faults.Add($"{where}: has {graphic.GameObject.GetComponents<Graphic>().Length} graphics, only the first draws");
+        }
+        // Buttons are compared across the pages of a frame too: a page's button under the frame's is as unreachable.
+        if (panel.Transform.Parent?.GameObject.GetComponentInParent<Panel>() != null) return;
+        var buttons = new List<(Button Button, UiRect Rect, string Where)>();
+        foreach (var button in panel.GameObject.GetComponentsInChildren<Button>())
+        {
+            if (!button.Enabled || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()) continue;
+            if (button.TargetGraphic is { } target && !Visible(target)) continue;
+            var rt = button.GameObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            var world = WorldRect(rt, rt.Rect);
+            if (world.Width < 1f || world.Height < 1f || Clipped(rt.Transform, world) is not { } seen) continue;
+            var owner = button.GameObject.GetComponentInParent<Panel>()!;
+            var where = $"{_language} {owner.GetType().Name} {PathOf(button.Transform, owner.Transform)}";
+            if (world.Width < MinButton - 0.5f || world.Height < MinButton - 0.5f)
+                Faults.Add($"{where} (at {shot}): button {world.Width:0} x {world.Height:0}, smaller than {MinButton} x {MinButton}");
+            buttons.Add((button, seen, where));
+        }
+        for (var i = 0; i < buttons.Count; i++)
+        for (var j = i + 1; j < buttons.Count; j++)
+        {
+            var (a, ra, wa) = buttons[i];
+            var (b, rb, wb) = buttons[j];
+            if (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform)) continue;
+            var overlap = Intersect(ra, rb);
+            if (overlap is not { } o || o.Width < 4f || o.Height < 4f) continue;
+            // A cover laid over a button on purpose (it answers while the button cannot) hides it whole.
+            if (Contains(ra, rb) || Contains(rb, ra)) continue;
+            Faults.Add($"{wa} and {wb} (at {shot}): buttons overlap by {o.Width:0} x {o.Height:0}");
+        }
+    }
+
+    private void LookAtText(Text text, string where)
+    {
+        var value = text.Value.Trim();
+        if (value.Length == 0) return;
+        if (_keys.Contains(value) && !IsOwnText(value)) Faults.Add($"{where}: shows the table key \"{value}\"");
+        foreach (var p in _placements)
+            if (value.Contains(p, StringComparison.Ordinal)) Faults.Add($"{where}: shows the placement name {p}");
+        if (_language != LanguageType.English && EnglishTexts(_language).TryGetValue(value, out var key))
+            Faults.Add($"{where}: \"{value}\" is the English text of {key}");
+
+        var rt = text.RectTransform;
+        var box = rt.Rect;
+        var pad = text.FontSize * (Text.LineHeightFactor - 1f);
+        var width = text.PreferredWidth;
+        var height = text.PreferredHeight - pad;
+        if (width > box.Width + Slack || height > box.Height + Slack)
+            Faults.Add($"{where}: \"{Short(value)}\" needs {width:0} x {height:0}, its box is {box.Width:0} x {box.Height:0}");
+        // Where the letters are drawn, in canvas units, against the parent's box.
+        var col = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var x0 = col == 0 ? box.X : col == 1 ? box.X + (box.Width - width) * 0.5f : box.XMax - width;
+        var y0 = row == 0 ? box.YMax - height : row == 1 ? box.Y + (box.Height - height) * 0.5f : box.Y;
+        var ink = WorldRect(rt, new UiRect(x0, y0, width, height));
+        if (rt.ParentRect is not { } parent || parent.GameObject.GetComponent<Panel>() != null) return;
+        if (parent.GameObject.GetComponent<ScrollRect>() != null) return;
+        var outer = WorldRect(parent, parent.Rect);
+        if (outer.Width < 1f || outer.Height < 1f) return;
+        if (ink.X < outer.X - Slack || ink.XMax > outer.XMax + Slack || ink.Y < outer.Y - Slack || ink.YMax > outer.YMax + Slack)
+            Faults.Add($"{where}: \"{Short(value)}\" spills out of {parent.GameObject.Name}");
+    }
+
+    /// <summary>A key that is also its own English text (a number, a name) is not a missed lookup.</summary>
+    private bool IsOwnText(string value) =>
+        _table.HasColumn(value, _language.ToString()) && _table.GetValue(value, _language.ToString()).Trim() == value;
+
+    private static string Short(string s) => s.Length <= 40 ? s.Replace("\n", " ") : s[..40].Replace("\n", " ") + "…";
+
+    private static bool IsBlankWhite(Color c) => c.A > 0.9f && c.R > 0.97f && c.G > 0.97f && c.B > 0.97f;
+
+    /// <summary>Drawn at all: active, enabled, not faded out, not scaled away, not clipped away.</summary>
+    private static bool Visible(Graphic g)
+    {
+        if (!g.Enabled || !g.GameObject.ActiveInHierarchy || g.DrawColor.A < 0.05f) return false;
+        if (g.GameObject.GetComponent<Mask>() is { ShowMaskGraphic: false }) return false;
+        for (var t = g.Transform; t != null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group == null) continue;
+            if (group.Alpha < 0.05f) return false;
+            if (group.IgnoreParentGroups) break;
+        }
+        var world = WorldRect(g.RectTransform, g.RectTransform.Rect);
+        if (world.Width < 1f || world.Height < 1f) return false;
+        return Clipped(g.Transform, world) != null;
+    }
+
+    /// <summary>The part of a rect on screen and left by the masks above it; null when nothing is left.</summary>
+    private static UiRect? Clipped(Transform t, UiRect world)
+    {
+        UiRect? r = Intersect(world, new UiRect(-UiSpace.CanvasWidth / 2, -UiSpace.CanvasHeight / 2, UiSpace.CanvasWidth, UiSpace.CanvasHeight));
+        for (var p = t.Parent; p != null && r != null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Mask>() == null && p.GameObject.GetComponent<RectMask>() == null) continue;
+            var prt = p.GameObject.GetComponent<RectTransform>();
+            if (prt == null) continue;
+            r = Intersect(r.Value, WorldRect(prt, prt.Rect));
+        }
+        return r is { Width: >= 1f, Height: >= 1f } ? r : null;
+    }
+
+    /// <summary>A local rect in canvas units of the reference screen (world space scaled back), axis-aligned.</summary>
+    private static UiRect WorldRect(RectTransform rt, UiRect local)
+    {
+        var m = rt.Transform.LocalToWorld;
+        var a = Vector3.Transform(new Vector3(local.X, local.Y, 0), m);
+        var b = Vector3.Transform(new Vector3(local.XMax, local.YMax, 0), m);
+        var k = 1f / UiSpace.WorldPerCanvasUnit;
+        float x0 = MathF.Min(a.X, b.X) * k, x1 = MathF.Max(a.X, b.X) * k, y0 = MathF.Min(a.Y, b.Y) * k, y1 = MathF.Max(a.Y, b.Y) * k;
+        return new UiRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static UiRect? Intersect(UiRect a, UiRect b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
+        return x1 > x0 && y1 > y0 ? new UiRect(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    private static bool Contains(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static string PathOf(Transform t, Transform root)
+    {
+        var names = new List<string>();
+        for (var p = t; p != null && p != root; p = p.Parent) names.Add(p.GameObject.Name);
+        names.Reverse();
+        return names.Count == 0 ? root.GameObject.Name : string.Join('/', names);
+    }
+}
