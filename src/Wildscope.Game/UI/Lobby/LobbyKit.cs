@@ -66,9 +66,10 @@ internal static class LobbyKit
     public static RectTransform Centre(string name, Transform parent, Vector2 pos, Vector2 size) =>
         Node(name, parent, new Vector2(0.5f), pos, size);
 
+    /// <summary>Paints a node; a node that already has an image is painted again (only one graphic of an object draws).</summary>
     public static Image Fill(RectTransform rt, Color color, Sprite? sprite = null, bool raycast = false)
     {
-        var img = rt.GameObject.AddComponent<Image>();
+        var img = rt.GameObject.GetOrAddComponent<Image>();
         img.Sprite = sprite;
         img.Type = sprite != null && sprite.Border.Left > 0 ? ImageType.Sliced : ImageType.Simple;
         img.Color = color;
@@ -79,6 +80,7 @@ internal static class LobbyKit
     public static Image Picture(string name, Transform parent, Vector2 pos, Vector2 size, string? path)
     {
         var img = Fill(Centre(name, parent, pos, size), Color.White);
+        img.PictureOnly = true;
         if (path != null) img.SetSprite(path);
         return img;
     }
