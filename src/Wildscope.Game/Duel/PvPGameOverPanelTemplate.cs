@@ -52,15 +52,16 @@ public static class PvPGameOverPanelTemplate
         p.OpponentWin = Winnings(r, "OpponentWin", 255, out p.OpponentWinTxt);
 
         p.Score = Table(r, "Score", out p.ScoreContent);
-        p.RoundTxt = Head(p.Score, "RoundTxt", -330);
-        p.ScoreTxt = Head(p.Score, "ScoreTxt", -40);
-        p.ScoreTxt1 = Head(p.Score, "ScoreTxt1", 250);
+        // Both sides' columns read "SCORE": each header and its column take the colour of its side's card.
+        p.RoundTxt = Head(p.Score, "RoundTxt", -330, Muted);
+        p.ScoreTxt = Head(p.Score, "ScoreTxt", -40, Blue);
+        p.ScoreTxt1 = Head(p.Score, "ScoreTxt1", 250, Red);
         p.Score2 = Table(r, "Score2", out p.ScoreContent2);
-        p.RoundTxt2 = Head(p.Score2, "RoundTxt2", -330);
-        p.ScoreTxt2 = Head(p.Score2, "ScoreTxt2", -100);
-        p.KillCountTxt2 = Head(p.Score2, "KillCountTxt2", 40);
-        p.ScoreTxt12 = Head(p.Score2, "ScoreTxt12", 210);
-        p.KillCountTxt12 = Head(p.Score2, "KillCountTxt12", 350);
+        p.RoundTxt2 = Head(p.Score2, "RoundTxt2", -330, Muted);
+        p.ScoreTxt2 = Head(p.Score2, "ScoreTxt2", -100, Blue);
+        p.KillCountTxt2 = Head(p.Score2, "KillCountTxt2", 40, Blue);
+        p.ScoreTxt12 = Head(p.Score2, "ScoreTxt12", 210, Red);
+        p.KillCountTxt12 = Head(p.Score2, "KillCountTxt12", 350, Red);
         p.PvPOverScoreUIPrefab = ScoreRow;
 
         p.ContinueBtn = PillButton("ContinueBtn", r, new Vector2(0, -480), new Vector2(460, 140), Green, out p.ContinueTxt, 60);
@@ -122,8 +123,8 @@ public static class PvPGameOverPanelTemplate
         return t;
     }
 
-    private static Text Head(RectTransform table, string name, float x) =>
-        Label(table.Transform, name, 30, Muted, TextAnchor.MiddleCenter, new Vector2(x, 0), new Vector2(200, 50), bold: true);
+    private static Text Head(RectTransform table, string name, float x, Color color) =>
+        Label(table.Transform, name, 30, color, TextAnchor.MiddleCenter, new Vector2(x, 0), new Vector2(200, 50), bold: true);
 
     /// <summary>One result row: its moving part carries the label, round or animal, both scores or kills and the perfect marks.</summary>
     public static PvPOverScoreUI ScoreRow(Transform parent)

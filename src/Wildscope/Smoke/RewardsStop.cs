@@ -112,6 +112,11 @@ internal static class RewardsStop
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("rewards-try-weapon");
         PanelManager.Close<TryWeaponPanel>();
+        // The duel's form: the weapon is too weak for the map, Try beside Hunt anyway.
+        PanelManager.Open<TryWeaponPanel>()?.ChangeStyle(1);
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-try-weapon-duel");
+        PanelManager.Close<TryWeaponPanel>();
 
         LobbyHooks.PopUps?.OpenNoWeaponPower(QN07.ToolUtil.GetBaseWeaponPower(level.LastPlayedLevelID), () => { });
         yield return ScriptStep.Wait(0.6f);

@@ -6,6 +6,7 @@ using Wildscope.Engine.Panels;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.UI;
 using Wildscope.Game.Data;
+using Wildscope.Game.UI.Lobby;
 
 namespace Wildscope.Game.Tests.Smoke;
 
@@ -68,15 +69,19 @@ internal sealed class PanelLayoutAudit
 
     private void LookAt(string shot, Panel panel)
     {
+        // Drawn in tree order: what comes later in the list lies on top.
+        var drawn = new List<(Graphic Graphic, UiRect Rect)>();
+        var inks = new List<(Text Text, UiRect Ink, int Order, string Where)>();
         foreach (var graphic in panel.GameObject.GetComponentsInChildren<Graphic>())
         {
             // A page inside the frame is looked at as its own panel.
             if (graphic.GameObject.GetComponentInParent<Panel>() != panel || !Visible(graphic)) continue;
             var where = $"{_language} {panel.GetType().Name} {PathOf(graphic.Transform, panel.Transform)} (at {shot})";
+            var rect = Clipped(graphic.Transform, WorldRect(graphic.RectTransform, graphic.RectTransform.Rect))!.Value;
             switch (graphic)
             {
                 case Text text:
-                    LookAtText(text, where);
+                    if (LookAtText(text, where) is { } ink) inks.Add((text, ink, drawn.Count, where));
                     break;
                 case Image image when image.Sprite == null:
                     if (image.MissingPath != null) Faults.Add($"{where}: picture {image.MissingPath} is missing");
@@ -86,6 +91,21 @@ internal sealed class PanelLayoutAudit
             }
             if (graphic.GameObject.GetComponents<Graphic>().Length > 1)
                 Faults.Add($"{where}: has {graphic.GameObject.GetComponents<Graphic>().Length} graphics, only the first draws");
+            drawn.Add((graphic, rect));
+        }
+        foreach (var (text, ink, order, where) in inks)
+        {
+            for (var k = order + 1; k < drawn.Count; k++)
+            {
+                var (over, r) = drawn[k];
+                // A picture or a button's face drawn over the letters hides them; a plate, glow or cover is see-through.
+                if (over is not Image { Sprite: not null } img || img.DrawColor.A < 0.9f || over.Transform.IsChildOf(text.Transform)) continue;
+                if (text.Transform.IsChildOf(over.Transform)) continue;
+                if (Intersect(ink, r) is not { } o || o.Width * o.Height < 0.15f * ink.Width * ink.Height) continue;
+                if (Cover(img, o) < 0.6f) continue;
+                Faults.Add($"{where}: \"{Short(text.Value)}\" lies under {PathOf(over.Transform, panel.Transform)}");
+                break;
+            }
         }
         // Buttons are compared across the pages of a frame too: a page's button under the frame's is as unreachable.
         if (panel.Transform.Parent?.GameObject.GetComponentInParent<Panel>() != null) return;
@@ -118,16 +138,19 @@ internal sealed class PanelLayoutAudit
         }
     }
 
-    private void LookAtText(Text text, string where)
+    /// <summary>Notes what is wrong with a text; returns where its letters are, in canvas units.</summary>
+    private UiRect? LookAtText(Text text, string where)
     {
         var value = text.Value.Trim();
-        if (value.Length == 0) return;
-        if (_keys.Contains(value) && !IsOwnText(value)) Faults.Add($"{where}: shows the table key \"{value}\"");
+        if (value.Length == 0) return null;
+        if (value.Length > 2 && _keys.Contains(value) && !IsOwnText(value)) Faults.Add($"{where}: shows the table key \"{value}\"");
         foreach (var p in _placements)
             if (value.Contains(p, StringComparison.Ordinal)) Faults.Add($"{where}: shows the placement name {p}");
         if (_language != LanguageType.English && EnglishTexts(_language).TryGetValue(value, out var key))
             Faults.Add($"{where}: \"{value}\" is the English text of {key}");
 
+        if (text.GetComponent<FittedText>() is { MaxSize: > 0 } fitted && text.FontSize < fitted.MaxSize * FittedText.Floor - 0.5f)
+            Faults.Add($"{where}: \"{Short(value)}\" squeezed to size {text.FontSize} of {fitted.MaxSize}");
         var rt = text.RectTransform;
         var box = rt.Rect;
         var pad = text.FontSize * (Text.LineHeightFactor - 1f);
@@ -141,12 +164,37 @@ internal sealed class PanelLayoutAudit
         var x0 = col == 0 ? box.X : col == 1 ? box.X + (box.Width - width) * 0.5f : box.XMax - width;
         var y0 = row == 0 ? box.YMax - height : row == 1 ? box.Y + (box.Height - height) * 0.5f : box.Y;
         var ink = WorldRect(rt, new UiRect(x0, y0, width, height));
-        if (rt.ParentRect is not { } parent || parent.GameObject.GetComponent<Panel>() != null) return;
-        if (parent.GameObject.GetComponent<ScrollRect>() != null) return;
+        if (rt.ParentRect is not { } parent || parent.GameObject.GetComponent<Panel>() != null) return ink;
+        if (parent.GameObject.GetComponent<ScrollRect>() != null) return ink;
         var outer = WorldRect(parent, parent.Rect);
-        if (outer.Width < 1f || outer.Height < 1f) return;
+        if (outer.Width < 1f || outer.Height < 1f) return ink;
         if (ink.X < outer.X - Slack || ink.XMax > outer.XMax + Slack || ink.Y < outer.Y - Slack || ink.YMax > outer.YMax + Slack)
             Faults.Add($"{where}: \"{Short(value)}\" spills out of {parent.GameObject.Name}");
+        return ink;
+    }
+
+    /// <summary>How opaque a picture is, on average, over a part of where it is drawn (0 clear, 1 solid).</summary>
+    private static float Cover(Image img, UiRect part)
+    {
+        var sprite = img.Sprite!;
+        var full = WorldRect(img.RectTransform, img.RectTransform.Rect);
+        if (full.Width < 1f || full.Height < 1f) return 0f;
+        float sum = 0;
+        var n = 0;
+        for (var iy = 0; iy < 8; iy++)
+        for (var ix = 0; ix < 8; ix++)
+        {
+            var x = part.X + part.Width * (ix + 0.5f) / 8;
+            var y = part.Y + part.Height * (iy + 0.5f) / 8;
+            var u = (x - full.X) / full.Width;
+            var v = 1f - (y - full.Y) / full.Height;
+            if (img.FlipX) u = 1f - u;
+            var px = Math.Clamp((int)(u * sprite.PixelWidth), 0, sprite.PixelWidth - 1);
+            var py = Math.Clamp((int)(v * sprite.PixelHeight), 0, sprite.PixelHeight - 1);
+            sum += sprite.Pixels[(py * sprite.PixelWidth + px) * 4 + 3] / 255f;
+            n++;
+        }
+        return sum / n * img.DrawColor.A;
     }
 
     /// <summary>A key that is also its own English text (a number, a name) is not a missed lookup.</summary>

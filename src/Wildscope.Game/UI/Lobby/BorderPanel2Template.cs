@@ -175,7 +175,9 @@ internal static class BorderPanel2Template
         var lookImg = Fill(look, Orange, Round);
         p.HomeBtn2 = back.GameObject.AddComponent<Button>();
         p.HomeBtn2.TargetGraphic = lookImg;
-        p.HomeTxt1 = Label(look.Transform, "HomeTxt1", 48, Dark, TextAnchor.MiddleCenter, new Vector2(0, 0), new Vector2(380, 70), bold: true);
+        // The leaderboard's way home looks like the chosen Home tab: the cup over its name.
+        Picture("Icon", look.Transform, new Vector2(0, 36), new Vector2(124, 108), UIManagerSprites.Cup);
+        p.HomeTxt1 = Label(look.Transform, "HomeTxt1", 42, Dark, TextAnchor.MiddleCenter, new Vector2(0, -60), new Vector2(380, 54), bold: true);
         back.GameObject.SetActive(false);
     }
 

@@ -17,7 +17,8 @@ internal static class LobbyKit
     public static readonly Color Ink = Color.FromBytes(246, 244, 236);
     public static readonly Color Muted = Color.FromBytes(170, 196, 184);
     public static readonly Color Card = Color.FromBytes(18, 34, 30, 236);
-    public static readonly Color Bar = Color.FromBytes(10, 22, 20, 230);
+    // Opaque: a list scrolled under a bar must not show through it.
+    public static readonly Color Bar = Color.FromBytes(10, 22, 20);
     public static readonly Color Orange = Color.FromBytes(244, 160, 54);
     public static readonly Color Gold = Color.FromBytes(255, 204, 84);
     public static readonly Color Green = Color.FromBytes(92, 196, 122);
@@ -103,13 +104,21 @@ internal static class LobbyKit
     public static void DropShadow(Transform parent, string name, Vector2 pos, Vector2 size, float alpha = 0.45f) =>
         Fill(Centre(name + "Shadow", parent, pos + new Vector2(0, -10), size + new Vector2(50, 50)), new Color(0, 0, 0, alpha), ShadowSprite);
 
-    /// <summary>A pill button with a gloss band; its label is the returned text.</summary>
+    /// <summary>
+    /// A pill button with a gloss band; its label is the returned text. Its shadow is drawn with its face, so it moves,
+    /// scales and hides with the button and never stays behind as a dark box.
+    /// </summary>
     public static Button PillButton(string name, Transform parent, Vector2 pos, Vector2 size, Color color, out Text label,
         int fontSize = 56, Color? textColor = null, bool shadow = true)
     {
-        if (shadow) DropShadow(parent, name, pos, size, 0.5f);
         var rt = Centre(name, parent, pos, size);
         var img = Fill(rt, color, Pill, raycast: true);
+        if (shadow)
+        {
+            var under = rt.GameObject.AddComponent<Shadow>();
+            under.EffectColor = new Color(0, 0, 0, 0.4f);
+            under.EffectDistance = new Vector2(0, -12);
+        }
         Fill(Node("Gloss", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 24, size.Y * 0.42f)),
             new Color(1, 1, 1, 0.16f), Pill);
         var btn = rt.GameObject.AddComponent<Button>();
@@ -149,5 +158,21 @@ internal static class LobbyKit
         t.Value = value;
         Singleton<SettingModelProxy>.Instance.ChangeTextStyle(t);
         t.GetComponent<FittedText>()?.Fit();
+    }
+
+    /// <summary>
+    /// Sets a label that follows an icon (a price, a stake) and centres icon and text as one pair on the icon's line,
+    /// so the icon never covers the number however long it is.
+    /// </summary>
+    public static void SetBeside(Image icon, Text label, string value, float gap = 12f)
+    {
+        Set(label, value);
+        var box = label.RectTransform.SizeDelta.X;
+        var iconWidth = icon.RectTransform.SizeDelta.X;
+        var left = -(iconWidth + gap + MathF.Min(label.PreferredWidth, box)) * 0.5f;
+        var y = icon.RectTransform.AnchoredPosition.Y;
+        label.Alignment = TextAnchor.MiddleLeft;
+        icon.RectTransform.AnchoredPosition = new Vector2(left + iconWidth * 0.5f, y);
+        label.RectTransform.AnchoredPosition = new Vector2(left + iconWidth + gap + box * 0.5f, label.RectTransform.AnchoredPosition.Y);
     }
 }

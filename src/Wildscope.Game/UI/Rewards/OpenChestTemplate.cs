@@ -44,11 +44,10 @@ internal static class OpenChestTemplate
         p.CardCountTxt.Alpha = 0f;
         p.CardBg.GameObject.SetActive(false);
 
-        p.BtnSkip = PillButton("BtnSkip", root.Transform, Vector2.Zero, new Vector2(220, 96), TabColor, out var skip, 40, shadow: false);
+        p.BtnSkip = PillButton("BtnSkip", root.Transform, Vector2.Zero, new Vector2(260, 100), TabColor, out p.SkipTxt, 40, shadow: false);
         var skipRect = p.BtnSkip.GameObject.GetComponent<RectTransform>()!;
         skipRect.AnchorMin = skipRect.AnchorMax = new Vector2(1, 1);
         skipRect.AnchoredPosition = new Vector2(-150, -170);
-        skip.Value = "SKIP";
         p.TapTxt = Label(root.Transform, "TapTxt", 48, Ink, TextAnchor.MiddleCenter, new Vector2(0, -760), new Vector2(900, 80), bold: true);
         Shade(p.TapTxt, 0.6f);
 

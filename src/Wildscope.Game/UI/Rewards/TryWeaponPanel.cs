@@ -103,7 +103,9 @@ public sealed class TryWeaponPanel : Panel
             var opponents = Singleton<OpponentModelProxy>.Instance;
             InitWeaponMsg(opponents.RankList[opponents.CurPlayPvPRank].Level);
             StartBtn.GameObject.SetActive(true);
-            ConfirmBtn.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(220, 34);
+            // Try stands beside Hunt anyway, on its row, below the weapon's name.
+            var start = StartBtn.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
+            ConfirmBtn.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-start.X, start.Y);
         }
         else if (i == 0) InitWeaponMsg(Singleton<LevelModelProxy>.Instance.LastPlayedLevelID);
         if (i is 0 or 1) InitPanelText();
