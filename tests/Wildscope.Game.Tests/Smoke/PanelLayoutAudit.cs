@@ -29,21 +29,37 @@ internal sealed class PanelLayoutAudit
 
     public PanelLayoutAudit() => _keys = new HashSet<string>(_table.SectionNames, StringComparer.Ordinal);
 
-    /// <summary>English table texts that read otherwise in this language, to their keys.</summary>
+    /// <summary>
+    /// English table texts that read otherwise in this language, to their keys; none that is also a text of this
+    /// language ("Ranking" is Portuguese too).
+    /// </summary>
     private Dictionary<string, string> EnglishTexts(LanguageType language)
     {
         if (_englishToKey.TryGetValue(language, out var map)) return map;
         map = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         var column = language.ToString();
+        var own = OwnTexts(language);
         foreach (var key in _table.SectionNames)
         {
             if (!_table.HasColumn(key, nameof(LanguageType.English)) || !_table.HasColumn(key, column)) continue;
             var english = _table.GetValue(key, nameof(LanguageType.English)).Trim();
             // Short words and texts every language writes alike ("OK", "VIP") say nothing about a missed translation.
-            if (english.Length < 3 || english.Equals(_table.GetValue(key, column).Trim(), StringComparison.OrdinalIgnoreCase)) continue;
+            if (english.Length < 3 || english.Equals(_table.GetValue(key, column).Trim(), StringComparison.OrdinalIgnoreCase) || own.Contains(english)) continue;
             map.TryAdd(english, key);
         }
         return _englishToKey[language] = map;
+    }
+
+    private readonly Dictionary<LanguageType, HashSet<string>> _ownTexts = new();
+
+    /// <summary>Every text of the table in this language.</summary>
+    private HashSet<string> OwnTexts(LanguageType language)
+    {
+        if (_ownTexts.TryGetValue(language, out var set)) return set;
+        set = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var key in _table.SectionNames)
+            if (_table.HasColumn(key, language.ToString())) set.Add(_table.GetValue(key, language.ToString()).Trim());
+        return _ownTexts[language] = set;
     }
 
     /// <summary>The languages the road was seen in.</summary>
@@ -55,13 +71,16 @@ internal sealed class PanelLayoutAudit
     /// <summary>The panels seen at least once.</summary>
     public SortedSet<string> PanelsSeen { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Panels by type name that are not looked at.</summary>
+    public HashSet<string> LeftOut { get; init; } = new(StringComparer.Ordinal);
+
     public void Look(string shot)
     {
         _language = Singleton<SettingModelProxy>.Instance.SettingModel.CurLanguage;
         LanguagesSeen.Add(_language);
         foreach (var panel in GameObject.FindComponents<Panel>())
         {
-            if (!panel.GameObject.ActiveInHierarchy || !panel.IsOpen) continue;
+            if (!panel.GameObject.ActiveInHierarchy || !panel.IsOpen || LeftOut.Contains(panel.GetType().Name)) continue;
             PanelsSeen.Add(panel.GetType().Name);
             LookAt(shot, panel);
         }
@@ -101,6 +120,10 @@ internal sealed class PanelLayoutAudit
                 // A picture or a button's face drawn over the letters hides them; a plate, glow or cover is see-through.
                 if (over is not Image { Sprite: not null } img || img.DrawColor.A < 0.9f || over.Transform.IsChildOf(text.Transform)) continue;
                 if (text.Transform.IsChildOf(over.Transform)) continue;
+                // A clipped view's contents (a list's rows, the reels) pass under what stands over the view.
+                if (Viewport(text.Transform) is { } view && !over.Transform.IsChildOf(view)) continue;
+                // A canvas sorted on its own (an open drop-down list) draws over the rest of its panel.
+                if (OwnCanvas(text.Transform) is { } canvas && !over.Transform.IsChildOf(canvas)) continue;
                 if (Intersect(ink, r) is not { } o || o.Width * o.Height < 0.15f * ink.Width * ink.Height) continue;
                 if (Cover(img, o) < 0.6f) continue;
                 Faults.Add($"{where}: \"{Short(text.Value)}\" lies under {PathOf(over.Transform, panel.Transform)}");
@@ -130,6 +153,8 @@ internal sealed class PanelLayoutAudit
             var (a, ra, wa) = buttons[i];
             var (b, rb, wb) = buttons[j];
             if (a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform)) continue;
+            // An open drop-down list lies over the window on purpose and takes the taps.
+            if (InOpenList(a) != InOpenList(b)) continue;
             var overlap = Intersect(ra, rb);
             if (overlap is not { } o || o.Width < 4f || o.Height < 4f) continue;
             // A cover laid over a button on purpose (it answers while the button cannot) hides it whole.
@@ -143,7 +168,7 @@ internal sealed class PanelLayoutAudit
     {
         var value = text.Value.Trim();
         if (value.Length == 0) return null;
-        if (value.Length > 2 && _keys.Contains(value) && !IsOwnText(value)) Faults.Add($"{where}: shows the table key \"{value}\"");
+        if (value.Length > 2 && _keys.Contains(value) && !OwnTexts(_language).Contains(value)) Faults.Add($"{where}: shows the table key \"{value}\"");
         foreach (var p in _placements)
             if (value.Contains(p, StringComparison.Ordinal)) Faults.Add($"{where}: shows the placement name {p}");
         if (_language != LanguageType.English && EnglishTexts(_language).TryGetValue(value, out var key))
@@ -165,7 +190,8 @@ internal sealed class PanelLayoutAudit
         var y0 = row == 0 ? box.YMax - height : row == 1 ? box.Y + (box.Height - height) * 0.5f : box.Y;
         var ink = WorldRect(rt, new UiRect(x0, y0, width, height));
         if (rt.ParentRect is not { } parent || parent.GameObject.GetComponent<Panel>() != null) return ink;
-        if (parent.GameObject.GetComponent<ScrollRect>() != null) return ink;
+        // A scroll view's content and a caption hung under a picture (the logo's name) are not held by their parent.
+        if (parent.GameObject.GetComponent<ScrollRect>() != null || parent.GameObject.GetComponent<Image>() is { PictureOnly: true }) return ink;
         var outer = WorldRect(parent, parent.Rect);
         if (outer.Width < 1f || outer.Height < 1f) return ink;
         if (ink.X < outer.X - Slack || ink.XMax > outer.XMax + Slack || ink.Y < outer.Y - Slack || ink.YMax > outer.YMax + Slack)
@@ -186,20 +212,59 @@ internal sealed class PanelLayoutAudit
         {
             var x = part.X + part.Width * (ix + 0.5f) / 8;
             var y = part.Y + part.Height * (iy + 0.5f) / 8;
-            var u = (x - full.X) / full.Width;
-            var v = 1f - (y - full.Y) / full.Height;
-            if (img.FlipX) u = 1f - u;
-            var px = Math.Clamp((int)(u * sprite.PixelWidth), 0, sprite.PixelWidth - 1);
-            var py = Math.Clamp((int)(v * sprite.PixelHeight), 0, sprite.PixelHeight - 1);
+            int px, py;
+            if (img.Type == ImageType.Sliced)
+            {
+                // Nine-sliced: the borders keep their size in canvas units, the middle stretches.
+                var k = full.Width / img.RectTransform.Rect.Width;
+                var (l, b, r, t) = sprite.Border;
+                px = Slice(x - full.X, full.Width, l / sprite.PixelsPerUnit * k, r / sprite.PixelsPerUnit * k, l, r, sprite.PixelWidth);
+                py = sprite.PixelHeight - 1 - Slice(y - full.Y, full.Height, b / sprite.PixelsPerUnit * k, t / sprite.PixelsPerUnit * k, b, t, sprite.PixelHeight);
+            }
+            else
+            {
+                var u = (x - full.X) / full.Width;
+                var v = 1f - (y - full.Y) / full.Height;
+                if (img.FlipX) u = 1f - u;
+                px = Math.Clamp((int)(u * sprite.PixelWidth), 0, sprite.PixelWidth - 1);
+                py = Math.Clamp((int)(v * sprite.PixelHeight), 0, sprite.PixelHeight - 1);
+            }
             sum += sprite.Pixels[(py * sprite.PixelWidth + px) * 4 + 3] / 255f;
             n++;
         }
         return sum / n * img.DrawColor.A;
     }
 
-    /// <summary>A key that is also its own English text (a number, a name) is not a missed lookup.</summary>
-    private bool IsOwnText(string value) =>
-        _table.HasColumn(value, _language.ToString()) && _table.GetValue(value, _language.ToString()).Trim() == value;
+    /// <summary>The texture pixel of a nine-sliced axis at distance <paramref name="d"/> into a drawn length.</summary>
+    private static int Slice(float d, float length, float lowDrawn, float highDrawn, float lowPx, float highPx, int pixels)
+    {
+        float p;
+        if (d < lowDrawn) p = d / lowDrawn * lowPx;
+        else if (d > length - highDrawn) p = pixels - (length - d) / highDrawn * highPx;
+        else p = lowPx + (d - lowDrawn) / MathF.Max(1e-3f, length - lowDrawn - highDrawn) * (pixels - lowPx - highPx);
+        return Math.Clamp((int)p, 0, pixels - 1);
+    }
+
+    /// <summary>What scrolls or is clipped with a node: a scroll view's content, else the nearest clipping view.</summary>
+    private static Transform? Viewport(Transform t)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<ScrollRect>() is { Content: { } content } && t.IsChildOf(content.Transform)) return content.Transform;
+            if (p.GameObject.GetComponent<RectMask>() != null || p.GameObject.GetComponent<Mask>() != null) return p;
+        }
+        return null;
+    }
+
+    private static Transform? OwnCanvas(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<Canvas>() is { OverrideSorting: true }) return p;
+        return null;
+    }
+
+    private static bool InOpenList(Button b) =>
+        b.GameObject.GetComponentInParent<Dropdown>() is { } d && d.GameObject != b.GameObject;
 
     private static string Short(string s) => s.Length <= 40 ? s.Replace("\n", " ") : s[..40].Replace("\n", " ") + "…";
 

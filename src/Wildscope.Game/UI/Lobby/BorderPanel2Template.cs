@@ -75,7 +75,8 @@ internal static class BorderPanel2Template
     private static void Counter(Transform parent, string name, Vector2 pos, Color color, string icon, bool plus,
         out Button back, out Image img, out Text text, out Image? plusImg)
     {
-        var rt = Centre(name + "BackImg", parent, pos, new Vector2(270, 84));
+        // At least a finger high (88).
+        var rt = Centre(name + "BackImg", parent, pos, new Vector2(270, 92));
         var backImg = Fill(rt, new Color(0, 0, 0, 0.38f), Pill, raycast: true);
         back = rt.GameObject.AddComponent<Button>();
         back.TargetGraphic = backImg;
@@ -116,7 +117,7 @@ internal static class BorderPanel2Template
     }
 
     private static RectTransform SideButton(Transform parent, string name, float y, Color color, string? icon, out Button btn, out Image img, out Text txt) =>
-        DiscButton(parent, name, Top, new Vector2(0, y - 80), new Vector2(120, 150), 112, 84, -56, 150, color, icon, out btn, out img, out txt);
+        DiscButton(parent, name, Top, new Vector2(0, y - 80), new Vector2(150, 150), 112, 84, -56, 150, color, icon, out btn, out img, out txt);
 
     private static void BuildLeft(BorderPanel2 p, Transform t)
     {

@@ -26,6 +26,8 @@ internal static class LobbyKit
     public static readonly Color Blue = Color.FromBytes(84, 150, 230);
     public static readonly Color Dark = Color.FromBytes(9, 18, 16);
     public static readonly Color TabColor = Color.FromBytes(36, 62, 54);
+    /// <summary>The one look of every tip card: this card under an orange title band, a green button.</summary>
+    public static readonly Color TipCard = Color.FromBytes(24, 44, 38);
 
     private static Sprite? _round, _pill, _shadow, _circle, _glow, _back, _shackle;
 

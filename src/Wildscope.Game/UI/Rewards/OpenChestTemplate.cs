@@ -69,7 +69,8 @@ internal static class OpenChestTemplate
         var rt = Centre("ChestRewardUI", parent, Vector2.Zero, new Vector2(300, 420));
         var c = rt.GameObject.AddComponent<ChestRewardUI>();
         // The face turns about the card's own flip node, so the deal's tilt and the flip stay apart.
-        var flip = Centre("Flip", rt.Transform, Vector2.Zero, new Vector2(300, 420));
+        // Tall enough to hold the name the summary shows under the card.
+        var flip = Centre("Flip", rt.Transform, Vector2.Zero, new Vector2(300, 540));
         DropShadow(flip.Transform, "Card", Vector2.Zero, new Vector2(260, 380), 0.5f);
         c.BackImg = Fill(Centre("BackImg", flip.Transform, Vector2.Zero, new Vector2(260, 380)), Color.White, Round);
         Fill(Centre("Face", c.BackImg.Transform, new Vector2(0, 20), new Vector2(230, 260)), new Color(0, 0, 0, 0.18f), Round);
