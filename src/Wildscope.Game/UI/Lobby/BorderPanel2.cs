@@ -324,7 +324,7 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
         Set(RankTxt, Tr("Rank"));
         Set(WeaponNewTxt, Tr("NEW"));
         Set(WeaponNewTxt2, Tr("NEW"));
-        Set(GetGiftTxt, Tr("Get"));
+        Set(GetGiftTxt, Tr("GET"));
         InitWeaponAfterTxt();
     }
 

@@ -163,6 +163,17 @@ internal static class LobbyKit
     }
 
     /// <summary>
+    /// A label built of two parts ("300" and "Dollar", "Reward" and "X2") as the player's language writes it: kept
+    /// together by a no-break space, with none in Chinese and Japanese, which write no spaces.
+    /// </summary>
+    public static string Joined(string first, string second)
+    {
+        var language = Singleton<SettingModelProxy>.Instance.SettingModel.CurLanguage;
+        var gap = language is LanguageType.Chinese or LanguageType.ChineseTraditional or LanguageType.Japanese ? "" : "\u00A0";
+        return first + gap + second;
+    }
+
+    /// <summary>
     /// Sets a label that follows an icon (a price, a stake) and centres icon and text as one pair on the icon's line,
     /// so the icon never covers the number however long it is.
     /// </summary>

@@ -199,7 +199,7 @@ public sealed class LoginRewardPanel : Panel
         Set(ClaimedTxt, Tr("ClaimedTips"));
         Set(LeftTxt, Tr("Claim"));
         // The table text's colour markup is drawn as plain text here; the doubling reads "Reward X2".
-        Set(RightTxt, Tr("Reward") + UIManager.NonBreakingSpace + "X2");
+        Set(RightTxt, Joined(Tr("Reward"), "X2"));
         for (var i = 0; i < Days; i++) Set(DayTexts[i], Tr("Day", i + 1));
     }
 
