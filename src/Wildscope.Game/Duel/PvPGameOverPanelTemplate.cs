@@ -176,8 +176,8 @@ public static class PvPGameOverPanelTemplate
         p.AdsBtn = PillButton("AdsBtn", c, new Vector2(0, -60), new Vector2(560, 150), Green, out var unused, 20);
         unused.Value = "";
         var a = p.AdsBtn.Transform;
-        var film = Fill(Centre("AdsImg", a, new Vector2(-200, 0), new Vector2(86, 64)), Ink, Round);
-        Fill(Centre("Play", film.Transform, new Vector2(4, 0), new Vector2(26, 26)), Green, Circle);
+        // The video mark every advertisement button carries.
+        UI.Rewards.RewardsKit.VideoBadge(a, -200);
         p.AdsDollarImg = Picture("AdsDollarImg", a, new Vector2(-100, 0), new Vector2(76, 76), PvPMatchingPanelTemplate.Dollar).RectTransform;
         p.AdsTxt = Label(a, "AdsTxt", 60, Ink, TextAnchor.MiddleCenter, new Vector2(60, 0), new Vector2(300, 110), bold: true);
         Shade(p.AdsTxt);
