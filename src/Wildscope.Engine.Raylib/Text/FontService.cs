@@ -17,9 +17,7 @@ namespace Wildscope.Engine.Raylib.Text;
 /// </summary>
 internal sealed unsafe class FontService : ITextMetrics, IDisposable
 {
-    public const int BaseSize = 64;
-
-    private readonly FontSlot _latin, _latinBold, _thai, _arabic, _cjk, _korean;
+    private readonly FontSlot _latin, _latinBold;
     private readonly FontSlot[] _slots;
     private readonly UiAtlas _atlas;
     private readonly ITextMetrics _estimate = new EstimateFallback();
@@ -34,16 +32,9 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
     /// </summary>
     public static Task<Ahead> RasteriseAhead() => Task.Run(() =>
     {
-        var paths = FontPaths.Resolve(
-            ("Noto Sans:style=Regular", "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf"),
-            ("Noto Sans:style=Bold", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
-            ("Noto Sans Thai:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf"),
-            ("Noto Sans Arabic:style=Regular", "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf"),
-            ("Droid Sans Fallback", "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf"),
-            ("NanumGothic", "/usr/share/fonts/truetype/nanum/NanumGothic.ttf"));
-        var ahead = new Ahead(
-            new FontSlot("Latin", paths[0]), new FontSlot("Latin bold", paths[1]), new FontSlot("Thai", paths[2], 1.1f),
-            new FontSlot("Arabic", paths[3], 1.6f), new FontSlot("Chinese and Japanese", paths[4]), new FontSlot("Korean", paths[5]));
+        var fonts = FontFiles.All;
+        var paths = FontPaths.Resolve(Array.ConvertAll(fonts, f => (f.Pattern, f.KnownPath)));
+        var ahead = new Ahead(Array.ConvertAll(fonts, f => new FontSlot(f.Name, paths[Array.IndexOf(fonts, f)], f.Scale)));
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         codepoints.Add(0xA0);
@@ -60,7 +51,7 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
         _atlas = atlas;
         var early = ahead.GetAwaiter().GetResult();
         _slots = early.Slots;
-        (_latin, _latinBold, _thai, _arabic, _cjk, _korean) = (_slots[0], _slots[1], _slots[2], _slots[3], _slots[4], _slots[5]);
+        (_latin, _latinBold) = (_slots[FontFiles.Latin], _slots[FontFiles.LatinBold]);
         foreach (var s in _slots)
             if (s.Path == null) Log.Warning($"Font for {s.Name} not found; its texts fall back to the Latin font.");
         foreach (var (slot, size, glyphs, codepoints) in early.Rasters) Place(slot, size, (GlyphInfo*)glyphs, codepoints);
@@ -155,12 +146,7 @@ internal sealed unsafe class FontService : ITextMetrics, IDisposable
 
     private FontSlot SlotFor(int cp, bool bold)
     {
-        FontSlot s;
-        if (cp is >= 0x0E00 and <= 0x0E7F) s = _thai;
-        else if (TextShaper.IsArabic(cp)) s = _arabic;
-        else if (cp is >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F) s = _korean;
-        else if (cp is >= 0x2190 and <= 0x2BFF or >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x3000 and <= 0x30FF) s = _cjk;
-        else s = bold ? _latinBold : _latin;
+        var s = _slots[FontFiles.For(cp, bold)];
         if (s.Path != null && !s.Broken) return s;
         return bold && _latinBold.Path != null && !_latinBold.Broken ? _latinBold : _latin;
     }

@@ -1,3 +1,5 @@
+using Wildscope.Engine.UI;
+
 namespace Wildscope.Engine.Raylib.Text;
 
 /// <summary>
@@ -15,7 +17,7 @@ internal sealed class FontSlot
         Scale = scale;
         for (var i = 0; i < SizeCount; i++)
         {
-            RasterSizes[i] = (int)MathF.Round(FontService.BaseSize * scale / (1 << i));
+            RasterSizes[i] = FontFiles.RasterSize(scale, i);
             Glyphs[i] = new Dictionary<int, GlyphPlace>();
         }
     }

@@ -81,8 +81,11 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"Not reached within {maxSeconds} s: {what ?? "condition"}.");
     }
 
-    /// <summary>Runs a script to its end; no picture is taken, the names of the screenshots it asks for are returned.</summary>
-    public IReadOnlyList<string> Run(IEnumerator script, float maxSeconds = 600f)
+    /// <summary>
+    /// Runs a script to its end; no picture is taken, the names of the screenshots it asks for are returned, and
+    /// <paramref name="atShot"/> (when given) looks at the screen at each of them.
+    /// </summary>
+    public IReadOnlyList<string> Run(IEnumerator script, float maxSeconds = 600f, Action<string>? atShot = null)
     {
         var shots = new List<string>();
         var runner = new ScriptRunner(script);
@@ -98,7 +101,9 @@ public sealed class HeadlessHost : IDisposable
 
         void Note(string? shot)
         {
-            if (shot != null) shots.Add(shot);
+            if (shot == null) return;
+            shots.Add(shot);
+            atShot?.Invoke(shot);
         }
     }
 

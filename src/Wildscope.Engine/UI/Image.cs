@@ -8,7 +8,22 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set { _sprite = value; MissingPath = null; }
+    }
+
+    /// <summary>
+    /// A slot for a picture: without a sprite it draws nothing (it still takes the pointer), so a picture not set yet
+    /// or not found never shows as a plain white square.
+    /// </summary>
+    public bool PictureOnly { get; set; }
+
+    /// <summary>The resource path of the last <see cref="SetSprite"/> that found no picture; cleared by a new picture.</summary>
+    public string? MissingPath { get; private set; }
 
     public ImageType Type { get; set; }
 
@@ -34,6 +49,7 @@ public sealed class Image : Graphic
     {
         var s = ResourceRegistry.Load<Sprite>(path);
         Sprite = s;
+        if (s == null) MissingPath = path;
         return s != null;
     }
 

@@ -8,7 +8,10 @@ namespace Wildscope.Engine.UI;
 /// </summary>
 public static class TextMetrics
 {
-    public static ITextMetrics Provider { get; set; } = new EstimatedTextMetrics();
+    /// <summary>The script-only estimate: the same on every machine.</summary>
+    public static ITextMetrics Estimate { get; } = new EstimatedTextMetrics();
+
+    public static ITextMetrics Provider { get; set; } = Estimate;
 
     /// <summary>Hands every text the game will show (the language table) to the fonts, on the main thread.</summary>
     public static void Preload(IEnumerable<string> texts) => Provider.Preload(texts);

@@ -159,7 +159,7 @@ internal static class UiSystem
                 {
                     item.Graphic = graphic;
                     item.Raycast = graphic.RaycastTarget && blocks && batch.Raycast;
-                    item.Hidden = hideGraphic;
+                    item.Hidden = hideGraphic || graphic is Image { PictureOnly: true, Sprite: null };
                     batch.Items.Add(item);
                 }
                 if (masks)

@@ -19,7 +19,6 @@ internal static class UIManagerBuilder
     public const int WarningSortingOrder = 300;
 
     private static readonly Color Ink = Color.FromBytes(246, 244, 236);
-    private static readonly Color CardInk = Color.FromBytes(34, 44, 40);
     private static readonly Color Orange = Color.FromBytes(244, 160, 54);
 
     public static UIManager Build(Canvas root)
@@ -87,20 +86,21 @@ internal static class UIManagerBuilder
         var card = tip.GameObject.AddComponent<Image>();
         card.Sprite = UIManagerSprites.Load(UIManagerSprites.Card);
         card.Type = ImageType.Sliced;
-        card.Color = Color.FromBytes(250, 246, 236);
+        // The same look as the hunt's and the lobby's tip cards.
+        card.Color = UI.Lobby.LobbyKit.TipCard;
         ui.Tip = tip;
         var band = Place("TitleBand", tip, new Vector2(0, 400), new Vector2(880, 160));
         var bandImg = band.GameObject.AddComponent<Image>();
         bandImg.Sprite = card.Sprite;
         bandImg.Type = ImageType.Sliced;
         bandImg.Color = Orange;
-        ui.TipTitleTxt = Label(Place("TipTitleTxt", band, Vector2.Zero, new Vector2(820, 140)), 64, Ink, TextAnchor.MiddleCenter);
+        ui.TipTitleTxt = Label(Place("TipTitleTxt", band, Vector2.Zero, new Vector2(820, 140)), 58, UI.Lobby.LobbyKit.Dark, TextAnchor.MiddleCenter);
         ui.TipTitleTxt.FontStyle = FontStyle.Bold;
-        ui.TipTitleTxt.GameObject.AddComponent<Shadow>().EffectColor = new Color(0, 0, 0, 0.35f);
         var pic = Place("TipImg", tip, new Vector2(0, 130), new Vector2(520, 300));
         ui.TipImg = pic.GameObject.AddComponent<Image>();
         ui.TipImg.RaycastTarget = false;
-        ui.TipTxt = Label(Place("TipTxt", tip, new Vector2(0, -150), new Vector2(760, 220)), 42, CardInk, TextAnchor.MiddleCenter);
+        ui.TipTxt = Label(Place("TipTxt", tip, new Vector2(0, -150), new Vector2(760, 220)), 42, Ink, TextAnchor.MiddleCenter);
+        ui.TipTxt.FontStyle = FontStyle.Bold;
         var btn = Place("TipBtn", tip, new Vector2(0, -350), new Vector2(520, 130));
         var btnImg = btn.GameObject.AddComponent<Image>();
         btnImg.Sprite = UIManagerSprites.Load(UIManagerSprites.Banner);
@@ -109,7 +109,7 @@ internal static class UIManagerBuilder
         ui.TipBtn = btn.GameObject.AddComponent<Button>();
         ui.TipBtn.TargetGraphic = btnImg;
         ui.TipBtn.Interactable = false;
-        ui.TipContinueTxt = Label(Place("TipContinueTxt", btn, Vector2.Zero, new Vector2(500, 120)), 50, Ink, TextAnchor.MiddleCenter);
+        ui.TipContinueTxt = Label(Place("TipContinueTxt", btn, Vector2.Zero, new Vector2(500, 120)), 50, UI.Lobby.LobbyKit.Dark, TextAnchor.MiddleCenter);
         ui.TipContinueTxt.FontStyle = FontStyle.Bold;
         tip.Transform.LocalScale = Vector3.Zero;
         btn.Transform.LocalScale = Vector3.Zero;

@@ -83,7 +83,8 @@ public static class WeaponBuilder
         var hue = rnd.Value;
         return traits.Rarity switch
         {
-            0 => (new Color(0.18f, 0.18f, 0.19f), new Color(0.42f, 0.28f, 0.16f)),
+            0 => (Color.Lerp(new Color(0.16f, 0.18f, 0.2f), new Color(0.3f, 0.28f, 0.22f), hue),
+                Color.Lerp(new Color(0.4f, 0.26f, 0.14f), new Color(0.64f, 0.48f, 0.3f), hue)),
             1 => (Color.Lerp(new Color(0.36f, 0.4f, 0.26f), new Color(0.6f, 0.52f, 0.36f), hue), new Color(0.16f, 0.16f, 0.16f)),
             2 => (Color.Lerp(new Color(0.2f, 0.34f, 0.6f), new Color(0.5f, 0.2f, 0.6f), hue), new Color(0.75f, 0.77f, 0.8f)),
             _ => (Color.Lerp(new Color(0.85f, 0.62f, 0.15f), new Color(0.7f, 0.12f, 0.1f), hue), new Color(0.12f, 0.1f, 0.08f)),

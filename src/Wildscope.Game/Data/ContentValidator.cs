@@ -43,7 +43,7 @@ public sealed partial class ContentValidator
         "YourDollar", "YourGold", "WeaponFragment", "Spin", "DrawProb", "LuckyDraw", "ADS", "VALUE", "AlreadyOwned",
         "Try", "StillHunt", "TryWeapon", "TryWeaponTitle", "TryWeaponHelp", "NoPowerTitle", "Matching",
         "MatchSuccess", "YourTurn", "OpponentTurn", "PleaseWait", "WhosTurn{0}", "ROUNDN{0}", "MUTE", "UNMUTE",
-        "YOURSCORE", "OPPONENTSCORE", "POINT", "HuntReport", "SiteScore", "SCORE", "ROUND", "ANIMAL", "HUNTEDCOUNT",
+        "YOURSCORE", "OPPONENTSCORE", "POINT", "HuntReport", "SiteScore", "SCORE", "ROUND", "ANIMAL", "HUNTEDCOUNT", "SKIP",
     };
 
     /// <summary>Map scenes the game knows; a level's <c>Map</c> must be one of them.</summary>

@@ -52,15 +52,16 @@ public static class PvPGameOverPanelTemplate
         p.OpponentWin = Winnings(r, "OpponentWin", 255, out p.OpponentWinTxt);
 
         p.Score = Table(r, "Score", out p.ScoreContent);
-        p.RoundTxt = Head(p.Score, "RoundTxt", -330);
-        p.ScoreTxt = Head(p.Score, "ScoreTxt", -40);
-        p.ScoreTxt1 = Head(p.Score, "ScoreTxt1", 250);
+        // Both sides' columns read "SCORE": each header and its column take the colour of its side's card.
+        p.RoundTxt = Head(p.Score, "RoundTxt", -330, Muted);
+        p.ScoreTxt = Head(p.Score, "ScoreTxt", -40, Blue);
+        p.ScoreTxt1 = Head(p.Score, "ScoreTxt1", 250, Red);
         p.Score2 = Table(r, "Score2", out p.ScoreContent2);
-        p.RoundTxt2 = Head(p.Score2, "RoundTxt2", -330);
-        p.ScoreTxt2 = Head(p.Score2, "ScoreTxt2", -100);
-        p.KillCountTxt2 = Head(p.Score2, "KillCountTxt2", 40);
-        p.ScoreTxt12 = Head(p.Score2, "ScoreTxt12", 210);
-        p.KillCountTxt12 = Head(p.Score2, "KillCountTxt12", 350);
+        p.RoundTxt2 = Head(p.Score2, "RoundTxt2", -330, Muted);
+        p.ScoreTxt2 = Head(p.Score2, "ScoreTxt2", -100, Blue);
+        p.KillCountTxt2 = Head(p.Score2, "KillCountTxt2", 40, Blue);
+        p.ScoreTxt12 = Head(p.Score2, "ScoreTxt12", 210, Red);
+        p.KillCountTxt12 = Head(p.Score2, "KillCountTxt12", 350, Red);
         p.PvPOverScoreUIPrefab = ScoreRow;
 
         p.ContinueBtn = PillButton("ContinueBtn", r, new Vector2(0, -480), new Vector2(460, 140), Green, out p.ContinueTxt, 60);
@@ -122,8 +123,8 @@ public static class PvPGameOverPanelTemplate
         return t;
     }
 
-    private static Text Head(RectTransform table, string name, float x) =>
-        Label(table.Transform, name, 30, Muted, TextAnchor.MiddleCenter, new Vector2(x, 0), new Vector2(200, 50), bold: true);
+    private static Text Head(RectTransform table, string name, float x, Color color) =>
+        Label(table.Transform, name, 30, color, TextAnchor.MiddleCenter, new Vector2(x, 0), new Vector2(200, 50), bold: true);
 
     /// <summary>One result row: its moving part carries the label, round or animal, both scores or kills and the perfect marks.</summary>
     public static PvPOverScoreUI ScoreRow(Transform parent)
@@ -175,8 +176,8 @@ public static class PvPGameOverPanelTemplate
         p.AdsBtn = PillButton("AdsBtn", c, new Vector2(0, -60), new Vector2(560, 150), Green, out var unused, 20);
         unused.Value = "";
         var a = p.AdsBtn.Transform;
-        var film = Fill(Centre("AdsImg", a, new Vector2(-200, 0), new Vector2(86, 64)), Ink, Round);
-        Fill(Centre("Play", film.Transform, new Vector2(4, 0), new Vector2(26, 26)), Green, Circle);
+        // The video mark every advertisement button carries.
+        UI.Rewards.RewardsKit.VideoBadge(a, -200);
         p.AdsDollarImg = Picture("AdsDollarImg", a, new Vector2(-100, 0), new Vector2(76, 76), PvPMatchingPanelTemplate.Dollar).RectTransform;
         p.AdsTxt = Label(a, "AdsTxt", 60, Ink, TextAnchor.MiddleCenter, new Vector2(60, 0), new Vector2(300, 110), bold: true);
         Shade(p.AdsTxt);

@@ -89,15 +89,18 @@ public static class PvPHudTemplate
         p.CloseEmojiBtn = PillButton("CloseEmojiBtn", p.EmojiBackImg.Transform, new Vector2(-330, 200), new Vector2(90, 90), Red, out var x, 48, shadow: false);
         x.Value = "X";
 
-        p.SwitchNoEmojiRect = Node("SwitchNoEmojiBtn", r, Vector2.Zero, new Vector2(225 + 400, 340 + 330), new Vector2(170, 70));
-        p.SwitchNoEmojiImg = Fill(p.SwitchNoEmojiRect, Green, Pill, raycast: true);
+        // One button holds the label and the switch, so the whole line answers a finger and the label stays in it.
+        p.SwitchNoEmojiRect = Node("SwitchNoEmojiBtn", r, Vector2.Zero, new Vector2(225 + 400 - 120, 340 + 330), new Vector2(420, 96));
+        Fill(p.SwitchNoEmojiRect, Color.Clear, raycast: true);
+        var track = Centre("Switch", p.SwitchNoEmojiRect.Transform, new Vector2(120, 0), new Vector2(170, 70));
+        p.SwitchNoEmojiImg = Fill(track, Green, Pill);
         p.SwitchNoEmojiBtn = p.SwitchNoEmojiRect.GameObject.AddComponent<Button>();
         p.SwitchNoEmojiBtn.TargetGraphic = p.SwitchNoEmojiImg;
-        p.SwitchKuai = Centre("SwitchKuai", p.SwitchNoEmojiRect.Transform, new Vector2(-45, 1), new Vector2(60, 60));
+        p.SwitchKuai = Centre("SwitchKuai", track.Transform, new Vector2(-45, 1), new Vector2(60, 60));
         Fill(p.SwitchKuai, Ink, Circle);
         // The label reads over snow and sky alike on its own pill.
-        Fill(Centre("NoEmojiBack", p.SwitchNoEmojiRect.Transform, new Vector2(-205, 0), new Vector2(220, 60)), Bar, Pill);
-        p.NoEmojiTxt = Label(p.SwitchNoEmojiRect.Transform, "NoEmojiTxt", 34, Ink, TextAnchor.MiddleCenter, new Vector2(-205, 0), new Vector2(190, 56), bold: true);
+        Fill(Centre("NoEmojiBack", p.SwitchNoEmojiRect.Transform, new Vector2(-85, 0), new Vector2(220, 60)), Bar, Pill);
+        p.NoEmojiTxt = Label(p.SwitchNoEmojiRect.Transform, "NoEmojiTxt", 34, Ink, TextAnchor.MiddleCenter, new Vector2(-85, 0), new Vector2(190, 56), bold: true);
         Shade(p.NoEmojiTxt);
         foreach (var hidden in new[] { p.EmojiBackImg, p.NoEmojiMask, p.SwitchNoEmojiRect }) hidden.GameObject.SetActive(false);
     }

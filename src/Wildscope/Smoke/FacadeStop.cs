@@ -1,8 +1,10 @@
 using System.Numerics;
+using QvFramework;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
+using Wildscope.Game.Data;
 
 namespace Wildscope.Smoke;
 
@@ -25,7 +27,8 @@ internal static class FacadeStop
         var hunt = GameObject.Find("HuntButton")?.GetComponent<RectTransform>();
         Canvas? raised = null;
         ui.ShowOrHideTutorialBlackUI(true, 199);
-        ui.InitPanelText(["TAP TO CONTINUE", "TIPS!"]);
+        var texts = Singleton<SettingModelProxy>.Instance;
+        ui.InitPanelText([texts.GetLanguageByKey("TapContinue"), texts.GetLanguageByKey("TIPS") + "!"]);
         ui.ShowTips(3, "Stronger rifles bring down bigger game. Buy one with gold!");
         ui.AddBtn(() =>
         {

@@ -87,7 +87,20 @@ internal static class RewardsStop
         StorePanel.Current?.ShowGoldProductAni();
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Shot("rewards-store-gold");
+        // The offers as a new player meets them: the thermal view and the bullet offer still locked.
+        level.CurLevelID = 1;
         BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Hunt);
+        BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Store);
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("store-offers");
+        level.CurLevelID = 40;
+        // The gold mode's button once today's free run is used: its ticket shows the gold price.
+        var freeRuns = TimeManager.Instance.TodayPlayFreeGoldModeCount;
+        TimeManager.Instance.TodayPlayFreeGoldModeCount = 1;
+        BorderPanel2.Current!.SwitchFeaturePanel(FeaturePanel2.Hunt);
+        yield return ScriptStep.Frames(10);
+        yield return ScriptStep.Shot("lobby-gold-ticket");
+        TimeManager.Instance.TodayPlayFreeGoldModeCount = freeRuns;
 
         NoMoneyPanel.Open(NoMoneyPanel.Dollar, true);
         yield return ScriptStep.Wait(0.6f);
@@ -101,6 +114,11 @@ internal static class RewardsStop
         TryWeaponPanel.OpenAfterLoss(() => { });
         yield return ScriptStep.Wait(0.6f);
         yield return ScriptStep.Shot("rewards-try-weapon");
+        PanelManager.Close<TryWeaponPanel>();
+        // The duel's form: the weapon is too weak for the map, Try beside Hunt anyway.
+        PanelManager.Open<TryWeaponPanel>()?.ChangeStyle(1);
+        yield return ScriptStep.Wait(0.6f);
+        yield return ScriptStep.Shot("rewards-try-weapon-duel");
         PanelManager.Close<TryWeaponPanel>();
 
         LobbyHooks.PopUps?.OpenNoWeaponPower(QN07.ToolUtil.GetBaseWeaponPower(level.LastPlayedLevelID), () => { });

@@ -27,9 +27,9 @@ public class RewardScreensTests
             var panel = LoginRewardPanel.OpenFromChooser()!;
             var k = day % 7;
             for (var i = 0; i < 7; i++) Assert.Equal(i == k ? "today" : i < k ? "taken" : "later", panel.CardState(i));
-            // The first week shows the weapon; from the second on, its replacement row.
+            // The first week shows the weapon by its name in the player's language; from the second on, its replacement row.
             var card1 = panel.DayRewardCountTxts[1].Value;
-            Assert.Equal(day < 7 ? weapon.WeaponShowName : "X" + table.GetRewardCount("7").ToString(CultureInfo.InvariantCulture), card1);
+            Assert.Equal(day < 7 ? Singleton<SettingModelProxy>.Instance.GetLanguageByKey(weapon.WeaponShowName) : "X" + table.GetRewardCount("7").ToString(CultureInfo.InvariantCulture), card1);
             f.Lobby.Tap(panel.LeftBtn);
             Assert.True(Clock.IsGetTodayLoginReward);
             Assert.Equal(day + 1, Clock.LoginRewardGotCount);

@@ -139,7 +139,8 @@ internal static class GamingPanelTemplate
         p.PointTxt2 = Threshold(star, "PointTxt2", 300f);
 
         // The gold-mode group: the multiplier labels over the bar's marks.
-        p.Dollar = Centre("Dollar", star, new Vector2(0, -2), new Vector2(StarBarWidth, 30));
+        // Tall enough to hold the labels under the marks as well.
+        p.Dollar = Centre("Dollar", star, new Vector2(0, -2), new Vector2(StarBarWidth, 140));
         p.DollarX1 = Multiplier(p.Dollar.Transform, "DollarX1", 50f, "x1.5");
         p.DollarX2 = Multiplier(p.Dollar.Transform, "DollarX2", 150f, "x2");
         p.DollarX3 = Multiplier(p.Dollar.Transform, "DollarX3", 250f, "x3");

@@ -138,10 +138,12 @@ internal static class ResultPanelTemplate
     {
         var back = Centre(name + "BackImg", parent, new Vector2(0, y), new Vector2(640, 84));
         Fill(back, tint, Pill);
-        shot = Label(back.Transform, name + "ShotTxt", 40, Ink, TextAnchor.MiddleLeft, new Vector2(-150, 0), new Vector2(300, 70), bold: true);
-        kills = Label(back.Transform, name + "KillTxt", 40, Gold, TextAnchor.MiddleCenter, new Vector2(70, 0), new Vector2(120, 70), bold: true);
-        Picture(name + "DollarImg", back.Transform, new Vector2(170, 0), new Vector2(120, 120), UIManagerSprites.Dollar + "1").Transform.LocalScale = new Vector3(0.45f);
-        dollars = Label(back.Transform, name + "DollarTxt", 40, Ink, TextAnchor.MiddleRight, new Vector2(250, 0), new Vector2(140, 70), bold: true);
+        // The texts keep clear of the pill's round ends (half its height), so no number touches its edge.
+        const float end = 320f - 42f;
+        shot = Label(back.Transform, name + "ShotTxt", 40, Ink, TextAnchor.MiddleLeft, new Vector2(-end + 140, 0), new Vector2(280, 70), bold: true);
+        kills = Label(back.Transform, name + "KillTxt", 40, Gold, TextAnchor.MiddleCenter, new Vector2(60, 0), new Vector2(110, 70), bold: true);
+        Picture(name + "DollarImg", back.Transform, new Vector2(140, 0), new Vector2(120, 120), UIManagerSprites.Dollar + "1").Transform.LocalScale = new Vector3(0.45f);
+        dollars = Label(back.Transform, name + "DollarTxt", 40, Ink, TextAnchor.MiddleRight, new Vector2(end - 55, 0), new Vector2(110, 70), bold: true);
         return back;
     }
 
@@ -155,6 +157,14 @@ internal static class ResultPanelTemplate
         return line;
     }
 
+    /// <summary>The level's name over the dimmed 3D scene, with a dark shadow: bright snow and clouds show through.</summary>
+    private static Text SceneTitle(Transform r)
+    {
+        var t = Label(r, "TitleTxt", 52, Ink, TextAnchor.MiddleCenter, new Vector2(0, 765), new Vector2(800, 70), bold: true);
+        Shade(t, 0.85f);
+        return t;
+    }
+
     public static GameObject BuildLevel()
     {
         var root = Root<LevelGameOverPanel>(out var p);
@@ -163,7 +173,7 @@ internal static class ResultPanelTemplate
         p.BlackBackGround = Dim(r, 0.82f);
         p.DollarTxt = Counter(r, UIManagerSprites.Dollar + "1", out p.DollarImg);
 
-        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 765), new Vector2(800, 70), bold: true);
+        p.TitleTxt = SceneTitle(r);
         var banner = Centre("TitleBackImg", r, new Vector2(0, 655), new Vector2(900, 150));
         p.TitleBackImg = Fill(banner, Gold, Round);
         p.FailedSprite = Round;
@@ -227,7 +237,7 @@ internal static class ResultPanelTemplate
         p.JiliStyle = root.GameObject.AddComponent<JiliStyle>();
         Dim(r, 0.82f);
         p.GoldTxt = Counter(r, UIManagerSprites.Gold + "1", out p.GoldImg);
-        p.TitleTxt = Label(r, "TitleTxt", 52, Muted, TextAnchor.MiddleCenter, new Vector2(0, 765), new Vector2(800, 70), bold: true);
+        p.TitleTxt = SceneTitle(r);
         var banner = Centre("TitleBackImg", r, new Vector2(0, 655), new Vector2(900, 150));
         Fill(banner, Gold, Round);
         p.CompleteTxt = Label(banner.Transform, "CompleteTxt", 76, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(840, 140), bold: true);

@@ -41,12 +41,28 @@ public abstract class TipCard : Panel
 
     public abstract void InitPanelText();
 
-    protected override void OnOpen() => BroadManager.Instance.SystemLanguageChangeEvent += InitPanelText;
+    // The tutorial's pointing hands stand above every panel; over a card they would cover its text.
+    private bool m_LeftHandWasShown, m_RightHandWasShown;
+
+    protected override void OnOpen()
+    {
+        BroadManager.Instance.SystemLanguageChangeEvent += InitPanelText;
+        if (!UIManager.HasInstance) return;
+        var ui = UIManager.Instance;
+        m_LeftHandWasShown = ui.LeftHand.GameObject.ActiveSelf;
+        m_RightHandWasShown = ui.RightHand.GameObject.ActiveSelf;
+        ui.LeftHand.GameObject.SetActive(false);
+        ui.RightHand.GameObject.SetActive(false);
+    }
 
     protected override void OnClose()
     {
         if (BroadManager.Current is { } broad) broad.SystemLanguageChangeEvent -= InitPanelText;
         if (FreezesHunt) ToolUtil.SetTimeScale(m_FoundTimeScale);
+        if (!UIManager.HasInstance) return;
+        var ui = UIManager.Instance;
+        if (m_LeftHandWasShown) ui.LeftHand.GameObject.SetActive(true);
+        if (m_RightHandWasShown) ui.RightHand.GameObject.SetActive(true);
     }
 
     /// <summary>The card grows from nothing in 0.4 s (out-back, real time), then runs <paramref name="grown"/>.</summary>

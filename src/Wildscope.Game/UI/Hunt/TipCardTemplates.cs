@@ -13,8 +13,6 @@ namespace Wildscope.Game.UI.Hunt;
 /// </summary>
 internal static class TipCardTemplates
 {
-    private static readonly Color CardColor = Color.FromBytes(24, 44, 38);
-
     private static RectTransform Card(TipCard p, Transform root, Vector2 size, out Text title)
     {
         var dim = RectTransform.Create("Dim", root);
@@ -23,7 +21,7 @@ internal static class TipCardTemplates
         p.BackImg = Centre("BackImg", root, Vector2.Zero, size);
         DropShadow(p.BackImg.Transform, "Card", Vector2.Zero, size);
         var card = Centre("Card", p.BackImg.Transform, Vector2.Zero, size);
-        Fill(card, CardColor, Round, raycast: true);
+        Fill(card, Lobby.LobbyKit.TipCard, Round, raycast: true);
         var band = Node("TitleBand", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -66), new Vector2(size.X, 132));
         Fill(band, Orange, Round);
         title = Label(band.Transform, "TitleTxt", 58, Dark, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(size.X - 120, 110), bold: true);
@@ -105,8 +103,9 @@ internal static class TipCardTemplates
         Fill(scene, Color.FromBytes(12, 26, 22), Round);
         p.TipImg = Art("TipImg", scene.Transform, new Vector2(-60, -10), new Vector2(420, 420), "Images/Animal/SikaDeer");
         p.BrainTxt = Zone(scene.Transform, "BrainTxt", new Vector2(26, 70), new Vector2(230, 130), Color.FromBytes(236, 72, 64));
-        p.LungTxt = Zone(scene.Transform, "LungTxt", new Vector2(-100, 0), new Vector2(230, 50), Color.FromBytes(120, 190, 255));
-        p.HeartTxt = Zone(scene.Transform, "HeartTxt", new Vector2(-60, -40), new Vector2(230, -30), Color.FromBytes(255, 120, 160));
+        // The lungs fill the chest just behind the shoulder, the heart sits low between the front legs.
+        p.LungTxt = Zone(scene.Transform, "LungTxt", new Vector2(-52, -2), new Vector2(230, 50), Color.FromBytes(120, 190, 255));
+        p.HeartTxt = Zone(scene.Transform, "HeartTxt", new Vector2(-26, -44), new Vector2(230, -30), Color.FromBytes(255, 120, 160));
         return go;
     }
 

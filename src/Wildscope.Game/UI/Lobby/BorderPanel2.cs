@@ -140,6 +140,38 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
     {
         RedPointExpand();
         CheckBanner();
+        OnlineCountdown();
+    }
+
+    private float m_OnlineRewardChangeTime;
+
+    /// <summary>
+    /// Every 0.1 s of real time: the time left to the online reward, or, once it has run out, the reward to claim.
+    /// </summary>
+    private void OnlineCountdown()
+    {
+        m_OnlineRewardChangeTime += Wildscope.Engine.Timing.Time.UnscaledDelta;
+        if (m_OnlineRewardChangeTime < 0.1f) return;
+        m_OnlineRewardChangeTime = 0f;
+        var left = TimeManager.Instance.CurOnlineRewardTime;
+        if (left > 0f)
+        {
+            var wait = (int)left;
+            OnlineRewardTimeTxt.Value = $"{wait / 60:00}:{wait % 60:00}";
+            if (m_CanGetOnlineReward) OnlineReward = false;
+        }
+        else if (!m_CanGetOnlineReward) OnlineReward = true;
+    }
+
+    private void OnOnlineRewardBtn()
+    {
+        if (!m_CanGetOnlineReward)
+        {
+            UIManager.Instance.ShowWarning(Tr("OnlineRewardWarning"), 1f);
+            return;
+        }
+        OnlineReward = false;
+        Singleton<RewardModelProxy>.Instance.GetOnlineReward();
     }
 
     public override void OnMessage(int id, object? payload) => throw new NotImplementedException("BorderPanel2 takes no panel messages.");
@@ -247,7 +279,7 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
         });
         ToolUtil.ButtonAddLis(ChestBtn2, OnChest);
         ToolUtil.ButtonAddLis(ChallengeBtn2, OnChallenge);
-        ToolUtil.ButtonAddLis(OnlineRewardBtn, () => UIManager.Instance.ShowWarning(Tr("OnlineRewardWarning"), 1f));
+        ToolUtil.ButtonAddLis(OnlineRewardBtn, OnOnlineRewardBtn);
     }
 
     private void OnChest()
@@ -294,7 +326,7 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
         Set(RankTxt, Tr("Rank"));
         Set(WeaponNewTxt, Tr("NEW"));
         Set(WeaponNewTxt2, Tr("NEW"));
-        Set(GetGiftTxt, Tr("Get"));
+        Set(GetGiftTxt, Tr("GET"));
         InitWeaponAfterTxt();
     }
 
@@ -481,7 +513,7 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
 
     private bool m_CanGetOnlineReward;
 
-    /// <summary>The online reward never becomes claimable: its countdown is not started, so a tap only warns.</summary>
+    /// <summary>Claimable once the countdown has run out: the time hides and the gift's call and red point show.</summary>
     private bool OnlineReward
     {
         set

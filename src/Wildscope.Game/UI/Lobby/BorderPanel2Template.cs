@@ -75,7 +75,8 @@ internal static class BorderPanel2Template
     private static void Counter(Transform parent, string name, Vector2 pos, Color color, string icon, bool plus,
         out Button back, out Image img, out Text text, out Image? plusImg)
     {
-        var rt = Centre(name + "BackImg", parent, pos, new Vector2(270, 84));
+        // At least a finger high (88).
+        var rt = Centre(name + "BackImg", parent, pos, new Vector2(270, 92));
         var backImg = Fill(rt, new Color(0, 0, 0, 0.38f), Pill, raycast: true);
         back = rt.GameObject.AddComponent<Button>();
         back.TargetGraphic = backImg;
@@ -116,7 +117,7 @@ internal static class BorderPanel2Template
     }
 
     private static RectTransform SideButton(Transform parent, string name, float y, Color color, string? icon, out Button btn, out Image img, out Text txt) =>
-        DiscButton(parent, name, Top, new Vector2(0, y - 80), new Vector2(120, 150), 112, 84, -56, 150, color, icon, out btn, out img, out txt);
+        DiscButton(parent, name, Top, new Vector2(0, y - 80), new Vector2(150, 150), 112, 84, -56, 150, color, icon, out btn, out img, out txt);
 
     private static void BuildLeft(BorderPanel2 p, Transform t)
     {
@@ -178,7 +179,9 @@ internal static class BorderPanel2Template
         var lookImg = Fill(look, Orange, Round);
         p.HomeBtn2 = BackKey.Mark(back.GameObject.AddComponent<Button>());
         p.HomeBtn2.TargetGraphic = lookImg;
-        p.HomeTxt1 = Label(look.Transform, "HomeTxt1", 48, Dark, TextAnchor.MiddleCenter, new Vector2(0, 0), new Vector2(380, 70), bold: true);
+        // The leaderboard's way home looks like the chosen Home tab: the cup over its name.
+        Picture("Icon", look.Transform, new Vector2(0, 36), new Vector2(124, 108), UIManagerSprites.Cup);
+        p.HomeTxt1 = Label(look.Transform, "HomeTxt1", 42, Dark, TextAnchor.MiddleCenter, new Vector2(0, -60), new Vector2(380, 54), bold: true);
         back.GameObject.SetActive(false);
     }
 

@@ -272,7 +272,7 @@ public sealed class Home3Panel : Panel, IBannerPage
         Level.LastPlayedLevelID = card.MapLevelID;
         Level.CurMapID = m;
         Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank = m / 2;
-        MainTxt1.Value = Stake(m).ToString();
+        SetBeside(PvPDollarImg1, MainTxt1, Stake(m).ToString(System.Globalization.CultureInfo.InvariantCulture));
         UpdatePvPColor();
         NeedPower = ToolUtil.GetBaseWeaponPower(Level.LastPlayedLevelID);
         var lockedMap = Level.CurLevelID < Level.LastPlayedLevelID;

@@ -11,6 +11,9 @@ namespace Wildscope.Game.UI.Lobby;
 internal static class Home3PanelTemplate
 {
     public const float Spacing = 40f;
+
+    /// <summary>Room each side of the carousel for the frame's side buttons.</summary>
+    public const float SideColumn = 160f;
     public const float CardY = 150f;
 
     public static GameObject Build()
@@ -23,8 +26,11 @@ internal static class Home3PanelTemplate
         var sv = Centre("SvGround", t, new Vector2(0, CardY), new Vector2(1080, 900));
         sv.AnchorMin = new Vector2(0, 0.5f);
         sv.AnchorMax = new Vector2(1, 0.5f);
-        sv.SizeDelta = new Vector2(0, 900);
+        // The carousel stands between the frame's side columns and clips its neighbours there, so no side button
+        // lies over a neighbouring map card.
+        sv.SizeDelta = new Vector2(-2 * SideColumn, 900);
         Fill(sv, new Color(0, 0, 0, 0), raycast: true);
+        sv.GameObject.AddComponent<RectMask>();
         var row = Centre("HorGrounds", sv.Transform, Vector2.Zero, Vector2.Zero);
         var scroll = sv.GameObject.AddComponent<ScrollRect>();
         scroll.Content = row;

@@ -17,7 +17,8 @@ internal static class LobbyKit
     public static readonly Color Ink = Color.FromBytes(246, 244, 236);
     public static readonly Color Muted = Color.FromBytes(170, 196, 184);
     public static readonly Color Card = Color.FromBytes(18, 34, 30, 236);
-    public static readonly Color Bar = Color.FromBytes(10, 22, 20, 230);
+    // Opaque: a list scrolled under a bar must not show through it.
+    public static readonly Color Bar = Color.FromBytes(10, 22, 20);
     public static readonly Color Orange = Color.FromBytes(244, 160, 54);
     public static readonly Color Gold = Color.FromBytes(255, 204, 84);
     public static readonly Color Green = Color.FromBytes(92, 196, 122);
@@ -25,6 +26,8 @@ internal static class LobbyKit
     public static readonly Color Blue = Color.FromBytes(84, 150, 230);
     public static readonly Color Dark = Color.FromBytes(9, 18, 16);
     public static readonly Color TabColor = Color.FromBytes(36, 62, 54);
+    /// <summary>The one look of every tip card: this card under an orange title band, a green button.</summary>
+    public static readonly Color TipCard = Color.FromBytes(24, 44, 38);
 
     private static Sprite? _round, _pill, _shadow, _circle, _glow, _back, _shackle;
 
@@ -66,9 +69,10 @@ internal static class LobbyKit
     public static RectTransform Centre(string name, Transform parent, Vector2 pos, Vector2 size) =>
         Node(name, parent, new Vector2(0.5f), pos, size);
 
+    /// <summary>Paints a node; a node that already has an image is painted again (only one graphic of an object draws).</summary>
     public static Image Fill(RectTransform rt, Color color, Sprite? sprite = null, bool raycast = false)
     {
-        var img = rt.GameObject.AddComponent<Image>();
+        var img = rt.GameObject.GetOrAddComponent<Image>();
         img.Sprite = sprite;
         img.Type = sprite != null && sprite.Border.Left > 0 ? ImageType.Sliced : ImageType.Simple;
         img.Color = color;
@@ -79,6 +83,7 @@ internal static class LobbyKit
     public static Image Picture(string name, Transform parent, Vector2 pos, Vector2 size, string? path)
     {
         var img = Fill(Centre(name, parent, pos, size), Color.White);
+        img.PictureOnly = true;
         if (path != null) img.SetSprite(path);
         return img;
     }
@@ -101,13 +106,21 @@ internal static class LobbyKit
     public static void DropShadow(Transform parent, string name, Vector2 pos, Vector2 size, float alpha = 0.45f) =>
         Fill(Centre(name + "Shadow", parent, pos + new Vector2(0, -10), size + new Vector2(50, 50)), new Color(0, 0, 0, alpha), ShadowSprite);
 
-    /// <summary>A pill button with a gloss band; its label is the returned text.</summary>
+    /// <summary>
+    /// A pill button with a gloss band; its label is the returned text. Its shadow is drawn with its face, so it moves,
+    /// scales and hides with the button and never stays behind as a dark box.
+    /// </summary>
     public static Button PillButton(string name, Transform parent, Vector2 pos, Vector2 size, Color color, out Text label,
         int fontSize = 56, Color? textColor = null, bool shadow = true)
     {
-        if (shadow) DropShadow(parent, name, pos, size, 0.5f);
         var rt = Centre(name, parent, pos, size);
         var img = Fill(rt, color, Pill, raycast: true);
+        if (shadow)
+        {
+            var under = rt.GameObject.AddComponent<Shadow>();
+            under.EffectColor = new Color(0, 0, 0, 0.4f);
+            under.EffectDistance = new Vector2(0, -12);
+        }
         Fill(Node("Gloss", rt.Transform, new Vector2(0.5f, 1f), new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 24, size.Y * 0.42f)),
             new Color(1, 1, 1, 0.16f), Pill);
         var btn = rt.GameObject.AddComponent<Button>();
@@ -147,5 +160,32 @@ internal static class LobbyKit
         t.Value = value;
         Singleton<SettingModelProxy>.Instance.ChangeTextStyle(t);
         t.GetComponent<FittedText>()?.Fit();
+    }
+
+    /// <summary>
+    /// A label built of two parts ("300" and "Dollar", "Reward" and "X2") as the player's language writes it: kept
+    /// together by a no-break space, with none in Chinese and Japanese, which write no spaces.
+    /// </summary>
+    public static string Joined(string first, string second)
+    {
+        var language = Singleton<SettingModelProxy>.Instance.SettingModel.CurLanguage;
+        var gap = language is LanguageType.Chinese or LanguageType.ChineseTraditional or LanguageType.Japanese ? "" : "\u00A0";
+        return first + gap + second;
+    }
+
+    /// <summary>
+    /// Sets a label that follows an icon (a price, a stake) and centres icon and text as one pair on the icon's line,
+    /// so the icon never covers the number however long it is.
+    /// </summary>
+    public static void SetBeside(Image icon, Text label, string value, float gap = 12f)
+    {
+        Set(label, value);
+        var box = label.RectTransform.SizeDelta.X;
+        var iconWidth = icon.RectTransform.SizeDelta.X;
+        var left = -(iconWidth + gap + MathF.Min(label.PreferredWidth, box)) * 0.5f;
+        var y = icon.RectTransform.AnchoredPosition.Y;
+        label.Alignment = TextAnchor.MiddleLeft;
+        icon.RectTransform.AnchoredPosition = new Vector2(left + iconWidth * 0.5f, y);
+        label.RectTransform.AnchoredPosition = new Vector2(left + iconWidth + gap + box * 0.5f, label.RectTransform.AnchoredPosition.Y);
     }
 }

@@ -49,11 +49,15 @@ internal static class PlayerInformationPanelTemplate
         (p.Trophy3TitleTxt, p.Trophy3Txt) = (titles[5], values[5]);
 
         p.IconContent = Grid(w, "Icon", new Vector2(0, -115), 300, new Vector2(104, 104));
-        p.FlagContent = Grid(w, "Flag", new Vector2(0, -510), 440, new Vector2(104, 70));
+        // A flag's cell is a finger high (88); the flag keeps its 3 : 2 shape inside it.
+        p.FlagContent = Grid(w, "Flag", new Vector2(0, -510), 440, new Vector2(104, 88));
 
         var holder = Centre("Templates", root.Transform, Vector2.Zero, Vector2.Zero);
         holder.GameObject.SetActive(false);
-        p.FlagTemplate = Choice<SelectFlagUI>(holder.Transform, new Vector2(104, 70), out var fGreen, out var fImg, out var fBtn);
+        p.FlagTemplate = Choice<SelectFlagUI>(holder.Transform, new Vector2(104, 88), out var fGreen, out var fImg, out var fBtn);
+        fImg.RectTransform.SizeDelta = new Vector2(96, 64);
+        Fill(p.FlagTemplate.GetComponent<RectTransform>()!, Color.Clear, raycast: true);
+        fGreen.SizeDelta = new Vector2(114, 78);
         (p.FlagTemplate.GreenObj, p.FlagTemplate.FlagImg, p.FlagTemplate.SelectBtn) = (fGreen, fImg, fBtn);
         p.IconTemplate = Choice<SelectIconUI>(holder.Transform, new Vector2(104, 104), out var iGreen, out var iImg, out var iBtn);
         (p.IconTemplate.GreenObj, p.IconTemplate.IconImg, p.IconTemplate.SelectBtn) = (iGreen, iImg, iBtn);

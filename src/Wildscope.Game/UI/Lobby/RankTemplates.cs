@@ -163,7 +163,8 @@ internal static class RankTemplates
         var p = root.GameObject.AddComponent<RankUpPanel>();
         var t = root.Transform;
         Fill(RectTransformStretch("Back", t), Color.White, Back).RaycastTarget = true;
-        p.Rank = Node("Rank", t, TopAnchor, new Vector2(0, -250), new Vector2(1000, 300));
+        // Tall enough to hold the division's name under its badge.
+        p.Rank = Node("Rank", t, TopAnchor, new Vector2(0, -250), new Vector2(1000, 380));
         p.RankImg = Fill(Centre("RankImg", p.Rank.Transform, new Vector2(0, 50), new Vector2(180, 180)), Color.White);
         p.RankNameTxt = Label(p.Rank.Transform, "RankNameTxt", 52, Ink, TextAnchor.MiddleCenter, new Vector2(0, -150), new Vector2(900, 70), bold: true);
         Shade(p.RankNameTxt);

@@ -45,6 +45,18 @@ internal static class WeaponPanelTemplate
     }
 
     /// <summary>A shape's pixels in one colour, so a sprite swap alone changes a look.</summary>
+    /// <summary>A cartridge seen from the side, tip up: copper tip on a brass case with its rim, or pale when empty.</summary>
+    private static Sprite Cartridge(string name, bool full) => Rewards.RewardsKit.Draw(name, (x, y) =>
+    {
+        var d = MathF.Abs(x - 0.5f);
+        var tip = y is >= 0.03f and < 0.42f && d < 0.38f * MathF.Sqrt((y - 0.03f) / 0.39f);
+        var rim = y is >= 0.9f and < 0.98f && d < 0.45f;
+        var body = y is >= 0.42f and < 0.98f && d < 0.38f;
+        if (!tip && !rim && !body) return Color.Clear;
+        if (!full) return Color.FromBytes(210, 210, 210);
+        return tip ? Color.FromBytes(214, 120, 64) : rim ? Color.FromBytes(190, 140, 40) : Color.FromBytes(244, 196, 72);
+    });
+
     public static Sprite Tinted(Sprite shape, Color c, string name)
     {
         var px = (byte[])shape.Pixels.Clone();
@@ -161,7 +173,8 @@ internal static class WeaponPanelTemplate
         p.WeaponStatusTxt2 = Stat(b, 2, y - 96, out p.WeaponStatusNumTxt2, out p.WeaponStatusProImg2, out p.WeaponStatusUpProImg2);
         p.WeaponStatusTxt3 = Stat(b, 3, y - 144, out p.WeaponStatusNumTxt3, out p.WeaponStatusProImg3, out p.WeaponStatusUpProImg3);
 
-        p.BulletSprites = [Tinted(Pill, Gold, "Lobby/MagazineFull"), Tinted(Pill, Color.FromBytes(200, 200, 200), "Lobby/MagazineEmpty")];
+        // Cartridges, so the magazine never reads as a row of upgrade pips.
+        p.BulletSprites = [Cartridge("Lobby/MagazineFull", true), Cartridge("Lobby/MagazineEmpty", false)];
         p.BulletImgs = new Image[6];
         for (var i = 0; i < 6; i++)
             p.BulletImgs[i] = Fill(Node("BulletImg" + i, b, BottomAnchor, new Vector2(-440 + i * 36, 444), new Vector2(22, 52)), Color.White, p.BulletSprites[0]);

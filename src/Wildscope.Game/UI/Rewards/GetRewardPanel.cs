@@ -66,7 +66,7 @@ public sealed class GetRewardPanel : Panel
         Tweens.Scale(BackImg.Transform, 1f, 0.4f).SetEase(Ease.OutBack);
         UIManager.Instance.NoClick(0.4f);
         LobbyKit.Set(RewardTxt, LobbyKit.Tr("CONGRATULATIONS"));
-        LobbyKit.Set(RightTxt, LobbyKit.Tr("Reward") + " X2");
+        LobbyKit.Set(RightTxt, LobbyKit.Joined(LobbyKit.Tr("Reward"), "X2"));
         LobbyKit.Set(ConfirmTxt, LobbyKit.Tr("OK"));
         ConfirmBtn.OnClick.AddListener(Confirm);
         AdsBtn.OnClick.AddListener(WatchAd);

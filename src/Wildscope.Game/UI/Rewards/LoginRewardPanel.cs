@@ -155,8 +155,8 @@ public sealed class LoginRewardPanel : Panel
             DayRewardImgs[i].SetSprite(reward.ImageResPath);
             var weapon = reward.RewardType == RewardType.Weapon;
             DayRewardImgs[i].Transform.LocalScale = new Vector3(weapon ? 0.63f : 1f);
-            // A weapon's card shows its name key as it stands, as the table writes it.
-            Set(DayRewardCountTxts[i], weapon ? reward.ShowName : "X" + reward.Count.ToString(CultureInfo.InvariantCulture));
+            // A weapon card names the weapon in the player's language, never by its table key.
+            Set(DayRewardCountTxts[i], weapon ? Tr(reward.ShowName) : "X" + reward.Count.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -199,7 +199,7 @@ public sealed class LoginRewardPanel : Panel
         Set(ClaimedTxt, Tr("ClaimedTips"));
         Set(LeftTxt, Tr("Claim"));
         // The table text's colour markup is drawn as plain text here; the doubling reads "Reward X2".
-        Set(RightTxt, Tr("Reward") + UIManager.NonBreakingSpace + "X2");
+        Set(RightTxt, Joined(Tr("Reward"), "X2"));
         for (var i = 0; i < Days; i++) Set(DayTexts[i], Tr("Day", i + 1));
     }
 

@@ -38,7 +38,7 @@ public sealed class OpenChestPanel : Panel
     public int CurShowRewardIndex;
     public RectTransform MovePos = null!, ShowPos = null!, Reward = null!, Back = null!, CardBg = null!;
     public Image ImgBg = null!, CardImg = null!, WhiteCardImg = null!;
-    public Text RewardSumTxt = null!, ContinueTxt = null!, CardCountTxt = null!, TapTxt = null!;
+    public Text RewardSumTxt = null!, ContinueTxt = null!, CardCountTxt = null!, TapTxt = null!, SkipTxt = null!;
     public Button BtnSkip = null!, BtnContinue = null!, TapBtn = null!;
 
     private OpenChestPanelMediator m_OpenChestPanelMediator = null!;
@@ -83,6 +83,7 @@ public sealed class OpenChestPanel : Panel
         Set(TapTxt, Tr("TapContinue"));
         Set(RewardSumTxt, Tr("RewardSum"));
         Set(ContinueTxt, Tr("CONTINUE"));
+        Set(SkipTxt, Tr("SKIP"));
     }
 
     /// <summary>The chest has arrived (view event of the mediator).</summary>

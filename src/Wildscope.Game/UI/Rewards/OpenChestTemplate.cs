@@ -44,11 +44,10 @@ internal static class OpenChestTemplate
         p.CardCountTxt.Alpha = 0f;
         p.CardBg.GameObject.SetActive(false);
 
-        p.BtnSkip = PillButton("BtnSkip", root.Transform, Vector2.Zero, new Vector2(220, 96), TabColor, out var skip, 40, shadow: false);
+        p.BtnSkip = PillButton("BtnSkip", root.Transform, Vector2.Zero, new Vector2(260, 100), TabColor, out p.SkipTxt, 40, shadow: false);
         var skipRect = p.BtnSkip.GameObject.GetComponent<RectTransform>()!;
         skipRect.AnchorMin = skipRect.AnchorMax = new Vector2(1, 1);
         skipRect.AnchoredPosition = new Vector2(-150, -170);
-        skip.Value = "SKIP";
         p.TapTxt = Label(root.Transform, "TapTxt", 48, Ink, TextAnchor.MiddleCenter, new Vector2(0, -760), new Vector2(900, 80), bold: true);
         Shade(p.TapTxt, 0.6f);
 
@@ -70,7 +69,8 @@ internal static class OpenChestTemplate
         var rt = Centre("ChestRewardUI", parent, Vector2.Zero, new Vector2(300, 420));
         var c = rt.GameObject.AddComponent<ChestRewardUI>();
         // The face turns about the card's own flip node, so the deal's tilt and the flip stay apart.
-        var flip = Centre("Flip", rt.Transform, Vector2.Zero, new Vector2(300, 420));
+        // Tall enough to hold the name the summary shows under the card.
+        var flip = Centre("Flip", rt.Transform, Vector2.Zero, new Vector2(300, 540));
         DropShadow(flip.Transform, "Card", Vector2.Zero, new Vector2(260, 380), 0.5f);
         c.BackImg = Fill(Centre("BackImg", flip.Transform, Vector2.Zero, new Vector2(260, 380)), Color.White, Round);
         Fill(Centre("Face", c.BackImg.Transform, new Vector2(0, 20), new Vector2(230, 260)), new Color(0, 0, 0, 0.18f), Round);

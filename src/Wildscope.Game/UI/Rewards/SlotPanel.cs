@@ -93,9 +93,9 @@ public sealed class SlotPanel : Panel, ISlotPanel
 
     private void InitText()
     {
-        Set(RewardNameTxt0, "300" + Tr("Dollar"));
-        Set(RewardNameTxt2, "3000" + Tr("Dollar"));
-        Set(RewardNameTxt3, "100" + Tr("Gold"));
+        Set(RewardNameTxt0, Joined("300", Tr("Dollar")));
+        Set(RewardNameTxt2, Joined("3000", Tr("Dollar")));
+        Set(RewardNameTxt3, Joined("100", Tr("Gold")));
         Set(RewardNameTxt4, Singleton<ItemModelProxy>.Instance.GetIRData() is { } ir ? Tr(ir.ShowNameKey) : "");
         Set(RewardNameTxt6, Tr("WeaponFragment"));
         Set(StartTxt, Tr("Spin"));

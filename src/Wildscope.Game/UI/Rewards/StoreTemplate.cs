@@ -97,7 +97,9 @@ internal static class StoreTemplate
         Fill(p.ProductUI3, Inset, Round);
         var b = p.ProductUI3.Transform;
         p.ProductNameTxt3 = Label(b, "ProductNameTxt3", 40, Ink, TextAnchor.MiddleCenter, new Vector2(0, 200), new Vector2(400, 60), bold: true);
-        p.ProductImg3 = Picture("ProductImg3", b, new Vector2(0, 40), new Vector2(220, 220), null);
+        // Until the offer opens the card shows the bullet offered while it is locked: the first after the starter.
+        var bullets = new Data.BulletListData();
+        p.ProductImg3 = Picture("ProductImg3", b, new Vector2(0, 40), new Vector2(220, 220), "Images/Bullet/" + bullets.GetResName(bullets.SectionNames.ElementAt(1)));
         p.ProductCountTxt3 = Label(b, "ProductCountTxt3", 44, Gold, TextAnchor.MiddleCenter, new Vector2(0, -90), new Vector2(300, 60), bold: true);
         p.ProductBuyBtn3 = PillButton("ProductBuyBtn3", b, new Vector2(0, -190), new Vector2(320, 100), Green, out p.ProductTxt3, 42, Dark, shadow: false);
         p.ProductTxt3.RectTransform.AnchoredPosition = new Vector2(30, 0);
@@ -134,7 +136,8 @@ internal static class StoreTemplate
         Fill(card.Bonus, Red, Pill);
         card.BonusTxt = Label(card.Bonus.Transform, "BonusTxt", 32, Ink, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(150, 46), bold: true);
         card.Bonus.GameObject.SetActive(false);
-        card.Off = Node("Off", rt.Transform, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(110, 110));
+        // The badge sits on the picture's corner, below the title, so no title is cut by it.
+        card.Off = Node("Off", rt.Transform, new Vector2(1, 1), new Vector2(-30, -140), new Vector2(110, 110));
         Fill(card.Off, Orange, Circle);
         card.OffTitleTxt = Label(card.Off.Transform, "OffTitleTxt", 22, Dark, TextAnchor.MiddleCenter, new Vector2(0, 22), new Vector2(100, 30), bold: true);
         card.OffTxt = Label(card.Off.Transform, "OffTxt", 34, Dark, TextAnchor.MiddleCenter, new Vector2(0, -12), new Vector2(100, 44), bold: true);

@@ -53,6 +53,23 @@ public class SpriteAndSoundTests
         Assert.Contains(Enumerable.Range(0, icon.PixelWidth * icon.PixelHeight), i => icon.Pixels[i * 4 + 3] == 255);
     }
 
+    [Fact]
+    public void Every_weapon_has_a_picture_of_its_own()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        var weapons = new WeaponListData();
+        var seen = new Dictionary<string, string>();
+        foreach (var row in weapons.SectionNames)
+        {
+            var res = weapons.GetWeaponResName(row);
+            var sprite = ResourceRegistry.Load<Sprite>(HardCode.IMAGE_WEAPON_PATH + res)!;
+            var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(sprite.Pixels));
+            Assert.False(seen.TryGetValue(key, out var other), $"{res} is drawn as {other}");
+            seen[key] = res;
+        }
+    }
+
     [Theory]
     [InlineData("BG0")]
     [InlineData("btn")]
