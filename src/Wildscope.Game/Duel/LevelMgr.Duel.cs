@@ -61,7 +61,10 @@ public sealed partial class LevelMgr
         PvPHud.Open?.UpdateLevelTimePro(CurChallengeTime, CurChallengeTime / RaceTime, 10);
         if (CurChallengeTime < 0f)
         {
-            GamingPanelMediator.GamingPanelExpan?.HidePlayButtons();
+            // The item buttons stay in view but stop reacting; only the settings button goes.
+            var hud = GamingPanelMediator.GamingPanelExpan;
+            hud?.DisableRight();
+            hud?.HideSettingBtn();
             duel.EndDuel();
             return;
         }

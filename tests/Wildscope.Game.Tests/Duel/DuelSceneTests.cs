@@ -11,6 +11,7 @@ using Wildscope.Game.App;
 using Wildscope.Game.Data;
 using Wildscope.Game.Duel;
 using Wildscope.Game.Tests.Hunting;
+using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Rewards;
 using static Wildscope.Game.Tests.Duel.DuelFixture;
 
@@ -207,6 +208,20 @@ public class DuelSceneTests
         Assert.True(kills >= 9, $"the opponent killed {kills} in 90 s");
         Assert.Equal(Pvp.OpponentKillAnimalScoreDic.Values.Sum(), Pvp.OpponentScore);
         Assert.Equal(Pvp.PlayerScore >= Pvp.OpponentScore ? GameState.PvPGameSuccess : GameState.PvPGameFailed, State);
+    }
+
+    [Fact]
+    public void When_the_race_clock_runs_out_the_settings_button_goes_and_the_item_buttons_stay_in_view_but_stop_working()
+    {
+        using var duel = IntoDuel("C", 0, Seed(9));
+        var hud = GamingPanel.Current!;
+        duel.Host.StepUntil(() => hud.SettingBtn.GameObject.ActiveInHierarchy, 10f, "the HUD's buttons");
+        Assert.True(hud.RightBtn1.IsInteractable());
+        Mgr.LevelMgr!.CurChallengeTime = 0.5f;
+        duel.Host.StepUntil(() => State != GameState.PvPGaming, 5f, "the race's end");
+        Assert.False(hud.SettingBtn.GameObject.ActiveInHierarchy);
+        Assert.True(hud.Right.GameObject.ActiveInHierarchy);
+        Assert.False(hud.RightBtn0.IsInteractable() || hud.RightBtn1.IsInteractable());
     }
 
     [Fact]
