@@ -153,6 +153,40 @@ public class ChestOpeningTests
     }
 
     [Fact]
+    public void Each_opening_clip_that_plays_through_ends_with_the_box_leave_sound_and_one_cut_short_by_a_tap_raises_none()
+    {
+        using var f = new RewardsFixture();
+        var panel = OpenChestOf((ChestRewardName.Coin, 500), (ChestRewardName.Gold, 50), (ChestRewardName.IR, 2));
+        var chest = ThreeDManager.Instance.Chest;
+        var sounds = WithSounds(() =>
+        {
+            // The first card: "Open" plays through; the card finishes after the input block.
+            f.Lobby.Host.StepUntil(() => panel.CurShowRewardIndex == 1, 5f, "the first card");
+            f.Step(1.6f);
+            f.Lobby.Tap(panel.TapBtn);
+            Assert.Equal(ChestState.WaitOpen, chest.State);
+            // The second card: "OpenAgain" plays through.
+            f.Lobby.Tap(panel.TapBtn);
+            f.Step(1f);
+            // Finishing it jumps the clip to its end.
+            f.Lobby.Tap(panel.TapBtn);
+            Assert.Equal(ChestState.WaitOpen, chest.State);
+            // The third card, finished 0.2 s in: its "OpenAgain" is cut short.
+            f.Lobby.Tap(panel.TapBtn);
+            f.Step(0.2f);
+            f.Lobby.Tap(panel.TapBtn, 0.5f);
+            f.Step(1f);
+        });
+
+        var opens = sounds.Heard.FindAll(h => h.Name == "BoxOpen").ConvertAll(h => h.At);
+        Assert.Equal(3, opens.Count);
+        var leaves = sounds.Times("BoxLeave", opens[0]);
+        Assert.Equal(2, leaves.Count);
+        Assert.Equal(ChestController.OpenTime, leaves[0], 0.02f);
+        Assert.Equal((float)(opens[1] - opens[0]) + ChestController.OpenAgainTime, leaves[1], 0.02f);
+    }
+
+    [Fact]
     public void Each_tap_acts_only_in_its_state_from_the_first_card_to_the_close()
     {
         using var f = new RewardsFixture();

@@ -85,9 +85,21 @@ public sealed class ChestController : Behaviour
     protected override void Update()
     {
         if (Clip == "") return;
+        var before = ClipTime;
         ClipTime += Time.UnscaledDelta;
+        // The opening clips raise the box-leave sound as the lid reaches its top and the card leaves the box;
+        // a clip jumped to its end passes no event.
+        var leave = LeaveAt(Clip);
+        if (before < leave && ClipTime >= leave) PlayBoxLeave();
         Pose();
     }
+
+    private static float LeaveAt(string clip) => clip switch
+    {
+        "Open" => OpenTime,
+        "OpenAgain" => OpenAgainTime,
+        _ => -1f,
+    };
 
     /// <summary>The clips: Show drops the chest in with a bounce, Open swings the lid up, OpenAgain shuts it a little and swings it up again.</summary>
     private void Pose()
