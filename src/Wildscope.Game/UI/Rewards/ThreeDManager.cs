@@ -20,6 +20,9 @@ public sealed class ThreeDManager : Behaviour
 
     private static ThreeDManager? _instance;
 
+    // A fresh engine (a new host) starts without the old stage, whose objects it no longer updates.
+    static ThreeDManager() => Wildscope.Engine.Hosting.EngineRuntime.OnReset(() => _instance = null);
+
     public Camera ThreeDCamera = null!;
     public OpenChestPanel? OpenChestPanel;
     public Transform ChestPos = null!;
