@@ -259,22 +259,27 @@ public static class RifleModel
     {
         const int w = 64, h = 64;
         var tex = new Texture2D(w, h) { Name = "WoodGrain", WrapMode = WrapMode.Repeat };
-        var rnd = new SeededRandom(41);
-        var phase = new float[6];
-        for (var i = 0; i < phase.Length; i++) phase[i] = rnd.Range(0f, 6.28f);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
-                // x runs along the stock (u in metres, repeating every 0.25 m at this scale), y around it.
-                var u = x / (float)w * MathF.PI * 2f;
-                var v = y / (float)h;
-                var wave = v * 9f + 0.35f * MathF.Sin(u + phase[0]) + 0.15f * MathF.Sin(u * 3f + phase[1]);
-                var line = MathF.Pow(0.5f + 0.5f * MathF.Sin(wave * MathF.PI * 2f), 6f);
-                var figure = 0.04f * MathF.Sin(u * 7f + v * 20f + phase[2]);
-                var k = 1.08f - 0.32f * line + figure;
+                var k = GrainAt(x / (float)w, y / (float)h);
                 tex.SetPixel(x, y, new Color(k, k * 0.97f, k * 0.94f));
             }
         tex.Apply();
         return tex;
+    }
+
+    /// <summary>
+    /// The grain's brightness at a point of the furniture's surface: <paramref name="u"/> along it (one repeat a
+    /// metre), <paramref name="v"/> around it.
+    /// </summary>
+    public static float GrainAt(float u, float v)
+    {
+        u = (u - MathF.Floor(u)) * MathF.PI * 2f;
+        v -= MathF.Floor(v);
+        var wave = v * 9f + 0.35f * MathF.Sin(u + 1.3f) + 0.15f * MathF.Sin(u * 3f + 4.1f);
+        var line = MathF.Pow(0.5f + 0.5f * MathF.Sin(wave * MathF.PI * 2f), 6f);
+        var figure = 0.04f * MathF.Sin(u * 7f + v * 20f + 2.2f);
+        return 1.08f - 0.32f * line + figure;
     }
 }
