@@ -400,15 +400,19 @@ public sealed unsafe class ScenePass : IRenderPass
     }
 
     /// <summary>
-    /// The ambient from above: the scene's ambient at its own brightness, half turned towards the sky's hue, so what
-    /// faces up takes the sky's colour and what faces down the ground's darker ambient.
+    /// The ambient from above: the scene's ambient at its own brightness, turned a little towards the sky's hue, so
+    /// what faces up takes some of the sky's colour and what faces down the ground's darker ambient.
     /// </summary>
     internal static Vector3 SkyAmbient(Vector3 ambient, EngineColor sky)
     {
+        var weights = new Vector3(0.3f, 0.59f, 0.11f);
         var tint = new Vector3(sky.R, sky.G, sky.B);
-        var luma = Vector3.Dot(tint, new Vector3(0.3f, 0.59f, 0.11f));
-        if (luma < 1e-3f) return ambient * 1.1f;
-        return ambient * Vector3.Lerp(Vector3.One, tint / luma, 0.5f) * 1.1f;
+        var luma = Vector3.Dot(tint, weights);
+        if (luma < 1e-3f) return ambient;
+        var toward = ambient * Vector3.Lerp(Vector3.One, Vector3.Min(tint / luma, new Vector3(1.4f)), 0.12f);
+        var was = Vector3.Dot(ambient, weights);
+        var now = Vector3.Dot(toward, weights);
+        return now < 1e-4f ? ambient : toward * (was / now);
     }
 
     private void Collect(EngineCamera cam, in Matrix4x4 viewProj, Vector3 camPos)

@@ -46,7 +46,7 @@ internal static class SceneShaders
             vNormal = n;
             // Lit per vertex: the sun's diffuse and an ambient running from the ground's below to the sky's above.
             float sun = max(dot(n, -uSunDir), 0.0);
-            vLight = mix(uAmbient * 0.62, uSkyAmbient, 0.5 + 0.5 * n.y) + uSunColor * sun;
+            vLight = mix(uAmbient * 0.55, uSkyAmbient, 0.5 + 0.5 * n.y) + uSunColor * sun;
             vUv = vertexTexCoord;
             vColor = vertexColor;
             gl_Position = uMvp * vec4(vertexPosition, 1.0);
