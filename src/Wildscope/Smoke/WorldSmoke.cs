@@ -19,7 +19,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// A smoke stop for the hunting world: every map's last level played up to its first wave walking, seen by the
-/// shooter through a scope-narrow view ("map-&lt;Map&gt;"), and a sheet of every animal kind.
+/// shooter through a scope-narrow view ("map-&lt;Map&gt;"), a sheet of every animal kind from above ("animals") and from
+/// the side, close enough for their heads ("look-animals"), every icon ("icons"), and every rifle of the table lit
+/// on one sheet ("look-weapons").
 /// </summary>
 public static class WorldSmoke
 {
