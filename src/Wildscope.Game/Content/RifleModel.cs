@@ -59,8 +59,11 @@ public static class RifleModel
 
         var barrelLen = family switch { "HeavyRifle" => 0.72f, "BoltRifle" => 0.6f, "CompactRifle" => 0.34f, _ => 0.5f } * rnd.Range(0.92f, 1.08f);
         var bore = family == "HeavyRifle" ? 0.014f : 0.011f;
-        var receiverFront = family == "CompactRifle" ? 0.3f : 0.22f;
-        var receiverBack = family == "CompactRifle" ? -0.2f : -0.08f;
+        // The bullpup's action sits behind its grip; the whole of it is set back so its grip is where the others'
+        // are, under the shooter's right hand.
+        var back = family == "CompactRifle" ? -0.15f : 0f;
+        var receiverFront = family == "CompactRifle" ? 0.3f + back : 0.22f;
+        var receiverBack = family == "CompactRifle" ? -0.2f + back : -0.08f;
 
         // Barrel and muzzle, turned.
         var barrel = new MeshBuilder.Builder();
@@ -108,7 +111,7 @@ public static class RifleModel
         ], 16, metal);
         // The scope rail along the top.
         Loft(receiver, [new Section(new Vector3(0, rTop + 0.005f, receiverBack + 0.03f), Vector3.UnitY, 0.006f, 0.012f, 10f), new Section(new Vector3(0, rTop + 0.005f, receiverFront - 0.01f), Vector3.UnitY, 0.006f, 0.012f, 10f)], 12, dark);
-        var triggerZ = family == "CompactRifle" ? 0.14f : 0.0f;
+        var triggerZ = family == "CompactRifle" ? 0.14f + back : 0.0f;
         // The trigger guard: a loop lofted along an arc under the receiver.
         var guard = new List<Vector3>();
         for (var i = 0; i <= 8; i++)
@@ -138,7 +141,7 @@ public static class RifleModel
             Loft(receiver, [new Section(new Vector3(rWidth + 0.001f, rMid + 0.004f, receiverBack + 0.05f), Vector3.UnitY, 0.008f, 0.002f, 8f), new Section(new Vector3(rWidth + 0.001f, rMid + 0.004f, receiverBack + 0.11f), Vector3.UnitY, 0.008f, 0.002f, 8f)], 8, accent);
         }
         // The magazine: a box under the receiver, curved for the semi-automatic.
-        var magZ = family switch { "CompactRifle" => -0.1f, "HeavyRifle" => 0.1f, "SemiRifle" => 0.09f, _ => 0.07f };
+        var magZ = family switch { "CompactRifle" => -0.1f + back, "HeavyRifle" => 0.1f, "SemiRifle" => 0.09f, _ => 0.07f };
         var magDepth = family switch { "BoltRifle" => 0.02f, "HeavyRifle" => 0.09f, _ => 0.08f };
         var mag = new List<Vector3>();
         for (var i = 0; i <= 5; i++)
@@ -170,7 +173,7 @@ public static class RifleModel
         var butt = comb[^1];
         Loft(stock, [butt with { Centre = butt.Centre - new Vector3(0, 0, 0.001f) }, butt with { Centre = butt.Centre - new Vector3(0, 0, 0.012f), Square = 6f }], 16, dark, capStart: false);
         // The pistol grip, angled back from under the receiver.
-        var gripZ = family == "CompactRifle" ? 0.1f : -0.05f;
+        var gripZ = family == "CompactRifle" ? 0.1f + back : -0.05f;
         var grip = new List<Vector3>();
         for (var i = 0; i <= 5; i++)
         {
@@ -223,8 +226,8 @@ public static class RifleModel
         var scope = new MeshBuilder.Builder();
         var scopeY = rTop + 0.038f;
         var zoom = family == "HeavyRifle" ? 1.15f : family == "CompactRifle" ? 0.85f : 1f;
-        var sBack = -0.07f * zoom;
-        var sFront = 0.26f * zoom;
+        var sBack = -0.07f * zoom + back * 0.6f;
+        var sFront = 0.26f * zoom + back * 0.6f;
         var tube = 0.014f;
         var objective = (family == "HeavyRifle" ? 0.03f : 0.025f) * zoom;
         Lathe(scope, new Vector3(0, scopeY, 0), Vector3.UnitZ, [

@@ -69,7 +69,7 @@ public static class ShooterBuilder
             {
                 // Far enough ahead that the scope sits in the lower right, not against the eye.
                 "HeavyRifle" => new Vector3(0.17f, -0.24f, 0.5f),
-                "CompactRifle" => new Vector3(0.15f, -0.21f, 0.42f),
+                "CompactRifle" => new Vector3(0.15f, -0.21f, 0.46f),
                 "SemiRifle" => new Vector3(0.16f, -0.22f, 0.46f),
                 _ => new Vector3(0.16f, -0.22f, 0.48f),
             });
