@@ -52,7 +52,7 @@ public sealed unsafe class ScenePass : IRenderPass
     private Raylib_cs.Shader _particleShader;
     private Raylib_cs.Material _particleRlMaterial;
     private int _locParticleMvp;
-    private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
+    private int _locMvp, _locModel, _locColor, _locEmission, _locRim, _locSunDir, _locSunColor, _locAmbient, _locSkyAmbient, _locCamPos, _locFog, _locFogColor, _locMode;
     private bool _open, _loaded, _viewWarmed, _leftLastFrame;
     private RenderTexture2D _warmTarget;
 
@@ -91,6 +91,7 @@ public sealed unsafe class ScenePass : IRenderPass
         _locSunDir = GetShaderLocation(_shader, "uSunDir");
         _locSunColor = GetShaderLocation(_shader, "uSunColor");
         _locAmbient = GetShaderLocation(_shader, "uAmbient");
+        _locSkyAmbient = GetShaderLocation(_shader, "uSkyAmbient");
         _locCamPos = GetShaderLocation(_shader, "uCamPos");
         _locFog = GetShaderLocation(_shader, "uFog");
         _locFogColor = GetShaderLocation(_shader, "uFogColor");
@@ -390,10 +391,28 @@ public sealed unsafe class ScenePass : IRenderPass
         var fc = RenderSettings.FogColor;
         SetShaderValue(_shader, _locSunDir, sunDir, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locSunColor, sunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locAmbient, new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
+        var ambient = new Vector3(a.R, a.G, a.B);
+        SetShaderValue(_shader, _locAmbient, ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locSkyAmbient, SkyAmbient(ambient, RenderSettings.SkyTop), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locCamPos, camPos, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locFog, new Vector4(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f, 0f), ShaderUniformDataType.Vec4);
         SetShaderValue(_shader, _locFogColor, new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The ambient from above: the scene's ambient at its own brightness, turned a little towards the sky's hue, so
+    /// what faces up takes some of the sky's colour and what faces down the ground's darker ambient.
+    /// </summary>
+    internal static Vector3 SkyAmbient(Vector3 ambient, EngineColor sky)
+    {
+        var weights = new Vector3(0.3f, 0.59f, 0.11f);
+        var tint = new Vector3(sky.R, sky.G, sky.B);
+        var luma = Vector3.Dot(tint, weights);
+        if (luma < 1e-3f) return ambient;
+        var toward = ambient * Vector3.Lerp(Vector3.One, Vector3.Min(tint / luma, new Vector3(1.4f)), 0.12f);
+        var was = Vector3.Dot(ambient, weights);
+        var now = Vector3.Dot(toward, weights);
+        return now < 1e-4f ? ambient : toward * (was / now);
     }
 
     private void Collect(EngineCamera cam, in Matrix4x4 viewProj, Vector3 camPos)

@@ -29,15 +29,24 @@ internal static class SceneShaders
         in vec4 vertexColor;
         uniform mat4 uMvp;
         uniform mat4 uModel;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uSkyAmbient;
         out vec3 vWorld;
         out vec3 vNormal;
+        out vec3 vLight;
         out vec2 vUv;
         out vec4 vColor;
         void main()
         {
             vec4 w = uModel * vec4(vertexPosition, 1.0);
             vWorld = w.xyz;
-            vNormal = mat3(uModel) * vertexNormal;
+            vec3 n = normalize(mat3(uModel) * vertexNormal);
+            vNormal = n;
+            // Lit per vertex: the sun's diffuse and an ambient running from the ground's below to the sky's above.
+            float sun = max(dot(n, -uSunDir), 0.0);
+            vLight = mix(uAmbient * 0.55, uSkyAmbient, 0.5 + 0.5 * n.y) + uSunColor * sun;
             vUv = vertexTexCoord;
             vColor = vertexColor;
             gl_Position = uMvp * vec4(vertexPosition, 1.0);
@@ -48,15 +57,13 @@ internal static class SceneShaders
         #version 330
         in vec3 vWorld;
         in vec3 vNormal;
+        in vec3 vLight;
         in vec2 vUv;
         in vec4 vColor;
         uniform sampler2D texture0;
         uniform vec4 uColor;
         uniform vec4 uEmission;
         uniform vec4 uRim;
-        uniform vec3 uSunDir;
-        uniform vec3 uSunColor;
-        uniform vec3 uAmbient;
         uniform vec3 uCamPos;
         uniform vec4 uFog;
         uniform vec3 uFogColor;
@@ -67,11 +74,11 @@ internal static class SceneShaders
             vec4 base = texture(texture0, vUv) * vColor * uColor;
             if (uMode == 6) { finalColor = base; return; }
             if (uMode == 1 || uMode == 2) { finalColor = base; return; }
-            vec3 n = normalize(vNormal);
             vec3 toCam = uCamPos - vWorld;
             float dist = length(toCam);
             if (uMode == 3)
             {
+                vec3 n = normalize(vNormal);
                 float rim = pow(1.0 - abs(dot(n, toCam / dist)), 2.0);
                 vec3 c = base.rgb * 0.35 + uRim.rgb * rim * 1.6;
                 finalColor = vec4(c, clamp(base.a * 0.35 + rim * 1.2, 0.0, 1.0) * max(uRim.a, 0.0001));
@@ -79,6 +86,7 @@ internal static class SceneShaders
             }
             if (uMode == 5)
             {
+                vec3 n = normalize(vNormal);
                 float heat = clamp(dot(base.rgb, vec3(0.3, 0.59, 0.11)) * 0.14 + dot(uEmission.rgb, vec3(0.4, 0.4, 0.2)) * 1.2, 0.0, 1.0);
                 heat *= 0.75 + 0.25 * max(dot(n, normalize(toCam)), 0.0);
                 vec3 cold = vec3(0.02, 0.05, 0.16);
@@ -87,9 +95,7 @@ internal static class SceneShaders
                 finalColor = vec4(c, base.a);
                 return;
             }
-            float sun = max(dot(n, -uSunDir), 0.0);
-            vec3 sky = uAmbient * (0.75 + 0.25 * n.y);
-            vec3 c = base.rgb * (sky + uSunColor * sun);
+            vec3 c = base.rgb * vLight;
             if (uMode == 4) c += uEmission.rgb;
             if (uFog.z > 0.5)
             {

@@ -26,6 +26,10 @@ internal sealed class AnimalRig
     public void Tube(int bone, IReadOnlyList<Ring> rings, Vector3 upRef, int sides, int part, bool capStart = true, bool capEnd = true)
     {
         var m = Mesh;
+        // A body part of several rings is eased through a ring between each two, and a wide one gets more sides, so
+        // a trunk or a neck curves instead of bending at every ring.
+        if (rings.Count >= 4) rings = Smoothed(rings);
+        if (sides >= 10) sides = sides * 4 / 3;
         var n = rings.Count;
         var ups = new Vector3[n];
         var rights = new Vector3[n];
@@ -34,6 +38,14 @@ internal sealed class AnimalRig
         var length = 0f;
         for (var i = 1; i < n; i++) length += Vector3.Distance(rings[i].Centre, rings[i - 1].Centre);
         length = MathF.Max(length, 1e-6f);
+        var slope = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var p = rings[Math.Max(0, i - 1)];
+            var q = rings[Math.Min(n - 1, i + 1)];
+            var d = Vector3.Distance(p.Centre, q.Centre);
+            slope[i] = d < 1e-5f ? 0f : Math.Clamp((q.Up + q.Side - p.Up - p.Side) * 0.5f / d, -1.5f, 1.5f);
+        }
         var first = m.VertexCount;
         for (var i = 0; i < n; i++)
         {
@@ -58,6 +70,8 @@ internal sealed class AnimalRig
                 var p = r.Centre + ups[i] * (c * r.Up) + right * (s * r.Side);
                 var normal = ups[i] * (c / MathF.Max(r.Up, 1e-4f)) + right * (s / MathF.Max(r.Side, 1e-4f));
                 normal = normal.LengthSquared() < 1e-12f ? ups[i] : Vector3.Normalize(normal);
+                // Where the tube swells or narrows, the surface leans along it: the normal tips with the slope.
+                normal = Vector3.Normalize(normal - t * (slope[i] * 0.9f));
                 m.Vertex(p, normal, AnimalAtlas.Uv(part, u, k / (float)sides), Color.White);
                 BoneOf.Add(bone);
             }
@@ -79,6 +93,32 @@ internal sealed class AnimalRig
         }
         if (capStart) Cap(bone, first, sides, rings[0], -tangents[0], AnimalAtlas.Uv(part, 0f, 0.5f));
         if (capEnd) Cap(bone, first + (n - 1) * stride, sides, rings[n - 1], tangents[n - 1], AnimalAtlas.Uv(part, 1f, 0.5f));
+    }
+
+    /// <summary>
+    /// The rings with one more between each two, placed by the four-point rule (the curve through the neighbours), so
+    /// every given ring stays where it was and the ends stay put.
+    /// </summary>
+    private static Ring[] Smoothed(IReadOnlyList<Ring> rings)
+    {
+        var n = rings.Count;
+        var result = new Ring[n * 2 - 1];
+        for (var i = 0; i < n; i++)
+        {
+            result[i * 2] = rings[i];
+            if (i == n - 1) break;
+            var a = rings[Math.Max(0, i - 1)];
+            var b = rings[i];
+            var c = rings[i + 1];
+            var d = rings[Math.Min(n - 1, i + 2)];
+            static float Mid(float a, float b, float c, float d) => (-a + 9f * b + 9f * c - d) / 16f;
+            var centre = (-a.Centre + 9f * b.Centre + 9f * c.Centre - d.Centre) / 16f;
+            // Radii never dip below the smaller of the two rings either side, nor swell past the larger by much.
+            var up = Math.Clamp(Mid(a.Up, b.Up, c.Up, d.Up), MathF.Min(b.Up, c.Up), MathF.Max(b.Up, c.Up) * 1.08f);
+            var side = Math.Clamp(Mid(a.Side, b.Side, c.Side, d.Side), MathF.Min(b.Side, c.Side), MathF.Max(b.Side, c.Side) * 1.08f);
+            result[i * 2 + 1] = new Ring(centre, up, side);
+        }
+        return result;
     }
 
     /// <summary>A rounded end: a fan to a point pushed a little out along the tube.</summary>

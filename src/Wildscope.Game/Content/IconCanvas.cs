@@ -28,15 +28,25 @@ internal sealed class IconCanvas(int width, int height)
             for (var x = ax; x < bx; x++)
             {
                 var cover = Math.Clamp(0.5f - shape(x + 0.5f, y + 0.5f), 0f, 1f) * colour.A;
-                if (cover <= 0f) continue;
-                var i = (y * width + x) * 4;
-                var under = _px[i + 3] * (1f - cover);
-                var a = cover + under;
-                _px[i] = (colour.R * cover + _px[i] * under) / a;
-                _px[i + 1] = (colour.G * cover + _px[i + 1] * under) / a;
-                _px[i + 2] = (colour.B * cover + _px[i + 2] * under) / a;
-                _px[i + 3] = a;
+                if (cover > 0f) Over((y * width + x) * 4, colour, cover);
             }
+    }
+
+    /// <summary>One pixel painted over what is there, its colour's alpha as its cover.</summary>
+    public void Blend(int x, int y, Color colour)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height || colour.A <= 0f) return;
+        Over((y * width + x) * 4, colour, colour.A);
+    }
+
+    private void Over(int i, Color colour, float cover)
+    {
+        var under = _px[i + 3] * (1f - cover);
+        var a = cover + under;
+        _px[i] = (colour.R * cover + _px[i] * under) / a;
+        _px[i + 1] = (colour.G * cover + _px[i + 1] * under) / a;
+        _px[i + 2] = (colour.B * cover + _px[i + 2] * under) / a;
+        _px[i + 3] = a;
     }
 
     public void Circle(float cx, float cy, float r, Color c) =>

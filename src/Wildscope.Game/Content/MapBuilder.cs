@@ -159,8 +159,10 @@ public static class MapBuilder
             var c = Color.Lerp(look.GroundLow, look.GroundHigh, noise);
             // Broad patches and a fine grain, so the ground before the animals is never one flat colour.
             var patch = MathF.Sin(wx * 0.031f + 1.7f) * MathF.Sin(wz * 0.027f - 0.6f) + 0.5f * MathF.Sin((wx + wz) * 0.061f);
+            // Clumps a few metres across between the broad patches and the texture's grain.
+            var clump = MathF.Sin(wx * 0.41f + MathF.Sin(wz * 0.23f) * 1.8f) * MathF.Sin(wz * 0.37f - wx * 0.11f);
             var grain = ((int)(MathF.Abs(wx * 12.9898f + wz * 78.233f) * 43.7f) & 63) / 63f - 0.5f;
-            c *= 0.94f + 0.07f * patch + 0.08f * grain;
+            c *= 0.93f + 0.1f * patch + 0.05f * clump + 0.08f * grain;
             c = Color.Lerp(c, look.GroundSteep, Math.Clamp((0.9f - n.Y) * 5f, 0f, 1f));
             if (p.Y > mountainLine) c = Color.Lerp(c, look.GroundSteep * 1.05f, Math.Clamp((p.Y - mountainLine) / 12f, 0f, 0.8f));
             return (c * lift).WithAlpha(1f);
@@ -365,8 +367,13 @@ public static class MapBuilder
         trigger.IsTrigger = true;
         var camera = new GameObject("LastShootCamera");
         camera.Transform.SetParent(rig.Transform, false);
+        // The rig rides a few centimetres beside the bullet, level with it: the lens sits a little behind the rig,
+        // turned a little further towards the bullet, and its view is wide, so the bullet shows in a portrait view
+        // from the first frames of the ride.
+        camera.Transform.LocalPosition = new Vector3(0f, 0.015f, -0.15f);
+        camera.Transform.LocalRotation = Quat.Euler(0f, 8f, 0f);
         var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 40f;
+        cam.FieldOfView = 70f;
         cam.NearClipPlane = 0.02f;
         cam.FarClipPlane = 500f;
         cam.Depth = 10;

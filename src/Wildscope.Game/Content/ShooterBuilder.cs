@@ -55,7 +55,7 @@ public static class ShooterBuilder
             red.Enabled = false;
         }
 
-        var aniModel = Node("AniModel", run, new Vector3(0.16f, -0.2f, 0.3f));
+        var aniModel = Node("AniModel", run, new Vector3(0.16f, -0.22f, 0.48f));
         var arm = Node("Arm", aniModel, Vector3.Zero);
         _ = arm;
         Arms(aniModel);
@@ -67,10 +67,11 @@ public static class ShooterBuilder
         {
             var pose = Node(ani, poses, ani switch
             {
-                "HeavyRifle" => new Vector3(0.17f, -0.21f, 0.32f),
-                "CompactRifle" => new Vector3(0.15f, -0.19f, 0.26f),
-                "SemiRifle" => new Vector3(0.16f, -0.2f, 0.29f),
-                _ => new Vector3(0.16f, -0.2f, 0.3f),
+                // Far enough ahead that the scope sits in the lower right, not against the eye.
+                "HeavyRifle" => new Vector3(0.17f, -0.24f, 0.5f),
+                "CompactRifle" => new Vector3(0.15f, -0.21f, 0.46f),
+                "SemiRifle" => new Vector3(0.16f, -0.22f, 0.46f),
+                _ => new Vector3(0.16f, -0.22f, 0.48f),
             });
             pose.LocalRotation = Quat.Euler(ani == "HeavyRifle" ? 2f : 0f, -3f, 0);
         }
@@ -91,12 +92,39 @@ public static class ShooterBuilder
         var group = Node("NoSeeObjects", aniModel, Vector3.Zero);
         var b = new MeshBuilder.Builder();
         var sleeve = new Color(0.32f, 0.36f, 0.26f);
-        var glove = new Color(0.16f, 0.14f, 0.12f);
-        b.Box(new Vector3(0.02f, -0.08f, -0.22f), new Vector3(0.09f, 0.09f, 0.3f), Quat.Euler(-12, 8, 0), sleeve);
-        b.Box(new Vector3(0, -0.07f, -0.05f), new Vector3(0.06f, 0.07f, 0.08f), Quaternion.Identity, glove);
-        b.Box(new Vector3(-0.16f, -0.1f, 0.05f), new Vector3(0.09f, 0.09f, 0.34f), Quat.Euler(-10, -28, 0), sleeve);
-        b.Box(new Vector3(-0.04f, -0.03f, 0.24f), new Vector3(0.06f, 0.06f, 0.08f), Quaternion.Identity, glove);
+        var glove = new Color(0.2f, 0.17f, 0.14f);
+        ModelShapes.Shade cloth = (_, n) => sleeve * (0.9f + 0.1f * n.Y);
+        ModelShapes.Shade leather = (_, n) => glove * (0.85f + 0.3f * MathF.Pow(MathF.Max(n.Y, 0f), 3f));
+        // The right hand round the grip, its forearm back past the view; the left hand under the fore-end.
+        Limb(b, new Vector3(0.09f, -0.2f, -0.42f), new Vector3(0.015f, -0.09f, -0.12f), 0.045f, 0.034f, cloth);
+        Blob(b, new Vector3(0.004f, -0.07f, -0.085f), new Vector3(0, -0.6f, -0.4f), 0.05f, 0.032f, 0.028f, leather);
+        Limb(b, new Vector3(-0.26f, -0.2f, 0.02f), new Vector3(-0.035f, -0.055f, 0.27f), 0.042f, 0.032f, cloth);
+        Blob(b, new Vector3(-0.008f, -0.03f, 0.3f), new Vector3(0.15f, 0f, 1f), 0.05f, 0.026f, 0.034f, leather);
         MeshRenderer.Create("Hands", b.ToMesh("Hands"), new Material(Shader.Lit), group);
+    }
+
+    /// <summary>A sleeve from <paramref name="from"/> to the wrist, narrowing and rounded off at the cuff.</summary>
+    private static void Limb(MeshBuilder.Builder b, Vector3 from, Vector3 to, float r0, float r1, ModelShapes.Shade shade)
+    {
+        var path = new List<Vector3>();
+        for (var i = 0; i <= 4; i++) path.Add(Vector3.Lerp(from, to, i / 4f));
+        var sections = ModelShapes.Along(path, i => MathUtil.Lerp(r0, r1, i / 4f), i => MathUtil.Lerp(r0, r1, i / 4f) * 1.1f, 2.4f);
+        ModelShapes.Loft(b, sections, 12, shade);
+    }
+
+    /// <summary>A rounded lump along <paramref name="axis"/>: a gloved hand closed round what it holds.</summary>
+    private static void Blob(MeshBuilder.Builder b, Vector3 centre, Vector3 axis, float halfLength, float halfHeight, float halfWidth, ModelShapes.Shade shade)
+    {
+        axis = Vector3.Normalize(axis);
+        var path = new List<Vector3>();
+        var size = new List<float>();
+        for (var i = 0; i <= 6; i++)
+        {
+            var t = i / 6f * 2f - 1f;
+            path.Add(centre + axis * t * halfLength);
+            size.Add(MathF.Sqrt(MathF.Max(0.04f, 1f - t * t)));
+        }
+        ModelShapes.Loft(b, ModelShapes.Along(path, i => halfHeight * size[i], i => halfWidth * size[i], 2.6f), 12, shade);
     }
 
     private static AnimatorController ArmClips()

@@ -65,6 +65,49 @@ public sealed class SoundSynth
         return this;
     }
 
+    /// <summary>
+    /// A crack: white noise with its lows taken out (the noise less its own low-pass at <paramref name="cutoff"/>),
+    /// over a few milliseconds; the front of a shot or a snap.
+    /// </summary>
+    public SoundSynth Crack(float at, float length, float volume, float cutoff)
+    {
+        var start = (int)(at * Rate);
+        var n = (int)(length * Rate);
+        var low = 0f;
+        var k = 1f - MathF.Exp(-2f * MathF.PI * cutoff / Rate);
+        for (var i = 0; i < n && start + i < _buffer.Length; i++)
+        {
+            var x = _rnd.Range(-1f, 1f);
+            low += (x - low) * k;
+            var env = MathF.Exp(-5f * i / (float)n);
+            _buffer[start + i] += (x - low) * env * volume;
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Copies of everything so far, each <paramref name="delay"/> later and <paramref name="gain"/> quieter than the
+    /// last and softened, as off a far slope: the rolling tail of a shot in open country.
+    /// </summary>
+    public SoundSynth Echo(float delay, float gain, int repeats)
+    {
+        var d = (int)(delay * Rate);
+        if (d <= 0) return this;
+        for (var r = 0; r < repeats; r++)
+        {
+            var low = 0f;
+            // Forward through a copy so each echo hears only the one before it.
+            var source = (float[])_buffer.Clone();
+            for (var i = d; i < _buffer.Length; i++)
+            {
+                low += (source[i - d] - low) * 0.35f;
+                _buffer[i] += low * gain;
+            }
+            gain *= gain;
+        }
+        return this;
+    }
+
     /// <summary>A slow swell of filtered noise for loops (wind, night air), faded in and out so it joins itself.</summary>
     public SoundSynth Air(float volume, float cutoff, float swellHz)
     {
@@ -83,13 +126,17 @@ public sealed class SoundSynth
 
     public float Random(float min, float max) => _rnd.Range(min, max);
 
-    /// <summary>Scales to the given peak and clips softly.</summary>
-    public float[] Finish(float peak = 0.85f)
+    /// <summary>
+    /// Scales to the given peak through a soft saturation: a higher <paramref name="drive"/> lifts the quieter body
+    /// of a sound towards its peak (a shot's punch) without the peak passing <paramref name="peak"/>.
+    /// </summary>
+    public float[] Finish(float peak = 0.85f, float drive = 1.2f)
     {
         var max = 1e-6f;
         foreach (var s in _buffer) max = MathF.Max(max, MathF.Abs(s));
-        var k = peak / max;
-        for (var i = 0; i < _buffer.Length; i++) _buffer[i] = MathF.Tanh(_buffer[i] * k * 1.2f) / MathF.Tanh(1.2f);
+        var k = 1f / max;
+        var norm = peak / MathF.Tanh(drive);
+        for (var i = 0; i < _buffer.Length; i++) _buffer[i] = MathF.Tanh(_buffer[i] * k * drive) * norm;
         return _buffer;
     }
 }

@@ -6,7 +6,8 @@ namespace Wildscope.Game.Content;
 
 /// <summary>
 /// Every sound the game plays by name, synthesised on first use: shots per weapon set, bolts and magazines,
-/// impacts, calls and roars, ambience loops per map, the music "BG0", interface clicks and the rating chimes.
+/// impacts into flesh and into the ground, roars, ambience loops per map with far animal calls, the music "BG0" with
+/// its two voices, interface clicks and the rating chimes.
 /// A name already served by something else keeps that.
 /// </summary>
 public static class WorldSounds
@@ -64,10 +65,18 @@ public static class WorldSounds
 
     private static void Fill()
     {
-        // Shots: a crack, a boom whose weight follows the rifle, and a tail of echo.
-        foreach (var (ani, weight) in new[] { ("HeavyRifle", 1.3f), ("BoltRifle", 1f), ("CompactRifle", 0.75f), ("SemiRifle", 0.9f) })
-            Add("Shot" + ani, () => S(1.2f, ani).Noise(0, 0.05f, 1f, 9000, 3000, 0.0005f, 4f).Noise(0, 0.5f * weight, 0.9f, 900 / weight, 120, 0.001f, 5f)
-                .Tone(0, 0.25f * weight, 110 / weight, 45, 0.7f, 0.001f, 5f).Noise(0.18f, 0.9f, 0.15f, 500, 200, 0.05f, 4f).Finish(0.95f));
+        // Shots: a sharp transient, the low thump of the charge whose weight follows the rifle, the blast's roar,
+        // and a tail rolling back off the land. The suppressed compact rifle keeps the thump and little crack.
+        foreach (var (ani, weight, crack) in new[] { ("HeavyRifle", 1.3f, 1f), ("BoltRifle", 1f, 1f), ("CompactRifle", 0.75f, 0.35f), ("SemiRifle", 0.9f, 0.85f) })
+            Add("Shot" + ani, () => S(2.2f, ani)
+                .Crack(0, 0.006f, 0.8f * crack, 2500)
+                .Noise(0, 0.05f, 0.8f * crack, 9000, 3000, 0.0005f, 4f)
+                .Tone(0, 0.22f * weight, 95 / weight, 38, 1.1f, 0.001f, 4f)
+                .Tone(0, 0.1f * weight, 190 / weight, 80, 0.35f, 0.001f, 5f)
+                .Noise(0, 0.45f * weight, 0.8f, 900 / weight, 140, 0.001f, 5f)
+                .Noise(0.05f, 1.6f, 0.22f * weight, 600, 160, 0.04f, 4.5f)
+                .Echo(0.23f + 0.05f * weight, 0.32f, 3)
+                .Finish(0.95f, 2.6f));
         Add("BoltPull", () => S(0.25f, "BoltPull").Noise(0, 0.05f, 0.7f, 6000, 3000, 0.001f, 5f).Noise(0.09f, 0.06f, 0.6f, 4000, 2500, 0.001f, 5f).Tone(0.09f, 0.05f, 1800, 1500, 0.2f).Finish(0.7f));
         Add("BoltPush", () => S(0.25f, "BoltPush").Noise(0, 0.06f, 0.6f, 5000, 2500, 0.001f, 5f).Noise(0.1f, 0.05f, 0.9f, 7000, 3500, 0.0005f, 6f).Tone(0.1f, 0.04f, 2400, 2000, 0.2f).Finish(0.7f));
         Add("MagazineOut", () => S(0.3f, "MagazineOut").Noise(0, 0.08f, 0.8f, 3500, 1500, 0.001f, 5f).Tone(0.02f, 0.1f, 900, 700, 0.2f).Finish(0.65f));
@@ -76,8 +85,16 @@ public static class WorldSounds
         Add("EndShoot", () => S(0.6f, "EndShoot").Noise(0, 0.3f, 1f, 1200, 200, 0.001f, 6f).Tone(0, 0.3f, 90, 50, 0.8f, 0.001f, 5f).Finish(0.9f));
         Add("EndShoot_02", () => S(0.9f, "EndShoot_02").Noise(0, 0.35f, 1f, 1500, 200, 0.001f, 6f).Tone(0, 0.35f, 80, 40, 0.9f, 0.001f, 5f).Tone(0.05f, 0.6f, 880, 1320, 0.25f, 0.01f, 3f).Finish(0.9f));
         Add("headshot", () => S(0.5f, "headshot").Noise(0, 0.12f, 0.9f, 3000, 500, 0.0005f, 6f).Tone(0, 0.4f, 1320, 1760, 0.35f, 0.002f, 4f, SoundWave.Triangle).Finish(0.85f));
-        Add("Hit", () => S(0.3f, "Hit").Noise(0, 0.15f, 1f, 1800, 300, 0.0005f, 6f).Tone(0, 0.15f, 160, 70, 0.5f).Finish(0.8f));
-        Add("HitGround", () => S(0.4f, "HitGround").Noise(0, 0.3f, 1f, 2500, 400, 0.0005f, 7f).Finish(0.7f));
+        // Impacts: into an animal a dull, wet thud with no ring; into the ground a sharp slap, a crunch of earth and
+        // grit falling after it.
+        Add("Hit", () => S(0.4f, "Hit").Crack(0, 0.003f, 0.4f, 1500).Noise(0, 0.18f, 1f, 1200, 200, 0.0005f, 6f).Tone(0, 0.18f, 120, 55, 0.8f, 0.001f, 5f)
+            .Noise(0.02f, 0.12f, 0.3f, 500, 250, 0.01f, 5f).Finish(0.8f));
+        Add("HitGround", () =>
+        {
+            var g = S(0.7f, "HitGround").Crack(0, 0.004f, 0.9f, 3000).Noise(0, 0.12f, 1f, 3500, 700, 0.0005f, 6f).Tone(0, 0.08f, 150, 70, 0.4f, 0.001f, 5f);
+            for (var i = 0; i < 7; i++) g.Noise(0.08f + g.Random(0f, 0.4f), 0.025f, g.Random(0.08f, 0.2f), 5000, 2500, 0.001f, 5f);
+            return g.Finish(0.7f);
+        });
 
         // Interface.
         Add("btn", () => S(0.08f, "btn").Tone(0, 0.06f, 1400, 1100, 0.6f, 0.001f, 5f, SoundWave.Triangle).Finish(0.5f));
@@ -109,7 +126,8 @@ public static class WorldSounds
             Add(name, () => S(0.45f, name).Noise(0, 0.12f, 0.5f, 2000 + 3000 * h, 800, 0.002f, 4f).Tone(0.02f, 0.35f, 440 + 660 * h, 660 + 880 * h, 0.45f, 0.005f, 3f, SoundWave.Triangle).Finish(0.55f));
         }
 
-        // Music: a calm loop of plucked chords over a soft bass.
+        // Music: a calm loop of plucked chords over a soft bass, and a second voice, a slow flute-like line above
+        // them that answers itself in the second half.
         Add("BG0", () =>
         {
             var s = S(16f, "BG0");
@@ -121,16 +139,31 @@ public static class WorldSounds
                 for (var beat = 0; beat < 4; beat++)
                     s.Tone(bar * 2f + beat * 0.5f, 0.45f, chord[beat % 3] * 2f, chord[beat % 3] * 2f, 0.18f, 0.003f, 4f);
             }
-            return s.Finish(0.5f);
+            // (bar, beat, note, beats held): in the keys of the chords under it.
+            (int bar, float beat, float note, float hold)[] line =
+            [
+                (0, 0f, 659f, 2f), (0, 2f, 554f, 2f), (1, 0f, 587f, 3f), (1, 3f, 494f, 1f), (2, 0f, 523f, 2f), (2, 2f, 440f, 2f), (3, 0f, 494f, 4f),
+                (4, 0f, 554f, 1f), (4, 1f, 659f, 3f), (5, 0f, 740f, 2f), (5, 2f, 587f, 2f), (6, 0f, 659f, 2f), (6, 2f, 523f, 2f), (7, 0f, 494f, 4f),
+            ];
+            foreach (var (bar, beat, note, hold) in line)
+            {
+                var at = bar * 2f + beat * 0.5f;
+                var length = hold * 0.5f + 0.3f;
+                s.Tone(at, length, note, note, 0.11f, 0.08f, 1.6f);
+                s.Tone(at, length, note * 2f, note * 2f, 0.025f, 0.1f, 2f);
+            }
+            // A bed under the game's sounds: well below a shot.
+            return s.Finish(0.26f);
         });
 
         // Ambience loops: the air of each kind of map, with its own creatures now and then.
         Add("BGSnow", () => S(10f, "BGSnow").Air(0.5f, 500, 0.13f).Finish(0.35f));
         Add("BGSnowWinter", () => S(10f, "BGSnowWinter").Air(0.6f, 700, 0.2f).Finish(0.38f));
-        Add("BGAutumn", () => Birds(S(10f, "BGAutumn").Air(0.3f, 1200, 0.1f), 5, 2200).Finish(0.35f));
-        Add("BGDesert", () => S(10f, "BGDesert").Air(0.45f, 350, 0.07f).Finish(0.3f));
-        Add("BGForest", () => Birds(S(10f, "BGForest").Air(0.3f, 1500, 0.15f), 9, 2800).Finish(0.35f));
-        Add("BGWildNight", () => Crickets(S(10f, "BGWildNight").Air(0.25f, 400, 0.08f)).Finish(0.3f));
+        // Distant calls of the hunted kinds ride in the loops: a stag's bellow, a wolf's howl, a bird of prey.
+        Add("BGAutumn", () => Bellow(Birds(S(10f, "BGAutumn").Air(0.3f, 1200, 0.1f), 5, 2200), 6.2f).Finish(0.35f));
+        Add("BGDesert", () => Cry(S(10f, "BGDesert").Air(0.45f, 350, 0.07f), 4.5f).Finish(0.3f));
+        Add("BGForest", () => Bellow(Birds(S(10f, "BGForest").Air(0.3f, 1500, 0.15f), 9, 2800), 3.4f).Finish(0.35f));
+        Add("BGWildNight", () => Howl(Crickets(S(10f, "BGWildNight").Air(0.25f, 400, 0.08f)), 5.5f).Finish(0.3f));
 
         // Boss voices: low roars, growls and falls.
         for (var i = 0; i < 4; i++) Roar("DinosaurRoar" + i, 60 + i * 12, 1.6f);
@@ -179,6 +212,21 @@ public static class WorldSounds
         }
         return s;
     }
+
+    /// <summary>A far stag's bellow: a rough low call rising and falling twice, softened by distance.</summary>
+    private static SoundSynth Bellow(SoundSynth s, float at)
+    {
+        s.Tone(at, 0.9f, 140, 210, 0.09f, 0.15f, 2f, SoundWave.Saw).Tone(at + 0.9f, 0.7f, 210, 120, 0.08f, 0.05f, 2.5f, SoundWave.Saw);
+        return s.Noise(at, 1.6f, 0.03f, 600, 300, 0.15f, 2f);
+    }
+
+    /// <summary>A wolf's howl far off: a smooth tone sliding up, holding and falling away.</summary>
+    private static SoundSynth Howl(SoundSynth s, float at) =>
+        s.Tone(at, 0.6f, 380, 560, 0.08f, 0.25f, 0.5f).Tone(at + 0.6f, 1.4f, 560, 420, 0.08f, 0.02f, 2.2f);
+
+    /// <summary>The thin falling cry of a bird of prey high over open ground.</summary>
+    private static SoundSynth Cry(SoundSynth s, float at) =>
+        s.Tone(at, 0.55f, 2600, 1900, 0.07f, 0.02f, 2.5f).Tone(at + 0.7f, 0.45f, 2500, 1900, 0.05f, 0.02f, 2.5f);
 
     private static SoundSynth Crickets(SoundSynth s)
     {

@@ -71,7 +71,7 @@ public static class WorldSprites
                 foreach (var name in new[] { s.ModelName, under }.Distinct())
                 {
                     var path = folder + name;
-                    Add(path, () => Weapon(s, path));
+                    Add(path, () => RifleIcon.Draw(s, path));
                 }
         }
         var bullets = new BulletListData();
@@ -305,45 +305,6 @@ public static class WorldSprites
                 c.Line(top, top + new Vector2(0, -0.14f * hk), t * 1.2f, s.HornColor);
                 break;
         }
-    }
-
-    /// <summary>The rifle in profile, muzzle to the right, in its rarity's colours.</summary>
-    private static Sprite Weapon(WeaponTraits traits, string path)
-    {
-        var c = new IconCanvas(320, 120);
-        var rnd = new SeededRandom(DeviceInfo.StableHash(traits.ModelName));
-        // Every weapon its own picture, also two of one action and rarity: colours, barrel and scope vary by name.
-        var (main, trim) = traits.Rarity switch
-        {
-            0 => (Color.Lerp(new Color(0.2f, 0.22f, 0.25f), new Color(0.36f, 0.33f, 0.26f), rnd.Value),
-                Color.Lerp(new Color(0.46f, 0.3f, 0.16f), new Color(0.74f, 0.56f, 0.34f), rnd.Value)),
-            1 => (Color.Lerp(new Color(0.42f, 0.46f, 0.3f), new Color(0.66f, 0.58f, 0.4f), rnd.Value), new Color(0.2f, 0.2f, 0.2f)),
-            2 => (Color.Lerp(new Color(0.24f, 0.4f, 0.7f), new Color(0.56f, 0.26f, 0.68f), rnd.Value), new Color(0.8f, 0.82f, 0.86f)),
-            _ => (Color.Lerp(new Color(0.92f, 0.68f, 0.18f), new Color(0.78f, 0.16f, 0.12f), rnd.Value), new Color(0.14f, 0.12f, 0.1f)),
-        };
-        var steel = new Color(0.1f, 0.1f, 0.11f);
-        var barrel = traits.AniName switch { "HeavyRifle" => 300f, "BoltRifle" => 290f, "CompactRifle" => 250f, _ => 280f } - 36f * rnd.Value;
-        var scopeFrom = 100f + 24f * rnd.Value;
-        var scopeTo = scopeFrom + 70f + 26f * rnd.Value;
-        var receiverFrom = traits.AniName == "CompactRifle" ? 60f : 95f;
-        // Outline first, then the parts.
-        foreach (var (colour, grow) in new[] { (Outline, 3f), (Color.White, 0f) })
-        {
-            var o = grow;
-            Color P(Color x) => colour == Outline ? Outline : x;
-            c.Box(200 - o, 52 - o, barrel + o, 60 + o, 3, P(steel));
-            c.Box(receiverFrom - o, 46 - o, 205 + o, 70 + o, 6, P(main));
-            c.Polygon(P(traits.AniName == "BoltRifle" ? trim : main), new Vector2(14 - o, 48 - o), new Vector2(receiverFrom + 4 + o, 48 - o), new Vector2(receiverFrom + 4 + o, 72 + o), new Vector2(14 - o, 94 + o));
-            c.Polygon(P(trim), new Vector2(128 - o, 68), new Vector2(146 + o, 68), new Vector2(138 + o, 98 + o), new Vector2(122 - o, 96 + o));
-            if (traits.AniName != "BoltRifle") c.Polygon(P(steel), new Vector2(156 - o, 68), new Vector2(180 + o, 68), new Vector2(176 + o, 100 + o), new Vector2(158 - o, 98 + o));
-            c.Box(scopeFrom - o, 24 - o, scopeTo + o, 40 + o, 8, P(steel));
-        }
-        c.Box(scopeFrom + 8, 28, scopeFrom + 22, 36, 3, new Color(0.3f, 0.45f, 0.6f));
-        c.Box(scopeTo - 14, 28, scopeTo - 4, 36, 3, new Color(0.3f, 0.45f, 0.6f));
-        if (traits.AniName == "HeavyRifle") c.Box(barrel - 14, 48, barrel + 4, 64, 2, steel);
-        if (traits.AniName == "BoltRifle") c.Line(new Vector2(150, 50), new Vector2(160, 38), 5, steel);
-        c.Box(receiverFrom + 8, 50, 200, 54, 2, new Color(1, 1, 1, 0.25f));
-        return c.ToSprite(path);
     }
 
     private static Sprite Bullet(string res, string path)

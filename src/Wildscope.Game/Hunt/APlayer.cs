@@ -70,6 +70,14 @@ public abstract class APlayer : Behaviour
         AniModel.LocalPosition = MoveTowards(AniModel.LocalPosition, CurTargetWeaponPos, weaponPosSpeed * dt);
     }
 
+    /// <summary>The weapon model put at its target pose at once, for a cut where easing would show it on the way.</summary>
+    public void SettleWeaponPose()
+    {
+        if (AniModel == null) return;
+        AniModel.LocalRotation = CurTargetWeaponRot;
+        AniModel.LocalPosition = CurTargetWeaponPos;
+    }
+
     /// <summary>The start of a reload: scope opening held off, the weapon swung aside and down at the slower speeds.</summary>
     protected void SwingWeaponAside()
     {

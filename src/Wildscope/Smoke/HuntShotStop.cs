@@ -16,7 +16,9 @@ namespace Wildscope.Smoke;
 /// A real shot in the window on the first map: the scope held on the first animal ("hunt-scope"), the bullet in
 /// flight in slow motion ("hunt-bullet"), and the killed animal's skin with its blood hole ("hunt-blood-hole"). Then
 /// the map's first level is played, a deer in each of its two waves, and the last one's shot through the heart shows
-/// the bullet camera riding the bullet ("hunt-bullet-camera") and circling the hit ("hunt-bullet-camera-hit").
+/// the bullet camera riding the bullet ("look-bullet-camera" early in the ride, "hunt-bullet-camera" later), circling
+/// the hit ("hunt-bullet-camera-hit") and handing back ("look-bullet-camera-return"). The first-person rifle shows
+/// before the first press ("look-rifle").
 /// The window has no scripted finger, so the stop presses and releases through the shooter's own press and release.
 /// </summary>
 public static class HuntShotStop
@@ -29,6 +31,7 @@ public static class HuntShotStop
         var animals = Singleton<GameMgr>.Instance.AnimalMgr!;
         yield return ScriptStep.Until(() => !player.NoRot3 && player.CurShootInterval < 0f, 10f, "the shooter ready");
         var target = player.CurAutoAimAnimal;
+        yield return ScriptStep.Shot("look-rifle");
         player.MouseDown();
         yield return ScriptStep.Until(() => player.IsSniperMode, 3f, "the scope");
         yield return ScriptStep.Wait(1.2f);
@@ -84,12 +87,17 @@ public static class HuntShotStop
         Wildscope.Engine.Logging.Log.Info($"Hunt last shot: bullet camera {(LastShootManager.IsInLastShoot ? "on" : "off")}.");
         if (!LastShootManager.IsInLastShoot) yield break;
         var target = player.CurAutoAimAnimal;
-        yield return ScriptStep.Wait(3f);
+        yield return ScriptStep.Wait(1.2f);
+        yield return ScriptStep.Shot("look-bullet-camera");
+        yield return ScriptStep.Wait(1.8f);
         yield return ScriptStep.Shot("hunt-bullet-camera");
         yield return ScriptStep.Until(() => LastShootManager.Instance.AimType != 0, 30f, "the hit");
         yield return ScriptStep.Wait(1.5f);
         yield return ScriptStep.Shot("hunt-bullet-camera-hit");
         yield return ScriptStep.Until(() => !LastShootManager.IsInLastShoot, 8f, "the end of the last shot");
+        // The first frame back in the shooter's view.
+        yield return ScriptStep.Frames(1);
+        yield return ScriptStep.Shot("look-bullet-camera-return");
         Wildscope.Engine.Logging.Log.Info($"Hunt last shot: {target?.AnimalName} dead {target?.IsDie()}, time scale {Time.Scale}.");
         // The level's win follows the end of the last shot; leaving before it would carry its delayed calls home.
         yield return ScriptStep.Until(() => GameManager.Instance?.CurrentState == GameState.GameSuccess, 10f, "the level won");

@@ -19,12 +19,16 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// A smoke stop for the hunting world: every map's last level played up to its first wave walking, seen by the
-/// shooter through a scope-narrow view ("map-&lt;Map&gt;"), and a sheet of every animal kind.
+/// shooter through a scope-narrow view ("map-&lt;Map&gt;"), a sheet of every animal kind from above ("animals") and from
+/// the side, close enough for their heads ("look-animals"), every icon ("icons"), and every rifle of the table lit
+/// on one sheet ("look-weapons").
 /// </summary>
 public static class WorldSmoke
 {
     private const string SheetScene = "SmokeAnimalSheet";
     private const string SpriteScene = "SmokeIconSheet";
+    private const string CloseSheetScene = "SmokeAnimalCloseSheet";
+    private const string WeaponSheetScene = "SmokeWeaponSheet";
     private const float ScopeFov = 16f;
 
     public static IEnumerable<object> Play()
@@ -35,6 +39,9 @@ public static class WorldSmoke
             // The scope is not built yet: the shooter's own camera narrowed to a scope's field shows the wave.
             if (Singleton<GameMgr>.Instance.PlayerMgr?.Player?.PlayerCamera is { } view) view.FieldOfView = ScopeFov;
             yield return ScriptStep.Wait(1.5f);
+            // The day's sign-in card opens over the first hunt of a day; this stop is about the land behind it.
+            if (PanelManager.IsOpen<Wildscope.Game.UI.Rewards.LoginRewardPanel>()) PanelManager.Close<Wildscope.Game.UI.Rewards.LoginRewardPanel>();
+            yield return ScriptStep.Frames(2);
             yield return ScriptStep.Shot("map-" + map);
             foreach (var step in RichestWave.Home()) yield return step;
         }
@@ -44,6 +51,14 @@ public static class WorldSmoke
         SceneManager.LoadScene(SheetScene);
         yield return ScriptStep.Wait(0.5f);
         yield return ScriptStep.Shot("animals");
+        if (!SceneManager.IsRegistered(CloseSheetScene)) SceneManager.Register(CloseSheetScene, _ => CloseSheet());
+        SceneManager.LoadScene(CloseSheetScene);
+        yield return ScriptStep.Wait(0.5f);
+        yield return ScriptStep.Shot("look-animals");
+        if (!SceneManager.IsRegistered(WeaponSheetScene)) SceneManager.Register(WeaponSheetScene, _ => WeaponSheet());
+        SceneManager.LoadScene(WeaponSheetScene);
+        yield return ScriptStep.Frames(3);
+        yield return ScriptStep.Shot("look-weapons");
         if (!SceneManager.IsRegistered(SpriteScene)) SceneManager.Register(SpriteScene, _ => SpriteSheet());
         SceneManager.LoadScene(SpriteScene);
         yield return ScriptStep.Frames(3);
@@ -101,8 +116,8 @@ public static class WorldSmoke
         c.FieldOfView = 2f * MathF.Atan(height / 100f * 0.52f / 10f) * 180f / MathF.PI;
     }
 
-    /// <summary>All kinds side by side on a plain, each scaled to a common length so the shapes can be compared.</summary>
-    private static void Sheet()
+    /// <summary>A plain under a blue sky: a sun from the upper left, a soft ambient, no fog.</summary>
+    private static void Studio(Color floorColour)
     {
         RenderSettings.SkyTop = new Color(0.45f, 0.62f, 0.85f);
         RenderSettings.SkyHorizon = new Color(0.85f, 0.9f, 0.95f);
@@ -110,8 +125,75 @@ public static class WorldSmoke
         RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.55f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Transform.Rotation = Quat.Euler(45, -35, 0);
-        var floor = MeshRenderer.Create("Floor", MeshBuilder.Box(new Vector3(60, 0.1f, 60), new Color(0.55f, 0.62f, 0.45f)), new Material(Shader.Lit), null);
+        var floor = MeshRenderer.Create("Floor", MeshBuilder.Box(new Vector3(60, 0.1f, 60), floorColour), new Material(Shader.Lit), null);
         floor.Transform.Position = new Vector3(0, -0.05f, 0);
+    }
+
+    /// <summary>Every kind seen from its side, standing, at a size where its head, ears and legs show: four columns.</summary>
+    private static void CloseSheet()
+    {
+        Studio(new Color(0.55f, 0.62f, 0.45f));
+        const int columns = 4;
+        var kinds = AnimalShapes.Kinds;
+        var rows = (kinds.Count + columns - 1) / columns;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var shape = kinds[i];
+            var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_ANIMAL_PATH + shape.Name)!;
+            var col = i % columns;
+            var row = i / columns;
+            var at = new Vector3((col - (columns - 1) / 2f) * 1.3f, (rows - 1 - row) * 1.05f, 0f);
+            var animal = GameObject.Instantiate(template, at + (shape.CanFly ? new Vector3(0, 0.25f, 0) : Vector3.Zero), Quat.Euler(0, 90, 0));
+            var length = shape.BodyLength + shape.HeadLength + MathF.Max(0.3f * shape.NeckLength, 0f);
+            var scale = MathF.Min(1.1f / length, 0.9f / MathF.Max(shape.ShoulderHeight + shape.NeckLength * 0.8f, 0.3f));
+            if (shape.CanFly) scale = MathF.Min(scale, 1.2f / (shape.BodyLength * 4.2f));
+            animal.Transform.LocalScale = new Vector3(scale);
+            animal.GetComponentInChildren<Animator>()?.Play("Idle0", 0, 0.3f);
+        }
+        // Each row stands on its own shelf of floor, seen from the side and a little above.
+        for (var row = 0; row < rows; row++)
+        {
+            var shelf = MeshRenderer.Create("Shelf", MeshBuilder.Box(new Vector3(6f, 0.04f, 1.2f), new Color(0.5f, 0.58f, 0.42f)), new Material(Shader.Lit), null);
+            shelf.Transform.Position = new Vector3(0, (rows - 1 - row) * 1.05f - 0.02f, 0f);
+        }
+        var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0, rows * 1.05f * 0.5f + 0.6f, -14f);
+        cam.Transform.LookAt(new Vector3(0, rows * 1.05f * 0.5f - 0.25f, 0));
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 2f * MathF.Atan(rows * 1.05f * 0.56f / 14f) * 180f / MathF.PI;
+        c.CullingMask = ~((1 << HardCode.NO_SEE_LAYER) | (1 << HardCode.ANIMAL_ORGAN_LAYER));
+    }
+
+    /// <summary>Every rifle of the table from its right side, lit, in two columns in the table's order.</summary>
+    private static void WeaponSheet()
+    {
+        Studio(new Color(0.3f, 0.32f, 0.3f));
+        const int columns = 2;
+        var models = WeaponBuilder.Traits.Keys.ToList();
+        var rows = (models.Count + columns - 1) / columns;
+        for (var i = 0; i < models.Count; i++)
+        {
+            var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_WEAPON_PATH + models[i]);
+            if (template == null) continue;
+            var col = i % columns;
+            var row = i / columns;
+            var at = new Vector3((col - 0.5f) * 1.45f - 0.35f, 0.3f + (rows - 1 - row) * 0.3f, 1f);
+            // Muzzle to the right, seen from the rifle's right side.
+            var rifle = GameObject.Instantiate(template, at, Quat.Euler(0, 90, 0));
+            foreach (var r in rifle.GetComponentsInChildren<MeshRenderer>()) r.GameObject.Layer = 0;
+        }
+        var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
+        var mid = 0.3f + (rows - 1) * 0.3f * 0.5f;
+        cam.Transform.Position = new Vector3(-0.1f, mid, -9f);
+        cam.Transform.LookAt(new Vector3(-0.1f, mid, 1f));
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 2f * MathF.Atan(rows * 0.3f * 0.52f / 10f) * 180f / MathF.PI;
+    }
+
+    /// <summary>All kinds side by side on a plain, each scaled to a common length so the shapes can be compared.</summary>
+    private static void Sheet()
+    {
+        Studio(new Color(0.55f, 0.62f, 0.45f));
         const int columns = 5;
         var kinds = AnimalShapes.Kinds;
         for (var i = 0; i < kinds.Count; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
+using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
 using Wildscope.Game.Hunt;
@@ -132,6 +133,55 @@ public class LastShotTests
             Assert.Contains(device.Played, n => n.StartsWith("EndShoot", StringComparison.Ordinal) && n != "EndShootFly");
         }
         finally { AudioOutput.Device = before; }
+    }
+
+    [Fact]
+    public void The_rifle_never_stands_between_the_view_and_the_scene_as_the_bullet_camera_hands_back()
+    {
+        using var hunt = StartLastWave();
+        var deer = Animals.LevelAnimalList[0];
+        hunt.Run(ShotTests.Shot());
+        hunt.Run(ScriptStep.Until(() => LastShootManager.IsInLastShoot, 2f, "the bullet camera"));
+        hunt.Run(ScriptStep.Until(() => deer.IsDie(), FlightSeconds, "the kill"));
+        var frames = 0;
+        var blocked = new List<string>();
+        // From the last frame of the ride until a second after the player's view is back.
+        var backFor = -1f;
+        hunt.Run(ScriptStep.Until(() =>
+        {
+            if (!LastShootManager.IsInLastShoot && backFor < 0f) backFor = 0f;
+            if (backFor >= 0f)
+            {
+                frames++;
+                if (RifleInTheWay() is { } why) blocked.Add($"frame {frames}: {why}");
+                backFor += Time.UnscaledDelta;
+            }
+            return backFor > 1f;
+        }, 10f, "the view back for a second"));
+        Assert.True(frames > 10, "the return was watched");
+        Assert.True(blocked.Count == 0, $"{blocked.Count} of {frames} frames: {string.Join("; ", blocked.Take(3))}");
+    }
+
+    /// <summary>
+    /// What of the first-person rifle the player's view would draw in its way: the camera inside a part, or the
+    /// centre of the view through one. Null when the rifle is hidden or clear.
+    /// </summary>
+    internal static string? RifleInTheWay()
+    {
+        var view = Shooter.PlayerCamera!;
+        if (!view.Enabled || Shooter.CurWeapon == null) return null;
+        var eye = view.Transform.Position;
+        foreach (var r in Shooter.CurWeapon.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.GameObject.ActiveInHierarchy || (view.CullingMask & (1 << r.GameObject.Layer)) == 0 || r.Mesh == null) continue;
+            var local = r.Transform.InverseTransformPoint(eye);
+            var dir = Vector3.Normalize(r.Transform.InverseTransformVector(view.Transform.Forward));
+            var b = r.Mesh.Bounds;
+            var grown = new Bounds(b.Center, b.Size + new Vector3(view.NearClipPlane * 2f));
+            if (grown.Contains(local)) return $"the view inside {r.GameObject.Name}";
+            if (b.IntersectRay(local, new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z), 100f, out _)) return $"the view's centre through {r.GameObject.Name}";
+        }
+        return null;
     }
 
     [Fact]

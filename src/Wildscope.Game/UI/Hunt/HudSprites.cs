@@ -89,7 +89,10 @@ internal static class HudSprites
         return c.ToSprite(ScopeBlack);
     }
 
-    /// <summary>The reticle over the hole: a dark rim, fine cross hairs with thick outer posts and range marks.</summary>
+    /// <summary>
+    /// The reticle over the hole: a dark rim, tinted glass shaded towards its edge, fine cross hairs with thick outer
+    /// posts and range marks.
+    /// </summary>
     private static Sprite DrawReticle()
     {
         const int n = 1024;
@@ -98,6 +101,19 @@ internal static class HudSprites
         var rim = Color.FromBytes(18, 20, 22);
         PaintRing(c, m, m, m - 16, 16, rim);
         PaintRing(c, m, m, m - 34, 2.5f, Color.FromBytes(70, 74, 78, 200));
+        // The glass: a faint blue-green tint, darkening towards its edge, and a soft sheen high on the left.
+        var glass = m - 32f;
+        c.Paint((x, y) => MathF.Sqrt((x - m) * (x - m) + (y - m) * (y - m)) - glass, new Color(0.45f, 0.7f, 0.8f, 0.06f));
+        for (var i = 0; i < 10; i++)
+        {
+            var inner = glass - 14f - i * 11f;
+            c.Paint((x, y) =>
+            {
+                var d = MathF.Sqrt((x - m) * (x - m) + (y - m) * (y - m));
+                return MathF.Max(d - glass, inner - d);
+            }, new Color(0f, 0.02f, 0.04f, 0.05f));
+        }
+        c.Ellipse(m - glass * 0.38f, m - glass * 0.42f, glass * 0.34f, glass * 0.16f, new Color(1f, 1f, 1f, 0.05f), -35f);
         var line = Color.FromBytes(12, 12, 12, 235);
         c.Line(new Vector2(60, m), new Vector2(m - 170, m), 14, line);
         c.Line(new Vector2(m + 170, m), new Vector2(n - 60, m), 14, line);

@@ -87,6 +87,53 @@ public class SpriteAndSoundTests
         Assert.Contains(clip.Samples!, s => MathF.Abs(s) > 0.2f);
     }
 
+    private static float Rms(float[] x, float from, float to)
+    {
+        int a = (int)(from * SoundSynth.Rate), b = Math.Min(x.Length, (int)(to * SoundSynth.Rate));
+        var sum = 0.0;
+        for (var i = a; i < b; i++) sum += x[i] * x[i];
+        return (float)Math.Sqrt(sum / Math.Max(1, b - a));
+    }
+
+    [Theory]
+    [InlineData("ShotHeavyRifle")]
+    [InlineData("ShotBoltRifle")]
+    [InlineData("ShotSemiRifle")]
+    [InlineData("ShotCompactRifle")]
+    public void A_shot_has_a_transient_a_low_thump_and_a_tail_that_dies_away(string name)
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        var x = ResourceRegistry.Load<AudioClip>(name)!.Samples!;
+        Assert.Contains(x.Take(SoundSynth.Rate / 200), v => MathF.Abs(v) > 0.3f);
+        // The lows alone (a one-pole low-pass near 150 Hz) carry a good share of the first fifth of a second.
+        var lows = new float[x.Length];
+        var low = 0f;
+        var k = 1f - MathF.Exp(-2f * MathF.PI * 150f / SoundSynth.Rate);
+        for (var i = 0; i < x.Length; i++) lows[i] = low += (x[i] - low) * k;
+        Assert.True(Rms(lows, 0f, 0.2f) > 0.25f * Rms(x, 0f, 0.2f), "a low thump");
+        var body = Rms(x, 0.02f, 0.3f);
+        var tail = Rms(x, 0.5f, 1.2f);
+        Assert.InRange(tail, body * 0.02f, body * 0.6f);
+        Assert.True(Rms(x, x.Length / (float)SoundSynth.Rate - 0.1f, 10f) < 0.01f, "silent at its end");
+    }
+
+    [Fact]
+    public void No_sound_clips_and_a_shot_stands_over_the_music_and_the_clicks()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        foreach (var name in WorldSounds.Names)
+        {
+            var x = ResourceRegistry.Load<AudioClip>(name)!.Samples!;
+            var pinned = x.Count(v => MathF.Abs(v) > 0.995f);
+            Assert.True(pinned <= x.Length / 1000, $"{name}: {pinned} samples at full scale");
+        }
+        float Loud(string n) => Rms(ResourceRegistry.Load<AudioClip>(n)!.Samples!, 0f, 0.3f);
+        Assert.True(Loud("ShotBoltRifle") > 1.5f * Loud("BG0"), $"the shot over the music: {Loud("ShotBoltRifle")} against {Loud("BG0")}");
+        Assert.True(Loud("ShotBoltRifle") > Loud("btn"), "the shot over a click");
+    }
+
     [Fact]
     public void Every_sound_the_world_names_and_every_weapon_sound_resolves()
     {

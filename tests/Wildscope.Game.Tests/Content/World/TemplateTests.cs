@@ -91,7 +91,20 @@ public class TemplateTests
             var states = weapon.GetComponentInChildren<Animator>()!.Controller!;
             Assert.NotNull(states.Find(ani + "_Idle"));
             Assert.Contains(states.Find(ani + "_Reload")!.Clip.Events, e => e.MethodName == "PlayInMagazineAudio");
-            Assert.NotEmpty(weapon.Transform.FindDeep(WeaponBuilder.NoSeeName)!.GameObject.GetComponentsInChildren<Collider>());
+            var parts = weapon.Transform.FindDeep(WeaponBuilder.NoSeeName)!;
+            Assert.NotEmpty(parts.GameObject.GetComponentsInChildren<Collider>());
+            // Each part a drawn, closed piece under the list the scope hides, the barrel ahead of the stock.
+            foreach (var part in RifleModel.Parts)
+            {
+                var mesh = parts.Find(part)?.GameObject.GetComponent<MeshRenderer>()?.Mesh;
+                Assert.True(mesh is { TriangleIndexCount: > 36 }, $"{model}: {part}");
+            }
+            var barrel = parts.Find(RifleModel.Barrel)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+            var stock = parts.Find(RifleModel.Stock)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+            var scope = parts.Find(RifleModel.Scope)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+            var receiver = parts.Find(RifleModel.Receiver)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+            Assert.True(barrel.Max.Z > receiver.Max.Z && stock.Min.Z < receiver.Min.Z, $"{model}: barrel forward, stock back");
+            Assert.True(scope.Min.Y > receiver.Center.Y, $"{model}: the scope above the receiver");
             Assert.NotNull(poses.Find(ani));
             Assert.NotNull(arms.Find(ani + "_Idle"));
             Assert.NotNull(arms.Find(ani + "_Reload"));
