@@ -108,7 +108,7 @@ public sealed partial class PlayerAI : APlayer
         if (PlayerCamera != null) PlayerCamera.Enabled = true;
         PlayerStateFSM.Change(PlayerState.Idle);
         Animator?.CrossFade(IdleState(), 0f);
-        if (CurWeapon != null) CurWeapon.CurCapacity = CurWeapon.Capacity;
+        FullMagazineAtRest();
         ShowMagazine();
         NoOpenSniper = false;
         AILookAnimalTime = 0.3f;

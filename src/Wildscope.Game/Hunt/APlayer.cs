@@ -97,6 +97,17 @@ public abstract class APlayer : Behaviour
         weaponPosSpeed = 1.5f;
     }
 
+    /// <summary>
+    /// A duel's turn ends by switching its shooter off, which stops a reload's routine midway; the shooter's next
+    /// turn starts with the magazine full and the reload over, or its scope would stay shut for the rest of the duel.
+    /// </summary>
+    protected void FullMagazineAtRest()
+    {
+        if (CurWeapon != null) CurWeapon.CurCapacity = CurWeapon.Capacity;
+        isReloading = false;
+        if (!IsReloadOver) ReloadOver();
+    }
+
     /// <summary>A finished reload refills the magazine at the next rest; true when it did.</summary>
     protected bool RefillAfterReload()
     {

@@ -75,7 +75,7 @@ public sealed partial class Player : APlayer
         {
             PlayerStateFSM.Change(PlayerState.Idle);
             Animator?.CrossFade(CurWeapon.AniName + "_Idle", 0f);
-            CurWeapon.CurCapacity = CurWeapon.Capacity;
+            FullMagazineAtRest();
             ShowMagazine();
         }
         NoOpenSniper = NoRot = NoRot2 = NoRot3 = false;

@@ -167,4 +167,22 @@ public class AIShooterTests
         Assert.Equal(weapon.Capacity, LitRounds());
         Assert.Equal(weapon.Capacity, weapon.CurCapacity);
     }
+
+    [Fact]
+    public void A_turn_that_runs_out_during_its_reload_leaves_it_a_full_magazine_and_a_scope_that_opens_on_its_next_turn()
+    {
+        using var duel = AtAITurn();
+        var weapon = AI.CurWeapon!;
+        // Its last round goes with the next shot, and the turn's time runs out while it reloads; the reload outlasts
+        // the turn change, so the AI is switched off in the middle of it.
+        weapon.CurCapacity = 1;
+        weapon.ReloadTime = 30f;
+        duel.Host.StepUntil(() => AI.isReloading && !AI.IsReloadOver, 20f, "the reload after its last round");
+        Mgr.LevelMgr!.CurChallengeTime = 0f;
+        duel.Host.StepUntil(() => Pvp.ColorTurn == 0, 10f, "the player's turn");
+        Pvp.ChangeTurn();
+        duel.Host.StepUntil(() => Pvp.ColorTurn == 1, 10f, "the AI's next turn");
+        Assert.Equal(weapon.Capacity, weapon.CurCapacity);
+        duel.Host.StepUntil(() => AI.IsSniperMode, 15f, "the AI's scope on its next turn");
+    }
 }
