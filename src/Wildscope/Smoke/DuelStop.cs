@@ -4,6 +4,7 @@ using Wildscope.Engine.Core;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Storage;
+using Wildscope.Engine.UI;
 using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
@@ -187,7 +188,15 @@ public static class DuelStop
         // The shown counter moves with it, as a grant's display command moves it.
         QvFramework.MVC.CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateCoinCountNoAni, delta);
         lobby = Singleton<GameMgr>.Instance;
-        Home3Panel.Current!.MainBtn1.Click();
+        using var finger = InputScript.TakeFinger();
+        foreach (var step in FollowLobbyTutorial()) yield return step;
+        // A tutorial may itself have pointed at Duel; otherwise Duel is tapped, as a person presses it.
+        if (!PanelManager.IsOpen<PvPMatchingPanel>())
+        {
+            yield return ScriptStep.Until(() => Home3Panel.Current != null, 5f, "the home page");
+            var duel = Home3Panel.Current!.MainBtn1.GetComponent<RectTransform>()!;
+            foreach (var step in TapWhenFree(duel)) yield return step;
+        }
         yield return ScriptStep.Until(() => PanelManager.IsOpen<PvPMatchingPanel>(), 3f, "the matchmaking");
         var panel = PanelManager.Get<PvPMatchingPanel>()!;
         if (matching)
@@ -202,4 +211,126 @@ public static class DuelStop
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 15f, "the map's start-up");
         yield return ShotChecks.UntilLoadingGone();
     }
+
+    /// <summary>
+    /// As a person follows a lobby tutorial the chooser has opened: its tip card's button is tapped, then whatever
+    /// the hand points at, until the dimming is gone; a tutorial that took the lobby to another page is left by the
+    /// Hunt tab. Each tap waits until nothing (an input block, a card still scaling in) would take it instead.
+    /// </summary>
+    private static IEnumerable<object> FollowLobbyTutorial()
+    {
+        var ui = UIManager.Instance;
+        var end = Wildscope.Engine.Timing.Time.RealSinceStart + 30f;
+        // A step of a tutorial may lift the dimming for a moment before its next step (a page's tip) brings it back.
+        // Each tutorial followed may end in the chooser's next pop-up, closed as on arrival, or in the next tutorial.
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var tapped = false;
+            var clearSince = Wildscope.Engine.Timing.Time.RealSinceStart;
+            while (!PanelManager.IsOpen<PvPMatchingPanel>())
+            {
+                var now = Wildscope.Engine.Timing.Time.RealSinceStart;
+                if (!ui.TutorialBlackUI.GameObject.ActiveInHierarchy)
+                {
+                    if (now - clearSince >= 1f) break;
+                    yield return ScriptStep.Wait(0.1f);
+                    continue;
+                }
+                clearSince = now;
+                var target = Pointed(ui);
+                if (now > end)
+                    throw new TimeoutException($"The lobby's tutorial did not end within 30 s of taps{Tutorial()}; it points at {target?.GameObject.Name ?? "nothing"}"
+                                               + (target != null ? $", where a tap would reach {Named(Hit(target))}." : "."));
+                if (target != null && Reaches(target))
+                {
+                    tapped = true;
+                    yield return InputScript.Tap(target);
+                    yield return ScriptStep.Wait(0.3f);
+                }
+                else yield return ScriptStep.Wait(0.1f);
+            }
+            if (!tapped) break;
+            foreach (var step in LobbyStop.SettleChooser()) yield return step;
+        }
+        if (BorderPanel2.Current is { } frame && frame.OpenPage is { } page && page != FeaturePanel2.Hunt && !PanelManager.IsOpen<PvPMatchingPanel>())
+        {
+            var hunt = frame.HomeBtn.GetComponent<RectTransform>()!;
+            foreach (var step in TapWhenFree(hunt)) yield return step;
+            yield return ScriptStep.Until(() => frame.OpenPage == FeaturePanel2.Hunt && Home3Panel.Current != null, 5f, "the home page");
+            yield return ScriptStep.Wait(0.5f);
+        }
+    }
+
+    /// <summary>What the tutorial asks to be tapped now: the tip card's button once it is up, else the button the hand points at.</summary>
+    private static RectTransform? Pointed(UIManager ui)
+    {
+        if (ui.Tip.Transform.LocalScale.X > 0.99f && ui.TipBtn.Interactable) return ui.TipBtn.GetComponent<RectTransform>();
+        var hand = ui.LeftHand.GameObject.ActiveSelf ? ui.LeftHandRect : ui.RightHand.GameObject.ActiveSelf ? ui.RightHandRect : null;
+        if (!hand.Exists()) return null;
+        // The hand may point at a button's picture; the tap goes to the button it belongs to.
+        return hand!.GameObject.GetComponentInParent<Button>()?.GetComponent<RectTransform>() ?? hand;
+    }
+
+    /// <summary>
+    /// Taps the element once nothing else would take the tap, waiting up to 15 s for that; a pop-up over it is closed
+    /// first by its close button, and a screen asking for taps (a chest's cards) is tapped on, as a person clears what
+    /// the chooser put in the way.
+    /// </summary>
+    private static IEnumerable<object> TapWhenFree(RectTransform element)
+    {
+        var end = Wildscope.Engine.Timing.Time.RealSinceStart + 15f;
+        while (!Reaches(element))
+        {
+            if (Wildscope.Engine.Timing.Time.RealSinceStart > end)
+                throw new TimeoutException($"A tap on {element.GameObject.Name} would still reach {Named(Hit(element))} after 15 s{Tutorial()}.");
+            if (UIManager.Instance.TutorialBlackUI.GameObject.ActiveInHierarchy)
+            {
+                // A tutorial the chooser opened meanwhile is followed first.
+                if (Pointed(UIManager.Instance) is { } pointed && Reaches(pointed)) yield return InputScript.Tap(pointed);
+                yield return ScriptStep.Wait(0.3f);
+            }
+            else if (Wildscope.Game.UI.Rewards.GetRewardPanel.Current is { } reward && reward.ConfirmBtn.GetComponent<RectTransform>() is { } claim && Reaches(claim))
+            {
+                // A reward's pop-up is taken as a person takes it, by its plain claim button.
+                yield return InputScript.Tap(claim);
+                yield return ScriptStep.Wait(0.5f);
+            }
+            else if (BackKey.Target() is { } close && close.GetComponent<RectTransform>() is { } closeAt && !InLobbyFrame(close))
+            {
+                yield return InputScript.Tap(closeAt);
+                yield return ScriptStep.Wait(0.5f);
+            }
+            else if (Hit(element)?.GetComponentInParent<Button>() is { Interactable: true })
+            {
+                // A screen that asks for a tap to go on (a chest's cards) takes the tap where the finger is.
+                yield return InputScript.Tap(InputScript.CentreOf(element));
+                yield return ScriptStep.Wait(0.5f);
+            }
+            else yield return ScriptStep.Wait(0.1f);
+        }
+        yield return InputScript.Tap(element);
+    }
+
+    private static GameObject? Hit(RectTransform element) => EventSystem.RaycastAt(InputScript.CentreOf(element))?.GameObject;
+
+    /// <summary>A back button of the lobby itself (its settings), which would open a screen rather than close one.</summary>
+    private static bool InLobbyFrame(Button b) =>
+        (BorderPanel2.Current is { } frame && b.Transform.IsChildOf(frame.Transform)) || (Home3Panel.Current is { } home && b.Transform.IsChildOf(home.Transform));
+
+    private static string Tutorial()
+    {
+        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
+        return UIManager.Instance.TutorialBlackUI.GameObject.ActiveInHierarchy ? $" (dimmed, {t.CurHomeTutorial})" : "";
+    }
+
+    /// <summary>An element with the panel it stands in, for a failure's message.</summary>
+    private static string Named(GameObject? go)
+    {
+        if (go == null) return "nothing";
+        var t = go.Transform;
+        while (t.Parent is { } up && up.Parent != null && up.GameObject.GetComponent<Canvas>() == null) t = up;
+        return t.GameObject == go ? go.Name : $"{go.Name} of {t.GameObject.Name}";
+    }
+
+    private static bool Reaches(RectTransform element) => Hit(element) is { } hit && hit.Transform.IsChildOf(element.Transform);
 }
