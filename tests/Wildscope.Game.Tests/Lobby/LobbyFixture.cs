@@ -60,9 +60,7 @@ public sealed class LobbyFixture : IDisposable
     /// </summary>
     public static void GuidesAndDailyRewardsDone()
     {
-        var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
-        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
+        PastTheLobbyGuides();
         Level.IsUnlockNewMap = false;
         var clock = TimeManager.Current!;
         clock.IsGetTodayLoginReward = clock.IsGotOfflineReward = true;
@@ -106,13 +104,8 @@ public sealed class LobbyFixture : IDisposable
     public static void PastTheLobbyGuides()
     {
         var t = Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel;
-        t.IsToBattle = true;
-        t.IsWeaponLvUpOver = true;
-        t.IsSlotUnlockTutorialOver = true;
-        t.IsChestUnlockTutorialOver = true;
-        t.IsChallengeUnlockTutorialOver = true;
-        t.IsWeaponBuyOver = true;
-        t.IsPvPUnlockTutorialOver = true;
+        t.IsToBattle = t.IsWeaponLvUpOver = t.IsSlotUnlockTutorialOver = t.IsChestUnlockTutorialOver = true;
+        t.IsChallengeUnlockTutorialOver = t.IsWeaponBuyOver = t.IsPvPUnlockTutorialOver = true;
         if (TimeManager.Current is { } clock) clock.IsGetTodayLoginReward = true;
     }
 
@@ -140,18 +133,16 @@ public sealed class LobbyFixture : IDisposable
 
     /// <summary>
     /// The cross-promotion the home chooser shows from the third level on (again after each pop-up it closes) covers
-    /// the lobby; a player who wants what lies under it closes it first, as a tap beside its card does.
+    /// the lobby; a player who wants what lies under it closes it first (closed here as a tap beside its card closes it).
     /// </summary>
     private static void DismissCrossPromotion(Wildscope.Engine.UI.RectTransform target)
     {
         if (!Reaches(target)) CloseCrossPromotion();
     }
 
-    /// <summary>Closes the cross-promotion when it is shown, as a player's tap beside its card does.</summary>
-    public static void CloseCrossPromotion()
-    {
-        if (Wildscope.Game.App.BroadManager.Current?.ADS is { ActiveInHierarchy: true } ads) ads.GetComponent<QN07.CloseController>()?.Close();
-    }
+    /// <summary>Closes the cross-promotion, shown or still waiting to show, through its own close, which a tap beside its card calls.</summary>
+    public static void CloseCrossPromotion() =>
+        Wildscope.Game.App.BroadManager.Current?.ADS?.GetComponent<QN07.CloseController>()?.Close();
 
     private static bool Reaches(Wildscope.Engine.UI.RectTransform rect) =>
         Wildscope.Engine.UI.EventSystem.RaycastAt(InputScript.CentreOf(rect)) is { } hit && hit.Transform.IsChildOf(rect.Transform);

@@ -251,7 +251,7 @@ public class ChestOpeningTests
         Wildscope.Game.Data.TimeManager.Current!.IsPopLoginPanel = true;
         // The cross-promotion the chooser then shows on arrival is closed, as a tap beside it would.
         f.Step(0.6f);
-        Wildscope.Game.App.BroadManager.Current?.ADS?.GetComponent<QN07.CloseController>()?.Close();
+        Wildscope.Game.Tests.Lobby.LobbyFixture.CloseCrossPromotion();
         var panel = ToFirstCard(f);
         var chest = ThreeDManager.Instance.Chest;
         var tapArea = panel.TapBtn.GetComponent<RectTransform>()!;

@@ -34,7 +34,7 @@ public class GoldShortageTests
         var player = LobbyFixture.Player;
         player.GoldCount = 0;
         lobby.Host.StepSeconds(1f);
-        BroadManager.Current?.ADS?.GetComponent<QN07.CloseController>()?.Close();
+        Wildscope.Game.Tests.Lobby.LobbyFixture.CloseCrossPromotion();
 
         lobby.Host.Run(Steps(ScriptStep.Wait(0.2f), InputScript.Tap(Rect(lobby.Frame.StoreBtn)), ScriptStep.Wait(1f)), 20f);
         var store = PanelManager.Get<StorePanel>()!;
@@ -77,7 +77,7 @@ public class GoldShortageTests
         lobby.AtLevel(HardCode.ITEM_UNLOCK_LEVELID - 1);
         LobbyHooks.PopUps = new DuelPopUps(new RewardPopUps(new LobbyPopUps()));
         lobby.Host.StepSeconds(1f);
-        BroadManager.Current?.ADS?.GetComponent<QN07.CloseController>()?.Close();
+        Wildscope.Game.Tests.Lobby.LobbyFixture.CloseCrossPromotion();
         lobby.Host.Run(Steps(ScriptStep.Frames(2), InputScript.Tap(Rect(lobby.Frame.StoreBtn)), ScriptStep.Wait(1f)), 20f);
         var store = PanelManager.Get<StorePanel>()!;
         var ir = Singleton<ItemModelProxy>.Instance.GetIRData()!.Count;
