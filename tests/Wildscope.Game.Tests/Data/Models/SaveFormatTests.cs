@@ -152,6 +152,45 @@ public sealed class SaveFormatTests : IDisposable
         Assert.Equal(before.Keys.Order(), after.Keys.Where(before.ContainsKey).Order());
     }
 
+    [Theory]
+    [InlineData("money")]
+    [InlineData("gold")]
+    [InlineData("stamina")]
+    [InlineData("weapon")]
+    [InlineData("bullet")]
+    [InlineData("item")]
+    public void A_change_is_announced_once_it_is_saved(string what)
+    {
+        var hub = Wildscope.Game.App.BroadManager.Instance;
+        var player = PlayerModelProxy.Instance;
+        var rp = ItemModelProxy.Instance.GetRPData()!;
+        var store = _world.Models.Store;
+        string Int(string key) => store.GetInt(key, -1).ToString(CultureInfo.InvariantCulture);
+        (Action Change, Action<Action> Listen, Func<string> Saved, Func<string> Now) c = what switch
+        {
+            "money" => (() => player.ChangeMoney(5), a => hub.PlayerMoneyCountChangeEvent += a,
+                () => Int(PlayerModel.MoneyCountKey), () => Player.MoneyCount.ToString(CultureInfo.InvariantCulture)),
+            "gold" => (() => player.ChangeGold(5), a => hub.PlayerGoldCountChangeEvent += a,
+                () => Int(PlayerModel.GoldCountKey), () => Player.GoldCount.ToString(CultureInfo.InvariantCulture)),
+            "stamina" => (() => player.ChangeStamina(5), a => hub.PlayerStaminaCountChangeEvent += a,
+                () => Int(PlayerModel.StaminaCountKey), () => Player.StaminaCount.ToString(CultureInfo.InvariantCulture)),
+            "weapon" => (() => player.EquipWeaponById(0), a => hub.PlayerCurWeaponChangeEvent += a,
+                () => store.GetString(PlayerModel.CurWeaponNameKey, ""), () => Player.CurWeaponName),
+            "bullet" => (() => player.EquipBulletById(0), a => hub.PlayerCurBulletChangeEvent += a,
+                () => store.GetString(PlayerModel.CurBulletNameKey, ""), () => Player.CurBulletName),
+            _ => (() => ItemModelProxy.Instance.ChangeItemCount(rp, 5), a => hub.PlayerItemCountChangeEvent += a,
+                () => Int(rp.CountKey), () => rp.Count.ToString(CultureInfo.InvariantCulture)),
+        };
+        var heard = new List<string>();
+        c.Listen(() => heard.Add(c.Saved()));
+        var before = c.Now();
+
+        c.Change();
+
+        Assert.NotEqual(before, c.Now());
+        Assert.Equal(new[] { c.Now() }, heard);
+    }
+
     [Fact]
     public void An_aim_sensitivity_that_cannot_be_saved_is_refused_and_the_old_one_kept()
     {
