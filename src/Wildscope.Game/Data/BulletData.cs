@@ -19,14 +19,10 @@ public sealed class BulletData
         UpLevel = id;
         Power = ToolUtil.GetBulletPower(id);
         UnlockLevel = unlockLevel;
-        _isNew = new("BulletData_IsNew_" + id, SavedState.Bool, true);
+        _isNew = new("BulletData_IsNew_" + id, SavedState.Bool, id != 0);
         _count = new("BulletData_Count_" + id, SavedState.Int, 0);
         // The unlimited starter reads nothing back: it is never new, and its count stays 0.
-        if (id == 0)
-        {
-            _isNew.SetInMemory(false);
-            return;
-        }
+        if (id == 0) return;
         // New saves start every special kind empty: the bullet screen's first-open reset would empty them anyway.
         _count.Load();
         _isNew.Load();
