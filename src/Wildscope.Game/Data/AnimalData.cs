@@ -1,12 +1,11 @@
-using Wildscope.Engine.Storage;
 
 namespace Wildscope.Game.Data;
 
 /// <summary>One animal kind of the animal table, with the player's kills of it.</summary>
 public sealed class AnimalData
 {
-    private int m_CurKillCount;
-    private bool m_IsGotKillReward;
+    private readonly Saved<int> _curKillCount;
+    private readonly Saved<bool> _isGotKillReward;
 
     public AnimalData(string animalName, string showName, int health, bool isBoss, int killCount)
     {
@@ -15,8 +14,10 @@ public sealed class AnimalData
         Health = health;
         IsBoss = isBoss;
         KillCount = killCount;
-        m_CurKillCount = Prefs.GetInt(CurKillCountKey, 0);
-        m_IsGotKillReward = SavedState.GetBool(IsGotKillRewardKey, false);
+        _curKillCount = new("AnimalModel_" + animalName + "_CurKillCount", SavedState.Int, 0);
+        _curKillCount.Load();
+        _isGotKillReward = new("AnimalModel_" + animalName + "_IsGotKillReward", SavedState.Bool, false);
+        _isGotKillReward.Load();
     }
 
     public string AnimalName { get; }
@@ -33,27 +34,11 @@ public sealed class AnimalData
     /// <summary>Kills the kind's mission asks for.</summary>
     public int KillCount { get; }
 
-    public string CurKillCountKey => "AnimalModel_" + AnimalName + "_CurKillCount";
+    public string CurKillCountKey => _curKillCount.Key;
 
-    public string IsGotKillRewardKey => "AnimalModel_" + AnimalName + "_IsGotKillReward";
+    public string IsGotKillRewardKey => _isGotKillReward.Key;
 
-    public int CurKillCount
-    {
-        get => m_CurKillCount;
-        set
-        {
-            m_CurKillCount = value;
-            Prefs.SetInt(CurKillCountKey, value);
-        }
-    }
+    public int CurKillCount { get => _curKillCount.Value; set => _curKillCount.Set(value); }
 
-    public bool IsGotKillReward
-    {
-        get => m_IsGotKillReward;
-        set
-        {
-            m_IsGotKillReward = value;
-            SavedState.SetBool(IsGotKillRewardKey, value);
-        }
-    }
+    public bool IsGotKillReward { get => _isGotKillReward.Value; set => _isGotKillReward.Set(value); }
 }

@@ -1,13 +1,12 @@
 using QN07;
-using Wildscope.Engine.Storage;
 
 namespace Wildscope.Game.Data;
 
 /// <summary>One bullet kind of the bullet table with the player's stock of it. Bullet 0 is the unlimited starter.</summary>
 public sealed class BulletData
 {
-    private bool m_IsNew;
-    private int m_Count;
+    private readonly Saved<bool> _isNew;
+    private readonly Saved<int> _count;
 
     public BulletData(int id, string resName, string showName, float damage, int point, int goldPrice, int unlockLevel)
     {
@@ -20,10 +19,13 @@ public sealed class BulletData
         UpLevel = id;
         Power = ToolUtil.GetBulletPower(id);
         UnlockLevel = unlockLevel;
+        _isNew = new("BulletData_IsNew_" + id, SavedState.Bool, id != 0);
+        _count = new("BulletData_Count_" + id, SavedState.Int, 0);
+        // The unlimited starter reads nothing back: it is never new, and its count stays 0.
         if (id == 0) return;
         // New saves start every special kind empty: the bullet screen's first-open reset would empty them anyway.
-        m_Count = Prefs.GetInt(CountKey, 0);
-        m_IsNew = SavedState.GetBool(IsNewKey, true);
+        _count.Load();
+        _isNew.Load();
     }
 
     public int ID { get; }
@@ -47,29 +49,13 @@ public sealed class BulletData
 
     public int UnlockLevel { get; }
 
-    public string IsNewKey => "BulletData_IsNew_" + ID;
+    public string IsNewKey => _isNew.Key;
 
-    public string CountKey => "BulletData_Count_" + ID;
+    public string CountKey => _count.Key;
 
-    public bool IsNew
-    {
-        get => m_IsNew;
-        set
-        {
-            m_IsNew = value;
-            SavedState.SetBool(IsNewKey, value);
-        }
-    }
+    public bool IsNew { get => _isNew.Value; set => _isNew.Set(value); }
 
-    public int Count
-    {
-        get => m_Count;
-        set
-        {
-            m_Count = value;
-            Prefs.SetInt(CountKey, value);
-        }
-    }
+    public int Count { get => _count.Value; set => _count.Set(value); }
 
     /// <summary>The store's bullet of the day was taken while another kind was equipped; not saved.</summary>
     public bool IsStoreNew { get; set; }

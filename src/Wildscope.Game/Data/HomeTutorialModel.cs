@@ -9,193 +9,73 @@ public sealed class HomeTutorialModel
 {
     public const string Prefix = "TutorialModel_";
 
-    private bool m_IsToBattle;
-    private bool m_IsChallengeUnlockTutorialOver;
-    private bool m_IsPvPUnlockTutorialOver;
-    private bool m_IsBulletTutorialOver;
-    private bool m_IsBulletTutorialOver2;
-    private bool m_IsWeaponLvUpOver;
-    private bool m_IsWeaponBuyOver;
-    private bool m_IsUseFreeRP;
-    private bool m_IsChestUnlockTutorialOver;
-    private bool m_IsChestOpened;
-    private bool m_IsUseFreeIR;
-    private bool m_IsSlotUnlockTutorialOver;
-    private bool m_IsGetFreeIR;
-    private bool m_IsGetFreeRP;
-    private int m_SlotUnlockTutorialStep;
+    private readonly Saved<bool> _isToBattle = Flag(nameof(IsToBattle));
+    private readonly Saved<bool> _isChallengeUnlockTutorialOver = Flag(nameof(IsChallengeUnlockTutorialOver));
+    private readonly Saved<bool> _isPvPUnlockTutorialOver = Flag(nameof(IsPvPUnlockTutorialOver));
+    private readonly Saved<bool> _isBulletTutorialOver = Flag(nameof(IsBulletTutorialOver));
+    private readonly Saved<bool> _isBulletTutorialOver2 = Flag(nameof(IsBulletTutorialOver2));
+    private readonly Saved<bool> _isWeaponLvUpOver = Flag(nameof(IsWeaponLvUpOver));
+    private readonly Saved<bool> _isWeaponBuyOver = Flag(nameof(IsWeaponBuyOver));
+    private readonly Saved<bool> _isUseFreeRP = Flag(nameof(IsUseFreeRP));
+    private readonly Saved<bool> _isChestUnlockTutorialOver = Flag(nameof(IsChestUnlockTutorialOver));
+    private readonly Saved<bool> _isChestOpened = Flag(nameof(IsChestOpened));
+    private readonly Saved<bool> _isUseFreeIR = Flag(nameof(IsUseFreeIR));
+    private readonly Saved<bool> _isSlotUnlockTutorialOver = Flag(nameof(IsSlotUnlockTutorialOver));
+    private readonly Saved<bool> _isGetFreeIR = Flag(nameof(IsGetFreeIR));
+    private readonly Saved<bool> _isGetFreeRP = Flag(nameof(IsGetFreeRP));
+    private readonly Saved<int> _slotUnlockTutorialStep = new(Prefix + nameof(SlotUnlockTutorialStep), SavedState.Int, 0);
 
     public HomeTutorialModel()
     {
-        m_IsToBattle = Read(nameof(IsToBattle));
-        m_IsChallengeUnlockTutorialOver = Read(nameof(IsChallengeUnlockTutorialOver));
-        m_IsPvPUnlockTutorialOver = Read(nameof(IsPvPUnlockTutorialOver));
-        m_IsBulletTutorialOver = Read(nameof(IsBulletTutorialOver));
-        m_IsBulletTutorialOver2 = Read(nameof(IsBulletTutorialOver2));
-        m_IsUseFreeIR = true;
-        m_IsUseFreeRP = Read(nameof(IsUseFreeRP));
+        _isToBattle.Load();
+        _isChallengeUnlockTutorialOver.Load();
+        _isPvPUnlockTutorialOver.Load();
+        _isBulletTutorialOver.Load();
+        _isBulletTutorialOver2.Load();
+        _isUseFreeIR.SetInMemory(true);
+        _isUseFreeRP.Load();
         IsHideIRTu = true;
         // Having used the free lead marker means the chest tutorial got to its end.
-        m_IsChestUnlockTutorialOver = m_IsUseFreeRP || Read(nameof(IsChestUnlockTutorialOver));
-        m_IsSlotUnlockTutorialOver = true;
-        m_IsChestOpened = Read(nameof(IsChestOpened));
-        m_IsWeaponLvUpOver = Read(nameof(IsWeaponLvUpOver));
-        m_IsWeaponBuyOver = Read(nameof(IsWeaponBuyOver));
+        _isChestUnlockTutorialOver.SetInMemory(_isUseFreeRP.Value || _isChestUnlockTutorialOver.Load());
+        _isSlotUnlockTutorialOver.SetInMemory(true);
+        _isChestOpened.Load();
+        _isWeaponLvUpOver.Load();
+        _isWeaponBuyOver.Load();
     }
 
-    public bool IsToBattle
-    {
-        get => m_IsToBattle;
-        set
-        {
-            m_IsToBattle = value;
-            SavedState.SetBool(Prefix + "IsToBattle", value);
-        }
-    }
+    public bool IsToBattle { get => _isToBattle.Value; set => _isToBattle.Set(value); }
 
-    public bool IsChallengeUnlockTutorialOver
-    {
-        get => m_IsChallengeUnlockTutorialOver;
-        set
-        {
-            m_IsChallengeUnlockTutorialOver = value;
-            SavedState.SetBool(Prefix + "IsChallengeUnlockTutorialOver", value);
-        }
-    }
+    public bool IsChallengeUnlockTutorialOver { get => _isChallengeUnlockTutorialOver.Value; set => _isChallengeUnlockTutorialOver.Set(value); }
 
-    public bool IsPvPUnlockTutorialOver
-    {
-        get => m_IsPvPUnlockTutorialOver;
-        set
-        {
-            m_IsPvPUnlockTutorialOver = value;
-            SavedState.SetBool(Prefix + "IsPvPUnlockTutorialOver", value);
-        }
-    }
+    public bool IsPvPUnlockTutorialOver { get => _isPvPUnlockTutorialOver.Value; set => _isPvPUnlockTutorialOver.Set(value); }
 
-    public bool IsBulletTutorialOver
-    {
-        get => m_IsBulletTutorialOver;
-        set
-        {
-            m_IsBulletTutorialOver = value;
-            SavedState.SetBool(Prefix + "IsBulletTutorialOver", value);
-        }
-    }
+    public bool IsBulletTutorialOver { get => _isBulletTutorialOver.Value; set => _isBulletTutorialOver.Set(value); }
 
-    public bool IsBulletTutorialOver2
-    {
-        get => m_IsBulletTutorialOver2;
-        set
-        {
-            m_IsBulletTutorialOver2 = value;
-            SavedState.SetBool(Prefix + "IsBulletTutorialOver2", value);
-        }
-    }
+    public bool IsBulletTutorialOver2 { get => _isBulletTutorialOver2.Value; set => _isBulletTutorialOver2.Set(value); }
 
-    public bool IsWeaponLvUpOver
-    {
-        get => m_IsWeaponLvUpOver;
-        set
-        {
-            m_IsWeaponLvUpOver = value;
-            SavedState.SetBool(Prefix + "IsWeaponLvUpOver", value);
-        }
-    }
+    public bool IsWeaponLvUpOver { get => _isWeaponLvUpOver.Value; set => _isWeaponLvUpOver.Set(value); }
 
-    public bool IsWeaponBuyOver
-    {
-        get => m_IsWeaponBuyOver;
-        set
-        {
-            m_IsWeaponBuyOver = value;
-            SavedState.SetBool(Prefix + "IsWeaponBuyOver", value);
-        }
-    }
+    public bool IsWeaponBuyOver { get => _isWeaponBuyOver.Value; set => _isWeaponBuyOver.Set(value); }
 
-    public bool IsUseFreeRP
-    {
-        get => m_IsUseFreeRP;
-        set
-        {
-            m_IsUseFreeRP = value;
-            SavedState.SetBool(Prefix + "IsUseFreeRP", value);
-        }
-    }
+    public bool IsUseFreeRP { get => _isUseFreeRP.Value; set => _isUseFreeRP.Set(value); }
 
-    public bool IsChestUnlockTutorialOver
-    {
-        get => m_IsChestUnlockTutorialOver;
-        set
-        {
-            m_IsChestUnlockTutorialOver = value;
-            SavedState.SetBool(Prefix + "IsChestUnlockTutorialOver", value);
-        }
-    }
+    public bool IsChestUnlockTutorialOver { get => _isChestUnlockTutorialOver.Value; set => _isChestUnlockTutorialOver.Set(value); }
 
-    public bool IsChestOpened
-    {
-        get => m_IsChestOpened;
-        set
-        {
-            m_IsChestOpened = value;
-            SavedState.SetBool(Prefix + "IsChestOpened", value);
-        }
-    }
+    public bool IsChestOpened { get => _isChestOpened.Value; set => _isChestOpened.Set(value); }
 
-    public bool IsUseFreeIR
-    {
-        get => m_IsUseFreeIR;
-        set
-        {
-            m_IsUseFreeIR = value;
-            SavedState.SetBool(Prefix + "IsUseFreeIR", value);
-        }
-    }
+    public bool IsUseFreeIR { get => _isUseFreeIR.Value; set => _isUseFreeIR.Set(value); }
 
-    public bool IsSlotUnlockTutorialOver
-    {
-        get => m_IsSlotUnlockTutorialOver;
-        set
-        {
-            m_IsSlotUnlockTutorialOver = value;
-            SavedState.SetBool(Prefix + "IsSlotUnlockTutorialOver", value);
-        }
-    }
+    public bool IsSlotUnlockTutorialOver { get => _isSlotUnlockTutorialOver.Value; set => _isSlotUnlockTutorialOver.Set(value); }
 
-    public bool IsGetFreeIR
-    {
-        get => m_IsGetFreeIR;
-        set
-        {
-            m_IsGetFreeIR = value;
-            SavedState.SetBool(Prefix + "IsGetFreeIR", value);
-        }
-    }
+    public bool IsGetFreeIR { get => _isGetFreeIR.Value; set => _isGetFreeIR.Set(value); }
 
-    public bool IsGetFreeRP
-    {
-        get => m_IsGetFreeRP;
-        set
-        {
-            m_IsGetFreeRP = value;
-            SavedState.SetBool(Prefix + "IsGetFreeRP", value);
-        }
-    }
+    public bool IsGetFreeRP { get => _isGetFreeRP.Value; set => _isGetFreeRP.Set(value); }
 
     /// <summary>Step of the slot tutorial; written when set, never read back.</summary>
-    public int SlotUnlockTutorialStep
-    {
-        get => m_SlotUnlockTutorialStep;
-        set
-        {
-            m_SlotUnlockTutorialStep = value;
-            Wildscope.Engine.Storage.Prefs.SetInt(Prefix + nameof(SlotUnlockTutorialStep), value);
-        }
-    }
+    public int SlotUnlockTutorialStep { get => _slotUnlockTutorialStep.Value; set => _slotUnlockTutorialStep.Set(value); }
 
     /// <summary>Moves the slot tutorial on without writing the step (the steps the lobby frames take).</summary>
-    internal void SlotUnlockTutorialStepUnsaved(int step) => m_SlotUnlockTutorialStep = step;
+    internal void SlotUnlockTutorialStepUnsaved(int step) => _slotUnlockTutorialStep.SetInMemory(step);
 
     /// <summary>The pending unlock tutorial; not saved.</summary>
     public HomeTutorial CurHomeTutorial = HomeTutorial.NoTutorial;
@@ -213,5 +93,5 @@ public sealed class HomeTutorialModel
 
     public bool IsClickGoToWeaponBuyPanel;
 
-    private static bool Read(string name) => SavedState.GetBool(Prefix + name, false);
+    private static Saved<bool> Flag(string name) => new(Prefix + name, SavedState.Bool, false);
 }

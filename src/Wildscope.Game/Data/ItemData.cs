@@ -1,4 +1,3 @@
-using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 
 namespace Wildscope.Game.Data;
@@ -6,15 +5,16 @@ namespace Wildscope.Game.Data;
 /// <summary>One consumable item of the item table with the player's count of it.</summary>
 public sealed class ItemData
 {
-    private int m_Count;
+    private readonly Saved<int> _count;
 
     public ItemData(int id, string resName, string showNameKey)
     {
         ID = id;
         ResName = resName;
         ShowNameKey = showNameKey;
-        m_Count = Prefs.GetInt(CountKey, 0);
-        ShowCount = m_Count;
+        _count = new("ItemData_" + resName + "_Count", SavedState.Int, 0,
+            changed: static _ => BroadManager.Instance.PlayerItemCountChangeEvent?.Invoke());
+        ShowCount = _count.Load();
     }
 
     public int ID { get; }
@@ -23,19 +23,10 @@ public sealed class ItemData
 
     public string ShowNameKey { get; }
 
-    public string CountKey => "ItemData_" + ResName + "_Count";
+    public string CountKey => _count.Key;
 
     /// <summary>Items owned. The shown count stays until a display command moves it.</summary>
-    public int Count
-    {
-        get => m_Count;
-        set
-        {
-            m_Count = value;
-            Prefs.SetInt(CountKey, value);
-            BroadManager.Instance.PlayerItemCountChangeEvent?.Invoke();
-        }
-    }
+    public int Count { get => _count.Value; set => _count.Set(value); }
 
     public int ShowCount { get; set; }
 }

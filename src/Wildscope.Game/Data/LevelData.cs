@@ -1,13 +1,12 @@
 using QN07;
-using Wildscope.Engine.Storage;
 
 namespace Wildscope.Game.Data;
 
 /// <summary>One hunting level of the level list, with its saved stars and first-play mark.</summary>
 public sealed class LevelData
 {
-    private int m_Star;
-    private bool m_IsFirstPlay;
+    private readonly Saved<int> _star;
+    private readonly Saved<bool> _isFirstPlay;
 
     public LevelData(int id, string levelMapName, string levelMapShowName, int mapInt, LevelModeName levelMode,
         List<string> mapAnimalMsg, string newAnimal)
@@ -19,8 +18,13 @@ public sealed class LevelData
         LevelMode = levelMode;
         MapAnimalMsg = mapAnimalMsg;
         NewAnimal = newAnimal;
-        m_Star = Prefs.GetInt(StarKey, 0);
-        m_IsFirstPlay = SavedState.GetBool(IsFirstPlayKey, false);
+        _star = new("LevelModel_Level" + id + "_StarCount", SavedState.Int, 0, clamp: static stars => Math.Clamp(stars, 0, 3));
+        _star.Load();
+        _isFirstPlay = new("LevelModel_Level" + id + "_IsFirstPlay", SavedState.Bool, false, changed: played =>
+        {
+            if (played) ToolUtil.Event("FirstPlay_" + ID);
+        });
+        _isFirstPlay.Load();
     }
 
     public int ID { get; }
@@ -42,31 +46,20 @@ public sealed class LevelData
     /// <summary>The animal the level introduces, or "-1".</summary>
     public string NewAnimal { get; }
 
-    public string StarKey => "LevelModel_Level" + ID + "_StarCount";
+    public string StarKey => _star.Key;
 
-    public string IsFirstPlayKey => "LevelModel_Level" + ID + "_IsFirstPlay";
+    public string IsFirstPlayKey => _isFirstPlay.Key;
 
     /// <summary>Stars earned, 0 to 3.</summary>
-    public int Star
-    {
-        get => m_Star;
-        set
-        {
-            m_Star = Math.Clamp(value, 0, 3);
-            Prefs.SetInt(StarKey, m_Star);
-        }
-    }
+    public int Star { get => _star.Value; set => _star.Set(value); }
 
     /// <summary>The level has been started at least once; the first start is reported to analytics.</summary>
     public bool IsFirstPlay
     {
-        get => m_IsFirstPlay;
+        get => _isFirstPlay.Value;
         set
         {
-            if (m_IsFirstPlay == value) return;
-            m_IsFirstPlay = value;
-            SavedState.SetBool(IsFirstPlayKey, value);
-            if (value) ToolUtil.Event("FirstPlay_" + ID);
+            if (_isFirstPlay.Value != value) _isFirstPlay.Set(value);
         }
     }
 }

@@ -3,7 +3,6 @@ using QN07;
 using QvFramework;
 using Wildscope.Engine.Device;
 using Wildscope.Engine.Logging;
-using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 
 namespace Wildscope.Game.Data;
@@ -21,28 +20,27 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
     public const string PlayGoldModeCountKey = "LevelModelProxy_PlayGoldModeCount";
     public const string PlayPvPModeCountKey = "LevelModelProxy_PlayPvPModeCount";
 
-    private int m_CurLevelID;
-    private int m_LastPlayedLevelID;
-    private int m_SameLevelFailedCount;
-    private int m_PlayGoldModeCount;
-    private int m_PlayPvPModeCount;
+    private readonly Saved<int> _curLevelID = new(CurLevelIDKey, SavedState.Int, 0);
+    private readonly Saved<int> _lastPlayedLevelID = new(LastPlayedLevelIDKey, SavedState.Int, 0);
+    private readonly Saved<int> _levelFailedCount = new(LevelFailedCountKey, SavedState.Int, 0);
+    private readonly Saved<int> _playGoldModeCount = new(PlayGoldModeCountKey, SavedState.Int, 0);
+    private readonly Saved<int> _playPvPModeCount = new(PlayPvPModeCountKey, SavedState.Int, 0);
 
     public LevelModelProxy()
     {
         LevelModel = new LevelModel();
-        m_PlayGoldModeCount = Prefs.GetInt(PlayGoldModeCountKey, 0);
-        m_PlayPvPModeCount = Prefs.GetInt(PlayPvPModeCountKey, 0);
-        m_SameLevelFailedCount = Prefs.GetInt(LevelFailedCountKey, 0);
+        _playGoldModeCount.Load();
+        _playPvPModeCount.Load();
+        _levelFailedCount.Load();
         IsUnlockNewLevel = -1;
         CurLevelIndex = "1 - 1";
 
         var count = LevelModel.LevelList.Count;
-        m_CurLevelID = Prefs.GetInt(CurLevelIDKey, 0);
         // Every start begins at the player's progress level, unless every level is beaten.
-        if (m_CurLevelID < count) LastPlayedLevelID = m_CurLevelID;
-        else m_LastPlayedLevelID = Prefs.GetInt(LastPlayedLevelIDKey, 0);
+        if (_curLevelID.Load() < count) LastPlayedLevelID = _curLevelID.Value;
+        else _lastPlayedLevelID.Load();
         CurPlayerLevelID = -1;
-        if (m_LastPlayedLevelID >= count) LastPlayedLevelID = count - 1;
+        if (_lastPlayedLevelID.Value >= count) LastPlayedLevelID = count - 1;
 
         LevelRewardCount.Add(0);
         var rewards = new LevelRewardListData();
@@ -53,59 +51,19 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
     public LevelModel LevelModel { get; }
 
     /// <summary>Id of the next level to beat; the number of levels once all are beaten.</summary>
-    public int CurLevelID
-    {
-        get => m_CurLevelID;
-        set
-        {
-            m_CurLevelID = value;
-            Prefs.SetInt(CurLevelIDKey, value);
-        }
-    }
+    public int CurLevelID { get => _curLevelID.Value; set => _curLevelID.Set(value); }
 
     /// <summary>The level chosen for the next hunt.</summary>
-    public int LastPlayedLevelID
-    {
-        get => m_LastPlayedLevelID;
-        set
-        {
-            m_LastPlayedLevelID = value;
-            Prefs.SetInt(LastPlayedLevelIDKey, value);
-        }
-    }
+    public int LastPlayedLevelID { get => _lastPlayedLevelID.Value; set => _lastPlayedLevelID.Set(value); }
 
     /// <summary>Levels lost since the last level won.</summary>
-    public int LevelFailedCount
-    {
-        get => m_SameLevelFailedCount;
-        set
-        {
-            m_SameLevelFailedCount = value;
-            Prefs.SetInt(LevelFailedCountKey, value);
-        }
-    }
+    public int LevelFailedCount { get => _levelFailedCount.Value; set => _levelFailedCount.Set(value); }
 
     /// <summary>Gold-mode runs finished.</summary>
-    public int PlayGoldModeCount
-    {
-        get => m_PlayGoldModeCount;
-        set
-        {
-            m_PlayGoldModeCount = value;
-            Prefs.SetInt(PlayGoldModeCountKey, value);
-        }
-    }
+    public int PlayGoldModeCount { get => _playGoldModeCount.Value; set => _playGoldModeCount.Set(value); }
 
     /// <summary>Duels started; also the seed of the duel's random draws.</summary>
-    public int PlayPvPModeCount
-    {
-        get => m_PlayPvPModeCount;
-        set
-        {
-            m_PlayPvPModeCount = value;
-            Prefs.SetInt(PlayPvPModeCountKey, value);
-        }
-    }
+    public int PlayPvPModeCount { get => _playPvPModeCount.Value; set => _playPvPModeCount.Set(value); }
 
     /// <summary>Map of the current or next play.</summary>
     public int CurMapID { get; set; }
@@ -155,9 +113,9 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
 
     public void Init() { }
 
-    public int GetTarnCurLevelID() => m_CurLevelID + 1;
+    public int GetTarnCurLevelID() => _curLevelID.Value + 1;
 
-    public int GetTarnLastPlayedLevelID() => m_LastPlayedLevelID + 1;
+    public int GetTarnLastPlayedLevelID() => _lastPlayedLevelID.Value + 1;
 
     public int GetCurLevelID() => BRandomLevelID;
 
@@ -172,12 +130,12 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
 
     public List<string> GetCurPvPAnimalMsg() => GetCurLevelData().MapAnimalMsg;
 
-    public bool IsClearAllLevel() => m_CurLevelID >= LevelModel.LevelList.Count;
+    public bool IsClearAllLevel() => _curLevelID.Value >= LevelModel.LevelList.Count;
 
     /// <summary>Whether the progress has reached <paramref name="unlockLevel"/>; with <paramref name="isPop"/> a locked feature says so.</summary>
     public bool IsUnlock(int unlockLevel, bool isPop)
     {
-        if (m_CurLevelID >= unlockLevel) return true;
+        if (_curLevelID.Value >= unlockLevel) return true;
         if (isPop) ModelHooks.Screens?.ShowWarning(UnlockTips(unlockLevel), 1f);
         return false;
     }
@@ -194,7 +152,7 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
         var list = LevelModel.MapKillAnimalList[mapID];
         if (list.Count == 0 || LevelModel.IsGotMapKillRewardList[mapID]) return false;
         foreach (var animal in list)
-            if (animal.UnlockLevel > m_CurLevelID || animal.CurKillCount < animal.KillCount) return false;
+            if (animal.UnlockLevel > _curLevelID.Value || animal.CurKillCount < animal.KillCount) return false;
         return true;
     }
 
@@ -213,22 +171,22 @@ public sealed class LevelModelProxy : Singleton<LevelModelProxy>
     }
 
     /// <summary>Power grade of the equipment against the level chosen for the next hunt.</summary>
-    public int GetCurLevelColor() => ToolUtil.GetWeaponPowerColor(PlayerModelProxy.Instance.GetPowerLevelCha(m_LastPlayedLevelID));
+    public int GetCurLevelColor() => ToolUtil.GetWeaponPowerColor(PlayerModelProxy.Instance.GetPowerLevelCha(_lastPlayedLevelID.Value));
 
     /// <summary>Power grade for the gold mode: against the progress level, kept within the mode's levels, less 2.</summary>
     public int GetCurChaColor()
     {
-        var level = m_CurLevelID;
+        var level = _curLevelID.Value;
         if (level < HardCode.CHALLENGE_MODE_UNLOCK_LEVELID) level = HardCode.CHALLENGE_MODE_UNLOCK_LEVELID;
         else if (level > LevelModel.LevelList.Count - 1) level = LevelModel.LevelList.Count - 1;
         return ToolUtil.GetWeaponPowerColor(PlayerModelProxy.Instance.GetPowerLevelCha(level - 2));
     }
 
     /// <summary>Dollars of two stars for the developer tools: 155 per animal of the chosen level.</summary>
-    public int Get2StarMoney() => AnimalCount(LevelModel.LevelList[m_LastPlayedLevelID]) * 155;
+    public int Get2StarMoney() => AnimalCount(LevelModel.LevelList[_lastPlayedLevelID.Value]) * 155;
 
     /// <summary>Dollars of three stars for the developer tools: their kill money per animal of the chosen level.</summary>
-    public int Get3StarMoney(int killMoney) => AnimalCount(LevelModel.LevelList[m_LastPlayedLevelID]) * killMoney;
+    public int Get3StarMoney(int killMoney) => AnimalCount(LevelModel.LevelList[_lastPlayedLevelID.Value]) * killMoney;
 
     private static int AnimalCount(LevelData level)
     {

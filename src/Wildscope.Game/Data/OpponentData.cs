@@ -11,81 +11,53 @@ public sealed class OpponentData
 {
     public const string Prefix = "OpponentModel_";
 
-    private readonly bool _saved;
     private readonly string _idText;
-    private string m_NickName = "";
-    private int m_IconIndex;
-    private int m_AreaID;
-    private int m_CupCount;
+    private readonly Saved<string> _nickName;
+    private readonly Saved<int> _iconIndex;
+    private readonly Saved<int> _areaID;
+    private readonly Saved<int> _cupCount;
 
     public OpponentData(int id, bool saved = true)
     {
         ID = id;
-        _saved = saved;
         _idText = id.ToString(CultureInfo.InvariantCulture);
+        _nickName = new(Key(nameof(NickName)), SavedState.Text, "", stored: saved);
+        _iconIndex = new(Key(nameof(IconIndex)), SavedState.Int, 0, stored: saved);
+        _areaID = new(Key(nameof(AreaID)), SavedState.Int, 0, stored: saved);
+        _cupCount = new(Key(nameof(CupCount)), SavedState.Int, 0, stored: saved);
     }
 
     public int ID { get; }
 
-    public string NickName
-    {
-        get => m_NickName;
-        set
-        {
-            m_NickName = value;
-            if (_saved) Prefs.SetString(Key(nameof(NickName)), value);
-        }
-    }
+    public string NickName { get => _nickName.Value; set => _nickName.Set(value); }
 
     /// <summary>The avatar picture.</summary>
-    public int IconIndex
-    {
-        get => m_IconIndex;
-        set
-        {
-            m_IconIndex = value;
-            if (_saved) Prefs.SetInt(Key(nameof(IconIndex)), value);
-        }
-    }
+    public int IconIndex { get => _iconIndex.Value; set => _iconIndex.Set(value); }
 
     /// <summary>The area (row of the area table) its flag comes from.</summary>
-    public int AreaID
-    {
-        get => m_AreaID;
-        set
-        {
-            m_AreaID = value;
-            if (_saved) Prefs.SetInt(Key(nameof(AreaID)), value);
-        }
-    }
+    public int AreaID { get => _areaID.Value; set => _areaID.Set(value); }
 
-    public int CupCount
-    {
-        get => m_CupCount;
-        set
-        {
-            m_CupCount = value;
-            if (_saved) Prefs.SetInt(Key(nameof(CupCount)), value);
-        }
-    }
+    public int CupCount { get => _cupCount.Value; set => _cupCount.Set(value); }
 
     public string Key(string field) => Prefix + field + "_" + _idText;
 
     /// <summary>Reads the saved values; each default is drawn only when its key is missing.</summary>
     internal void Load(string defaultName, Func<int> defaultIcon, Func<int> defaultArea, int defaultCups)
     {
-        m_NickName = Prefs.GetString(Key(nameof(NickName)), defaultName);
-        m_IconIndex = Prefs.HasKey(Key(nameof(IconIndex))) ? Prefs.GetInt(Key(nameof(IconIndex))) : defaultIcon();
-        m_AreaID = Prefs.HasKey(Key(nameof(AreaID))) ? Prefs.GetInt(Key(nameof(AreaID))) : defaultArea();
-        m_CupCount = Prefs.GetInt(Key(nameof(CupCount)), defaultCups);
+        _nickName.SetInMemory(Prefs.GetString(_nickName.Key, defaultName));
+        _iconIndex.SetInMemory(Prefs.HasKey(_iconIndex.Key) ? _iconIndex.Load() : defaultIcon());
+        _areaID.SetInMemory(Prefs.HasKey(_areaID.Key) ? _areaID.Load() : defaultArea());
+        _cupCount.SetInMemory(Prefs.GetInt(_cupCount.Key, defaultCups));
     }
 
     /// <summary>An unsaved copy of this opponent as it is now.</summary>
-    public OpponentData Snapshot() => new(ID, saved: false)
+    public OpponentData Snapshot()
     {
-        m_NickName = m_NickName,
-        m_IconIndex = m_IconIndex,
-        m_AreaID = m_AreaID,
-        m_CupCount = m_CupCount,
-    };
+        var copy = new OpponentData(ID, saved: false);
+        copy._nickName.SetInMemory(NickName);
+        copy._iconIndex.SetInMemory(IconIndex);
+        copy._areaID.SetInMemory(AreaID);
+        copy._cupCount.SetInMemory(CupCount);
+        return copy;
+    }
 }

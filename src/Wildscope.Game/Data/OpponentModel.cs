@@ -64,11 +64,11 @@ public sealed class OpponentModel
         6, 5, 5, 5, 4, 4, 4, 3, 3, 3, 2, 2, 2, 2, 1, 1, 1, 1, 1,
     };
 
-    private int m_CurRank;
+    private readonly Saved<int> _curRank = new(CurRankKey, SavedState.Int, 0, clamp: static value => Math.Clamp(value, 0, MaxRank));
 
     public OpponentModel()
     {
-        m_CurRank = Math.Clamp(Prefs.GetInt(CurRankKey, 0), 0, MaxRank);
+        _curRank.LoadClamped();
         var areas = new PVPNameListData();
         for (var i = 0; i < areas.GetDataNum(); i++)
         {
@@ -92,15 +92,7 @@ public sealed class OpponentModel
     }
 
     /// <summary>The player's division, 0 to 5.</summary>
-    public int CurRank
-    {
-        get => m_CurRank;
-        set
-        {
-            m_CurRank = Math.Clamp(value, 0, MaxRank);
-            Prefs.SetInt(CurRankKey, m_CurRank);
-        }
-    }
+    public int CurRank { get => _curRank.Value; set => _curRank.Set(value); }
 
     /// <summary>The opponents in id order.</summary>
     public List<OpponentData> OpponentList { get; } = new(OpponentCount);

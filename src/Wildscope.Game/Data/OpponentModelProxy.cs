@@ -2,7 +2,6 @@ using System.Globalization;
 using QN07;
 using QvFramework;
 using Wildscope.Engine.Device;
-using Wildscope.Engine.Storage;
 
 namespace Wildscope.Game.Data;
 
@@ -17,7 +16,7 @@ public sealed class OpponentModelProxy : Singleton<OpponentModelProxy>
     /// <summary>How many cups ahead of opponent 0 promote the player, by division.</summary>
     private static readonly float[] RankUpThresholds = { 2.8f, 4.0f, 7.5f, 13.0f, 20.0f };
 
-    private bool m_IsUpRank;
+    private readonly Saved<bool> _isUpRank = new(IsUpRankKey, SavedState.Bool, false);
 
     public OpponentModelProxy()
     {
@@ -33,7 +32,7 @@ public sealed class OpponentModelProxy : Singleton<OpponentModelProxy>
                 Level = ranks.GetWeaponLevel(row),
             });
         }
-        m_IsUpRank = SavedState.GetBool(IsUpRankKey, false);
+        _isUpRank.Load();
         OpponentModel = new OpponentModel();
         SortRankIndex();
         var maps = LevelModelProxy.Instance.LevelModel.MapList.Count;
@@ -55,15 +54,7 @@ public sealed class OpponentModelProxy : Singleton<OpponentModelProxy>
     public int CurPlayPvPRank;
 
     /// <summary>The leaderboard page plays its division badge animation and clears it.</summary>
-    public bool IsUpRank
-    {
-        get => m_IsUpRank;
-        set
-        {
-            m_IsUpRank = value;
-            SavedState.SetBool(IsUpRankKey, value);
-        }
-    }
+    public bool IsUpRank { get => _isUpRank.Value; set => _isUpRank.Set(value); }
 
     /// <summary>A promotion happened; the lobby frame shows its arrow until the divisions pop-up clears it.</summary>
     public bool IsRankedUp;

@@ -25,121 +25,74 @@ public sealed class PlayerModel
     public const string KillCountKey = "PlayerModel_KillCount2";
     public const string PerfectKillCountKey = "PlayerModel_PerfectKillCount2";
 
-    private string m_PlayerNickname;
-    private int m_PlayerIconID;
-    private int m_PlayerArea;
-    private int m_MoneyCount;
-    private int m_GoldCount;
-    private int m_StaminaCount;
-    private int m_CupCount;
-    private int m_LastRankNum;
-    private string m_CurWeaponName;
-    private string m_CurBulletName;
-    private int m_KillCount;
-    private int m_PerfectKillCount;
+    private readonly Saved<string> _playerNickname = new(PlayerNicknameKey, SavedState.Text, "");
+    private readonly Saved<int> _playerIconID = new(PlayerIconIDKey, SavedState.Int, 0);
+    private readonly Saved<int> _playerArea;
+    private readonly Saved<int> _moneyCount = new(MoneyCountKey, SavedState.Int, 2000,
+        changed: static _ => BroadManager.Instance.PlayerMoneyCountChangeEvent?.Invoke());
+    private readonly Saved<int> _goldCount = new(GoldCountKey, SavedState.Int, 200,
+        changed: static _ => BroadManager.Instance.PlayerGoldCountChangeEvent?.Invoke());
+    private readonly Saved<int> _staminaCount = new(StaminaCountKey, SavedState.Int, 6, changed: static value =>
+    {
+        if (value > 5) ModelHooks.StaminaCountdown?.RestartStaminaCountdown(false);
+        BroadManager.Instance.PlayerStaminaCountChangeEvent?.Invoke();
+    });
+    private readonly Saved<int> _cupCount = new(CupCountKey, SavedState.Int, 0, clamp: static value => Math.Max(value, 0));
+    private readonly Saved<int> _lastRankNum = new(LastRankNumKey, SavedState.Int, 100);
+    private readonly Saved<string> _curWeaponName;
+    private readonly Saved<string> _curBulletName;
+    private readonly Saved<int> _killCount = new(KillCountKey, SavedState.Int, 0);
+    private readonly Saved<int> _perfectKillCount = new(PerfectKillCountKey, SavedState.Int, 0);
 
     public PlayerModel()
     {
-        if (Prefs.HasKey(PlayerNicknameKey)) m_PlayerNickname = Prefs.GetString(PlayerNicknameKey, "");
-        else
-        {
-            // A first start: the guest name is generated and written at once.
-            m_PlayerNickname = ToolUtil.GetRandomNumberName(out _, true);
-            Prefs.SetString(PlayerNicknameKey, m_PlayerNickname);
-        }
-        m_PlayerArea = Prefs.GetInt(PlayerAreaKey, AreaOf(DeviceInfo.SystemLanguage));
-        m_PlayerIconID = Prefs.GetInt(PlayerIconIDKey, 0);
-        m_MoneyCount = Prefs.GetInt(MoneyCountKey, 2000);
-        ShowDollarCount = m_MoneyCount;
-        m_GoldCount = Prefs.GetInt(GoldCountKey, 200);
-        ShowGoldCount = m_GoldCount;
-        m_StaminaCount = Prefs.GetInt(StaminaCountKey, 6);
-        ShowStaminaCount = m_StaminaCount;
+        // A first start: the guest name is generated and written at once.
+        if (Prefs.HasKey(PlayerNicknameKey)) _playerNickname.Load();
+        else _playerNickname.Set(ToolUtil.GetRandomNumberName(out _, true));
+        _playerArea = new(PlayerAreaKey, SavedState.Int, AreaOf(DeviceInfo.SystemLanguage));
+        _playerArea.Load();
+        _playerIconID.Load();
+        ShowDollarCount = _moneyCount.Load();
+        ShowGoldCount = _goldCount.Load();
+        ShowStaminaCount = _staminaCount.Load();
 
         var weapons = WeaponModelProxy.Instance.WeaponModel;
         var weaponList = weapons.WeaponList;
-        m_CurWeaponName = Prefs.GetString(CurWeaponNameKey, weaponList[0].WeaponResName);
-        CurWeapon = weaponList.Find(w => w.WeaponResName == m_CurWeaponName) ?? FallBack(CurWeaponNameKey, ref m_CurWeaponName, weaponList[0], weaponList[0].WeaponResName);
+        _curWeaponName = new(CurWeaponNameKey, SavedState.Text, weaponList[0].WeaponResName,
+            changed: static _ => BroadManager.Instance.PlayerCurWeaponChangeEvent?.Invoke());
+        var weaponName = _curWeaponName.Load();
+        CurWeapon = weaponList.Find(w => w.WeaponResName == weaponName) ?? FallBack(_curWeaponName, weaponList[0]);
         var bulletList = weapons.BulletList;
-        m_CurBulletName = Prefs.GetString(CurBulletNameKey, bulletList[0].ResName);
-        CurBullet = bulletList.Find(b => b.ResName == m_CurBulletName) ?? FallBack(CurBulletNameKey, ref m_CurBulletName, bulletList[0], bulletList[0].ResName);
+        _curBulletName = new(CurBulletNameKey, SavedState.Text, bulletList[0].ResName,
+            changed: static _ => BroadManager.Instance.PlayerCurBulletChangeEvent?.Invoke());
+        var bulletName = _curBulletName.Load();
+        CurBullet = bulletList.Find(b => b.ResName == bulletName) ?? FallBack(_curBulletName, bulletList[0]);
 
-        m_CupCount = Prefs.GetInt(CupCountKey, 0);
-        m_LastRankNum = Prefs.GetInt(LastRankNumKey, 100);
-        m_KillCount = Prefs.GetInt(KillCountKey, 0);
-        m_PerfectKillCount = Prefs.GetInt(PerfectKillCountKey, 0);
+        _cupCount.Load();
+        _lastRankNum.Load();
+        _killCount.Load();
+        _perfectKillCount.Load();
     }
 
-    public string PlayerNickname
-    {
-        get => m_PlayerNickname;
-        set
-        {
-            m_PlayerNickname = value;
-            Prefs.SetString(PlayerNicknameKey, value);
-        }
-    }
+    public string PlayerNickname { get => _playerNickname.Value; set => _playerNickname.Set(value); }
 
     /// <summary>The sprite is "Images/PlayerIcon/PlayerIcon" + the id.</summary>
-    public int PlayerIconID
-    {
-        get => m_PlayerIconID;
-        set
-        {
-            m_PlayerIconID = value;
-            Prefs.SetInt(PlayerIconIDKey, value);
-        }
-    }
+    public int PlayerIconID { get => _playerIconID.Value; set => _playerIconID.Set(value); }
 
     /// <summary>A row of the area table (its flag).</summary>
-    public int PlayerArea
-    {
-        get => m_PlayerArea;
-        set
-        {
-            m_PlayerArea = value;
-            Prefs.SetInt(PlayerAreaKey, value);
-        }
-    }
+    public int PlayerArea { get => _playerArea.Value; set => _playerArea.Set(value); }
 
     /// <summary>Dollars.</summary>
-    public int MoneyCount
-    {
-        get => m_MoneyCount;
-        set
-        {
-            m_MoneyCount = value;
-            Prefs.SetInt(MoneyCountKey, value);
-            BroadManager.Instance.PlayerMoneyCountChangeEvent?.Invoke();
-        }
-    }
+    public int MoneyCount { get => _moneyCount.Value; set => _moneyCount.Set(value); }
 
     public int ShowDollarCount { get; set; }
 
-    public int GoldCount
-    {
-        get => m_GoldCount;
-        set
-        {
-            m_GoldCount = value;
-            Prefs.SetInt(GoldCountKey, value);
-            BroadManager.Instance.PlayerGoldCountChangeEvent?.Invoke();
-        }
-    }
+    public int GoldCount { get => _goldCount.Value; set => _goldCount.Set(value); }
 
     public int ShowGoldCount { get; set; }
 
-    public int StaminaCount
-    {
-        get => m_StaminaCount;
-        set
-        {
-            m_StaminaCount = value;
-            Prefs.SetInt(StaminaCountKey, value);
-            if (value > 5) ModelHooks.StaminaCountdown?.RestartStaminaCountdown(false);
-            BroadManager.Instance.PlayerStaminaCountChangeEvent?.Invoke();
-        }
-    }
+    /// <summary>Above 5 the refill countdown starts over (unsaved) before the change is announced.</summary>
+    public int StaminaCount { get => _staminaCount.Value; set => _staminaCount.Set(value); }
 
     public int ShowStaminaCount { get; set; }
 
@@ -148,78 +101,32 @@ public sealed class PlayerModel
     {
         get
         {
-            if (m_CupCount < 0) CupCount = 0;
-            return m_CupCount;
+            if (_cupCount.Value < 0) _cupCount.Set(0);
+            return _cupCount.Value;
         }
-        set
-        {
-            m_CupCount = Math.Max(value, 0);
-            Prefs.SetInt(CupCountKey, m_CupCount);
-        }
+        set => _cupCount.Set(value);
     }
 
     /// <summary>The leaderboard position shown last.</summary>
-    public int LastRankNum
-    {
-        get => m_LastRankNum;
-        set
-        {
-            m_LastRankNum = value;
-            Prefs.SetInt(LastRankNumKey, value);
-        }
-    }
+    public int LastRankNum { get => _lastRankNum.Value; set => _lastRankNum.Set(value); }
 
     /// <summary>The current leaderboard position; not saved.</summary>
     public int CurRankNum { get; set; }
 
-    public string CurWeaponName
-    {
-        get => m_CurWeaponName;
-        set
-        {
-            m_CurWeaponName = value;
-            Prefs.SetString(CurWeaponNameKey, value);
-            BroadManager.Instance.PlayerCurWeaponChangeEvent?.Invoke();
-        }
-    }
+    public string CurWeaponName { get => _curWeaponName.Value; set => _curWeaponName.Set(value); }
 
     public WeaponData CurWeapon { get; set; }
 
-    public string CurBulletName
-    {
-        get => m_CurBulletName;
-        set
-        {
-            m_CurBulletName = value;
-            Prefs.SetString(CurBulletNameKey, value);
-            BroadManager.Instance.PlayerCurBulletChangeEvent?.Invoke();
-        }
-    }
+    public string CurBulletName { get => _curBulletName.Value; set => _curBulletName.Set(value); }
 
     public BulletData CurBullet { get; set; }
 
     /// <summary>A weapon lent for the next play in place of the equipped one; not saved.</summary>
     public WeaponData? CurTryWeapon { get; set; }
 
-    public int KillCount
-    {
-        get => m_KillCount;
-        set
-        {
-            m_KillCount = value;
-            Prefs.SetInt(KillCountKey, value);
-        }
-    }
+    public int KillCount { get => _killCount.Value; set => _killCount.Set(value); }
 
-    public int PerfectKillCount
-    {
-        get => m_PerfectKillCount;
-        set
-        {
-            m_PerfectKillCount = value;
-            Prefs.SetInt(PerfectKillCountKey, value);
-        }
-    }
+    public int PerfectKillCount { get => _perfectKillCount.Value; set => _perfectKillCount.Set(value); }
 
     /// <summary>The home area a first start takes from the device's language.</summary>
     public static int AreaOf(SystemLanguage language) => language switch
@@ -240,11 +147,11 @@ public sealed class PlayerModel
     };
 
     // A saved name that no row carries (a table changed under an old save): the starter row, and the save follows it.
-    private static T FallBack<T>(string key, ref string name, T starter, string starterName)
+    private static T FallBack<T>(Saved<string> name, T starter)
     {
-        Log.Warning($"{key}: no row is named '{name}'; equipping '{starterName}' instead");
-        name = starterName;
-        Prefs.SetString(key, starterName);
+        Log.Warning($"{name.Key}: no row is named '{name.Value}'; equipping '{name.Default}' instead");
+        name.SetInMemory(name.Default);
+        name.Save();
         return starter;
     }
 }

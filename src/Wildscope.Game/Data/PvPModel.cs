@@ -1,4 +1,3 @@
-using Wildscope.Engine.Storage;
 
 namespace Wildscope.Game.Data;
 
@@ -7,13 +6,13 @@ public sealed class PvPModel
 {
     public const string OpponentLevelKey = "PvPModel_PvPOpponentLevel";
 
+    private readonly Saved<int> _opponentLevel = new(OpponentLevelKey, SavedState.Int, 0,
+        clamp: static value => Math.Clamp(value, 0, MaxOpponentLevel));
     private int m_OpponentCupCount;
-    private int m_OpponentLevel;
 
     public PvPModel()
     {
-        m_OpponentLevel = Prefs.GetInt(OpponentLevelKey, 0);
-        TryOpponentLevel = m_OpponentLevel;
+        TryOpponentLevel = _opponentLevel.Load();
     }
 
     public string OpponentNickName = "";
@@ -38,12 +37,8 @@ public sealed class PvPModel
     /// </summary>
     public int OpponentLevel
     {
-        get => Math.Clamp(m_OpponentLevel, 0, MaxOpponentLevel);
-        set
-        {
-            m_OpponentLevel = Math.Clamp(value, 0, MaxOpponentLevel);
-            Prefs.SetInt(OpponentLevelKey, m_OpponentLevel);
-        }
+        get => Math.Clamp(_opponentLevel.Value, 0, MaxOpponentLevel);
+        set => _opponentLevel.Set(value);
     }
 
     private static int MaxOpponentLevel => SettingModelProxy.Instance.IsVersionC() ? 100 : 10;

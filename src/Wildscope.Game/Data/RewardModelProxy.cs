@@ -1,7 +1,6 @@
 using QN07;
 using QvFramework;
 using Wildscope.Engine.Logging;
-using Wildscope.Engine.Storage;
 using Wildscope.Game.App;
 
 namespace Wildscope.Game.Data;
@@ -14,57 +13,47 @@ public sealed partial class RewardModelProxy : Singleton<RewardModelProxy>
 {
     private const string KeyPrefix = "RewardModelProxy_";
 
-    private int m_SlotedCount;
-    private int m_HasNoRewardCount;
-    private int m_HasNoBigRewardCount;
-    private bool m_HasGetStaminaReward;
-    private bool m_HasGetCoin3000Reward;
-    private bool m_HasGetGold1000Reward;
-    private bool m_HasGetIRReward;
-    private bool m_HasGetRPReward;
-    private bool m_HasGetWeaponFragReward;
-    private SlotReward m_LastSlotReward;
-    private int m_LastSlotRewardCount;
+    private readonly Saved<int> _slotedCount = new(KeyPrefix + nameof(SlotedCount), SavedState.Int, 0);
+    private readonly Saved<int> _hasNoRewardCount = new(KeyPrefix + nameof(HasNoRewardCount), SavedState.Int, 0);
+    private readonly Saved<int> _hasNoBigRewardCount = new(KeyPrefix + nameof(HasNoBigRewardCount), SavedState.Int, 0);
+    private readonly Saved<bool> _hasGetStaminaReward = new(KeyPrefix + nameof(HasGetStaminaReward), SavedState.Bool, false);
+    private readonly Saved<bool> _hasGetCoin3000Reward = new(KeyPrefix + nameof(HasGetCoin3000Reward), SavedState.Bool, false);
+    private readonly Saved<bool> _hasGetGold1000Reward = new(KeyPrefix + nameof(HasGetGold1000Reward), SavedState.Bool, false);
+    private readonly Saved<bool> _hasGetIRReward = new(KeyPrefix + nameof(HasGetIRReward), SavedState.Bool, false);
+    private readonly Saved<bool> _hasGetRPReward = new(KeyPrefix + nameof(HasGetRPReward), SavedState.Bool, false);
+    private readonly Saved<bool> _hasGetWeaponFragReward = new(KeyPrefix + nameof(HasGetWeaponFragReward), SavedState.Bool, false);
+    private readonly Saved<SlotReward> _lastSlotReward = new(KeyPrefix + nameof(LastSlotReward), SavedState.EnumName<SlotReward>(), SlotReward.NoReward);
+    private readonly Saved<int> _lastSlotRewardCount = new(KeyPrefix + nameof(LastSlotRewardCount), SavedState.Int, 0);
 
     public RewardModelProxy()
     {
-        m_SlotedCount = Prefs.GetInt(KeyPrefix + nameof(SlotedCount), 0);
-        m_HasNoRewardCount = Prefs.GetInt(KeyPrefix + nameof(HasNoRewardCount), 0);
-        m_HasNoBigRewardCount = Prefs.GetInt(KeyPrefix + nameof(HasNoBigRewardCount), 0);
-        m_HasGetStaminaReward = SavedState.GetBool(KeyPrefix + nameof(HasGetStaminaReward), false);
-        m_HasGetCoin3000Reward = SavedState.GetBool(KeyPrefix + nameof(HasGetCoin3000Reward), false);
-        m_HasGetGold1000Reward = SavedState.GetBool(KeyPrefix + nameof(HasGetGold1000Reward), false);
-        m_HasGetIRReward = SavedState.GetBool(KeyPrefix + nameof(HasGetIRReward), false);
-        m_HasGetRPReward = SavedState.GetBool(KeyPrefix + nameof(HasGetRPReward), false);
-        m_HasGetWeaponFragReward = SavedState.GetBool(KeyPrefix + nameof(HasGetWeaponFragReward), false);
-        m_LastSlotReward = SavedState.GetEnum(KeyPrefix + nameof(LastSlotReward), SlotReward.NoReward);
-        m_LastSlotRewardCount = Prefs.GetInt(KeyPrefix + nameof(LastSlotRewardCount), 0);
+        _slotedCount.Load();
+        _hasNoRewardCount.Load();
+        _hasNoBigRewardCount.Load();
+        _hasGetStaminaReward.Load();
+        _hasGetCoin3000Reward.Load();
+        _hasGetGold1000Reward.Load();
+        _hasGetIRReward.Load();
+        _hasGetRPReward.Load();
+        _hasGetWeaponFragReward.Load();
+        _lastSlotReward.Load();
+        _lastSlotRewardCount.Load();
         RewardModel = new RewardModel();
     }
 
     public RewardModel RewardModel { get; }
 
-    public int SlotedCount { get => m_SlotedCount; set => SetInt(ref m_SlotedCount, nameof(SlotedCount), value); }
-    public int HasNoRewardCount { get => m_HasNoRewardCount; set => SetInt(ref m_HasNoRewardCount, nameof(HasNoRewardCount), value); }
-    public int HasNoBigRewardCount { get => m_HasNoBigRewardCount; set => SetInt(ref m_HasNoBigRewardCount, nameof(HasNoBigRewardCount), value); }
-    public bool HasGetStaminaReward { get => m_HasGetStaminaReward; set => SetBool(ref m_HasGetStaminaReward, nameof(HasGetStaminaReward), value); }
-    public bool HasGetCoin3000Reward { get => m_HasGetCoin3000Reward; set => SetBool(ref m_HasGetCoin3000Reward, nameof(HasGetCoin3000Reward), value); }
-    public bool HasGetGold1000Reward { get => m_HasGetGold1000Reward; set => SetBool(ref m_HasGetGold1000Reward, nameof(HasGetGold1000Reward), value); }
-    public bool HasGetIRReward { get => m_HasGetIRReward; set => SetBool(ref m_HasGetIRReward, nameof(HasGetIRReward), value); }
-    public bool HasGetRPReward { get => m_HasGetRPReward; set => SetBool(ref m_HasGetRPReward, nameof(HasGetRPReward), value); }
-    public bool HasGetWeaponFragReward { get => m_HasGetWeaponFragReward; set => SetBool(ref m_HasGetWeaponFragReward, nameof(HasGetWeaponFragReward), value); }
-
-    public SlotReward LastSlotReward
-    {
-        get => m_LastSlotReward;
-        set
-        {
-            m_LastSlotReward = value;
-            SavedState.SetEnum(KeyPrefix + nameof(LastSlotReward), value);
-        }
-    }
-
-    public int LastSlotRewardCount { get => m_LastSlotRewardCount; set => SetInt(ref m_LastSlotRewardCount, nameof(LastSlotRewardCount), value); }
+    public int SlotedCount { get => _slotedCount.Value; set => _slotedCount.Set(value); }
+    public int HasNoRewardCount { get => _hasNoRewardCount.Value; set => _hasNoRewardCount.Set(value); }
+    public int HasNoBigRewardCount { get => _hasNoBigRewardCount.Value; set => _hasNoBigRewardCount.Set(value); }
+    public bool HasGetStaminaReward { get => _hasGetStaminaReward.Value; set => _hasGetStaminaReward.Set(value); }
+    public bool HasGetCoin3000Reward { get => _hasGetCoin3000Reward.Value; set => _hasGetCoin3000Reward.Set(value); }
+    public bool HasGetGold1000Reward { get => _hasGetGold1000Reward.Value; set => _hasGetGold1000Reward.Set(value); }
+    public bool HasGetIRReward { get => _hasGetIRReward.Value; set => _hasGetIRReward.Set(value); }
+    public bool HasGetRPReward { get => _hasGetRPReward.Value; set => _hasGetRPReward.Set(value); }
+    public bool HasGetWeaponFragReward { get => _hasGetWeaponFragReward.Value; set => _hasGetWeaponFragReward.Set(value); }
+    public SlotReward LastSlotReward { get => _lastSlotReward.Value; set => _lastSlotReward.Set(value); }
+    public int LastSlotRewardCount { get => _lastSlotRewardCount.Value; set => _lastSlotRewardCount.Set(value); }
 
     public void Init() { }
 
@@ -200,17 +189,5 @@ public sealed partial class RewardModelProxy : Singleton<RewardModelProxy>
         reward.ResName = name;
         reward.ImageResPath = HardCode.IMAGE_REWARD_PATH + name;
         reward.ShowName = showName;
-    }
-
-    private static void SetInt(ref int field, string name, int value)
-    {
-        field = value;
-        Prefs.SetInt(KeyPrefix + name, value);
-    }
-
-    private static void SetBool(ref bool field, string name, bool value)
-    {
-        field = value;
-        SavedState.SetBool(KeyPrefix + name, value);
     }
 }

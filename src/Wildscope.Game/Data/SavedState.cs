@@ -13,6 +13,20 @@ public static class SavedState
     /// <summary>The one date-time form of every saved time; the calendar date is the part before the first blank.</summary>
     public const string DateTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
+    /// <summary>Integers as themselves.</summary>
+    public static readonly SavedForm<int> Int = new IntForm();
+
+    /// <summary>Booleans as the integers 0 and 1.</summary>
+    public static readonly SavedForm<bool> Bool = new BoolForm();
+
+    /// <summary>Reals as themselves; NaN and the infinities cannot be held.</summary>
+    public static readonly SavedForm<float> Float = new FloatForm();
+
+    public static readonly SavedForm<string> Text = new TextForm();
+
+    /// <summary>Enumerations by their declared name.</summary>
+    public static SavedForm<T> EnumName<T>() where T : struct, Enum => EnumNameForm<T>.Instance;
+
     /// <summary>Joins an owner and a field into a key: "PlayerModel_MoneyCount".</summary>
     public static string Key(string owner, string field) => owner + "_" + field;
 
@@ -72,5 +86,37 @@ public static class SavedState
             foreach (var v in Enum.GetValues<T>()) map.TryAdd(v.ToString(), v);
             return map;
         }
+    }
+
+    private sealed class IntForm : SavedForm<int>
+    {
+        public override int Read(string key, int defaultValue) => Prefs.GetInt(key, defaultValue);
+        public override void Write(string key, int value) => Prefs.SetInt(key, value);
+    }
+
+    private sealed class BoolForm : SavedForm<bool>
+    {
+        public override bool Read(string key, bool defaultValue) => GetBool(key, defaultValue);
+        public override void Write(string key, bool value) => SetBool(key, value);
+    }
+
+    private sealed class FloatForm : SavedForm<float>
+    {
+        public override float Read(string key, float defaultValue) => Prefs.GetFloat(key, defaultValue);
+        public override void Write(string key, float value) => Prefs.SetFloat(key, value);
+        public override bool CanHold(float value) => float.IsFinite(value);
+    }
+
+    private sealed class TextForm : SavedForm<string>
+    {
+        public override string Read(string key, string defaultValue) => Prefs.GetString(key, defaultValue);
+        public override void Write(string key, string value) => Prefs.SetString(key, value);
+    }
+
+    private sealed class EnumNameForm<T> : SavedForm<T> where T : struct, Enum
+    {
+        public static readonly EnumNameForm<T> Instance = new();
+        public override T Read(string key, T defaultValue) => GetEnum(key, defaultValue);
+        public override void Write(string key, T value) => SetEnum(key, value);
     }
 }

@@ -27,15 +27,21 @@ public sealed class SettingModel
         ["SpruceJungle"] = "BGForest",
     };
 
-    private bool m_EffectMusicBtn;
-    private bool m_MusicBtn;
-    private float m_MouseSensitivity;
+    private readonly Saved<bool> _effectMusicBtn = new(EffectMusicBtnKey, SavedState.Bool, true, changed: static on =>
+    {
+        if (Audio != null) Audio.SoundOn = on;
+    });
+    private readonly Saved<bool> _musicBtn = new(MusicBtnKey, SavedState.Bool, true, changed: static on =>
+    {
+        if (Audio != null) Audio.MusicOn = on;
+    });
+    private readonly Saved<float> _mouseSensitivity = new(MouseSensitivityKey, SavedState.Float, 0.5f);
 
     public SettingModel()
     {
-        m_EffectMusicBtn = SavedState.GetBool(EffectMusicBtnKey, true);
-        m_MusicBtn = SavedState.GetBool(MusicBtnKey, true);
-        m_MouseSensitivity = Prefs.GetFloat(MouseSensitivityKey, 0.5f);
+        _effectMusicBtn.Load();
+        _musicBtn.Load();
+        _mouseSensitivity.Load();
         ApplySwitches(_audio);
         Language = new LanguageData();
         var fromSystem = MapSystemLanguage(DeviceInfo.SystemLanguage);
@@ -75,37 +81,12 @@ public sealed class SettingModel
 
     public bool IsReady { get; set; }
 
-    public bool EffectMusicBtn
-    {
-        get => m_EffectMusicBtn;
-        set
-        {
-            m_EffectMusicBtn = value;
-            SavedState.SetBool(EffectMusicBtnKey, value);
-            if (Audio != null) Audio.SoundOn = value;
-        }
-    }
+    public bool EffectMusicBtn { get => _effectMusicBtn.Value; set => _effectMusicBtn.Set(value); }
 
-    public bool MusicBtn
-    {
-        get => m_MusicBtn;
-        set
-        {
-            m_MusicBtn = value;
-            SavedState.SetBool(MusicBtnKey, value);
-            if (Audio != null) Audio.MusicOn = value;
-        }
-    }
+    public bool MusicBtn { get => _musicBtn.Value; set => _musicBtn.Set(value); }
 
-    public float MouseSensitivity
-    {
-        get => m_MouseSensitivity;
-        set
-        {
-            m_MouseSensitivity = value;
-            Prefs.SetFloat(MouseSensitivityKey, value);
-        }
-    }
+    /// <summary>A sensitivity that cannot be saved (NaN, an infinity) is refused and logged; the old one stays.</summary>
+    public float MouseSensitivity { get => _mouseSensitivity.Value; set => _mouseSensitivity.Set(value); }
 
     public object? BgSoundAudioPlayer { get; private set; }
 

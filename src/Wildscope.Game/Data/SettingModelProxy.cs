@@ -22,12 +22,13 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
 
     private static readonly string[] LanguageColumns = Enum.GetNames<LanguageType>();
 
-    private GameStyle m_GameStyle;
-    private bool m_IsNoEmoji;
-    private bool m_IsNoMove;
-    private bool m_IsTestAnimal;
-    private int m_TestRoundCount;
-    private readonly int[] m_RoundAnimal = new int[9];
+    // The home style is saved as its number.
+    private readonly Saved<int> _gameStyle = new(GameStyleKey, SavedState.Int, (int)GameStyle.Page);
+    private readonly Saved<bool> _isNoEmoji = new(IsNoEmojiKey, SavedState.Bool, false);
+    private readonly Saved<bool> _isNoMove = new(IsNoMoveKey, SavedState.Bool, false);
+    private readonly Saved<bool> _isTestAnimal = new(IsTestAnimalKey, SavedState.Bool, false);
+    private readonly Saved<int> _testRoundCount = new(TestRoundCountKey, SavedState.Int, 0);
+    private readonly Saved<int>[] _roundAnimal = new Saved<int>[9];
 
     static SettingModelProxy() => EngineRuntime.OnReset(Reset);
 
@@ -35,13 +36,17 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
     {
         SettingModel = new SettingModel();
         Version = Prefs.GetString(HardCode.VERSION_KEY_NAME, "A");
-        if (Prefs.HasKey(GameStyleKey)) m_GameStyle = SavedGameStyle(Prefs.GetInt(GameStyleKey, 0));
+        if (Prefs.HasKey(GameStyleKey)) _gameStyle.SetInMemory((int)SavedGameStyle(_gameStyle.Load()));
         else GameStyle = GameStyle.Page;
-        m_IsNoEmoji = SavedState.GetBool(IsNoEmojiKey, false);
-        m_IsNoMove = SavedState.GetBool(IsNoMoveKey, false);
-        m_IsTestAnimal = SavedState.GetBool(IsTestAnimalKey, false);
-        m_TestRoundCount = Prefs.GetInt(TestRoundCountKey, 0);
-        for (var i = 0; i < 9; i++) m_RoundAnimal[i] = Prefs.GetInt(RoundAnimalKeyOf(i / 3, i % 3), 0);
+        _isNoEmoji.Load();
+        _isNoMove.Load();
+        _isTestAnimal.Load();
+        _testRoundCount.Load();
+        for (var i = 0; i < 9; i++)
+        {
+            _roundAnimal[i] = new(RoundAnimalKeyOf(i / 3, i % 3), SavedState.Int, 0);
+            _roundAnimal[i].Load();
+        }
     }
 
     /// <summary>A saved home style outside the two styles reads as the page style.</summary>
@@ -62,39 +67,15 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
     public bool IsGameStartLoad { get; set; }
     public bool IsAndroid { get; set; } = true;
 
-    public GameStyle GameStyle
-    {
-        get => m_GameStyle;
-        set
-        {
-            m_GameStyle = value;
-            Prefs.SetInt(GameStyleKey, (int)value);
-        }
-    }
+    public GameStyle GameStyle { get => (GameStyle)_gameStyle.Value; set => _gameStyle.Set((int)value); }
 
-    public bool IsNoEmoji
-    {
-        get => m_IsNoEmoji;
-        set { m_IsNoEmoji = value; SavedState.SetBool(IsNoEmojiKey, value); }
-    }
+    public bool IsNoEmoji { get => _isNoEmoji.Value; set => _isNoEmoji.Set(value); }
 
-    public bool IsNoMove
-    {
-        get => m_IsNoMove;
-        set { m_IsNoMove = value; SavedState.SetBool(IsNoMoveKey, value); }
-    }
+    public bool IsNoMove { get => _isNoMove.Value; set => _isNoMove.Set(value); }
 
-    public bool IsTestAnimal
-    {
-        get => m_IsTestAnimal;
-        set { m_IsTestAnimal = value; SavedState.SetBool(IsTestAnimalKey, value); }
-    }
+    public bool IsTestAnimal { get => _isTestAnimal.Value; set => _isTestAnimal.Set(value); }
 
-    public int TestRoundCount
-    {
-        get => m_TestRoundCount;
-        set { m_TestRoundCount = value; Prefs.SetInt(TestRoundCountKey, value); }
-    }
+    public int TestRoundCount { get => _testRoundCount.Value; set => _testRoundCount.Set(value); }
 
     public int RoundAnimal00 { get => GetRound(0, 0); set => SetRound(0, 0, value); }
     public int RoundAnimal01 { get => GetRound(0, 1); set => SetRound(0, 1, value); }
@@ -184,11 +165,7 @@ public sealed class SettingModelProxy : Singleton<SettingModelProxy>
 
     private static string RoundAnimalKeyOf(int r, int c) => RoundAnimalKey + r + c;
 
-    private int GetRound(int r, int c) => m_RoundAnimal[r * 3 + c];
+    private int GetRound(int r, int c) => _roundAnimal[r * 3 + c].Value;
 
-    private void SetRound(int r, int c, int value)
-    {
-        m_RoundAnimal[r * 3 + c] = value;
-        Prefs.SetInt(RoundAnimalKeyOf(r, c), value);
-    }
+    private void SetRound(int r, int c, int value) => _roundAnimal[r * 3 + c].Set(value);
 }

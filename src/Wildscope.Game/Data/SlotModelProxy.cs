@@ -13,40 +13,24 @@ public sealed class SlotModelProxy : Singleton<SlotModelProxy>
     public const string CurSlotDrawCountKey = "SlotModelProxy_CurSlotDrawCount";
     public const string CurSlotAdsDrawCountKey = "SlotModelProxy_CurSlotAdsDrawCount";
 
-    private int m_CurSlotDrawCount;
-    private int m_CurSlotAdsDrawCount;
+    private readonly Saved<int> _curSlotDrawCount;
+    private readonly Saved<int> _curSlotAdsDrawCount;
 
     public SlotModelProxy()
     {
-        m_CurSlotDrawCount = Prefs.GetInt(CurSlotDrawCountKey, HardCode.SLOT_COUNT_MAX);
-        m_CurSlotAdsDrawCount = Prefs.GetInt(CurSlotAdsDrawCountKey, 0);
+        _curSlotDrawCount = new(CurSlotDrawCountKey, SavedState.Int, HardCode.SLOT_COUNT_MAX, changed: _ => ShowOrHideAdsSlot());
+        _curSlotAdsDrawCount = new(CurSlotAdsDrawCountKey, SavedState.Int, 0, changed: _ => ShowOrHideAdsSlot());
+        _curSlotDrawCount.Load();
+        _curSlotAdsDrawCount.Load();
     }
 
     public SlotModel SlotModel { get; } = new();
 
     /// <summary>Free spins; 0 to 3 unless a caller lifted it with <c>canMaxUp</c>.</summary>
-    public int CurSlotDrawCount
-    {
-        get => m_CurSlotDrawCount;
-        set
-        {
-            m_CurSlotDrawCount = value;
-            ShowOrHideAdsSlot();
-            Prefs.SetInt(CurSlotDrawCountKey, value);
-        }
-    }
+    public int CurSlotDrawCount { get => _curSlotDrawCount.Value; set => _curSlotDrawCount.Set(value); }
 
     /// <summary>Spins earned by rewarded videos.</summary>
-    public int CurSlotAdsDrawCount
-    {
-        get => m_CurSlotAdsDrawCount;
-        set
-        {
-            m_CurSlotAdsDrawCount = value;
-            ShowOrHideAdsSlot();
-            Prefs.SetInt(CurSlotAdsDrawCountKey, value);
-        }
-    }
+    public int CurSlotAdsDrawCount { get => _curSlotAdsDrawCount.Value; set => _curSlotAdsDrawCount.Set(value); }
 
     public void Init() { }
 
@@ -81,5 +65,5 @@ public sealed class SlotModelProxy : Singleton<SlotModelProxy>
     }
 
     private void ShowOrHideAdsSlot() =>
-        TimeManager.Current?.SlotPanel?.ShowOrHideAdsSlot(m_CurSlotDrawCount + m_CurSlotAdsDrawCount <= 0);
+        TimeManager.Current?.SlotPanel?.ShowOrHideAdsSlot(_curSlotDrawCount.Value + _curSlotAdsDrawCount.Value <= 0);
 }

@@ -45,15 +45,18 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
     private bool _loaded;
     private DateTime _latestSeen;
 
-    private int m_OnlineTimeRewardGotCount;
-    private int m_LoginRewardGotCount;
-    private bool m_IsGetTodayLoginReward;
-    private bool m_IsGotTodayFreeIR;
-    private bool m_IsGotTodayFreeRP;
-    private int m_CurChestRarity;
-    private int m_TodayGetFreeChestCount;
-    private int m_TodayGetFreeBulletCount;
-    private int m_TodayPlayFreeGoldModeCount;
+    // A count past the last row of the online table starts over at 0.
+    private readonly Saved<int> _onlineTimeRewardGotCount = new(OnlineTimeRewardGotCountKey, SavedState.Int, 0,
+        clamp: static value => value >= OnlineRewards.GetDataNum() || value < 0 ? 0 : value);
+    private readonly Saved<int> _loginRewardGotCount = new(LoginRewardGotCountKey, SavedState.Int, 0,
+        clamp: static value => Math.Clamp(value, 0, MaxLoginRewardGotCount));
+    private readonly Saved<bool> _isGetTodayLoginReward;
+    private readonly Saved<bool> _isGotTodayFreeIR = new(IsGotTodayFreeIRKey, SavedState.Bool, false);
+    private readonly Saved<bool> _isGotTodayFreeRP = new(IsGotTodayFreeRPKey, SavedState.Bool, false);
+    private readonly Saved<int> _curChestRarity = new(CurChestRarityKey, SavedState.Int, 0);
+    private readonly Saved<int> _todayGetFreeChestCount = new(TodayGetFreeChestCountKey, SavedState.Int, 0);
+    private readonly Saved<int> _todayGetFreeBulletCount = new(TodayGetFreeBulletCountKey, SavedState.Int, 0);
+    private readonly Saved<int> _todayPlayFreeGoldModeCount = new(TodayPlayFreeGoldModeCountKey, SavedState.Int, 0);
     private INoMoneyPanel? _noMoneyPanel;
     private ISlotPanel? _slotPanel;
     private IBorderPanel? _borderPanel;
@@ -107,99 +110,32 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
     public IBorderPanel? BorderPanel { get => Live(_borderPanel); set => _borderPanel = value; }
     public IChestAccPanel? ChestAccPanel { get => Live(_chestAccPanel); set => _chestAccPanel = value; }
 
-    /// <summary>Online rewards taken today: the row of the next one. A value past the last row starts over at 0.</summary>
-    public int OnlineTimeRewardGotCount
+    public TimeManager()
     {
-        get => m_OnlineTimeRewardGotCount;
-        set
-        {
-            m_OnlineTimeRewardGotCount = value >= OnlineRewards.GetDataNum() || value < 0 ? 0 : value;
-            Prefs.SetInt(OnlineTimeRewardGotCountKey, m_OnlineTimeRewardGotCount);
-        }
+        _isGetTodayLoginReward = new(IsGetTodayLoginRewardKey, SavedState.Bool, false,
+            changed: _ => BorderPanel?.UpdateLoginRewardRedPoint());
     }
+
+    /// <summary>Online rewards taken today: the row of the next one. A value past the last row starts over at 0.</summary>
+    public int OnlineTimeRewardGotCount { get => _onlineTimeRewardGotCount.Value; set => _onlineTimeRewardGotCount.Set(value); }
 
     /// <summary>Login rewards taken, ever; the day of the cycle is its remainder by 7.</summary>
-    public int LoginRewardGotCount
-    {
-        get => m_LoginRewardGotCount;
-        set
-        {
-            m_LoginRewardGotCount = Math.Clamp(value, 0, MaxLoginRewardGotCount);
-            Prefs.SetInt(LoginRewardGotCountKey, m_LoginRewardGotCount);
-        }
-    }
+    public int LoginRewardGotCount { get => _loginRewardGotCount.Value; set => _loginRewardGotCount.Set(value); }
 
-    public bool IsGetTodayLoginReward
-    {
-        get => m_IsGetTodayLoginReward;
-        set
-        {
-            m_IsGetTodayLoginReward = value;
-            SavedState.SetBool(IsGetTodayLoginRewardKey, value);
-            BorderPanel?.UpdateLoginRewardRedPoint();
-        }
-    }
+    public bool IsGetTodayLoginReward { get => _isGetTodayLoginReward.Value; set => _isGetTodayLoginReward.Set(value); }
 
-    public bool IsGotTodayFreeIR
-    {
-        get => m_IsGotTodayFreeIR;
-        set
-        {
-            m_IsGotTodayFreeIR = value;
-            SavedState.SetBool(IsGotTodayFreeIRKey, value);
-        }
-    }
+    public bool IsGotTodayFreeIR { get => _isGotTodayFreeIR.Value; set => _isGotTodayFreeIR.Set(value); }
 
-    public bool IsGotTodayFreeRP
-    {
-        get => m_IsGotTodayFreeRP;
-        set
-        {
-            m_IsGotTodayFreeRP = value;
-            SavedState.SetBool(IsGotTodayFreeRPKey, value);
-        }
-    }
+    public bool IsGotTodayFreeRP { get => _isGotTodayFreeRP.Value; set => _isGotTodayFreeRP.Set(value); }
 
     /// <summary>The kind (<see cref="Chest"/>) of the next chest; saved as its number.</summary>
-    public int CurChestRarity
-    {
-        get => m_CurChestRarity;
-        set
-        {
-            m_CurChestRarity = value;
-            Prefs.SetInt(CurChestRarityKey, value);
-        }
-    }
+    public int CurChestRarity { get => _curChestRarity.Value; set => _curChestRarity.Set(value); }
 
-    public int TodayGetFreeChestCount
-    {
-        get => m_TodayGetFreeChestCount;
-        set
-        {
-            m_TodayGetFreeChestCount = value;
-            Prefs.SetInt(TodayGetFreeChestCountKey, value);
-        }
-    }
+    public int TodayGetFreeChestCount { get => _todayGetFreeChestCount.Value; set => _todayGetFreeChestCount.Set(value); }
 
-    public int TodayGetFreeBulletCount
-    {
-        get => m_TodayGetFreeBulletCount;
-        set
-        {
-            m_TodayGetFreeBulletCount = value;
-            Prefs.SetInt(TodayGetFreeBulletCountKey, value);
-        }
-    }
+    public int TodayGetFreeBulletCount { get => _todayGetFreeBulletCount.Value; set => _todayGetFreeBulletCount.Set(value); }
 
-    public int TodayPlayFreeGoldModeCount
-    {
-        get => m_TodayPlayFreeGoldModeCount;
-        set
-        {
-            m_TodayPlayFreeGoldModeCount = value;
-            Prefs.SetInt(TodayPlayFreeGoldModeCountKey, value);
-        }
-    }
+    public int TodayPlayFreeGoldModeCount { get => _todayPlayFreeGoldModeCount.Value; set => _todayPlayFreeGoldModeCount.Set(value); }
 
     private static OnlineRewardListData OnlineRewards => RewardModelProxy.Instance.RewardModel.OnlineRewardListData;
 
@@ -254,24 +190,23 @@ public sealed class TimeManager : ProcessWideComponent<TimeManager>, IStaminaCou
         LastLoginDate = Prefs.GetString(LastLoginDateKey, "0");
         if (!IsDay(LastLoginDate) || string.CompareOrdinal(LastLoginDate, latestDay) > 0) LastLoginDate = "0";
 
-        var rarity = Prefs.GetInt(CurChestRarityKey, 0);
-        m_CurChestRarity = rarity >= 0 && rarity < ChestNameList.Count ? rarity : 0;
-        CurChestCountTime = Math.Clamp(Prefs.GetInt(CurChestCountTimeKey, ChestCountTimeList[0]), 0, ChestCountTimeList[m_CurChestRarity]);
+        var rarity = _curChestRarity.Load();
+        if (rarity < 0 || rarity >= ChestNameList.Count) _curChestRarity.SetInMemory(0);
+        CurChestCountTime = Math.Clamp(Prefs.GetInt(CurChestCountTimeKey, ChestCountTimeList[0]), 0, ChestCountTimeList[CurChestRarity]);
         CurStaminaTime = Math.Clamp(Prefs.GetInt(CurStaminaTimeKey, StaminaTime), 0, StaminaTime);
         CurSlotCountTime = Math.Clamp(Prefs.GetInt(CurSlotCountTimeKey, SlotCountTime), 0, SlotCountTime);
-        var online = Prefs.GetInt(OnlineTimeRewardGotCountKey, 0);
         // A count saved against a longer table would index no row.
-        m_OnlineTimeRewardGotCount = online >= 0 && online < OnlineRewards.GetDataNum() ? online : 0;
-        var period = OnlineTimeOfRow(m_OnlineTimeRewardGotCount);
+        var period = OnlineTimeOfRow(_onlineTimeRewardGotCount.LoadClamped());
         var left = Prefs.GetFloat(CurOnlineRewardTimeKey, period);
         CurOnlineRewardTime = float.IsNaN(left) ? period : Math.Clamp(left, 0f, period);
-        m_LoginRewardGotCount = Math.Clamp(Prefs.GetInt(LoginRewardGotCountKey, 0), 0, MaxLoginRewardGotCount);
-        m_IsGetTodayLoginReward = SavedState.GetBool(IsGetTodayLoginRewardKey, false);
-        m_IsGotTodayFreeIR = SavedState.GetBool(IsGotTodayFreeIRKey, false);
-        m_IsGotTodayFreeRP = SavedState.GetBool(IsGotTodayFreeRPKey, false);
-        m_TodayGetFreeChestCount = Math.Max(Prefs.GetInt(TodayGetFreeChestCountKey, 0), 0);
-        m_TodayGetFreeBulletCount = Math.Max(Prefs.GetInt(TodayGetFreeBulletCountKey, 0), 0);
-        m_TodayPlayFreeGoldModeCount = Math.Max(Prefs.GetInt(TodayPlayFreeGoldModeCountKey, 0), 0);
+        _loginRewardGotCount.LoadClamped();
+        _isGetTodayLoginReward.Load();
+        _isGotTodayFreeIR.Load();
+        _isGotTodayFreeRP.Load();
+        // A count of the day read below 0 counts as none.
+        _todayGetFreeChestCount.SetInMemory(Math.Max(_todayGetFreeChestCount.Load(), 0));
+        _todayGetFreeBulletCount.SetInMemory(Math.Max(_todayGetFreeBulletCount.Load(), 0));
+        _todayPlayFreeGoldModeCount.SetInMemory(Math.Max(_todayPlayFreeGoldModeCount.Load(), 0));
     }
 
     private static bool IsDay(string text) =>

@@ -13,11 +13,11 @@ public sealed class WeaponData
 {
     private const string KeyPrefix = "WeaponModel_";
 
-    private bool m_IsLock;
-    private int m_Level;
-    private int m_CurExp;
-    private bool m_IsNew;
-    private int m_CurFragCount;
+    private readonly Saved<bool> _isLock;
+    private readonly Saved<int> _level;
+    private readonly Saved<int> _curExp;
+    private readonly Saved<bool> _isNew;
+    private readonly Saved<int> _curFragCount;
 
     /// <summary>Builds row <paramref name="id"/> of the weapon table and reads its saved state.</summary>
     internal WeaponData(int id, WeaponListData table, IReadOnlyDictionary<string, int> levelRewardPoints)
@@ -27,6 +27,15 @@ public sealed class WeaponData
         WeaponResName = table.GetWeaponResName(row);
         WeaponShowName = table.GetWeaponName(row);
         AniName = table.GetAniName(row);
+        _isLock = new(Key("IsLock_"), SavedState.Bool, true, changed: OnLockChanged);
+        _level = new(Key("Level_"), SavedState.Int, 0, changed: _ =>
+        {
+            ChangeLevel();
+            ModelHooks.Screens?.UpdateWeaponLevel(this);
+        });
+        _curExp = new(Key("CurExp_"), SavedState.Int, 0);
+        _isNew = new(Key("IsNew_"), SavedState.Bool, false, changed: _ => OnNewChanged());
+        _curFragCount = new(Key("CurFragCount_"), SavedState.Int, 0);
         UnlockType = new List<string>(table.GetGetType(row).Split(','));
         GoldPrice = table.GetGoldPrice(row);
         foreach (var type in UnlockType)
@@ -39,19 +48,17 @@ public sealed class WeaponData
                 case "3":
                     IsSlotUnlock = true;
                     FragCount = table.GetFragCount(row);
-                    m_CurFragCount = Prefs.GetInt(Key("CurFragCount_"), 0);
+                    _curFragCount.Load();
                     break;
                 case "4": IsSignUnlock = true; break;
                 case "5": IsStoreUnlock = true; break;
             }
         }
 
-        m_IsLock = SavedState.GetBool(Key("IsLock_"), true);
-        m_Level = Prefs.GetInt(Key("Level_"), 0);
-        LastLevel = m_Level;
-        m_CurExp = Prefs.GetInt(Key("CurExp_"), 0);
-        LastExp = m_CurExp;
-        m_IsNew = SavedState.GetBool(Key("IsNew_"), false);
+        _isLock.Load();
+        LastLevel = _level.Load();
+        LastExp = _curExp.Load();
+        _isNew.Load();
         Rarity = table.GetRarity(row);
 
         if (IsSignUnlock) StartFakeLevel = Prefs.GetInt(Key("SignFakeLevel_"), table.GetFakeLevel(row));
@@ -149,77 +156,30 @@ public sealed class WeaponData
     public int MaxLevel { get; } = 9;
 
     /// <summary>Not owned yet.</summary>
-    public bool IsLock
-    {
-        get => m_IsLock;
-        set
-        {
-            m_IsLock = value;
-            SavedState.SetBool(Key("IsLock_"), value);
-            if (!value && WeaponID > 1) ChangeLevel();
-            ModelHooks.Screens?.UpdateWeaponLock(this);
-        }
-    }
+    public bool IsLock { get => _isLock.Value; set => _isLock.Set(value); }
 
     /// <summary>Only the developer tools set the level directly; upgrades go through <see cref="LevelUp"/>.</summary>
-    public int Level
-    {
-        get => m_Level;
-        set
-        {
-            m_Level = value;
-            SaveLevel();
-            ChangeLevel();
-            ModelHooks.Screens?.UpdateWeaponLevel(this);
-        }
-    }
+    public int Level { get => _level.Value; set => _level.Set(value); }
 
-    public int CurExp
-    {
-        get => m_CurExp;
-        set
-        {
-            m_CurExp = value;
-            Prefs.SetInt(Key("CurExp_"), value);
-        }
-    }
+    public int CurExp { get => _curExp.Value; set => _curExp.Set(value); }
 
     /// <summary>Owned but not looked at yet (red points).</summary>
-    public bool IsNew
-    {
-        get => m_IsNew;
-        set
-        {
-            m_IsNew = value;
-            SavedState.SetBool(Key("IsNew_"), value);
-            var screens = ModelHooks.Screens;
-            if (screens == null) return;
-            screens.UpdateWeaponRedPoint();
-            screens.UpdateWeaponDivRedPointCount(Rarity);
-        }
-    }
+    public bool IsNew { get => _isNew.Value; set => _isNew.Set(value); }
 
-    public int CurFragCount
-    {
-        get => m_CurFragCount;
-        set
-        {
-            m_CurFragCount = value;
-            Prefs.SetInt(Key("CurFragCount_"), value);
-        }
-    }
+    public int CurFragCount { get => _curFragCount.Value; set => _curFragCount.Set(value); }
 
     /// <summary>Raises the level by <paramref name="i"/>, at most to <see cref="MaxLevel"/>; false when already there.</summary>
     public bool LevelUp(int i, bool isAds)
     {
-        if (m_Level >= MaxLevel) return false;
+        var level = _level.Value;
+        if (level >= MaxLevel) return false;
         WeaponModelProxy.Instance.IsWeaponPowerAni = true;
-        LastLevel = m_Level;
-        m_Level = Math.Min(m_Level + i, MaxLevel);
+        LastLevel = level;
+        _level.SetInMemory(Math.Min(level + i, MaxLevel));
         ChangeLevel();
-        SaveLevel();
-        ToolUtil.Event("WeaponLv_" + WeaponResName + "_" + m_Level);
-        ToolUtil.WeaponUpgradeEvent(isAds ? ServiceEvents.WeaponUpgradeType.ADReward : ServiceEvents.WeaponUpgradeType.Coins, m_Level, WeaponResName);
+        _level.Save();
+        ToolUtil.Event("WeaponLv_" + WeaponResName + "_" + _level.Value);
+        ToolUtil.WeaponUpgradeEvent(isAds ? ServiceEvents.WeaponUpgradeType.ADReward : ServiceEvents.WeaponUpgradeType.Coins, _level.Value, WeaponResName);
         ModelHooks.Screens?.UpdateWeaponRedPoint();
         return true;
     }
@@ -227,20 +187,20 @@ public sealed class WeaponData
     public void GetExp(int exp)
     {
         if (exp < 0) return;
-        LastExp = m_CurExp;
+        LastExp = CurExp;
         LastMaxExp = MaxExp;
-        CurExp = m_CurExp + exp;
+        CurExp += exp;
         LevelUpByExp(true);
-        SaveLevel();
+        _level.Save();
     }
 
     public void LevelUpByExp(bool isSaveLast)
     {
-        if (isSaveLast) LastLevel = m_Level;
-        while (m_CurExp >= MaxExp)
+        if (isSaveLast) LastLevel = _level.Value;
+        while (CurExp >= MaxExp)
         {
-            CurExp = m_CurExp - MaxExp;
-            m_Level = Math.Min(m_Level + 1, MaxLevel);
+            CurExp -= MaxExp;
+            _level.SetInMemory(Math.Min(_level.Value + 1, MaxLevel));
             ChangeLevel();
         }
     }
@@ -248,7 +208,7 @@ public sealed class WeaponData
     /// <summary>Recomputes every value that follows from the level, in single precision; truncation drops the fraction.</summary>
     public void ChangeLevel()
     {
-        var level = m_Level;
+        var level = _level.Value;
         MaxExp = level <= 2 ? (level + 1) * 500 : (level + 1) * 1000;
         Damage = DamageAt(level);
         NextLevelDamage = DamageAt(level + 1);
@@ -271,7 +231,7 @@ public sealed class WeaponData
     }
 
     /// <summary>Locks or frees the weapon for this run only (the first weapon at start, the developer tools); nothing is stored.</summary>
-    internal void SetLockInMemory(bool locked) => m_IsLock = locked;
+    internal void SetLockInMemory(bool locked) => _isLock.SetInMemory(locked);
 
     /// <summary>Gives a sign-in or mission weapon the start fake level it is granted with, and saves it.</summary>
     internal void SetGrantedStartFakeLevel(int startFakeLevel)
@@ -283,7 +243,7 @@ public sealed class WeaponData
     }
 
     /// <summary>Dollar cost of the next level.</summary>
-    public int GetLevelUpMoney() => ToolUtil.GetLevelUpMoneyA(FakeLevel, m_Level, Rarity, WeaponID);
+    public int GetLevelUpMoney() => ToolUtil.GetLevelUpMoneyA(FakeLevel, _level.Value, Rarity, WeaponID);
 
     /// <summary>
     /// Gold price. A level-unlock weapon bought before its unlock point costs the share of the levels still missing
@@ -307,12 +267,24 @@ public sealed class WeaponData
         var gap = LevelModelProxy.Instance.CurLevelID - FakeLevel;
         if (IsFirstWeapon) gap += 2;
         var steps = (int)MathF.Ceiling((float)gap / (float)(Rarity + 3));
-        return steps < 1 ? 1 : Math.Min(steps, MaxLevel - m_Level);
+        return steps < 1 ? 1 : Math.Min(steps, MaxLevel - _level.Value);
     }
 
     private string Key(string field) => KeyPrefix + field + WeaponResName;
 
-    private void SaveLevel() => Prefs.SetInt(Key("Level_"), m_Level);
+    private void OnLockChanged(bool locked)
+    {
+        if (!locked && WeaponID > 1) ChangeLevel();
+        ModelHooks.Screens?.UpdateWeaponLock(this);
+    }
+
+    private void OnNewChanged()
+    {
+        var screens = ModelHooks.Screens;
+        if (screens == null) return;
+        screens.UpdateWeaponRedPoint();
+        screens.UpdateWeaponDivRedPointCount(Rarity);
+    }
 
     private int DamageAt(int level)
     {

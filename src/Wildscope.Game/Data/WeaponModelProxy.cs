@@ -2,7 +2,6 @@ using System.Numerics;
 using QvFramework;
 using QvSDK;
 using Wildscope.Engine.Core;
-using Wildscope.Engine.Storage;
 
 namespace Wildscope.Game.Data;
 
@@ -14,11 +13,14 @@ public sealed class WeaponModelProxy : Singleton<WeaponModelProxy>
 {
     public const string TodayGetBulletCountKey = "WeaponModel_TodayGetBulletCount";
 
-    private int m_TodayGetBulletCount;
+    private readonly Saved<int> _todayGetBulletCount;
 
     public WeaponModelProxy()
     {
-        m_TodayGetBulletCount = Prefs.GetInt(TodayGetBulletCountKey, 1);
+        // Bullet 0 is never offered, and an id past the last kind starts the round again.
+        _todayGetBulletCount = new(TodayGetBulletCountKey, SavedState.Int, 1,
+            clamp: value => value >= WeaponModel.BulletList.Count || value < 1 ? 1 : value);
+        _todayGetBulletCount.Load();
     }
 
     public WeaponModel WeaponModel { get; } = new();
@@ -45,16 +47,7 @@ public sealed class WeaponModelProxy : Singleton<WeaponModelProxy>
     public Behaviour? WeaponView { get; set; }
 
     /// <summary>Id of the store's bullet of the day; runs through 1 to the last kind and starts again at 1.</summary>
-    public int TodayGetBulletCount
-    {
-        get => m_TodayGetBulletCount;
-        set
-        {
-            // Bullet 0 is never offered, and an id past the last kind starts the round again.
-            m_TodayGetBulletCount = value >= WeaponModel.BulletList.Count || value < 1 ? 1 : value;
-            Prefs.SetInt(TodayGetBulletCountKey, m_TodayGetBulletCount);
-        }
-    }
+    public int TodayGetBulletCount { get => _todayGetBulletCount.Value; set => _todayGetBulletCount.Set(value); }
 
     public void Init() { }
 
@@ -167,7 +160,7 @@ public sealed class WeaponModelProxy : Singleton<WeaponModelProxy>
     public BulletData GetNowStoreBullet()
     {
         var bullets = WeaponModel.BulletList;
-        var id = m_TodayGetBulletCount;
+        var id = TodayGetBulletCount;
         if (id >= 1 && id < bullets.Count && LevelModelProxy.Instance.IsUnlock(bullets[id].UnlockLevel, false)) return bullets[id];
         TodayGetBulletCount = 1;
         return bullets[1];
