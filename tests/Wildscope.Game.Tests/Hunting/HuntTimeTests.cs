@@ -9,6 +9,7 @@ using Wildscope.Game.Hunt;
 using Wildscope.Game.UI.Hunt;
 using Wildscope.Game.UI.Lobby;
 using static Wildscope.Game.Tests.Hunting.HuntPlay;
+using static Wildscope.Game.Tests.Hunting.ResultRoad;
 using Time = Wildscope.Engine.Timing.Time;
 
 namespace Wildscope.Game.Tests.Hunting;
@@ -16,10 +17,6 @@ namespace Wildscope.Game.Tests.Hunting;
 /// <summary>The screens that stop a hunt's time, met together with the shot's slow motion and with each other.</summary>
 public class HuntTimeTests
 {
-    private static GamingPanel Hud => GamingPanel.Current ?? throw new InvalidOperationException("No HUD is open.");
-
-    private static RectTransform Rect(Component c) => c.GameObject.GetComponent<RectTransform>()!;
-
     private static IEnumerable<object> OpenSettings()
     {
         yield return ScriptStep.Until(() => EventSystem.RaycastAt(InputScript.CentreOf(Rect(Hud.SettingBtn))) is { } hit
