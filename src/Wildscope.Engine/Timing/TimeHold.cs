@@ -1,34 +1,36 @@
 namespace Wildscope.Engine.Timing;
 
 /// <summary>
-/// One holder's claim on the time scale alone (a pause, a tip card, a tutorial wait): holding sets the scale and keeps
-/// the scale and fixed step it found; releasing gives those back, so a pause during slow motion ends in slow motion.
-/// Holding again while held changes the scale but keeps what was first found.
+/// One screen's claim on the time scale (a pause, a tip card, a tutorial wait, a duel banner). Holding puts the claim
+/// among <see cref="Time"/>'s live holds; releasing takes it out, so the scale becomes what the holds still live and
+/// the slow motion underneath make, whatever the order of releases. Holding again while held changes the claim in
+/// place.
 /// </summary>
 public sealed class TimeHold
 {
-    private float _foundScale;
-    private float _foundStep;
+    /// <summary>Whether this claim is among the live holds.</summary>
+    public bool IsHolding { get; internal set; }
 
-    public bool IsHolding { get; private set; }
+    /// <summary>The scale claimed while holding.</summary>
+    public float HeldScale { get; private set; } = 1f;
 
-    public void Hold(float scale)
+    /// <summary>Whether the claim moves the fixed step with its scale, as slow motion does, rather than the scale alone.</summary>
+    public bool MovesStep { get; private set; }
+
+    /// <summary>Holds the time scale alone at <paramref name="scale"/>; the fixed step stays the slow motion's.</summary>
+    public void Hold(float scale) => Claim(scale, movesStep: false);
+
+    /// <summary>Holds the time scale at <paramref name="scale"/> with a fixed step of <see cref="Time.FixedStepReal"/> × it.</summary>
+    public void HoldWithStep(float scale) => Claim(scale, movesStep: true);
+
+    /// <summary>Ends the claim; nothing when not holding.</summary>
+    public void Release() => Time.Give(this);
+
+    private void Claim(float scale, bool movesStep)
     {
-        if (!IsHolding)
-        {
-            _foundScale = Time.Scale;
-            _foundStep = Time.FixedStep;
-            IsHolding = true;
-        }
-        Time.Scale = scale;
-    }
-
-    /// <summary>Gives back the scale and fixed step found; nothing when not holding.</summary>
-    public void Release()
-    {
-        if (!IsHolding) return;
-        IsHolding = false;
-        Time.Scale = _foundScale;
-        Time.FixedStep = _foundStep;
+        Time.CheckScale(scale);
+        HeldScale = scale;
+        MovesStep = movesStep;
+        Time.Take(this);
     }
 }

@@ -126,10 +126,11 @@ public sealed partial class GameMgr
         ToolUtil.PVPProgressionEvent(ProgressionTypeEnum.Completed);
     }
 
-    /// <summary>Back to the lobby at once, at full speed, with every panel closed.</summary>
+    /// <summary>Back to the lobby at once, at full speed (every hold on time ended), with every panel closed.</summary>
     public void ReturnToHomeScene()
     {
         States?.ChangeState(GameState.Menu);
+        Wildscope.Engine.Timing.Time.ReleaseAllHolds();
         ToolUtil.SetTimeScale(1f);
         ClosePanels();
         SceneManager.LoadScene(WildscopeGame.MainScene);

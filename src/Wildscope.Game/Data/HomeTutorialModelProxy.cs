@@ -23,6 +23,9 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
     /// <summary>The near stop of time while a tutorial tip waits for its tap; the hunt HUD's infrared tip holds it too.</summary>
     public TimeHold TutorialTime { get; } = new();
 
+    /// <summary>Time nearly still while a tip waits for its tap.</summary>
+    public void HoldTutorialTime() => TutorialTime.Hold(TutorialHold);
+
     public void Init() { }
 
     public void ShowTutorial(bool showBlack, int sortingOrder)
@@ -106,7 +109,7 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
         }
         else if (!model.IsUseFreeRP)
         {
-            TutorialTime.Hold(TutorialHold);
+            HoldTutorialTime();
             Screens?.ToUseRP();
         }
         else
@@ -147,7 +150,7 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
             case 95:
                 if (model.IsUseFreeIR)
                 {
-                    TutorialTime.Hold(TutorialHold);
+                    HoldTutorialTime();
                     Screens?.ToUseRP();
                     model.SlotUnlockTutorialStep = 92;
                 }
@@ -164,7 +167,7 @@ public sealed class HomeTutorialModelProxy : Singleton<HomeTutorialModelProxy>
                 model.SlotUnlockTutorialStep = 93;
                 break;
             case 93:
-                TutorialTime.Hold(TutorialHold);
+                HoldTutorialTime();
                 Screens?.ToUseRP();
                 model.SlotUnlockTutorialStep = 92;
                 break;

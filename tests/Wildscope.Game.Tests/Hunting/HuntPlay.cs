@@ -17,6 +17,7 @@ public static class HuntPlay
     public static Player Shooter => Mgr.PlayerMgr!.Player!;
     public static LevelModelProxy Levels => Singleton<LevelModelProxy>.Instance;
     public static GameState State => GameManager.Instance!.CurrentState;
+    public static GamingPanel Hud => GamingPanel.Current ?? throw new InvalidOperationException("No HUD is open.");
 
     /// <summary>Progress set so that the level of <paramref name="id"/> is the one played (and the map not yet passed).</summary>
     public static Action Progress(int id) => () =>

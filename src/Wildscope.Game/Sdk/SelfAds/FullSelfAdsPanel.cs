@@ -12,8 +12,8 @@ namespace QvSDK.SelfAds;
 /// <summary>
 /// The full-screen self-promotion panel: two large game pictures and a pulsing icon, with a countdown. As an
 /// interstitial it counts 5 s and reports no reward. As a rewarded ad it stops the game, counts 15, 20 or 30 s,
-/// asks before an early leave, and pays once the count is over; hiding restores the time scale it found. A show
-/// while the panel is up is refused.
+/// asks before an early leave, and pays once the count is over; hiding releases its hold on time, so the game goes
+/// on at the scale it had. A show while the panel is up is refused.
 /// </summary>
 public sealed class FullSelfAdsPanel : SelfAdsPanel
 {
@@ -26,7 +26,8 @@ public sealed class FullSelfAdsPanel : SelfAdsPanel
     private Action? m_Reward;
     private bool m_IsReward;
     private bool m_TmpSleepTimeout;
-    private float preTimeScale = 1f;
+    // The rewarded show's stop of time; releasing it gives the game back the scale it had before the show.
+    private readonly TimeHold preTimeScale = new();
     private SelfAd? m_ImageSelfAd1, m_ImageSelfAd2, m_IconSelfAd2;
     private Image? _img1, _img2, _icon, _fill;
     private Text? _count;
@@ -57,8 +58,7 @@ public sealed class FullSelfAdsPanel : SelfAdsPanel
     public void ShowRewardSelfAd(Action<AdState>? actionAdState, Action? reward, Func<SelfAd?>? getSelfAd, float refreshTime)
     {
         if (IsShown) return;
-        preTimeScale = Time.Scale;
-        Time.SetSlowMotion(0f);
+        preTimeScale.Hold(0f);
         m_Reward = reward;
         m_IsReward = true;
         Open(actionAdState, getSelfAd, refreshTime);
@@ -128,7 +128,7 @@ public sealed class FullSelfAdsPanel : SelfAdsPanel
     {
         if (!IsShown) return;
         DeviceInfo.KeepAwake = m_TmpSleepTimeout;
-        if (m_IsReward) Time.SetSlowMotion(preTimeScale);
+        preTimeScale.Release();
         if (m_IsReward && m_countDown <= 0)
         {
             var reward = m_Reward;

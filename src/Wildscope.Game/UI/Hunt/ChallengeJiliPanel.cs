@@ -17,7 +17,8 @@ namespace Wildscope.Game.UI.Hunt;
 
 /// <summary>
 /// The gold mode's time-up offer: the hunt stands almost still while a five-second ring counts down; a video gives
-/// the run a fresh 60 s, leaving ends it as a success. On closing it gives back the time scale it found.
+/// the run a fresh 60 s, leaving ends it as a success. The hunt is held with the fixed step moved along, as slow
+/// motion moves it; closing releases the hold.
 /// </summary>
 public sealed class ChallengeJiliPanel : Panel
 {
@@ -37,7 +38,7 @@ public sealed class ChallengeJiliPanel : Panel
     public Image CountImg = null!, AdsBtnMask = null!;
     public JiliStyle JiliStyle = null!;
 
-    private float m_FoundTimeScale = 1f;
+    private TimeHold m_Hold = new();
     private JiliCover? _cover;
 
     public static ChallengeJiliPanel? Current => PanelManager.Get<ChallengeJiliPanel>();
@@ -49,14 +50,14 @@ public sealed class ChallengeJiliPanel : Panel
     public static void TimeUp()
     {
         if (Current != null) return;
-        var found = Time.Scale;
+        var hold = new TimeHold();
         Singleton<SettingModelProxy>.Instance.IsPaused = true;
-        ToolUtil.SetTimeScale(HeldTimeScale);
-        if (PanelManager.Open<ChallengeJiliPanel>() is { } panel) panel.m_FoundTimeScale = found;
+        hold.HoldWithStep(HeldTimeScale);
+        if (PanelManager.Open<ChallengeJiliPanel>() is { } panel) panel.m_Hold = hold;
         else
         {
             // Without the offer the run ends as the first run's does.
-            ToolUtil.SetTimeScale(found);
+            hold.Release();
             Singleton<SettingModelProxy>.Instance.IsPaused = false;
             Singleton<GameMgr>.Instance.GameSuccess();
         }
@@ -88,7 +89,7 @@ public sealed class ChallengeJiliPanel : Panel
     protected override void OnClose()
     {
         StopCountDown();
-        ToolUtil.SetTimeScale(m_FoundTimeScale);
+        m_Hold.Release();
         Singleton<SettingModelProxy>.Instance.IsPaused = false;
         if (BroadManager.Current is { } broad) broad.SystemLanguageChangeEvent -= InitPanelText;
     }

@@ -1,11 +1,9 @@
-using QN07;
 using Wildscope.Engine.Core;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
-using Time = Wildscope.Engine.Timing.Time;
 
 namespace Wildscope.Game.UI.Hunt;
 
@@ -67,16 +65,17 @@ public sealed class FirstGoldPanel : TipCard
     }
 
     /// <summary>
-    /// The shooter's opener in a gold-mode run: time stops, and the card follows 1 s of real time later, unless the
-    /// run's shooter has gone by then (the player left the run).
+    /// The shooter's opener in a gold-mode run: time stops, and the card follows 1 s of real time later, taking over
+    /// the hold, unless the run's shooter has gone by then (the player left the run), when the hold ends there.
     /// </summary>
     public static void OpenForRun(Component shooter)
     {
-        var found = Time.Scale;
-        ToolUtil.SetTimeScale(0f);
+        var freeze = new TimeHold();
+        freeze.Hold(0f);
         DelayedCalls.After(1f, () =>
         {
-            if (shooter.Exists()) PanelManager.Open<FirstGoldPanel>(PanelLayer.Common, found);
+            if (shooter.Exists()) OpenWithHold<FirstGoldPanel>(freeze);
+            else freeze.Release();
         }, realTime: true);
     }
 }

@@ -1,4 +1,3 @@
-using QN07;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
@@ -13,7 +12,7 @@ public sealed class FirstPlayPanel : TipCard
 
     protected override void Create()
     {
-        ToolUtil.SetTimeScale(0f);
+        Freeze();
         Grow();
     }
 

@@ -267,6 +267,7 @@ public sealed partial class GamingPanel
     /// <summary>The infrared step of the tutorials: time nearly still, the item button hidden, the infrared tip.</summary>
     public void ToUseIR()
     {
+        Singleton<HomeTutorialModelProxy>.Instance.HoldTutorialTime();
         RightBtn0.GameObject.SetActive(false);
         var ui = UIManager.Instance;
         ui.ShowTips(4, Lobby.LobbyKit.Tr("InfraredTu"));

@@ -128,8 +128,8 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     /// <summary>The open HUD, or none.</summary>
     public static GamingPanel? Current { get; private set; }
 
-    /// <summary>The time scale found when the HUD froze the first level for its tip; the tip gives it back.</summary>
-    public float FoundTimeScale { get; private set; } = 1f;
+    // The first level's freeze for its how-to-play card, handed to the card, which releases it.
+    private readonly TimeHold m_HowToPlayFreeze = new();
 
     private static GameMgr Game => Singleton<GameMgr>.Instance;
     private static LevelMgr? Level => Game.LevelMgr;
@@ -158,8 +158,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         InitBtn();
         if (ShowsHowToPlay())
         {
-            FoundTimeScale = Time.Scale;
-            ToolUtil.SetTimeScale(0f);
+            m_HowToPlayFreeze.Hold(0f);
             DelayedCalls.After(1f, OpenFirstTip, realTime: true);
         }
         Singleton<HomeTutorialModelProxy>.Instance.ShowTutorial(true, 199);
@@ -170,7 +169,8 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
 
     private void OpenFirstTip()
     {
-        if (Current == this) PanelManager.Open<FirstTuPanel>(PanelLayer.Common, FoundTimeScale);
+        if (Current == this) TipCard.OpenWithHold<FirstTuPanel>(m_HowToPlayFreeze);
+        else m_HowToPlayFreeze.Release();
     }
 
     private void RegisterMediator()

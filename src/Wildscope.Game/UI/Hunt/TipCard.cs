@@ -1,18 +1,17 @@
-using QN07;
 using System.Numerics;
 using Wildscope.Engine.Panels;
+using Wildscope.Engine.Timing;
 using Wildscope.Engine.Tweening;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
-using Time = Wildscope.Engine.Timing.Time;
 
 namespace Wildscope.Game.UI.Hunt;
 
 /// <summary>
 /// What the first-time tip cards share: each moves to the pop-up layer, grows its card in 0.4 s and shrinks it
 /// again to leave, all in real time so the card moves while the game is frozen, and answers only its confirm
-/// button, which plays no click. A card that freezes the hunt gives back, whenever it closes, the time scale its
-/// opener found (the panel data, as a float), else the one it found itself.
+/// button, which plays no click. A card that freezes the hunt releases, whenever it closes, the hold that stops
+/// time: its opener's (the panel data, a <see cref="TimeHold"/>), else its own.
 /// </summary>
 public abstract class TipCard : Panel
 {
@@ -20,14 +19,14 @@ public abstract class TipCard : Panel
     public Button ConfirmBtn = null!;
     public Text ConfirmTxt = null!;
 
-    private float m_FoundTimeScale = 1f;
+    private TimeHold m_Freeze = new();
 
     /// <summary>Whether the card holds the hunt still while it shows.</summary>
     protected virtual bool FreezesHunt => true;
 
     protected sealed override void OnInit(object? data)
     {
-        m_FoundTimeScale = data is float found ? found : Time.Scale;
+        if (data is TimeHold opener) m_Freeze = opener;
         MoveToLayer(PanelLayer.PopUp);
         ConfirmBtn.OnClick.AddListener(OnConfirm);
         Create();
@@ -38,6 +37,18 @@ public abstract class TipCard : Panel
     protected abstract void Create();
 
     protected abstract void OnConfirm();
+
+    /// <summary>The card stops the hunt itself, when no opener did.</summary>
+    protected void Freeze() => m_Freeze.Hold(0f);
+
+    /// <summary>
+    /// Opens card <typeparamref name="T"/> on the common level, handing it the hold its opener took; when the card
+    /// does not open, or was open already with a hold of its own, the hold ends here.
+    /// </summary>
+    public static void OpenWithHold<T>(TimeHold freeze) where T : TipCard
+    {
+        if (PanelManager.IsOpen<T>() || PanelManager.Open<T>(PanelLayer.Common, freeze) == null) freeze.Release();
+    }
 
     public abstract void InitPanelText();
 
@@ -58,7 +69,7 @@ public abstract class TipCard : Panel
     protected override void OnClose()
     {
         if (BroadManager.Current is { } broad) broad.SystemLanguageChangeEvent -= InitPanelText;
-        if (FreezesHunt) ToolUtil.SetTimeScale(m_FoundTimeScale);
+        if (FreezesHunt) m_Freeze.Release();
         if (!UIManager.HasInstance) return;
         var ui = UIManager.Instance;
         if (m_LeftHandWasShown) ui.LeftHand.GameObject.SetActive(true);

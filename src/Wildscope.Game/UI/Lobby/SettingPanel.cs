@@ -13,14 +13,14 @@ using Wildscope.Game.App.PanelData;
 using Wildscope.Game.Data;
 using QvSDK;
 using static Wildscope.Game.UI.Lobby.LobbyKit;
-using Time = Wildscope.Engine.Timing.Time;
+using Wildscope.Engine.Timing;
 
 namespace Wildscope.Game.UI.Lobby;
 
 /// <summary>
 /// The settings pop-up: music and sound switches, aim sensitivity (saved when the panel closes), the language, the
 /// privacy screen, and in a hunt the way home through the exit confirmation. Over a level or gold-mode run it
-/// pauses the game and gives back, when it closes, the time scale it found; in a duel it leaves time alone.
+/// pauses the game with a hold of its own and releases it when it closes; in a duel it leaves time alone.
 /// </summary>
 public sealed partial class SettingPanel : Panel
 {
@@ -44,7 +44,8 @@ public sealed partial class SettingPanel : Panel
 
     private SettingPanelMediator m_SettingPanelMediator = null!;
     private SettingPanData m_SettingPanData = null!;
-    private float m_FoundTimeScale = 1f;
+    // The pause of a level or gold-mode run; closing releases it, so the game goes on as the other holds leave it.
+    private readonly TimeHold m_Pause = new();
 
     private static SettingModelProxy Settings => Singleton<SettingModelProxy>.Instance;
 
@@ -80,11 +81,8 @@ public sealed partial class SettingPanel : Panel
     protected override void OnClose()
     {
         if (BroadManager.Current is { } broad) broad.SystemLanguageChangeEvent -= InitPanelTxt;
-        if (GameManager.Current is not { IsInPvPGaming: true })
-        {
-            ToolUtil.SetTimeScale(m_FoundTimeScale);
-            Settings.IsPaused = false;
-        }
+        m_Pause.Release();
+        if (GameManager.Current is not { IsInPvPGaming: true }) Settings.IsPaused = false;
         Settings.ChangeMouseSensitivity(SldSensitivity.Value);
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(SettingPanelMediator.NAME)) app.RemoveMediator(SettingPanelMediator.NAME);
     }
@@ -101,12 +99,11 @@ public sealed partial class SettingPanel : Panel
 
     private void UpdateButtonShow()
     {
-        m_FoundTimeScale = Time.Scale;
         if (GameManager.Current is not { IsInGaming: true } gm) return;
         PrivacyBtn.GameObject.SetActive(false);
         HomeBtn.GameObject.SetActive(Singleton<LevelModelProxy>.Instance.CurLevelID != 0);
         if (!gm.IsInLevelGaming) return;
-        ToolUtil.SetTimeScale(0f);
+        m_Pause.Hold(0f);
         Settings.IsPaused = true;
     }
 
