@@ -148,8 +148,6 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
     /// <summary>The variant's own static interface and mediator go with the panel.</summary>
     protected abstract void OnClosed();
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException(GetType().Name + " takes no panel messages.");
-
     // ---- duellists and score bar ----
 
     protected void InitScorePro()
