@@ -1,148 +1,59 @@
-using Wildscope.Engine.Core;
-using QN07;
 using System.Globalization;
-using System.Numerics;
+using QN07;
 using QvFramework;
 using QvFramework.MVC;
 using QvSDK;
 using Wildscope.Engine.Audio;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Timing;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
-using Color = Wildscope.Engine.Rendering.Color;
 
 namespace Wildscope.Game.UI.Hunt;
 
-// The left column's magazine (one icon per round, lit while loaded, the special bullet's picture on the rounds that
-// use it, and its bonus) and the right column's item button with the infrared and red-point timers; in a duel the
-// opponent's magazine and the turn layouts. The chest-unlock tutorial's in-hunt step uses the item button.
-public sealed partial class GamingPanel
+/// <summary>
+/// The right column's item button with the infrared and red-point timers, and the chest-unlock tutorial's in-hunt
+/// step on that button. The infrared item is used from RightBtn1 (set-up gives it the first button's picture), so the
+/// infrared view's end makes that button work again, and the red point's end the other one.
+/// </summary>
+internal sealed class HudItemBar(GamingPanel p)
 {
-    public static readonly Color DarkRound = new(0f, 0f, 0f, 0.78431374f);
+    private Canvas? m_RaisedItem;
 
-    private static PlayerModel PlayerModel => Singleton<PlayerModelProxy>.Instance.PlayerModel;
-    private static WeaponModel Weapons => Singleton<WeaponModelProxy>.Instance.WeaponModel;
-    private static PvPModel PvP => Singleton<PvPModelProxy>.Instance.PvPModel;
-
-    /// <summary>Where the icons of a magazine of <paramref name="capacity"/> go, and how many show.</summary>
-    public static Vector2[] MagazineLayout(int capacity)
+    /// <summary>The item buttons' wiring and counts; the first button is hidden, the second takes its picture.</summary>
+    public void Init()
     {
-        Vector2[] at = [new(-35, 35), new(0, 35), new(35, 35), new(-35, -35), new(0, -35), new(35, -35)];
-        if (capacity == 4) (at[0], at[1], at[2], at[3]) = (new(-20, 35), new(20, 35), new(-20, -35), new(20, -35));
-        else if (capacity == 3)
-            for (var i = 0; i < 3; i++) at[i].Y = 0;
-        return at;
-    }
-
-    public void InitBullet()
-    {
-        var weapon = PlayerModel.CurTryWeapon ?? PlayerModel.CurWeapon;
-        BulletCapacity = LayOut(BulletImgs, weapon.Capacity);
-        if (!InDuel) return;
-        var id = PvP.OpponentWeaponID;
-        if (id >= 0 && id < Weapons.WeaponList.Count) AIBulletCapacity = LayOut(AIBulletImgs, Weapons.WeaponList[id].Capacity);
-    }
-
-    private static int LayOut(List<Image> icons, int capacity)
-    {
-        var at = MagazineLayout(capacity);
-        for (var i = 0; i < icons.Count; i++) icons[i].RectTransform.AnchoredPosition = at[Math.Min(i, at.Length - 1)];
-        var shown = Math.Clamp(capacity, 3, 6);
-        for (var i = 0; i < icons.Count; i++) icons[i].GameObject.SetActive(i < shown && i < capacity);
-        return capacity;
-    }
-
-    /// <summary>The icons lit for <paramref name="n"/> rounds: more rounds than icons count each block of icons.</summary>
-    public static int RoundsLit(int n, int capacity)
-    {
-        if (capacity <= 0 || n <= capacity) return n;
-        var m = n % capacity;
-        return m == 0 ? capacity : m;
-    }
-
-    public void UpdateBulletCount(int curCount)
-    {
-        var n = RoundsLit(curCount, BulletCapacity);
-        if (IsGoldMode && n == BulletCapacity) UpdateBulletStyle();
-        Light(BulletImgs, n);
-    }
-
-    public void UpdateAIBulletCount(int curCount) => Light(AIBulletImgs, RoundsLit(curCount, AIBulletCapacity));
-
-    private static void Light(List<Image> icons, int n)
-    {
-        for (var i = 0; i < icons.Count; i++) icons[i].Color = i < n ? Color.White : DarkRound;
-    }
-
-    /// <summary>The icons that show the special bullet: all when more are owned than shown, else the highest ones.</summary>
-    public static int FirstSpecialIcon(int owned, int capacity)
-    {
-        var c = Math.Clamp(capacity, 3, 6);
-        return owned > c ? 0 : c - owned;
-    }
-
-    public void UpdateBulletStyle()
-    {
-        var bullet = PlayerModel.CurBullet;
-        var first = FirstSpecialIcon(bullet.Count, BulletCapacity);
-        var special = BulletSprite(bullet.ID);
-        var plain = BulletSprite(0);
-        for (var i = 0; i < BulletImgs.Count; i++) BulletImgs[i].Sprite = i >= first ? special : plain;
-    }
-
-    public void UpdateAIBulletStyle()
-    {
-        var sprite = BulletSprite(PvP.OpponentBulletID);
-        foreach (var icon in AIBulletImgs) icon.Sprite = sprite;
-    }
-
-    private Sprite? BulletSprite(int id) => id >= 0 && id < BulletSprites.Count ? BulletSprites[id] : BulletSprites.Count > 0 ? BulletSprites[0] : null;
-
-    public void UpdateBulletDK(int weaponID)
-    {
-        var hint = IsGoldMode && weaponID >= 0 && weaponID < Weapons.WeaponList.Count && Weapons.WeaponList[weaponID].Rarity > 0;
-        var bullet = PlayerModel.CurBullet;
-        if (bullet.Count <= 0)
+        UpdateItemCount0();
+        UpdateItemCount1();
+        if (!GamingPanel.Levels.IsUnlock(HardCode.ITEM_UNLOCK_LEVELID, false))
         {
-            BulletK.GameObject.SetActive(hint);
-            BulletD.GameObject.SetActive(false);
-            return;
+            p.RightBtn0.GameObject.SetActive(false);
+            p.RightBtn1.GameObject.SetActive(false);
         }
-        BulletK.GameObject.SetActive(false);
-        ShowBonus(bullet);
     }
 
-    public void UpdateBulletDK2(int weaponID)
+    public void HideFirstButton()
     {
-        BulletK.GameObject.SetActive(false);
-        var id = PvP.OpponentBulletID;
-        if (id <= 0 || id >= Weapons.BulletList.Count)
-        {
-            BulletD.GameObject.SetActive(false);
-            return;
-        }
-        ShowBonus(Weapons.BulletList[id]);
+        p.RightBtn0.GameObject.SetActive(false);
+        p.RightImg1.Sprite = p.RightImg0.Sprite;
+        p.RightImg1.SetNativeSize();
     }
 
-    private void ShowBonus(BulletData bullet)
+    public void InitBtn()
     {
-        BulletD.GameObject.SetActive(true);
-        BulletDTxt.Value = BonusText(bullet.Damage);
-        BulletPTxt.Value = BonusText(bullet.Points);
+        p.RightBtn1.OnClick.AddListener(OnItemClick);
+        p.RightBtn0.OnClick.AddListener(OnItemClick);
     }
 
-    /// <summary>"+10%", "+12.5%": the shortest decimal text of the bonus.</summary>
-    public static string BonusText(float value) => "+" + value.ToString(CultureInfo.InvariantCulture) + "%";
+    public void UpdateItemCount0() => ShowItemCount(p.RightTxt0, p.AdsImg0);
 
-    public void UpdateItemCount0() => ShowItemCount(RightTxt0, AdsImg0);
-
-    public void UpdateItemCount1() => ShowItemCount(RightTxt1, AdsImg1);
+    public void UpdateItemCount1() => ShowItemCount(p.RightTxt1, p.AdsImg1);
 
     private static void ShowItemCount(Text count, Image ads)
     {
         var n = Singleton<ItemModelProxy>.Instance.GetIRData()?.Count ?? 0;
-        var shown = n > 0 || InDuel;
+        var shown = n > 0 || GamingPanel.InDuel;
         count.GameObject.SetActive(shown);
         ads.GameObject.SetActive(!shown);
         if (shown) count.Value = "x" + n.ToString(CultureInfo.InvariantCulture);
@@ -158,11 +69,11 @@ public sealed partial class GamingPanel
             CommandDispatcher.Instance.Dispatch((int)CmdEnum.OpenIR);
             UpdateItemCount1();
             CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateIRCountNoAni, -1);
-            ToolUtil.Event(InDuel ? "PvPUseIR" : "LevelUseIR");
+            ToolUtil.Event(GamingPanel.InDuel ? "PvPUseIR" : "LevelUseIR");
             ToolUtil.UsePropEvent(ir.ResName);
-            RightBtn1.Interactable = false;
+            p.RightBtn1.Interactable = false;
         }
-        else if (InLevelPlay)
+        else if (GamingPanel.InLevelPlay)
             ToolUtil.JiLi(() =>
             {
                 CommandDispatcher.Instance.Dispatch((int)CmdEnum.OpenIR);
@@ -170,8 +81,8 @@ public sealed partial class GamingPanel
                 CommandDispatcher.Instance.Dispatch((int)CmdEnum.UpdateIRCountNoAni, 2);
                 ToolUtil.Event("LevelUseIR");
                 if (ir != null) ToolUtil.UsePropEvent(ir.ResName);
-                if (RightBtn1.Exists()) RightBtn1.Interactable = false;
-            }, IsGoldMode ? SDKRewardName.RV_GoldMode_GamingPanel_IR : SDKRewardName.RV_LevelMode_GamingPanel_IR);
+                if (p.RightBtn1.Exists()) p.RightBtn1.Interactable = false;
+            }, GamingPanel.IsGoldMode ? SDKRewardName.RV_GoldMode_GamingPanel_IR : SDKRewardName.RV_LevelMode_GamingPanel_IR);
         else UIManager.Instance.ShowWarning(Lobby.LobbyKit.Tr("NoItem"), 1f);
         var tutorial = Singleton<HomeTutorialModelProxy>.Instance;
         if (tutorial.HomeTutorialModel.CurHomeTutorial == HomeTutorial.ChestUnlockTutorial)
@@ -183,95 +94,63 @@ public sealed partial class GamingPanel
 
     public void OpenIR()
     {
-        if (!IsHide) IR.GameObject.SetActive(true);
+        if (!p.IsHide) p.IR.GameObject.SetActive(true);
     }
-
-    public void OpenRP2() => ShootRedPoint.GameObject.SetActive(true);
 
     public void OpenRP()
     {
-        ShootRedPoint.GameObject.SetActive(true);
-        if (!IsHide) RP.GameObject.SetActive(true);
+        if (!p.IsHide) p.RP.GameObject.SetActive(true);
     }
 
-    // The infrared item is used from RightBtn1 (set-up gives it the first button's picture), so the infrared view's
-    // end makes that button work again, and the red point's end the other one.
     public void CloseIR()
     {
-        RightBtn1.Interactable = true;
-        IRProImg.FillAmount = 0f;
-        IR.GameObject.SetActive(false);
+        p.RightBtn1.Interactable = true;
+        p.IRProImg.FillAmount = 0f;
+        p.IR.GameObject.SetActive(false);
     }
 
     public void CloseRP()
     {
-        ShootRedPoint.GameObject.SetActive(false);
-        RightBtn0.Interactable = true;
-        RPProImg.FillAmount = 0f;
-        RP.GameObject.SetActive(false);
+        p.RightBtn0.Interactable = true;
+        p.RPProImg.FillAmount = 0f;
+        p.RP.GameObject.SetActive(false);
     }
 
-    public void UpdateIRPro(float share) => IRProImg.FillAmount = share;
+    public void UpdateIRPro(float share) => p.IRProImg.FillAmount = share;
 
-    public void UpdateRPPro(float share) => RPProImg.FillAmount = share;
+    public void UpdateRPPro(float share) => p.RPProImg.FillAmount = share;
 
     public void DisableRight()
     {
-        RightBtn0.Enabled = false;
-        RightBtn1.Enabled = false;
+        p.RightBtn0.Enabled = false;
+        p.RightBtn1.Enabled = false;
     }
-
-    public void ChangePvPAIStyle()
-    {
-        IsPlayerTurn = false;
-        Right.GameObject.SetActive(false);
-        LeftBtn0.GameObject.SetActive(false);
-        LeftBtn1.GameObject.SetActive(true);
-        ExitSniperBtn.GameObject.SetActive(false);
-        ExitSniperImage.GameObject.SetActive(false);
-    }
-
-    public void ChangePvPPlayerStyle()
-    {
-        IsPlayerTurn = true;
-        Right.GameObject.SetActive(true);
-        RightBtn1.GameObject.SetActive(true);
-        RightBtn1.Enabled = true;
-        LeftBtn0.GameObject.SetActive(true);
-        LeftBtn1.GameObject.SetActive(false);
-        ExitSniperBtn.GameObject.SetActive(true);
-        ExitSniperImage.GameObject.SetActive(true);
-    }
-
-    // ---- the chest-unlock tutorial's item step ------------------------------------------------------------------
-
-    private Canvas? m_RaisedItem;
 
     public void ToUseRP()
     {
-        RightBtn1.GameObject.SetActive(true);
+        p.RightBtn1.GameObject.SetActive(true);
         var ui = UIManager.Instance;
         ui.ShowTips(4, Lobby.LobbyKit.Tr("PropTu"));
         ui.InitPanelText([Lobby.LobbyKit.Tr("TapContinue"), Lobby.LobbyKit.Tr("TIPS") + "!"]);
         ui.AddBtn(() =>
         {
-            if (!RightBtn1.Exists()) return;
-            m_RaisedItem = RightBtn1.GameObject.GetOrAddComponent<Canvas>();
+            if (!p.RightBtn1.Exists()) return;
+            m_RaisedItem = p.RightBtn1.GameObject.GetOrAddComponent<Canvas>();
             m_RaisedItem.OverrideSorting = true;
             m_RaisedItem.SortingOrder = 200;
-            RightBtn1.GameObject.GetOrAddComponent<GraphicRaycaster>();
-            ui.ShowLeftHand(RightImg1.RectTransform);
+            p.RightBtn1.GameObject.GetOrAddComponent<GraphicRaycaster>();
+            ui.ShowLeftHand(p.RightImg1.RectTransform);
         });
     }
 
     /// <summary>The infrared step of the tutorials: time nearly still, the item button hidden, the infrared tip.</summary>
     public void ToUseIR()
     {
-        RightBtn0.GameObject.SetActive(false);
+        p.RightBtn0.GameObject.SetActive(false);
         var ui = UIManager.Instance;
         ui.ShowTips(4, Lobby.LobbyKit.Tr("InfraredTu"));
         ui.InitPanelText([Lobby.LobbyKit.Tr("TapContinue"), Lobby.LobbyKit.Tr("TIPS") + "!"]);
-        ui.AddBtn(() => ui.ShowLeftHand(RightImg1.RectTransform));
+        ui.AddBtn(() => ui.ShowLeftHand(p.RightImg1.RectTransform));
     }
 
     /// <summary>Ends the item tip: the tutorial gave back the time it held; the raised button goes back under the dimming.</summary>
@@ -279,19 +158,23 @@ public sealed partial class GamingPanel
     {
         if (m_RaisedItem.Exists())
         {
-            if (RightBtn1.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster) Destroy(raycaster);
-            Destroy(m_RaisedItem!);
+            if (p.RightBtn1.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster) EngineObject.Destroy(raycaster);
+            EngineObject.Destroy(m_RaisedItem!);
         }
         m_RaisedItem = null;
-        if (IR.GameObject.GetComponent<Canvas>() is { } irCanvas) Destroy(irCanvas);
+        if (p.IR.GameObject.GetComponent<Canvas>() is { } irCanvas) EngineObject.Destroy(irCanvas);
     }
 
     public void DestroyR0Canvas()
     {
-        if (RightBtn0.GameObject.GetComponent<Canvas>() is { } c) Destroy(c);
+        if (p.RightBtn0.GameObject.GetComponent<Canvas>() is { } c) EngineObject.Destroy(c);
     }
 
-    private void ScopeTutorialHook()
+    /// <summary>
+    /// Leaving the scope during the chest-unlock tutorial blocks input and, 0.3 s later, lets the tutorial mark its
+    /// item step, for a hunt entered before the tutorial had marked it.
+    /// </summary>
+    public static void ScopeTutorialHook()
     {
         var tutorial = Singleton<HomeTutorialModelProxy>.Instance;
         if (tutorial.HomeTutorialModel.CurHomeTutorial != HomeTutorial.ChestUnlockTutorial) return;
