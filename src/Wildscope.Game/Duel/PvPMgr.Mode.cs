@@ -1,74 +1,81 @@
 using QvFramework;
+using Wildscope.Engine.Core;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
 using Wildscope.Game.Data;
-using Wildscope.Game.Duel;
+using Wildscope.Game.Hunt;
 
-namespace Wildscope.Game.Hunt;
+namespace Wildscope.Game.Duel;
 
-// The duel's clocks: the turn clock of the turn-based duel, the race clock and the simulated opponent's timer.
-public sealed partial class LevelMgr
+// The duel as the hunt's mode: the turn clock of the turn-based duel, the race clock and the simulated opponent's
+// timer, the AI shooter, and the duel HUD following the player's scope.
+public sealed partial class PvPMgr : IHuntMode
 {
-    public const float RaceTime = 90f;
-
-    /// <summary>A duel that races against the simulated opponent (every variant but "B" and "D").</summary>
-    public bool IsRace => LevelModeName == LevelModeName.PvP && !PvPMgr.IsTurnBased;
-
-    /// <summary>The modes whose waves never end the play: the gold mode and the race.</summary>
-    public bool IsEndless => LevelModeName == LevelModeName.Challenge || IsRace;
+    bool IHuntMode.TakesTurns => IsTurnBased;
 
     /// <summary>The rounds or the race, their clock and, in the race, the opponent's first delay.</summary>
-    private void DuelSetUp()
+    public void SetUpLevel(LevelMgr level)
     {
-        if (PvPMgr.IsTurnBased)
+        if (IsTurnBased)
         {
             var rank = Singleton<OpponentModelProxy>.Instance.CurPlayPvPRank;
-            WaveCount = rank <= 0 ? 2 : rank == 1 ? 3 : 4;
-            CurChallengeTime = TurnTime;
+            level.WaveCount = rank <= 0 ? 2 : rank == 1 ? 3 : 4;
+            level.CurChallengeTime = level.TurnTime;
             return;
         }
-        OpponentKillTime = PvPMgr.FirstOpponentKillTime(Level.PlayPvPModeCount);
-        CurChallengeTime = RaceTime;
-        WaveCount = 10000;
+        level.OpponentKillTime = FirstOpponentKillTime(Singleton<LevelModelProxy>.Instance.PlayPvPModeCount);
+        level.CurChallengeTime = LevelMgr.RaceTime;
+        level.WaveCount = 10000;
     }
 
-    private void DuelClock(GameManager gm)
+    public void LevelTimeCountDown(LevelMgr level, GameManager states)
     {
-        var duel = Singleton<GameMgr>.Instance.PvPMgr;
-        if (duel == null) return;
-        if (IsRace)
+        if (level.IsRace)
         {
-            RaceClock(duel);
+            RaceClock(level);
             return;
         }
-        if (gm.IsPlayerTurn || gm.IsAITurn)
+        if (states.IsPlayerTurn || states.IsAITurn)
         {
-            CurChallengeTime -= Time.Delta;
-            if (CurChallengeTime < 0f)
+            level.CurChallengeTime -= Time.Delta;
+            if (level.CurChallengeTime < 0f)
             {
                 if (UIManager.HasInstance) UIManager.Instance.ShowWarning(Singleton<SettingModelProxy>.Instance.GetLanguageByKey("TIMEOUT"), 1f);
-                duel.ChangeTurn();
+                ChangeTurn();
             }
         }
-        if (GameManager.Instance?.IsInPvPGaming == true) PvPHud.Open?.UpdateLevelTimePro(CurChallengeTime, CurChallengeTime / TurnTime, 5);
+        if (GameManager.Instance?.IsInPvPGaming == true) PvPHud.Open?.UpdateLevelTimePro(level.CurChallengeTime, level.CurChallengeTime / level.TurnTime, 5);
     }
 
     /// <summary>Real time, untouched by slow motion; when it runs out the higher total wins, a tie the player.</summary>
-    private void RaceClock(PvPMgr duel)
+    private void RaceClock(LevelMgr level)
     {
         var dt = Time.UnscaledDelta;
-        CurChallengeTime -= dt;
-        PvPHud.Open?.UpdateLevelTimePro(CurChallengeTime, CurChallengeTime / RaceTime, 10);
-        if (CurChallengeTime < 0f)
+        level.CurChallengeTime -= dt;
+        PvPHud.Open?.UpdateLevelTimePro(level.CurChallengeTime, level.CurChallengeTime / LevelMgr.RaceTime, 10);
+        if (level.CurChallengeTime < 0f)
         {
             // The item buttons stay in view but stop reacting; only the settings button goes.
             var hud = GamingPanelMediator.GamingPanelExpan;
             hud?.DisableRight();
             hud?.HideSettingBtn();
-            duel.EndDuel();
+            EndDuel();
             return;
         }
-        OpponentKillTime -= dt;
-        if (OpponentKillTime < 0f) duel.NewPvPOpponentGetScore();
+        level.OpponentKillTime -= dt;
+        if (level.OpponentKillTime < 0f) NewPvPOpponentGetScore();
+    }
+
+    /// <summary>The AI shooter, put aside until its turn activates it.</summary>
+    public APlayer? SpawnOpponent(Transform point) => PlayerMgr.Spawn<PlayerAI>(PlayerMgr.PlayerAIPath, point);
+
+    public void ScopeOpened()
+    {
+        if (IsTurnBased) PvPHud.Open?.OpenSniper();
+    }
+
+    public void ScopeClosed()
+    {
+        if (IsTurnBased) PvPHud.Open?.CloseSniper();
     }
 }
