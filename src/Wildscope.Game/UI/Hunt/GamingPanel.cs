@@ -324,8 +324,7 @@ public sealed class GamingPanel : Panel, IGamingPanelExpan
         broad.PlayerItemCountChangeEvent += UpdateItemCount0;
         broad.PlayerItemCountChangeEvent += UpdateItemCount1;
         broad.SystemLanguageChangeEvent += InitPanelText;
-        // Every rating sound is loaded with the HUD: a variant's first play would otherwise load it mid-kill.
-        foreach (var sound in RatingSoundsLoaded()) AudioManager.Preload(sound);
+        HudShotFeedback.PreloadRatingSounds();
         // So is the escape bar's tick, first heard on the first map of a run.
         AudioManager.Preload(TickSound);
     }

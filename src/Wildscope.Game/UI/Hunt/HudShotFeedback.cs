@@ -65,6 +65,12 @@ internal sealed class HudShotFeedback
         foreach (var name in RatingSoundNames) yield return name;
     }
 
+    /// <summary>Every rating sound is loaded with the HUD: a variant's first play would otherwise load it mid-kill.</summary>
+    public static void PreloadRatingSounds()
+    {
+        foreach (var sound in RatingSoundNames) AudioManager.Preload(sound);
+    }
+
     private static string[,] Names()
     {
         var n = new string[3, 3];
