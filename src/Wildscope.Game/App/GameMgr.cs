@@ -38,6 +38,9 @@ public sealed partial class GameMgr : Singleton<GameMgr>, IInit, IExecute
     public PlayerMgr? PlayerMgr { get; private set; }
     public Wildscope.Game.Duel.PvPMgr? PvPMgr { get; private set; }
 
+    /// <summary>The duel's referee as the mode the hunt's managers ask.</summary>
+    public IHuntMode? DuelMode => PvPMgr;
+
     /// <summary>The start-up routine has run its last step in this scene.</summary>
     public bool IsStarted { get; private set; }
 

@@ -224,7 +224,7 @@ public sealed partial class PlayerAI
     }
 
     /// <summary>Closes an open scope: the animals back to full speed on its turn, a living target found, the rifle lowered.</summary>
-    public void CloseSniper()
+    public override void CloseSniper()
     {
         if (!IsSniperMode) return;
         IsSniperMode = false;
@@ -245,7 +245,7 @@ public sealed partial class PlayerAI
     }
 
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
-    public void ChangeNoSeeObj(bool canSee)
+    public override void ChangeNoSeeObj(bool canSee)
     {
         var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
         SetWeaponNoSeeLayer(layer);
@@ -253,7 +253,7 @@ public sealed partial class PlayerAI
     }
 
     /// <summary>The close-up after an ordinary hit: the view narrows onto the hit animal.</summary>
-    public void SetNearCamera(float dis, bool isSmallAnimal)
+    public override void SetNearCamera(float dis, bool isSmallAnimal)
     {
         var f = Math.Clamp((isSmallAnimal ? 250f : 320f) / dis, 3f, 20f);
         targetFov = MathF.Min(targetFov, f);

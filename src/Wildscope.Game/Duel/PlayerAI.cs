@@ -130,7 +130,7 @@ public sealed partial class PlayerAI : APlayer
     private string IdleState() => (CurWeapon?.AniName ?? "") + "_Idle";
 
     /// <summary>Body turned horizontally and the aim pivot fully to the animal's aim point; it becomes the target.</summary>
-    public void FaceAnimal(Animal animal)
+    public override void FaceAnimal(Animal animal)
     {
         var d = AimOf(animal) - Transform.Position;
         var flat = new Vector3(d.X, 0f, d.Z);
@@ -316,7 +316,7 @@ public sealed partial class PlayerAI : APlayer
     }
 
     /// <summary>After an escape the view turns within 5 s to the middle of the route; no scope or turning meanwhile.</summary>
-    public void ResetRotateModelLook()
+    public override void ResetRotateModelLook()
     {
         NoOpenSniper = true;
         NoRot = true;

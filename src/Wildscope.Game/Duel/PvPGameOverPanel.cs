@@ -114,8 +114,6 @@ public sealed class PvPGameOverPanel : Panel
         Jili.HideJili.Remove(HideJili);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("PvPGameOverPanel takes no panel messages.");
-
     private void ShowJili()
     {
         if (IsSuccess) AdsBtnMask.GameObject.SetActive(false);

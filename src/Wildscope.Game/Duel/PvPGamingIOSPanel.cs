@@ -35,26 +35,26 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
     private float m_TipsY, m_TipsHold;
     private Action? m_TipsDone;
 
-    protected override void OnInit(object? data)
+    protected override Mediator MakeMediator(object? data)
     {
         m_PanelData = data as PvPGamingIOSPanelData ?? new PvPGamingIOSPanelData();
-        m_PvPGamingIOSPanelMediator = new PvPGamingIOSPanelMediator(this);
-        QvApplicationBasse.Instance?.RegisterMediator(m_PvPGamingIOSPanelMediator);
-        m_PvPGamingIOSPanData = m_PvPGamingIOSPanelMediator.PvPGamingIOSPanData;
-        base.OnInit(data);
+        return m_PvPGamingIOSPanelMediator = new PvPGamingIOSPanelMediator(this);
     }
 
-    protected override void OnClosed()
+    protected override void KeepDataHolder() => m_PvPGamingIOSPanData = m_PvPGamingIOSPanelMediator!.PvPGamingIOSPanData;
+
+    protected override string MediatorName => PvPGamingIOSPanelMediator.NAME;
+
+    protected override void Unpublish()
     {
         if (PvPGamingIOSPanelMediator.PvPGamingIOSPanelExpan == this) PvPGamingIOSPanelMediator.PvPGamingIOSPanelExpan = null;
-        if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPGamingIOSPanelMediator.NAME)) app.RemoveMediator(PvPGamingIOSPanelMediator.NAME);
     }
 
     protected override void InitPanelText()
     {
+        base.InitPanelText();
         Set(PvPTipTxt1, Tr("PleaseWait"));
         Set(PvPTipTxt2, Tr("YourTurn"));
-        Set(NoEmojiTxt, Tr(Settings.IsNoEmoji ? "UNMUTE" : "MUTE"));
         var round = Duel?.CurRoundCount ?? 0;
         Set(RoundTxt, Tr("ROUNDN", round + 1));
     }
@@ -101,11 +101,8 @@ public sealed class PvPGamingIOSPanel : PvPHudPanel, PvPGamingIOSPanelExpan
         ShowTurnRing(PlayerCountImg, OpponentCountImg, isPlayer);
     }
 
-    void PvPGamingIOSPanelExpan.UpdateLevelTimePro(float time, float p, float redTime) => UpdateLevelTimePro(time, p, (int)redTime);
-
-    public override void UpdateLevelTimePro(float time, float share, int warnBelow)
+    protected override void ShowLevelTime(float time, int warnBelow)
     {
-        if (time < 0f) time = 0f;
         SetClock(RoundTimeTxt, Tick(time, warnBelow), Color.White);
         ShowSeconds(RoundTimeTxt, time);
         FillTurnRing(PlayerCountImg, OpponentCountImg, time);

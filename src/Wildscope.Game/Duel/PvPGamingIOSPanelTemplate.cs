@@ -15,10 +15,8 @@ public static class PvPGamingIOSPanelTemplate
         var r = root.Transform;
         var top = PvPHudTemplate.Top(p, r);
         p.VsImg = top.Transform.Find("VsTxt")!.GameObject.GetComponent<RectTransform>()!;
-        p.PlayerCountImg = PvPHudTemplate.Ring(p.PlayerIconImg.Transform.Parent!, Gold);
-        p.OpponentCountImg = PvPHudTemplate.Ring(p.OpponentIconImg.Transform.Parent!, Gold);
-        p.PlayerCountImg.RectTransform.AnchoredPosition = p.PlayerIconImg.RectTransform.AnchoredPosition;
-        p.OpponentCountImg.RectTransform.AnchoredPosition = p.OpponentIconImg.RectTransform.AnchoredPosition;
+        p.PlayerCountImg = PvPHudTemplate.Ring(p.PlayerIconImg);
+        p.OpponentCountImg = PvPHudTemplate.Ring(p.OpponentIconImg);
 
         var strip = Centre("RoundStrip", r, new Vector2(0, PvPHudTemplate.TopY - 160f), new Vector2(520, 76));
         Fill(strip, Bar, Pill);

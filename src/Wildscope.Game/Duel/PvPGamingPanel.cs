@@ -33,26 +33,26 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
 
     private PvPGamingPanelData? m_PanelData;
 
-    protected override void OnInit(object? data)
+    protected override Mediator MakeMediator(object? data)
     {
         m_PanelData = data as PvPGamingPanelData ?? new PvPGamingPanelData();
-        m_PvPGamingPanelMediator = new PvPGamingPanelMediator(this);
-        QvApplicationBasse.Instance?.RegisterMediator(m_PvPGamingPanelMediator);
-        m_PvPGamingPanData = m_PvPGamingPanelMediator.PvPGamingPanData;
-        base.OnInit(data);
+        return m_PvPGamingPanelMediator = new PvPGamingPanelMediator(this);
     }
 
-    protected override void OnClosed()
+    protected override void KeepDataHolder() => m_PvPGamingPanData = m_PvPGamingPanelMediator!.PvPGamingPanData;
+
+    protected override string MediatorName => PvPGamingPanelMediator.NAME;
+
+    protected override void Unpublish()
     {
         if (PvPGamingPanelMediator.PvPGamingPanelExpan == this) PvPGamingPanelMediator.PvPGamingPanelExpan = null;
-        if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPGamingPanelMediator.NAME)) app.RemoveMediator(PvPGamingPanelMediator.NAME);
     }
 
     protected override void InitPanelText()
     {
+        base.InitPanelText();
         Set(PvPTipTxt2, Tr("YourTurn"));
         Set(PvPTipTxt0, Tr("OpponentTurn"));
-        Set(NoEmojiTxt, Tr(Settings.IsNoEmoji ? "UNMUTE" : "MUTE"));
         Set(YouTxt, Tr("YOURSCORE"));
         Set(OpponentTxt, Tr("OPPONENTSCORE"));
     }
@@ -106,11 +106,8 @@ public sealed class PvPGamingPanel : PvPHudPanel, PvPGamingPanelExpan
         Opponent.GameObject.SetActive(!isPlayer);
     }
 
-    void PvPGamingPanelExpan.UpdateLevelTimePro(float time, float p, float redTime) => UpdateLevelTimePro(time, p, (int)redTime);
-
-    public override void UpdateLevelTimePro(float time, float share, int warnBelow)
+    protected override void ShowLevelTime(float time, int warnBelow)
     {
-        if (time < 0f) time = 0f;
         m_IsClock = Tick(time, warnBelow);
         FillTurnRing(PlayerCountImg, OpponentCountImg, time);
     }

@@ -15,10 +15,8 @@ public static class PvPGamingPanelTemplate
         var r = root.Transform;
         var top = PvPHudTemplate.Top(p, r);
         var c = top.Transform;
-        p.PlayerCountImg = PvPHudTemplate.Ring(p.PlayerIconImg.Transform.Parent!, Gold);
-        p.OpponentCountImg = PvPHudTemplate.Ring(p.OpponentIconImg.Transform.Parent!, Gold);
-        p.PlayerCountImg.RectTransform.AnchoredPosition = p.PlayerIconImg.RectTransform.AnchoredPosition;
-        p.OpponentCountImg.RectTransform.AnchoredPosition = p.OpponentIconImg.RectTransform.AnchoredPosition;
+        p.PlayerCountImg = PvPHudTemplate.Ring(p.PlayerIconImg);
+        p.OpponentCountImg = PvPHudTemplate.Ring(p.OpponentIconImg);
         p.YouTxt = Label(c, "YouTxt", 26, Muted, TextAnchor.MiddleCenter, new Vector2(-150, 86), new Vector2(240, 40), bold: true);
         p.OpponentTxt = Label(c, "OpponentTxt", 26, Muted, TextAnchor.MiddleCenter, new Vector2(150, 86), new Vector2(240, 40), bold: true);
         p.Player = Marker(c, "Player", -430, Blue);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QvFramework;
+using QvFramework.MVC;
 using QN07;
 using Wildscope.Engine.Audio;
 using Wildscope.Engine.Core;
@@ -80,6 +81,9 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
 
     protected override void OnInit(object? data)
     {
+        var mediator = MakeMediator(data);
+        QvApplicationBasse.Instance?.RegisterMediator(mediator);
+        KeepDataHolder();
         m_EmojiPos = Emoji.AnchoredPosition;
         m_EmojiBackPos = EmojiBackImg.AnchoredPosition;
         m_MaskPos = NoEmojiMask.AnchoredPosition;
@@ -111,7 +115,19 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
     /// <summary>The variant's round display; the race has none.</summary>
     protected virtual void InitRound() { }
 
-    protected abstract void InitPanelText();
+    /// <summary>The variant adopts its panel data and makes its mediator, which publishes the panel to the level manager's clock.</summary>
+    protected abstract Mediator MakeMediator(object? data);
+
+    /// <summary>The variant keeps its registered mediator's data holder.</summary>
+    protected abstract void KeepDataHolder();
+
+    /// <summary>The variant's static interface goes empty with the panel.</summary>
+    protected abstract void Unpublish();
+
+    protected abstract string MediatorName { get; }
+
+    /// <summary>The mute switch's label; the variant adds its own texts.</summary>
+    protected virtual void InitPanelText() => Set(NoEmojiTxt, Tr(Settings.IsNoEmoji ? "UNMUTE" : "MUTE"));
 
     protected override void OnOpen()
     {
@@ -124,7 +140,8 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
         if (BroadManager.Current is { } broad) broad.SystemLanguageChangeEvent -= InitPanelText;
         if (PvPHud.Open == this) PvPHud.Open = null;
         if (Wildscope.Game.UI.Hunt.GamingPanel.DuelScores == this) Wildscope.Game.UI.Hunt.GamingPanel.DuelScores = null;
-        OnClosed();
+        Unpublish();
+        if (QvApplicationBasse.Instance is { } app && app.HasMediator(MediatorName)) app.RemoveMediator(MediatorName);
     }
 
     /// <summary>Whether the opponent's kills fly their score to this HUD (the race moves the opponent's score itself).</summary>
@@ -144,11 +161,6 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
         else UpdateOpponentScore();
         UpdateScorePro();
     }
-
-    /// <summary>The variant's own static interface and mediator go with the panel.</summary>
-    protected abstract void OnClosed();
-
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException(GetType().Name + " takes no panel messages.");
 
     // ---- duellists and score bar ----
 
@@ -476,7 +488,13 @@ public abstract class PvPHudPanel : Panel, IPvPGamingHud, Wildscope.Game.UI.Hunt
 
     public virtual void ShowRoundHint(int round) { }
 
-    public abstract void UpdateLevelTimePro(float time, float share, int warnBelow);
+    /// <summary>The clock shows the time left, floored at 0, warning below <paramref name="warnBelow"/> seconds.</summary>
+    public void UpdateLevelTimePro(float time, float share, int warnBelow) => ShowLevelTime(Math.Max(time, 0f), warnBelow);
+
+    /// <summary>The level manager's call through the variant's published interface; the warning's seconds are whole.</summary>
+    public void UpdateLevelTimePro(float time, float p, float redTime) => UpdateLevelTimePro(time, p, (int)redTime);
+
+    protected abstract void ShowLevelTime(float time, int warnBelow);
 
     public virtual void ShowPlayerKillData(string kind, int points, OrganPart organ) { }
 

@@ -120,10 +120,10 @@ public static class PvPHudTemplate
         return back;
     }
 
-    /// <summary>A clock ring around an avatar, filled from the top.</summary>
-    public static Image Ring(Transform around, Color color)
+    /// <summary>A gold clock ring around an avatar, filled from the top.</summary>
+    public static Image Ring(Image avatar)
     {
-        var img = Fill(Centre("CountImg", around, Vector2.Zero, AvatarSize + new Vector2(44, 44)), color, Circle);
+        var img = Fill(Centre("CountImg", avatar.Transform.Parent!, avatar.RectTransform.AnchoredPosition, AvatarSize + new Vector2(44, 44)), Gold, Circle);
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Radial360;
         img.Transform.SetAsFirstSibling();

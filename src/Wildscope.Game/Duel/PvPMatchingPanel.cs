@@ -91,8 +91,6 @@ public sealed class PvPMatchingPanel : Panel
         Singleton<GameMgr>.Instance.ReturnToHomeScene();
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("PvPMatchingPanel takes no panel messages.");
-
     private void InitPlayerInformation()
     {
         var player = Player;

@@ -38,21 +38,21 @@ public sealed class PvPNewGamingPanel : PvPHudPanel, PvPNewGamingPanelExpan
 
     private PvPNewGamingPanelData? m_PanelData;
 
-    protected override void OnInit(object? data)
+    protected override Mediator MakeMediator(object? data)
     {
         m_PanelData = data as PvPNewGamingPanelData ?? new PvPNewGamingPanelData();
-        m_PvPNewGamingPanelMediator = new PvPNewGamingPanelMediator(this);
-        QvApplicationBasse.Instance?.RegisterMediator(m_PvPNewGamingPanelMediator);
-        m_PvPNewGamingPanData = m_PvPNewGamingPanelMediator.PvPNewGamingPanData;
-        base.OnInit(data);
+        return m_PvPNewGamingPanelMediator = new PvPNewGamingPanelMediator(this);
     }
+
+    protected override void KeepDataHolder() => m_PvPNewGamingPanData = m_PvPNewGamingPanelMediator!.PvPNewGamingPanData;
+
+    protected override string MediatorName => PvPNewGamingPanelMediator.NAME;
 
     protected override bool TakesOpponentFlights => false;
 
-    protected override void OnClosed()
+    protected override void Unpublish()
     {
         if (PvPNewGamingPanelMediator.PvPNewGamingPanelExpan == this) PvPNewGamingPanelMediator.PvPNewGamingPanelExpan = null;
-        if (QvApplicationBasse.Instance is { } app && app.HasMediator(PvPNewGamingPanelMediator.NAME)) app.RemoveMediator(PvPNewGamingPanelMediator.NAME);
     }
 
     protected override void InitPanel()
@@ -77,7 +77,7 @@ public sealed class PvPNewGamingPanel : PvPHudPanel, PvPNewGamingPanelExpan
 
     protected override void InitPanelText()
     {
-        Set(NoEmojiTxt, Tr(Settings.IsNoEmoji ? "UNMUTE" : "MUTE"));
+        base.InitPanelText();
         Set(PlayerPTxt, Tr("POINT"));
         Set(OpponentPTxt, Tr("POINT"));
     }
@@ -140,11 +140,8 @@ public sealed class PvPNewGamingPanel : PvPHudPanel, PvPNewGamingPanelExpan
         Tweens.Scale(icon.Transform, 1.2f, 0.15f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo).SetUpdate(true);
     }
 
-    void PvPNewGamingPanelExpan.UpdateLevelTimePro(float time, float p, float redTime) => UpdateLevelTimePro(time, p, (int)redTime);
-
-    public override void UpdateLevelTimePro(float time, float share, int warnBelow)
+    protected override void ShowLevelTime(float time, int warnBelow)
     {
-        if (time < 0f) time = 0f;
         SetClock(TimeTxt, Tick(time, warnBelow), ClockColor);
         ShowSeconds(TimeTxt, time);
     }

@@ -54,6 +54,20 @@ public abstract class APlayer : Behaviour
 
     protected static AnimalMgr Animals => Singleton<GameMgr>.Instance.AnimalMgr!;
 
+    /// <summary>Body and aim pivot turned to the animal, which becomes the target.</summary>
+    public abstract void FaceAnimal(Animal animal);
+
+    /// <summary>After an escape the view turns back to the middle of the wave's route.</summary>
+    public abstract void ResetRotateModelLook();
+
+    public abstract void CloseSniper();
+
+    /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
+    public abstract void ChangeNoSeeObj(bool canSee);
+
+    /// <summary>The close-up after an ordinary hit: the view narrows onto the hit animal.</summary>
+    public abstract void SetNearCamera(float dis, bool isSmallAnimal);
+
     public void SetOrganCamera(bool on)
     {
         if (OrganCamera != null) OrganCamera.Enabled = on;

@@ -159,7 +159,7 @@ public sealed partial class Animal
             {
                 // A later death, or a play left meanwhile (its managers gone with its scene), takes the wave over.
                 if (w.Mgr.DieIndex != w.Index || !Singleton<GameMgr>.HasInstance || Singleton<GameMgr>.Instance.AnimalMgr != w.Mgr) return;
-                if (w.Turns) Singleton<GameMgr>.Instance.PvPMgr?.ChangeTurn();
+                if (w.Turns) Singleton<GameMgr>.Instance.DuelMode?.ChangeTurn();
                 else w.Level.NextWave();
             }, (Mgr: mgr, Index: m_DeathIndex, Turns: turns, Level: lm));
         }

@@ -15,7 +15,7 @@ namespace Wildscope.Game.Hunt;
 /// The animals of a play: chooses the level actually played, counts its best score, prepares the blood-hole stamps
 /// and the readable skins, spawns each wave beside its route, counts deaths and escapes, holds the animals' shared
 /// speed factor and colours the organs on a shot's line. In "Main" it does nothing. The duel's rounds and race waves
-/// are in AnimalMgr.Duel.cs.
+/// are in AnimalMgr.Rounds.cs.
 /// </summary>
 public sealed partial class AnimalMgr : AMgr
 {

@@ -264,7 +264,7 @@ public sealed class Bullet : Behaviour
     }
 
     /// <summary>The AI shooter while its duel turn runs: its bullets fly and hit like the player's.</summary>
-    private static Duel.PlayerAI? AIOnTurn() =>
+    private static APlayer? AIOnTurn() =>
         GameManager.Instance?.IsAITurn == true ? Singleton<GameMgr>.Instance.PlayerMgr?.PlayerAI : null;
 
     protected override void FixedUpdate()

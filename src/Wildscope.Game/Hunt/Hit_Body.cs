@@ -88,11 +88,11 @@ public sealed class Hit_Body : Behaviour
         if (animal.Health <= 0 && !animal.IsDie())
         {
             BookKill(organ, acc);
-            if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.AddKill(animal, acc, organ);
+            if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.DuelMode?.AddKill(animal, acc, organ);
             animal.Die();
             BookScore(acc, bullet, boss, side);
         }
-        if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.PvPMgr?.HitEmoji(acc);
+        if (GameManager.Instance.IsInPvPGaming) Singleton<GameMgr>.Instance.DuelMode?.HitEmoji(acc);
         GamingPanelMediator.GamingPanelExpan?.UpdateDamageAni(animal);
         if (bullet != null && GamingPanelMediator.GamingPanelExpan is { } hud && DamageView(lastShoot, ai ?? (APlayer?)player) is { } view)
             hud.ShowGetDamageEffect(damage, main, view.WorldToScreenPoint(hit.Point), bullet);

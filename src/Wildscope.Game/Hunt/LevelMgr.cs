@@ -12,9 +12,9 @@ namespace Wildscope.Game.Hunt;
 /// <summary>
 /// The level of a play: reads the map's birth points and routes, chooses or keeps the route layout, counts the
 /// waves, and each frame runs the wave's chase time (the escape bar), the two item countdowns and the gold-mode
-/// clock. In "Main" it reads nothing and its frame work never runs. The duel's clocks are in LevelMgr.Duel.cs.
+/// clock. In "Main" it reads nothing and its frame work never runs. A duel asks its mode (<see cref="IHuntMode"/>) for its set-up and its clocks.
 /// </summary>
-public sealed partial class LevelMgr : AMgr
+public sealed class LevelMgr : AMgr
 {
     public const string BirthPointRoot = "Pos_Long";
     public const string PathName = "Path";
@@ -64,6 +64,17 @@ public sealed partial class LevelMgr : AMgr
 
     private static GameManager? States => GameManager.Instance;
     private static LevelModelProxy Level => Singleton<LevelModelProxy>.Instance;
+
+    /// <summary>The duel, the mode that plays inside the hunt.</summary>
+    private static IHuntMode? Mode => Singleton<GameMgr>.Instance.DuelMode;
+
+    public const float RaceTime = 90f;
+
+    /// <summary>A duel that races against the simulated opponent (every variant but "B" and "D").</summary>
+    public bool IsRace => LevelModeName == LevelModeName.PvP && Mode is { TakesTurns: false };
+
+    /// <summary>The modes whose waves never end the play: the gold mode and the race.</summary>
+    public bool IsEndless => LevelModeName == LevelModeName.Challenge || IsRace;
     private static AnimalMgr? Animals => Singleton<GameMgr>.Instance.AnimalMgr;
 
     public override void Init()
@@ -86,7 +97,7 @@ public sealed partial class LevelMgr : AMgr
         }
         else if (States?.IsInLevelGaming == true) ChooseLayout();
         WaveCount = LevelModeName == LevelModeName.Challenge ? 10000 : level.GetCurLevelAnimalMsg().Count - 1;
-        if (LevelModeName == LevelModeName.PvP) DuelSetUp();
+        if (LevelModeName == LevelModeName.PvP) Mode?.SetUpLevel(this);
         m_PointIndex = level.LastLevelSaveData?.BirthPoint ?? 0;
     }
 
@@ -161,7 +172,7 @@ public sealed partial class LevelMgr : AMgr
             CurRPTime = CountDownItem(IsRP, CurRPTime, RPTime, static (h, v) => h.UpdateRPPro(v), CmdEnum.CloseRP);
         }
         if (LevelModeName == LevelModeName.Challenge) ChallengeClock();
-        else if (LevelModeName == LevelModeName.PvP) DuelClock(gm);
+        else if (LevelModeName == LevelModeName.PvP) Mode?.LevelTimeCountDown(this, gm);
     }
 
     /// <summary>An item's countdown, slowed with the animals and stopped in a last shot; at 0 its close command is sent.</summary>
@@ -249,7 +260,7 @@ public sealed partial class LevelMgr : AMgr
         CurChallengeTime = LevelTime;
         if (LevelModeName == LevelModeName.PvP)
         {
-            DuelSetUp();
+            Mode?.SetUpLevel(this);
             GetRandomLevelRoute();
             m_PointIndex = Level.LastLevelSaveData!.BirthPoint;
         }

@@ -462,7 +462,7 @@ public sealed partial class Player
         ChangeNoSeeObj(false);
         if (CurAutoAimAnimal.Exists()) StartLead(CurAutoAimAnimal!);
         GamingPanelMediator.GamingPanelExpan?.UpdateAnimalAimTarget(CurAutoAimAnimal);
-        if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.OpenSniper();
+        Singleton<GameMgr>.Instance.DuelMode?.ScopeOpened();
     }
 
     private bool m_RefusalShown;
@@ -503,7 +503,7 @@ public sealed partial class Player
     }
 
     /// <summary>The close-up after an ordinary hit: the view narrows onto the hit animal until the scope closes.</summary>
-    public void SetNearCamera(float dis, bool isSmallAnimal)
+    public override void SetNearCamera(float dis, bool isSmallAnimal)
     {
         if (LastShotAnimal == null || LastShotAnimal.IsBoss) return;
         var f = Math.Clamp((isSmallAnimal ? 250f : 320f) / dis, 3f, 20f);
@@ -514,7 +514,7 @@ public sealed partial class Player
         GamingPanelMediator.GamingPanelExpan?.HideSniper();
     }
 
-    public void CloseSniper()
+    public override void CloseSniper()
     {
         if (!IsSniperMode) return;
         IsSniperMode = false;
@@ -527,11 +527,11 @@ public sealed partial class Player
         ResetTargetWeaponRotAndPos();
         targetFov = CameraFov;
         ResetAutoAim();
-        if (Duel.PvPMgr.IsTurnBased) Duel.PvPHud.Open?.CloseSniper();
+        Singleton<GameMgr>.Instance.DuelMode?.ScopeClosed();
     }
 
     /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
-    public void ChangeNoSeeObj(bool canSee)
+    public override void ChangeNoSeeObj(bool canSee)
     {
         var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
         SetWeaponNoSeeLayer(layer);

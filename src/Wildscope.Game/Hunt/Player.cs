@@ -105,7 +105,7 @@ public sealed partial class Player : APlayer
     }
 
     /// <summary>Body turned horizontally and the aim pivot fully towards the animal's aim point; it becomes the target.</summary>
-    public void FaceAnimal(Animal animal)
+    public override void FaceAnimal(Animal animal)
     {
         var aim = animal.AimPos != null ? animal.AimPos.Position : animal.Transform.Position;
         LookFrom(aim - Transform.Position);
@@ -286,7 +286,7 @@ public sealed partial class Player : APlayer
     }
 
     /// <summary>After an escape the view turns back over 5 s to the middle of the wave's route.</summary>
-    public void ResetRotateModelLook()
+    public override void ResetRotateModelLook()
     {
         NoOpenSniper = true;
         NoRot = true;

@@ -41,7 +41,7 @@ public sealed partial class PlayerMgr : AMgr
     }
 
     /// <summary>A shooter template on the point, with its component; none (logged) when the template is missing.</summary>
-    private static T? Spawn<T>(string path, Transform point) where T : Component, new()
+    internal static T? Spawn<T>(string path, Transform point) where T : Component, new()
     {
         var template = ResourceRegistry.Load<GameObject>(path);
         if (template == null)

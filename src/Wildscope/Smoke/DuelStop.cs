@@ -46,7 +46,7 @@ public static class DuelStop
         }
         duel.ChangeTurn();
         // The AI's banner up: the hunt HUD has taken the opponent's-turn layout.
-        var ai = Singleton<GameMgr>.Instance.PlayerMgr!.PlayerAI!;
+        var ai = (PlayerAI)Singleton<GameMgr>.Instance.PlayerMgr!.PlayerAI!;
         var turnHud = PanelManager.Get<PvPGamingPanel>()!;
         yield return ScriptStep.Until(() => ai.GameObject.ActiveSelf && turnHud.IsShowPvPTips, 10f, "the AI's banner");
         yield return ScriptStep.Wait(0.6f);

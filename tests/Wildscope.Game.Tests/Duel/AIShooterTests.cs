@@ -13,7 +13,7 @@ namespace Wildscope.Game.Tests.Duel;
 /// <summary>The AI shooter on its own turn in a duel of variant "B", and what the duel tells the duel HUD.</summary>
 public class AIShooterTests
 {
-    private static PlayerAI AI => Mgr.PlayerMgr!.PlayerAI!;
+    private static PlayerAI AI => (PlayerAI)Mgr.PlayerMgr!.PlayerAI!;
 
     /// <summary>Into the duel with the AI on turn: a player's opening turn is given up.</summary>
     private static DuelFixture AtAITurn(RecordingDuelHud? hud = null, int seed = 5, Action? beforeDuel = null)

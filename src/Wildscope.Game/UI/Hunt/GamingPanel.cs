@@ -3,12 +3,9 @@ using System.Numerics;
 using QN07;
 using QvFramework;
 using Wildscope.Engine.Audio;
-using Wildscope.Engine.Core;
 using Wildscope.Engine.Device;
-using Wildscope.Engine.Input;
 using Wildscope.Engine.Panels;
 using Wildscope.Engine.Timing;
-using Wildscope.Engine.Tweening;
 using Wildscope.Engine.UI;
 using Wildscope.Game.App;
 using Wildscope.Game.App.PanelData;
@@ -20,18 +17,26 @@ using Time = Wildscope.Engine.Timing.Time;
 namespace Wildscope.Game.UI.Hunt;
 
 /// <summary>
-/// The hunt's heads-up display over the 3D view, in every level, gold-mode run and duel: the scope overlay with its
-/// exit button and recoil, the target card with the escape bar, the level timer, the settings button, the shot
-/// rating and score with the star bar (Shot), the gold-mode bar (Gold), the magazine and item buttons (Items).
-/// Gameplay reaches it through <see cref="GamingPanelMediator.GamingPanelExpan"/> while it is open. Its tweens run
-/// in real time except the scope-in and the timer pulse, which follow game time.
+/// The hunt's heads-up display over the 3D view, in every level, gold-mode run and duel. The panel holds the layout's
+/// widgets, its life cycle and the layouts by screen, duel variant, turn and bullet camera; its parts each keep their
+/// own state: the scope overlay (<see cref="HudScope"/>), the target card (<see cref="HudTargetCard"/>) with its
+/// refusal hint (<see cref="HudScopeHint"/>), the level timer (<see cref="HudLevelClock"/>), the shot feedback
+/// (<see cref="HudShotFeedback"/>, <see cref="HudDamageNumber"/>), the star bar (<see cref="HudStarBar"/>), the
+/// gold-mode bar (<see cref="HudGoldBar"/>), the magazine (<see cref="HudMagazine"/>) and the item buttons
+/// (<see cref="HudItemBar"/>). Gameplay reaches it through <see cref="GamingPanelMediator.GamingPanelExpan"/> while
+/// it is open. Its tweens run in real time except the scope-in and the timer pulse, which follow game time.
 /// </summary>
-public sealed partial class GamingPanel : Panel, IGamingPanelExpan
+public sealed class GamingPanel : Panel, IGamingPanelExpan
 {
     public new const string Name = "GamingPanel";
 
     /// <summary>The screen height in reference units up to which the scope opens to 0.8 only.</summary>
     public const float SmallSniperHeight = 2070f;
+
+    /// <summary>Seconds between the ticks of the escape bar and the timer.</summary>
+    public const float TickInterval = 0.836f;
+
+    internal const string TickSound = "Timeclock";
 
     public List<Image> Starts = new();
     public List<Sprite> ExitSniperSprites = new(), ShotSprites = new();
@@ -43,38 +48,22 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     private RectTransform m_CanvasRect = null!;
     private float screenScaleX = 1f, screenScaleY = 1f;
 
-    public Image AccEffect = null!, GoldModeEff = null!;
-    public bool IsSmallSniper;
-    public float AnimalHealthProWidth;
+    private readonly HudScope m_Scope;
+    private readonly HudTargetCard m_Card;
+    private readonly HudScopeHint m_Hint;
+    private readonly HudLevelClock m_Clock;
+    private readonly HudShotFeedback m_Shot;
+    private readonly HudDamageNumber m_Damage;
+    private readonly HudStarBar m_Stars;
+    private readonly HudGoldBar m_Gold;
+    private readonly HudMagazine m_Magazine;
+    private readonly HudItemBar m_Items;
 
-    private Tween HideAccTween, HideShootEffectTween, ShotScoreTween, AccTween;
-    private int scoreAudioIndex = -1;
-    private Routine? StarCor, ScoreCor;
-    public float StarProWidth;
-    private readonly WaitForFixedStep waitForFixedStep = WaitForFixedStep.Instance;
-    private bool[] IsShineStar = [];
-    private float TargetKillK;
-    private Tween ChaScoreTween;
-    private int ChaBaseCount = 10;
-    private float KillK, JianK = 1f;
-    private readonly WaitForSecondsRealtime waitReal1 = new(0.02f);
-    private bool m_IsX2, m_IsX3, m_IsX5;
-    private Tween AimImgTween;
-    private SoundHandle BreathAudio;
+    public Image AccEffect = null!, GoldModeEff = null!;
 
     public List<Image> BulletImgs = new(), AIBulletImgs = new();
-    public int BulletCapacity, AIBulletCapacity;
     public List<Sprite> BulletSprites = new();
 
-    public Animal? Animal;
-    public bool NoUpdateAnimalAimTarget;
-    private bool m_IsClock;
-    private float levelClockTime;
-    private float pathColorA = 1f;
-    private bool pathColorAD = true;
-    private float clockTime;
-    private bool isChangeStyle;
-    private bool IsEnterExitBtn;
     public bool IsHide;
 
     /// <summary>A duel's turn as the turn layouts last set it; the player's until the opponent's layout comes.</summary>
@@ -88,7 +77,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     public RectTransform Top = null!;
     public Button SettingBtn = null!;
 
-    // Left column (Items).
+    // Left column (magazine).
     public RectTransform Left = null!, BulletPanel = null!, BulletK = null!, BulletD = null!, LeftBtn0 = null!, LeftBtn1 = null!;
 
     /// <summary>The plate of the duel opponent's magazine, under <see cref="LeftBtn1"/>, kept over the player's magazine.</summary>
@@ -96,7 +85,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     public Text BulletKTxt = null!, BulletDTxt = null!, BulletPTxt = null!;
     public Text BulletDamageLabel = null!, BulletPointsLabel = null!;
 
-    // Right column (Items).
+    // Right column (items).
     public RectTransform Right = null!;
     public Button RightBtn0 = null!, RightBtn1 = null!;
     public Image RightImg0 = null!, RightImg1 = null!, AdsImg0 = null!, AdsImg1 = null!;
@@ -107,7 +96,11 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     public Image AnimalIconImg = null!, AnimalPathProImg = null!, AnimalHealthBackImg = null!, AnimalHealthWhiteProImg = null!, AnimalHealthProImg = null!;
     public Text AnimalNameTxt = null!;
 
-    // Stars and score (Shot, Gold).
+    // The refusal hint under the target card.
+    public RectTransform ScopeHint = null!;
+    public Text ScopeHintTxt = null!;
+
+    // Stars and score, and the gold-mode bar.
     public RectTransform LevelStar = null!, Star = null!, Dollar = null!;
     public Text PointsTxt = null!, StarTxt = null!, DollarX1 = null!, DollarX2 = null!, DollarX3 = null!, PointTxt0 = null!, PointTxt1 = null!, PointTxt2 = null!;
     public Image RedProImg = null!, StarProImg = null!;
@@ -117,7 +110,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     public Text TimeTxt = null!;
     public Image IRProImg = null!, RPProImg = null!;
 
-    // Shot feedback (Shot).
+    // Shot feedback.
     public RectTransform ShootEffect = null!, ShootBackImg = null!, AccImg = null!, AccMoveImg = null!, Damage = null!;
     public Image ShootImg = null!, DamageImg = null!;
     public Text AccTitleTxt = null!, AccTxt = null!, DamageTxt = null!;
@@ -125,24 +118,112 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     /// <summary>The flying copy of the score badge's number.</summary>
     public Text AccFlyTxt = null!;
 
+    public GamingPanel()
+    {
+        m_Scope = new HudScope(this);
+        m_Card = new HudTargetCard(this);
+        m_Hint = new HudScopeHint(this, m_Card);
+        m_Clock = new HudLevelClock(this);
+        m_Shot = new HudShotFeedback(this);
+        m_Damage = new HudDamageNumber(this);
+        m_Stars = new HudStarBar(this);
+        m_Gold = new HudGoldBar(this, m_Stars);
+        m_Magazine = new HudMagazine(this);
+        m_Items = new HudItemBar(this);
+    }
+
     /// <summary>The open HUD, or none.</summary>
     public static GamingPanel? Current { get; private set; }
 
     // The first level's freeze for its how-to-play card, handed to the card, which releases it.
     private readonly TimeHold m_HowToPlayFreeze = new();
 
-    private static GameMgr Game => Singleton<GameMgr>.Instance;
-    private static LevelMgr? Level => Game.LevelMgr;
-    private static AnimalMgr? Animals => Game.AnimalMgr;
-    private static PlayerMgr? Players => Game.PlayerMgr;
-    private static LevelModelProxy Levels => Singleton<LevelModelProxy>.Instance;
-    private static SettingModelProxy Settings => Singleton<SettingModelProxy>.Instance;
-    private static bool InLevelPlay => GameManager.Current?.IsInLevelGaming == true;
-    private static bool InDuel => GameManager.Current?.IsInPvPGaming == true;
-    private static bool IsGoldMode => Level?.LevelModeName == LevelModeName.Challenge;
+    /// <summary>Where a duel kill's score flies: the open duel HUD; with none open the flight is skipped.</summary>
+    public static IDuelScoreBoard? DuelScores { get; set; }
+
+    internal static GameMgr Game => Singleton<GameMgr>.Instance;
+    internal static LevelMgr? Level => Game.LevelMgr;
+    internal static AnimalMgr? Animals => Game.AnimalMgr;
+    internal static PlayerMgr? Players => Game.PlayerMgr;
+    internal static LevelModelProxy Levels => Singleton<LevelModelProxy>.Instance;
+    internal static SettingModelProxy Settings => Singleton<SettingModelProxy>.Instance;
+    internal static bool InLevelPlay => GameManager.Current?.IsInLevelGaming == true;
+    internal static bool InDuel => GameManager.Current?.IsInPvPGaming == true;
+    internal static bool IsGoldMode => Level?.LevelModeName == LevelModeName.Challenge;
 
     /// <summary>The panel's data record; made on first use when none was given.</summary>
     public GamingPanelData Data => m_Data ??= new GamingPanelData();
+
+    // ---- the parts' state, read where callers use it ------------------------------------------------------------
+
+    public bool IsSmallSniper => m_Scope.IsSmallSniper;
+
+    public Animal? Animal => m_Card.Animal;
+
+    public bool NoUpdateAnimalAimTarget => m_Card.NoUpdateAnimalAimTarget;
+
+    public float AnimalHealthProWidth => m_Card.AnimalHealthProWidth;
+
+    public bool IsScopeHintShown => m_Hint.IsShown;
+
+    public bool IsClock
+    {
+        get => m_Clock.IsClock;
+        set => m_Clock.IsClock = value;
+    }
+
+    public float StarProWidth => m_Stars.StarProWidth;
+
+    /// <summary>The number the score text shows.</summary>
+    public int ShownScore => m_Stars.ShownScore;
+
+    /// <summary>The multiplier bar's target, its shown value and its drain per step, for tests and the result panel.</summary>
+    public (float Target, float Shown, float Drain) GoldBar => m_Gold.GoldBar;
+
+    public bool IsX2 => m_Gold.IsX2;
+
+    public bool IsX3 => m_Gold.IsX3;
+
+    public bool IsX5 => m_Gold.IsX5;
+
+    /// <summary>The run's multiplier from the flags reached.</summary>
+    public float ChallengeMultiplier => m_Gold.ChallengeMultiplier;
+
+    public int BulletCapacity => m_Magazine.BulletCapacity;
+
+    public int AIBulletCapacity => m_Magazine.AIBulletCapacity;
+
+    // ---- the parts' rules -----------------------------------------------------------------------------------------
+
+    public const float ScopeHintSeconds = HudScopeHint.Seconds;
+
+    public static Color MultiplierGold => HudGoldBar.MultiplierGold;
+
+    public static string ScopeHintKey(ScopeRefusal why) => HudScopeHint.Key(why);
+
+    public static Color PathColour(float f, ref float alpha, ref bool fading) => HudTargetCard.PathColour(f, ref alpha, ref fading);
+
+    public static string ClockText(float time) => HudLevelClock.ClockText(time);
+
+    public static int Rating(int acc) => HudShotFeedback.Rating(acc);
+
+    internal static IEnumerable<string> RatingSoundsLoaded() => HudShotFeedback.RatingSoundsLoaded();
+
+    public string NextRatingSound(int rating, IRandom random) => m_Shot.NextRatingSound(rating, random);
+
+    public static float ThirdStarWidth(int levelIndex) => HudStarBar.ThirdStarWidth(levelIndex);
+
+    public static (int Stars, float Width) StarStep(float w, float t3) => HudStarBar.StarStep(w, t3);
+
+    public static int CountStep(int allAcc) => HudStarBar.CountStep(allAcc);
+
+    public static Vector2[] MagazineLayout(int capacity) => HudMagazine.MagazineLayout(capacity);
+
+    public static int RoundsLit(int n, int capacity) => HudMagazine.RoundsLit(n, capacity);
+
+    public static int FirstSpecialIcon(int owned, int capacity) => HudMagazine.FirstSpecialIcon(owned, capacity);
+
+    public static string BonusText(float value) => HudMagazine.BonusText(value);
 
     // ---- life cycle ---------------------------------------------------------------------------------------------
 
@@ -152,7 +233,6 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         m_Data = data as GamingPanelData ?? new GamingPanelData();
         RegisterMediator();
         m_GamingPanData = m_GamingPanelMediator.GamingPanData;
-        MakeShotSteps();
         ToolUtil.SetLiuHaiSize(Top);
         InitPanel();
         InitBtn();
@@ -185,29 +265,16 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         m_CanvasRect = m_Canvas.Rect;
         screenScaleX = m_CanvasRect.Width / MathF.Max(1f, Screen.Width);
         screenScaleY = m_CanvasRect.Height / MathF.Max(1f, Screen.Height);
-        IsSmallSniper = IsSmallScreen(Game.ScreenH);
-        ShootBackImg.Transform.LocalScale = Vector3.Zero;
-        AccImg.Transform.LocalScale = Vector3.Zero;
-        DamageTxt.Color = new Color(1, 1, 1, 0);
-        DamageImg.Color = new Color(1, 1, 1, 0);
-        AnimalHealthProWidth = AnimalHealthProImg.RectTransform.SizeDelta.X;
-        StarProWidth = StarProImg.RectTransform.SizeDelta.X;
-        SetWidth(StarProImg, 0f);
-        IsShineStar = new bool[Starts.Count];
-        AccEffect.GameObject.SetActive(false);
+        m_Scope.IsSmallSniper = IsSmallScreen(Game.ScreenH);
+        m_Shot.Init();
+        m_Damage.Init();
+        m_Card.Init();
+        m_Stars.Init();
         InitBullet();
-        UpdateItemCount0();
-        UpdateItemCount1();
-        if (!Levels.IsUnlock(HardCode.ITEM_UNLOCK_LEVELID, false))
-        {
-            RightBtn0.GameObject.SetActive(false);
-            RightBtn1.GameObject.SetActive(false);
-        }
+        m_Items.Init();
         if (InDuel) DuelLayout();
-        RightBtn0.GameObject.SetActive(false);
-        RightImg1.Sprite = RightImg0.Sprite;
-        RightImg1.SetNativeSize();
-        ChaBaseCount = 10;
+        m_Items.HideFirstButton();
+        m_Gold.Init();
         InitPanelText();
     }
 
@@ -238,22 +305,18 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
     private void InitBtn()
     {
         ToolUtil.ButtonAddLis(SettingBtn, () => PanelManager.Open<Lobby.SettingPanel>());
-        RightBtn1.OnClick.AddListener(OnItemClick);
-        RightBtn0.OnClick.AddListener(OnItemClick);
+        m_Items.InitBtn();
     }
 
     public void InitPanelText()
     {
         Lobby.LobbyKit.Set(PointsTxt, Lobby.LobbyKit.Tr("Points"));
         Lobby.LobbyKit.Set(AccTitleTxt, Lobby.LobbyKit.Tr("Points"));
-        m_CardName = null;
-        ShowAnimalName(Animal == null ? NoName : Lobby.LobbyKit.Tr(Animal.ShowName));
+        m_Card.InitText();
         Lobby.LobbyKit.Set(BulletKTxt, Lobby.LobbyKit.Tr("BulletTitle"));
         Lobby.LobbyKit.Set(BulletDamageLabel, Lobby.LobbyKit.Tr("Damage"));
         Lobby.LobbyKit.Set(BulletPointsLabel, Lobby.LobbyKit.Tr("Points"));
     }
-
-    private const string NoName = "? ? ?";
 
     protected override void OnOpen()
     {
@@ -261,22 +324,21 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         broad.PlayerItemCountChangeEvent += UpdateItemCount0;
         broad.PlayerItemCountChangeEvent += UpdateItemCount1;
         broad.SystemLanguageChangeEvent += InitPanelText;
-        // Every rating sound is loaded with the HUD: a variant's first play would otherwise load it mid-kill.
-        foreach (var sound in RatingSoundNames) AudioManager.Preload(sound);
+        HudShotFeedback.PreloadRatingSounds();
         // So is the escape bar's tick, first heard on the first map of a run.
         AudioManager.Preload(TickSound);
     }
 
     protected override void OnClose()
     {
-        WriteGoldResult();
+        m_Gold.WriteGoldResult();
         if (BroadManager.Current is { } broad)
         {
             broad.PlayerItemCountChangeEvent -= UpdateItemCount0;
             broad.PlayerItemCountChangeEvent -= UpdateItemCount1;
             broad.SystemLanguageChangeEvent -= InitPanelText;
         }
-        BreathAudio.Stop();
+        m_Scope.Silence();
         DestroyMediator();
         if (Current == this) Current = null;
     }
@@ -289,7 +351,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
 
     protected override void ClearUIComponents()
     {
-        Animal = null;
+        m_Card.Animal = null;
         m_Data = null!;
     }
 
@@ -298,270 +360,146 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
 
     protected override void Update()
     {
-        if (!IsShown) return;
-        if (InsideExitButton(Pointer.Position)) OnExitSniperBtnEnter();
-        else OnExitSniperBtnExit();
-    }
-
-    private bool InsideExitButton(Vector2 screen) =>
-        ExitSniperBtn.GameObject.ActiveInHierarchy && UiSpace.RectContainsScreenPoint(ExitSniperBtn.RectTransform, screen);
-
-    private void OnExitSniperBtnEnter()
-    {
-        if (IsEnterExitBtn || Players is not { CanExitShoot: true } players) return;
-        IsEnterExitBtn = true;
-        ExitSniperBtn.Sprite = ExitSniperSprites[1];
-        players.IsExitShoot = true;
-    }
-
-    private void OnExitSniperBtnExit()
-    {
-        if (!IsEnterExitBtn) return;
-        IsEnterExitBtn = false;
-        ExitSniperBtn.Sprite = ExitSniperSprites[0];
-        if (Players is { } players) players.IsExitShoot = false;
+        if (IsShown) m_Scope.TrackExitButton();
     }
 
     // ---- per-frame interface ------------------------------------------------------------------------------------
 
-    public void UpdateAnimalPathPro(float chaseTime)
-    {
-        var level = Level;
-        if (level == null) return;
-        if (TickSilent(level, chaseTime)) clockTime = 0f;
-        else
-        {
-            clockTime += Time.Delta;
-            if (clockTime > TickInterval)
-            {
-                clockTime = 0f;
-                AudioManager.PlaySound(TickSound);
-            }
-        }
-        var f = Math.Clamp(chaseTime / level.TargetChaseTime, 0f, 1f);
-        AnimalPathProImg.FillAmount = 1f - f;
-        AnimalPathProImg.Color = PathColour(f, ref pathColorA, ref pathColorAD);
-    }
+    public void UpdateAnimalPathPro(float chaseTime) => m_Card.UpdateAnimalPathPro(chaseTime);
 
-    private const string TickSound = "Timeclock";
+    public void UpdateAnimalAimTarget(Animal? animal) => m_Card.UpdateAnimalAimTarget(animal);
 
-    /// <summary>Seconds between the ticks of the escape bar and the timer.</summary>
-    public const float TickInterval = 0.836f;
+    public void UpdateIRPro(float share) => m_Items.UpdateIRPro(share);
 
-    private static bool TickSilent(LevelMgr level, float chaseTime) =>
-        level.LevelModeName == LevelModeName.Challenge
-        || (InDuel && Settings.IsVersionC())
-        || Levels.CurLevelID < 2
-        || Animals?.IsCurWaveTargetDieOver() != false
-        || level.TargetChaseTime - chaseTime >= 4f;
+    public void UpdateRPPro(float share) => m_Items.UpdateRPPro(share);
 
-    /// <summary>
-    /// The escape bar's colour at chase share <paramref name="f"/>: yellow turning red, and over the last quarter an
-    /// alpha that steps 0.05 a call between 0.2 and 1 (<paramref name="alpha"/> and <paramref name="fading"/> carry
-    /// the pulse from call to call).
-    /// </summary>
-    public static Color PathColour(float f, ref float alpha, ref bool fading)
-    {
-        var g = (255 - (int)(f * 255f)) * 0.00392f;
-        if (f <= 0.75f) alpha = 1f;
-        else if (fading)
-        {
-            alpha -= 0.05f;
-            if (alpha < 0.2f)
-            {
-                alpha = 0.2f;
-                fading = false;
-            }
-        }
-        else
-        {
-            alpha += 0.05f;
-            if (alpha >= 1f)
-            {
-                alpha = 1f;
-                fading = true;
-            }
-        }
-        return new Color(1f, g, 0f, alpha);
-    }
+    public void UpdateLevelTimePro(float time, float share, int warnBelow) => m_Clock.UpdateLevelTimePro(time, warnBelow);
 
-    private static readonly Dictionary<AnimalName, string> IconPaths = new();
-
-    /// <summary>An animal kind's icon path, made once, so that a change of target makes no string.</summary>
-    private static string IconPath(AnimalName name)
-    {
-        if (!IconPaths.TryGetValue(name, out var path)) IconPaths[name] = path = HardCode.IMAGE_ANIMAL_ICON_PATH + name;
-        return path;
-    }
-
-    public void UpdateAnimalAimTarget(Animal? animal)
-    {
-        Animal = animal;
-        if (NoUpdateAnimalAimTarget) return;
-        if (Level?.LevelModeName == LevelModeName.BossAnimal)
-        {
-            SetWidth(AnimalHealthBackImg, 600f);
-            AnimalHealthProWidth = 598f;
-        }
-        if (animal == null)
-        {
-            AnimalIconImg.SetSprite(HardCode.IMAGE_ANIMAL_ICON_PATH + "Random");
-            SetWidth(AnimalHealthProImg, AnimalHealthProWidth);
-            SetWidth(AnimalHealthWhiteProImg, 0f);
-            ShowAnimalName(NoName);
-            return;
-        }
-        AnimalIconImg.SetSprite(IconPath(animal.AnimalName));
-        SetWidth(AnimalHealthProImg, AnimalHealthProWidth * Math.Clamp((float)animal.Health / animal.MaxHealth, 0f, 1f));
-        SetWidth(AnimalHealthWhiteProImg, 0f);
-        ShowAnimalName(Lobby.LobbyKit.Tr(animal.ShowName));
-    }
-
-    private string? m_CardName;
-
-    /// <summary>The target card's name, set and fitted only when it changes: a target shown again costs nothing.</summary>
-    private void ShowAnimalName(string name)
-    {
-        if (string.Equals(name, m_CardName, StringComparison.Ordinal)) return;
-        m_CardName = name;
-        Lobby.LobbyKit.Set(AnimalNameTxt, name);
-    }
-
-    public void UpdateLevelTimePro(float time, float share, int warnBelow)
-    {
-        if (time < 0f) time = 0f;
-        if (warnBelow > time)
-        {
-            IsClock = true;
-            levelClockTime += Time.Delta;
-            if (levelClockTime > TickInterval)
-            {
-                levelClockTime = 0f;
-                AudioManager.PlaySound(TickSound);
-            }
-        }
-        else
-        {
-            IsClock = false;
-            levelClockTime = 0f;
-        }
-        TimeTxt.Value = ClockText(time);
-    }
-
-    private static readonly string?[] ClockTexts = new string?[100 * 60];
-
-    /// <summary>"mm:ss" of whole seconds, each text made once.</summary>
-    public static string ClockText(float time)
-    {
-        var whole = (int)MathF.Floor(MathF.Max(0f, time));
-        var minutes = whole / 60;
-        var seconds = whole % 60;
-        if (minutes >= 100) return $"{minutes:00}:{seconds:00}";
-        return ClockTexts[whole] ??= $"{minutes:00}:{seconds:00}";
-    }
-
-    public bool IsClock
-    {
-        get => m_IsClock;
-        set
-        {
-            if (m_IsClock == value) return;
-            m_IsClock = value;
-            Tweens.Kill(TimeTxt.Transform);
-            if (value)
-            {
-                Tweens.Scale(TimeTxt.Transform, 1.2f, 0.2f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
-                TimeTxt.Color = new Color(1f, 0f, 0f, 1f);
-            }
-            else
-            {
-                TimeTxt.Transform.LocalScale = Vector3.One;
-                TimeTxt.Color = Color.White;
-            }
-        }
-    }
-
-    public void UpdateShootOffsetRP(Vector2 offset)
-    {
-        // The marker hangs from the top right corner, so the distances to that corner place it on the point.
-        var w = Screen.Width;
-        var h = Screen.Height;
-        ShootRedPoint.RectTransform.AnchoredPosition = -new Vector2(screenScaleX * (w - offset.X), screenScaleY * (h - offset.Y));
-    }
+    public void UpdateShootOffsetRP(Vector2 offset) => m_Scope.PlaceLeadMarker(offset, screenScaleX, screenScaleY);
 
     // ---- scope overlay ------------------------------------------------------------------------------------------
 
     public void OpenSniper()
     {
-        AudioManager.PlaySound("LensOpen");
-        BreathAudio.Stop();
-        BreathAudio = AudioManager.PlaySound("Breath", loop: true);
-        if (Players is { } players) players.IsExitShoot = false;
-        AimP.Transform.LocalScale = new Vector3(0.46f);
-        if (!IsHide) Aiming.GameObject.SetActive(true);
-        Tweens.Kill(AimImg, TweenKind.Color);
-        Tweens.Kill(AimBlack, TweenKind.Color);
-        Tweens.Kill(ExitSniperImage, TweenKind.Color);
-        Tweens.Kill(ExitSniperBtn, TweenKind.Color);
-        Tweens.Kill(AimImg, TweenKind.Alpha);
-        Tweens.Kill(AimBlack, TweenKind.Alpha);
-        Tweens.Kill(ExitSniperImage, TweenKind.Alpha);
-        Tweens.Kill(ExitSniperBtn, TweenKind.Alpha);
-        AimImg.Color = Color.White;
-        AimBlack.Color = new Color(0f, 0f, 0f, 0.9411765f);
-        ExitSniperImage.Color = Color.White;
-        ExitSniperBtn.Color = Color.White;
-        AimImgTween.Kill();
-        AimImgTween = Tweens.Scale(AimP.Transform, IsSmallSniper ? 0.8f : 1f, 0.3f).SetEase(Ease.OutBack).OnComplete(m_ScopeGrown);
+        m_Scope.Open();
         Right.GameObject.SetActive(false);
-        if (Level is { } level && (level.IsRP || level.IsRP2)) ShootRedPoint.GameObject.SetActive(true);
-    }
-
-    private void ScopeGrown()
-    {
-        if (Players is not { } players) return;
-        players.CanExitShoot = true;
-        if (players.Player is { } shooter) shooter.NoRot = false;
+        if (Level is { } level && (level.IsRP || level.IsRP2)) m_Scope.ShowLeadMarker();
     }
 
     public void CloseSniper()
     {
-        BreathAudio.Stop();
-        BreathAudio = SoundHandle.None;
-        Aiming.GameObject.SetActive(false);
-        if (!IsHide)
-        {
-            if (InLevelPlay || IsPlayerTurn) Right.GameObject.SetActive(true);
-            Top.GameObject.SetActive(true);
-            ScopeTutorialHook();
-        }
-        if (Players is { } players) players.CanExitShoot = false;
+        m_Scope.Close();
+        if (IsHide) return;
+        if (InLevelPlay || IsPlayerTurn) Right.GameObject.SetActive(true);
+        Top.GameObject.SetActive(true);
+        HudItemBar.ScopeTutorialHook();
     }
 
-    public void HideSniper() => Aiming.GameObject.SetActive(false);
+    public void HideSniper() => m_Scope.Hide();
 
-    public void RecoilAni()
+    public void RecoilAni() => m_Scope.Recoil();
+
+    public void ShowScopeRefused(ScopeRefusal why) => m_Hint.Show(why);
+
+    // ---- shot feedback, stars and the gold-mode bar ---------------------------------------------------------------
+
+    public void ShowShootEffect(int acc, Bullet bullet, int player) => m_Shot.ShowShootEffect(acc, bullet, player);
+
+    public void HideShootEffect() => m_Shot.HideShootEffect();
+
+    public void ShowGetDamageEffect(int damage, bool isMainPart, Vector3 screenPosition, Bullet bullet) =>
+        m_Damage.ShowGetDamageEffect(damage, isMainPart, screenPosition, bullet, screenScaleX, screenScaleY);
+
+    public void UpdateDamageAni(Animal animal) => m_Card.UpdateDamageAni(animal);
+
+    public void InitLevelStar() => m_Stars.InitLevelStar();
+
+    public void UpdateStarPro() => m_Stars.UpdateStarPro();
+
+    public void ShineStar(int cnt) => m_Stars.ShineStar(cnt);
+
+    public void ChallengeStyle() => m_Gold.ChallengeStyle();
+
+    public void ShowGoldEff(bool isShow) => m_Gold.ShowGoldEff(isShow);
+
+    public void UpdateChaScore() => m_Gold.UpdateChaScore();
+
+    public void UpdateDollarPoint(int point) => m_Gold.UpdateDollarPoint(point);
+
+    public void GoldStep() => m_Gold.GoldStep();
+
+    // ---- magazine and items -------------------------------------------------------------------------------------
+
+    public void InitBullet() => m_Magazine.InitBullet();
+
+    public void UpdateBulletCount(int curCount) => m_Magazine.UpdateBulletCount(curCount);
+
+    public void UpdateAIBulletCount(int curCount) => m_Magazine.UpdateAIBulletCount(curCount);
+
+    public void UpdateBulletStyle() => m_Magazine.UpdateBulletStyle();
+
+    public void UpdateAIBulletStyle() => m_Magazine.UpdateAIBulletStyle();
+
+    public void UpdateBulletDK(int weaponID) => m_Magazine.UpdateBulletDK(weaponID);
+
+    public void UpdateBulletDK2(int weaponID) => m_Magazine.UpdateBulletDK2(weaponID);
+
+    public void UpdateItemCount0() => m_Items.UpdateItemCount0();
+
+    public void UpdateItemCount1() => m_Items.UpdateItemCount1();
+
+    public void OpenIR() => m_Items.OpenIR();
+
+    public void OpenRP2() => m_Scope.ShowLeadMarker();
+
+    public void OpenRP()
+    {
+        m_Scope.ShowLeadMarker();
+        m_Items.OpenRP();
+    }
+
+    public void CloseIR() => m_Items.CloseIR();
+
+    public void CloseRP()
     {
         ShootRedPoint.GameObject.SetActive(false);
-        Tweens.Kill(Aiming.Transform, TweenKind.Scale);
-        Tweens.Scale(Aiming.Transform, 1.2f, 0.12f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(m_RecoilBack);
+        m_Items.CloseRP();
     }
 
-    private void RecoilBack() => Tweens.Scale(Aiming.Transform, 1f, 0.12f).SetEase(Ease.InSine).SetUpdate(true).OnComplete(m_FadeScope);
+    public void DisableRight() => m_Items.DisableRight();
 
-    private void FadeScope()
+    public void ToUseRP() => m_Items.ToUseRP();
+
+    public void ToUseIR() => m_Items.ToUseIR();
+
+    public void OverUse() => m_Items.OverUse();
+
+    public void DestroyR0Canvas() => m_Items.DestroyR0Canvas();
+
+    // ---- layouts ------------------------------------------------------------------------------------------------
+
+    /// <summary>The opponent's turn: the item column and the exit-scope button go and the opponent's magazine shows.</summary>
+    public void ChangePvPAIStyle()
     {
-        Tweens.Kill(AimImg, TweenKind.Color);
-        Tweens.Kill(AimBlack, TweenKind.Color);
-        Tweens.Kill(ExitSniperImage, TweenKind.Color);
-        Tweens.Kill(ExitSniperBtn, TweenKind.Color);
-        Tweens.Color(AimImg, new Color(1, 1, 1, 0), 0.6f).SetEase(Ease.Linear).SetUpdate(true);
-        Tweens.Color(AimBlack, new Color(0, 0, 0, 0), 0.6f).SetEase(Ease.Linear).SetUpdate(true);
-        Tweens.Color(ExitSniperImage, new Color(1, 1, 1, 0), 0.6f).SetEase(Ease.Linear).SetUpdate(true);
-        Tweens.Color(ExitSniperBtn, new Color(1, 1, 1, 0), 0.6f).SetEase(Ease.Linear).SetUpdate(true);
+        IsPlayerTurn = false;
+        Right.GameObject.SetActive(false);
+        LeftBtn0.GameObject.SetActive(false);
+        LeftBtn1.GameObject.SetActive(true);
+        ExitSniperBtn.GameObject.SetActive(false);
+        ExitSniperImage.GameObject.SetActive(false);
     }
 
-    // ---- other operations ---------------------------------------------------------------------------------------
+    public void ChangePvPPlayerStyle()
+    {
+        IsPlayerTurn = true;
+        Right.GameObject.SetActive(true);
+        RightBtn1.GameObject.SetActive(true);
+        RightBtn1.Enabled = true;
+        LeftBtn0.GameObject.SetActive(true);
+        LeftBtn1.GameObject.SetActive(false);
+        ExitSniperBtn.GameObject.SetActive(true);
+        ExitSniperImage.GameObject.SetActive(true);
+    }
 
     public void HideSettingBtn() => SettingBtn.GameObject.SetActive(false);
 
@@ -593,7 +531,7 @@ public sealed partial class GamingPanel : Panel, IGamingPanelExpan
         ExitSniperBtn.GameObject.SetActive(show);
     }
 
-    private static void SetWidth(Graphic g, float width) => SetWidth(g.RectTransform, width);
+    internal static void SetWidth(Graphic g, float width) => SetWidth(g.RectTransform, width);
 
-    private static void SetWidth(RectTransform rt, float width) => rt.SizeDelta = new Vector2(width, rt.SizeDelta.Y);
+    internal static void SetWidth(RectTransform rt, float width) => rt.SizeDelta = new Vector2(width, rt.SizeDelta.Y);
 }

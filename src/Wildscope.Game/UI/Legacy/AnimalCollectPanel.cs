@@ -52,8 +52,6 @@ public sealed class AnimalCollectPanel : Panel
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(AnimalCollectPanelMediator.NAME)) app.RemoveMediator(AnimalCollectPanelMediator.NAME);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("AnimalCollectPanel takes no panel messages.");
-
     private void InitMission()
     {
         var table = new MissionRewardListData();

@@ -152,8 +152,6 @@ public sealed partial class BorderPanel : Panel, IBorderPanel, ILobbyFrame
         ChestRing();
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("BorderPanel takes no panel messages.");
-
     private void InitPanel()
     {
         (cha, mapCha, iosBanner) = LayoutOffsets(ScreenH);

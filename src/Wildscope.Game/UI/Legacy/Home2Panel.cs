@@ -75,8 +75,6 @@ public sealed class Home2Panel : Panel
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(Home2PanelMediator.NAME)) app.RemoveMediator(Home2PanelMediator.NAME);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("Home2Panel takes no panel messages.");
-
     public void InitPanel() => InitMap();
 
     /// <summary>The content's y that brings a button of a section into view, capped unless <paramref name="capped"/> is off.</summary>

@@ -102,8 +102,6 @@ public sealed class HomePanel : Panel
 
     protected override void Update() => UpdateGround();
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("HomePanel takes no panel messages.");
-
     private void InitPanel()
     {
         Banner = ToolUtil.IsBanner();

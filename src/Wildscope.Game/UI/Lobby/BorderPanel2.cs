@@ -174,8 +174,6 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
         Singleton<RewardModelProxy>.Instance.GetOnlineReward();
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("BorderPanel2 takes no panel messages.");
-
     /// <summary>A level reward's weapon that the progress has passed and that is still locked unlocks now.</summary>
     private static void CatchUpWeapons()
     {

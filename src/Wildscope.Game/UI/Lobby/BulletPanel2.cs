@@ -93,8 +93,6 @@ public sealed class BulletPanel2 : Panel
         Singleton<WeaponModelProxy>.Instance.SetNoStoreNewBullet();
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("BulletPanel2 takes no panel messages.");
-
     /// <summary>[bullet id, amount]: that card's count rolls up by the amount.</summary>
     private void OnCountCommand(object? payload)
     {

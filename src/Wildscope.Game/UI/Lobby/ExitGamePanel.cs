@@ -42,8 +42,6 @@ public sealed class ExitGamePanel : Panel
         if (BroadManager.Current is { } broad) broad.SystemLanguageChangeEvent -= InitPanelTxt;
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("ExitGamePanel takes no panel messages.");
-
     private void InitPanelTxt()
     {
         Set(TitleTxt, Tr("WARNING"));

@@ -105,8 +105,6 @@ public sealed class Home3Panel : Panel, IBannerPage
 
     protected override void Update() => UpdateGround();
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("Home3Panel takes no panel messages.");
-
     private void InitPanel()
     {
         Banner = ToolUtil.IsBanner();

@@ -126,8 +126,6 @@ public sealed class PlayerInformationPanel : Panel
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(PlayerInformationPanelMediator.NAME)) app.RemoveMediator(PlayerInformationPanelMediator.NAME);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("PlayerInformationPanel takes no panel messages.");
-
     public void UpdatePlayerIcon(int id) => PlayerIconImg.SetSprite(HardCode.IAMGE_PLAYER_ICON_PATH + id);
 
     public void UpdatePlayerFlag(int id)

@@ -72,8 +72,6 @@ public sealed class RankDivisionPanel : Panel
         BackBtn.OnClick.AddListener(ClosePanel);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("RankDivisionPanel takes no panel messages.");
-
     private void Promotion(int d)
     {
         InitPlayer(d - 1);

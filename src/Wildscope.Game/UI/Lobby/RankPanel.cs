@@ -90,8 +90,6 @@ public sealed class RankPanel : Panel, IBannerPage
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(RankPanelMediator.NAME)) app.RemoveMediator(RankPanelMediator.NAME);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("RankPanel takes no panel messages.");
-
     private void InitTexts()
     {
         var div = Opponents.RankList[Math.Clamp(Opponents.OpponentModel.CurRank, 0, Opponents.RankList.Count - 1)];

@@ -60,8 +60,6 @@ public sealed class RankUpPanel : Panel
 
     protected override void OnClose() => Opponents.IsOverRankUp = false;
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("RankUpPanel takes no panel messages.");
-
     private string DivisionName(int d) => Tr(Opponents.RankList[Math.Clamp(d, 0, Opponents.RankList.Count - 1)].RankNameKey);
 
     private void Badge(Image img, int d)

@@ -87,8 +87,6 @@ public sealed partial class SettingPanel : Panel
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(SettingPanelMediator.NAME)) app.RemoveMediator(SettingPanelMediator.NAME);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("SettingPanel takes no panel messages.");
-
     /// <summary>The drop-down shows the stored language; one without an option here shows its name all the same.</summary>
     private void ShowLanguage()
     {

@@ -99,8 +99,6 @@ public sealed partial class WeaponPanel : Panel, IBannerPage
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(WeaponPanelMediator.NAME)) app.RemoveMediator(WeaponPanelMediator.NAME);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("WeaponPanel takes no panel messages.");
-
     private static void ShowcaseOff()
     {
         if (WeaponView.Current is not { } view) return;

@@ -85,8 +85,6 @@ public sealed class GetRewardPanel : Panel
         if (QvApplicationBasse.Instance is { } app && app.HasMediator(GetRewardPanelMediator.NAME)) app.RemoveMediator(GetRewardPanelMediator.NAME);
     }
 
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("GetRewardPanel takes no panel messages.");
-
     /// <summary>Fills the pop-up from the reward on show.</summary>
     public void ShowReward()
     {

@@ -256,6 +256,4 @@ public sealed class SlotPanel : Panel, ISlotPanel
             ResumeTutorial();
         });
     }
-
-    public override void OnMessage(int id, object? payload) => throw new NotImplementedException("SlotPanel takes no panel messages.");
 }

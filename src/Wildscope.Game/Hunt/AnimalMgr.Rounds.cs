@@ -9,7 +9,7 @@ using static QvSDK.ServiceEvents;
 
 namespace Wildscope.Game.Hunt;
 
-// The duel's animals: the level of the rounds and each round, or the race's pool and waves, and escapes in a duel.
+// The animals of a duel: the level of the rounds and each round, or the race's pool and waves, and escapes in a duel.
 public sealed partial class AnimalMgr
 {
     public const int DuelRows = 3;
@@ -63,7 +63,7 @@ public sealed partial class AnimalMgr
         var lm = LevelMgr;
         lm.CurChaseTime = 0f;
         MaxSpeedK = 0f;
-        var row = Singleton<GameMgr>.Instance.PvPMgr!.GetCurRound();
+        var row = Singleton<GameMgr>.Instance.DuelMode!.GetCurRound();
         m_WaveNames.Clear();
         m_WaveNames.AddRange(Level.GetCurPvPAnimalMsg()[row].Split('+'));
         var routes = Level.LastLevelSaveData!.RouteList;
@@ -90,6 +90,6 @@ public sealed partial class AnimalMgr
         var game = Singleton<GameMgr>.Instance;
         if (GameManager.Instance?.IsAITurn == true) game.PlayerMgr?.PlayerAI?.ResetRotateModelLook();
         else game.PlayerMgr?.Player?.ResetRotateModelLook();
-        game.PvPMgr?.ChangeTurn();
+        game.DuelMode?.ChangeTurn();
     }
 }
