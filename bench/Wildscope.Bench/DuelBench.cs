@@ -21,7 +21,7 @@ internal static class DuelBench
         host.Run(Until(() => Singleton<GameMgr>.HasInstance && Singleton<GameMgr>.Instance.IsStarted, "the lobby"), 30f);
         var weapons = Singleton<WeaponModelProxy>.Instance.WeaponModel.WeaponList;
         Singleton<PlayerModelProxy>.Instance.EquipWeaponById(weapons.IndexOf(weapons.MaxBy(w => w.FakeLevel)!));
-        Singleton<LevelModelProxy>.Instance.CurLevelID = 8;
+        ReturningPlayer.Become(8);
 
         host.Run(Steps(DuelStop.Into("B", matching: false)), 60f);
         host.Run(AITurn(), 60f);
