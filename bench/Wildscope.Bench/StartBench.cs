@@ -7,7 +7,7 @@ namespace Wildscope.Bench;
 /// Cold start: from launching the process to its first frame, the game (its first complete lobby frame, drawn once the
 /// lobby's start-up has run, on an existing save, with the pictures and the start-up JIT profile kept by the run
 /// before) beside a bare raylib window of the same size drawing one frame, each started the same way, alternating,
-/// after one warm-up launch of each; then the game's first launch on a new data folder, where every picture is drawn.
+/// after one warm-up launch of each; then the game's first launch on a new data folder, which keeps nothing yet.
 /// Needs a display (Xvfb on a server).
 /// </summary>
 internal static class StartBench
@@ -32,7 +32,7 @@ internal static class StartBench
                 gameMs.Add(Launch(game));
                 bareMs.Add(Launch(bare));
             }
-            // A first launch: a new data folder each time, so every picture is drawn (none kept from a run before).
+            // A first launch: a new data folder each time, with no save, JIT profile or picture kept from a run before.
             var freshMs = new List<double>();
             for (var i = 0; i < FreshRuns; i++)
             {

@@ -74,8 +74,8 @@ public sealed class WildscopeGame : IGame
     }
 
     /// <summary>
-    /// The lobby's drawn pictures take longer than the rest of the start: workers draw them while the window opens
-    /// and the scene loads, the logo, the facade's pictures and the first screen's counters, map cards and animal icons
+    /// The lobby's drawn pictures, read from the build's set (or drawn where it lacks one), are made by workers while
+    /// the window opens and the scene loads: the logo, the facade's pictures and the first screen's counters, map cards and animal icons
     /// first, then one at a time the loading screen's tip pictures (the press that opens it shows one at once; they
     /// take a tenth of the time of the tip cards), the tip cards' pictures (a card loads its picture when it first
     /// shows), and last the HUD's.

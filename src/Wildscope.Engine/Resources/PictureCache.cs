@@ -7,21 +7,39 @@ using Wildscope.Engine.UI;
 namespace Wildscope.Engine.Resources;
 
 /// <summary>
-/// Pictures drawn in code, kept between runs: once drawn, a picture is written to the cache folder, and a later run of
-/// the same build reads it back instead of drawing it again. A file is checked by its length and a 64-bit hash before
-/// it is used; a damaged or missing one is drawn again and rewritten. Each build keeps its own folder (the stamp), and
-/// the folders of other builds are removed when the cache opens. Without a folder (headless tests) every picture is drawn.
-/// Safe to call from several threads at once, for different keys.
+/// Pictures drawn in code, read from the set the build drew (<see cref="OpenPackaged"/>) or kept between runs: a
+/// picture the build's set lacks is drawn and written to the cache folder, and a later run of the same build reads it
+/// back instead of drawing it again. A file is checked by its length and a 64-bit hash before it is used; a damaged or
+/// missing one is drawn again and rewritten in the cache folder (the build's set is only read). Each build keeps its own
+/// folder (the stamp), and the folders of other builds are removed when the cache opens. Without a folder nothing is
+/// kept. Safe to call from several threads at once, for different keys.
 /// </summary>
 public static class PictureCache
 {
     private const uint Magic = 0x31435057; // "WPC1"
     private const int HeaderBytes = 4 * 12;
-    private static volatile string? _folder;
-    private static int _warned;
+    private static volatile string? _folder, _packaged;
+    private static int _warned, _warnedPackaged;
 
     /// <summary>The folder this build's pictures are kept in; null when nothing is kept.</summary>
     public static string? Folder => _folder;
+
+    /// <summary>The folder of the pictures the build drew, read before the kept ones; null when there is none.</summary>
+    public static string? PackagedFolder => _packaged;
+
+    /// <summary>The folder of the set the build drew under <paramref name="root"/> for this stamp.</summary>
+    public static string SetFolder(string root, string stamp) => Path.Combine(root, Safe(stamp));
+
+    /// <summary>
+    /// Reads pictures first from the set the build drew under <paramref name="root"/> for this stamp, never writing
+    /// there; a set that is not there is said once, and its pictures are drawn (and kept) as they are asked for.
+    /// </summary>
+    public static void OpenPackaged(string root, string stamp)
+    {
+        var folder = SetFolder(root, stamp);
+        _packaged = Directory.Exists(folder) ? folder : null;
+        if (_packaged == null) WarnPackaged($"the build's pictures are not in {folder}; they are drawn here.");
+    }
 
     /// <summary>
     /// Keeps pictures under <paramref name="root"/> in a folder named by <paramref name="stamp"/> (one per build of the
@@ -48,20 +66,19 @@ public static class PictureCache
         });
     }
 
-    /// <summary>Stops keeping pictures (the engine's reset).</summary>
-    internal static void Close() => _folder = null;
+    /// <summary>Stops reading and keeping pictures (the engine's reset); the next run says its faults again.</summary>
+    internal static void Close()
+    {
+        _folder = null;
+        _packaged = null;
+        _warned = _warnedPackaged = 0;
+    }
 
-    /// <summary>The sprite kept under this key, or drawn now (and kept).</summary>
+    /// <summary>The sprite the build drew or kept under this key, or drawn now (and kept).</summary>
     public static Sprite Get(string key, Func<Sprite> draw)
     {
         var path = PathOf(key);
-        byte[]? pixels = null;
-        if (path != null && TryRead(path, Kind.Sprite, out var head, (in Header h) => pixels = new byte[h.PixelLength]) &&
-            head.Width >= 1 && head.Height >= 1 && pixels!.Length == head.Width * head.Height * 4)
-        {
-            var f = head.Floats;
-            return new Sprite(head.Name, head.Width, head.Height, pixels, f[0]) { Border = (f[1], f[2], f[3], f[4]) };
-        }
+        if ((ReadSprite(PackagedPathOf(key), packaged: true) ?? ReadSprite(path, packaged: false)) is { } read) return read;
         var sprite = draw();
         if (path != null)
         {
@@ -72,30 +89,42 @@ public static class PictureCache
         return sprite;
     }
 
-    /// <summary>The texture kept under this key, or drawn now (and kept); it comes back applied once.</summary>
+    /// <summary>The texture the build drew or kept under this key, or drawn now (and kept); it comes back applied once.</summary>
     public static Texture2D Get(string key, Func<Texture2D> draw)
     {
         var path = PathOf(key);
-        Texture2D? kept = null;
-        // The pixels are read straight into the texture: no copy of a large picture passes through memory twice.
-        if (path != null && TryRead(path, Kind.Texture, out var head, (in Header h) =>
-            {
-                if (h.Width < 1 || h.Height < 1 || h.PixelLength != h.Width * h.Height * 4) return default;
-                kept = new Texture2D(h.Width, h.Height);
-                return MemoryMarshal.AsBytes(kept.Pixels.AsSpan());
-            }) && kept != null)
-        {
-            kept.Name = head.Name;
-            kept.FilterMode = (FilterMode)(int)head.Floats[0];
-            kept.WrapMode = (WrapMode)(int)head.Floats[1];
-            kept.Apply();
-            return kept;
-        }
+        if ((ReadTexture(PackagedPathOf(key), packaged: true) ?? ReadTexture(path, packaged: false)) is { } read) return read;
         var texture = draw();
         if (path != null)
             Write(path, Kind.Texture, texture.Name, texture.Width, texture.Height,
                 [(int)texture.FilterMode, (int)texture.WrapMode, 0, 0, 0], MemoryMarshal.AsBytes(texture.Pixels.AsSpan()));
         return texture;
+    }
+
+    private static Sprite? ReadSprite(string? path, bool packaged)
+    {
+        byte[]? pixels = null;
+        if (path == null || !TryRead(path, packaged, Kind.Sprite, out var head, (in Header h) => pixels = new byte[h.PixelLength]) ||
+            head.Width < 1 || head.Height < 1 || pixels!.Length != head.Width * head.Height * 4) return null;
+        var f = head.Floats;
+        return new Sprite(head.Name, head.Width, head.Height, pixels, f[0]) { Border = (f[1], f[2], f[3], f[4]) };
+    }
+
+    private static Texture2D? ReadTexture(string? path, bool packaged)
+    {
+        Texture2D? kept = null;
+        // The pixels are read straight into the texture: no copy of a large picture passes through memory twice.
+        if (path == null || !TryRead(path, packaged, Kind.Texture, out var head, (in Header h) =>
+            {
+                if (h.Width < 1 || h.Height < 1 || h.PixelLength != h.Width * h.Height * 4) return default;
+                kept = new Texture2D(h.Width, h.Height);
+                return MemoryMarshal.AsBytes(kept.Pixels.AsSpan());
+            }) || kept == null) return null;
+        kept.Name = head.Name;
+        kept.FilterMode = (FilterMode)(int)head.Floats[0];
+        kept.WrapMode = (WrapMode)(int)head.Floats[1];
+        kept.Apply();
+        return kept;
     }
 
     private enum Kind { Sprite = 1, Texture = 2 }
@@ -105,11 +134,12 @@ public static class PictureCache
     /// <summary>Where the pixels of a file with this header go; an empty span refuses the file.</summary>
     private delegate Span<byte> PixelTarget(in Header head);
 
-    private static string? PathOf(string key)
-    {
-        var folder = _folder;
-        return folder == null ? null : Path.Combine(folder, $"{Safe(key)}-{Hash(Encoding.UTF8.GetBytes(key)):x16}.pic");
-    }
+    private static string? PathOf(string key) => FileIn(_folder, key);
+
+    private static string? PackagedPathOf(string key) => FileIn(_packaged, key);
+
+    private static string? FileIn(string? folder, string key) =>
+        folder == null ? null : Path.Combine(folder, $"{Safe(key)}-{Hash(Encoding.UTF8.GetBytes(key)):x16}.pic");
 
     private static string Safe(string text)
     {
@@ -156,23 +186,27 @@ public static class PictureCache
         }
     }
 
-    /// <summary>Reads a kept file of this kind, its pixels into the span the target gives; false when missing or damaged.</summary>
-    private static bool TryRead(string path, Kind kind, out Header head, PixelTarget target)
+    /// <summary>
+    /// Reads a file of this kind, its pixels into the span the target gives; false when missing or damaged. A file the
+    /// build's set lacks or has damaged is said, as the build writes every one.
+    /// </summary>
+    private static bool TryRead(string path, bool packaged, Kind kind, out Header head, PixelTarget target)
     {
         head = default;
         try
         {
-            if (!System.IO.File.Exists(path)) return false;
+            if (!System.IO.File.Exists(path))
+                return packaged && WarnPackaged($"the build's set has no {Path.GetFileName(path)}; it is drawn here.");
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
             var length = fs.Length;
-            if (length < HeaderBytes + 8) return Damaged(path);
+            if (length < HeaderBytes + 8) return Damaged(path, packaged);
             Span<byte> header = stackalloc byte[HeaderBytes];
             fs.ReadExactly(header);
             var ints = MemoryMarshal.Cast<byte, int>(header);
             int nameLength = ints[9], pixelLength = ints[10];
             if (ints[0] != (int)Magic || nameLength < 0 || pixelLength < 0 || (long)HeaderBytes + nameLength + pixelLength + 8 != length)
-                return Damaged(path);
-            if (ints[1] != (int)kind) return false;
+                return Damaged(path, packaged);
+            if (ints[1] != (int)kind) return packaged && Damaged(path, packaged);
             var meta = new byte[HeaderBytes + nameLength];
             header.CopyTo(meta);
             fs.ReadExactly(meta.AsSpan(HeaderBytes));
@@ -180,24 +214,35 @@ public static class PictureCache
             for (var i = 0; i < 5; i++) floats[i] = BitConverter.Int32BitsToSingle(ints[4 + i]);
             head = new Header(Encoding.UTF8.GetString(meta, HeaderBytes, nameLength), ints[2], ints[3], floats, pixelLength);
             var pixels = target(head);
-            if (pixels.Length != pixelLength) return Damaged(path);
+            if (pixels.Length != pixelLength) return Damaged(path, packaged);
             fs.ReadExactly(pixels);
             Span<byte> hash = stackalloc byte[8];
             fs.ReadExactly(hash);
-            return BitConverter.ToUInt64(hash) == Combine(Hash(meta), Hash(pixels)) || Damaged(path);
+            return BitConverter.ToUInt64(hash) == Combine(Hash(meta), Hash(pixels)) || Damaged(path, packaged);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return packaged && WarnPackaged($"the build's {Path.GetFileName(path)} is not readable ({e.Message}); it is drawn here.");
+        }
     }
 
-    private static bool Damaged(string path)
+    private static bool Damaged(string path, bool packaged)
     {
+        if (packaged) return WarnPackaged($"the build's {Path.GetFileName(path)} is damaged; it is drawn here.");
         Warn($"{Path.GetFileName(path)} is damaged; drawn again.");
         return false;
     }
 
+    // Said once each: a damaged or lost set would otherwise say it for every picture.
     private static void Warn(string message)
     {
         if (Interlocked.Exchange(ref _warned, 1) == 0) Log.Warning($"Picture cache: {message}");
+    }
+
+    private static bool WarnPackaged(string message)
+    {
+        if (Interlocked.Exchange(ref _warnedPackaged, 1) == 0) Log.Warning($"Picture cache: {message}");
+        return false;
     }
 
     private static ulong Combine(ulong a, ulong b) => (a ^ (b * 0x9e3779b97f4a7c15UL)) * 0x100000001b3UL;

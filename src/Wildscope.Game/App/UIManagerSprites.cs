@@ -52,7 +52,7 @@ internal static class UIManagerSprites
     {
         if (ResourceRegistry.Exists(path)) return;
         Registered.Add((path, draw));
-        ResourceRegistry.Register(path, () => DrawnSprites.Get(path, draw));
+        DrawnSprites.Serve(path, draw);
     }
 
     // ---- pictures -----------------------------------------------------------------------------------------------

@@ -34,7 +34,13 @@ public static class AnimalSkins
     /// drawn on a worker waits for it.
     /// </summary>
     public static Texture2D For(AnimalShape shape) =>
-        Cache.GetOrAdd(shape.Name, _ => new Lazy<Texture2D>(() => PictureCache.Get("AnimalSkin/" + shape.Name, () => Draw(shape)))).Value;
+        Cache.GetOrAdd(shape.Name, _ => new Lazy<Texture2D>(() => PictureCache.Get(KeyOf(shape), () => Draw(shape)))).Value;
+
+    /// <summary>Every kind's skin under its picture cache key, for the build to draw.</summary>
+    public static IEnumerable<(string Key, Func<Texture2D> Draw)> Pictures =>
+        AnimalShapes.Kinds.Select(shape => (KeyOf(shape), (Func<Texture2D>)(() => Draw(shape))));
+
+    private static string KeyOf(AnimalShape shape) => "AnimalSkin/" + shape.Name;
 
     /// <summary>Starts drawing every kind's skin on workers once the window is open, without waiting for them.</summary>
     public static void DrawAhead() => Task.Run(() =>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Wildscope.Engine.Device;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
@@ -7,13 +6,26 @@ using Wildscope.Engine.UI;
 namespace Wildscope.Game.Content;
 
 /// <summary>
-/// Pictures drawn in code, each drawn once per process: on a worker ahead of its first use when asked (their pixels
-/// depend on nothing but their path), else when first loaded; a later run of the same build reads them back from the
-/// picture cache instead. A load that finds its picture being drawn waits for it.
+/// Pictures drawn in code, each made once per process: read from the set the build drew (<see cref="PicturePack"/>),
+/// else drawn on a worker ahead of its first use when asked (their pixels depend on nothing but their path) or when
+/// first loaded, and kept in the picture cache for a later run. A load that finds its picture being made waits for it.
 /// </summary>
 internal static class DrawnSprites
 {
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Drawn = new(StringComparer.Ordinal);
+
+    // Every picture served by path, for the build to draw them all.
+    private static readonly ConcurrentDictionary<string, Func<Sprite>> ServedPaths = new(StringComparer.Ordinal);
+
+    /// <summary>Serves the picture under its resource path, made on its first load.</summary>
+    public static void Serve(string path, Func<Sprite> draw)
+    {
+        ServedPaths[path] = draw;
+        ResourceRegistry.Register(path, () => Get(path, draw));
+    }
+
+    /// <summary>Every picture served by path so far, in no set order.</summary>
+    public static IEnumerable<(string Path, Func<Sprite> Draw)> Served => ServedPaths.Select(p => (p.Key, p.Value));
 
     // Half the cores: the main thread and the driver's own threads keep theirs while the window opens.
     public static readonly ParallelOptions Share = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
@@ -31,12 +43,14 @@ internal static class DrawnSprites
     public static bool IsDrawn(string path) => Drawn.TryGetValue(path, out var sprite) && sprite.IsValueCreated;
 
     /// <summary>
-    /// Keeps the drawn pictures between runs in the data folder, one set per build of the drawing code and tables
-    /// (a changed painter or table draws them again); nothing is kept without a data folder.
+    /// Reads the pictures from the set the build drew beside the tables, and keeps any it lacks between runs in the
+    /// data folder, one set per build of the drawing code and tables (a changed painter or table draws them again);
+    /// nothing is kept without a data folder.
     /// </summary>
     public static void KeepBetweenRuns(string? dataFolder, string tablesManifest)
     {
-        var stamp = $"{typeof(DrawnSprites).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(Sprite).Assembly.ManifestModule.ModuleVersionId:N}-{(uint)DeviceInfo.StableHash(tablesManifest):x8}";
+        var stamp = PicturePack.Stamp(tablesManifest);
+        PictureCache.OpenPackaged(PackagedFiles.Resolve(PicturePack.Folder), stamp);
         PictureCache.Open(dataFolder == null ? null : Path.Combine(dataFolder, "pictures"), stamp);
     }
 

@@ -36,9 +36,8 @@ public static class WorldSprites
         foreach (var (path, draw) in Paths)
         {
             if (ResourceRegistry.Exists(path)) continue;
-            var (p, make) = (path, draw);
-            Registered.Add((p, make));
-            ResourceRegistry.Register(path, () => DrawnSprites.Get(p, make));
+            Registered.Add((path, draw));
+            DrawnSprites.Serve(path, draw);
         }
     }
 

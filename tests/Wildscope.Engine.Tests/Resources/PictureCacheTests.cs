@@ -1,3 +1,4 @@
+using Wildscope.Engine.Logging;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.UI;
@@ -7,12 +8,15 @@ namespace Wildscope.Engine.Tests.Resources;
 public sealed class PictureCacheTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "ws-picturecache-" + Guid.NewGuid().ToString("N"));
+    // The build's set of pictures, beside the kept ones.
+    private readonly string _packed = Path.Combine(Path.GetTempPath(), "ws-picturepack-" + Guid.NewGuid().ToString("N"));
     private int _draws;
 
     public void Dispose()
     {
         PictureCache.Close();
-        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+        foreach (var dir in new[] { _root, _packed })
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
     private Sprite DrawSprite()
@@ -70,17 +74,7 @@ public sealed class PictureCacheTests : IDisposable
         PictureCache.Open(_root, "build1");
         var drawn = PictureCache.Get("Images/Icons/Wolf", DrawSprite);
         var file = OnlyFile();
-        var bytes = File.ReadAllBytes(file);
-        bytes = damage switch
-        {
-            "last pixel byte" => Flip(bytes, bytes.Length - 9),
-            "hash" => Flip(bytes, bytes.Length - 1),
-            "cut short" => bytes[..^20],
-            "empty" => [],
-            "other magic" => Flip(bytes, 0),
-            _ => [.. bytes, 0],
-        };
-        File.WriteAllBytes(file, bytes);
+        Damage(file, damage);
 
         var again = PictureCache.Get("Images/Icons/Wolf", DrawSprite);
         var third = PictureCache.Get("Images/Icons/Wolf", DrawSprite);
@@ -90,10 +84,101 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(drawn.Pixels, third.Pixels);
     }
 
+    private static void Damage(string file, string damage)
+    {
+        var bytes = File.ReadAllBytes(file);
+        if (damage == "missing")
+        {
+            File.Delete(file);
+            return;
+        }
+        File.WriteAllBytes(file, damage switch
+        {
+            "last pixel byte" => Flip(bytes, bytes.Length - 9),
+            "hash" => Flip(bytes, bytes.Length - 1),
+            "cut short" => bytes[..^20],
+            "empty" => [],
+            "other magic" => Flip(bytes, 0),
+            _ => [.. bytes, 0],
+        });
+    }
+
+    /// <summary>The warnings logged while the action runs.</summary>
+    private static List<string> WarningsOf(Action action)
+    {
+        var warnings = new List<string>();
+        void OnLog(LogLevel level, string line) { if (level == LogLevel.Warning) lock (warnings) warnings.Add(line); }
+        Log.AddListener(OnLog);
+        try { action(); }
+        finally { Log.RemoveListener(OnLog); }
+        return warnings;
+    }
+
     private static byte[] Flip(byte[] bytes, int at)
     {
         bytes[at] ^= 0x40;
         return bytes;
+    }
+
+    /// <summary>Draws the wolf into a build's set as the build does, then opens the set and the data folder as a run does.</summary>
+    private string PackTheWolf()
+    {
+        PictureCache.Open(_packed, "build1");
+        PictureCache.Get("Images/Icons/Wolf", DrawSprite);
+        var file = OnlyFile();
+        PictureCache.Close();
+        PictureCache.OpenPackaged(_packed, "build1");
+        PictureCache.Open(_root, "build1");
+        return file;
+    }
+
+    [Fact]
+    public void A_picture_in_the_builds_set_is_read_from_it_and_nothing_is_kept_in_the_data_folder()
+    {
+        var packed = PackTheWolf();
+        var bytes = File.ReadAllBytes(packed);
+
+        var read = PictureCache.Get("Images/Icons/Wolf", DrawSprite);
+
+        Assert.Equal(1, _draws);
+        Assert.Equal(DrawSprite().Pixels, read.Pixels);
+        Assert.Equal(("Icons/Wolf", 5, 3, 2f, (1f, 2f, 3f, 0.5f)), (read.Name, read.PixelWidth, read.PixelHeight, read.PixelsPerUnit, read.Border));
+        Assert.False(Directory.Exists(_root));
+        Assert.Equal(bytes, File.ReadAllBytes(packed));
+    }
+
+    public static TheoryData<string> SetFaults => [.. Damages, "missing"];
+
+    [Theory]
+    [MemberData(nameof(SetFaults))]
+    public void A_damaged_or_missing_picture_of_the_builds_set_is_drawn_said_and_kept_in_the_data_folder(string fault)
+    {
+        Damage(PackTheWolf(), fault);
+        Sprite? again = null, later = null;
+
+        var warnings = WarningsOf(() =>
+        {
+            again = PictureCache.Get("Images/Icons/Wolf", DrawSprite);
+            later = PictureCache.Get("Images/Icons/Wolf", DrawSprite);
+        });
+
+        Assert.Equal(2, _draws);
+        Assert.Equal(DrawSprite().Pixels, again!.Pixels);
+        Assert.Equal(again.Pixels, later!.Pixels);
+        Assert.Contains(warnings, w => w.Contains("the build's", StringComparison.Ordinal) && w.Contains("drawn here", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(PictureCache.Folder!, "*.pic"));
+    }
+
+    [Fact]
+    public void A_builds_set_that_is_not_there_is_said_and_its_pictures_are_drawn()
+    {
+        var warnings = WarningsOf(() => PictureCache.OpenPackaged(_packed, "build1"));
+
+        PictureCache.Get("Images/Icons/Wolf", DrawSprite);
+
+        Assert.Null(PictureCache.PackagedFolder);
+        Assert.Equal(1, _draws);
+        Assert.Contains(warnings, w => w.Contains(PictureCache.SetFolder(_packed, "build1"), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ internal static class HudSprites
     {
         if (ResourceRegistry.Exists(path)) return;
         Registered.Add((path, draw));
-        ResourceRegistry.Register(path, () => DrawnSprites.Get(path, draw));
+        DrawnSprites.Serve(path, draw);
     }
 
     private static IconCanvas.Shape Ring(float cx, float cy, float r, float half) =>
