@@ -77,17 +77,7 @@ internal static class NewPlayerBench
                     string line;
                     try
                     {
-                        // A duel whose map does not come (every second one after a duel, see the README) is asked for once more.
-                        try
-                        {
-                            host.Run(Steps(Duel(bot, duel, variant, $"seed {seed} duel {variant} #{d + 1}")), 900f);
-                        }
-                        catch (TimeoutException e) when (duel.TurnShots.Count == 0 && e.Message.Contains("duel's map"))
-                        {
-                            Console.WriteLine($"seed {seed} duel {variant} #{d + 1}: its map did not come within 15 s of the matchmaking; asked again");
-                            host.Run(Steps(Home()), 60f);
-                            host.Run(Steps(Duel(bot, duel, variant, $"seed {seed} duel {variant} #{d + 1}")), 900f);
-                        }
+                        host.Run(Steps(Duel(bot, duel, variant, $"seed {seed} duel {variant} #{d + 1}")), 900f);
                         var board = Singleton<GameMgr>.Instance.PvPMgr;
                         line = $"seed {seed} duel {variant} #{d + 1}: {duel.End} {board?.PlayerScore}:{board?.OpponentScore}, shots per player turn [{string.Join(" ", duel.TurnShots)}], {duel.NoScope} presses without scope"
                                + (duel.NoScope > 0 ? " (" + string.Join("; ", duel.NoScopeWhy.Distinct()) + ")" : "");
