@@ -80,7 +80,7 @@ internal static class NewPlayerBench
                         host.Run(Steps(Duel(bot, duel, variant, $"seed {seed} duel {variant} #{d + 1}")), 900f);
                         var board = Singleton<GameMgr>.Instance.PvPMgr;
                         line = $"seed {seed} duel {variant} #{d + 1}: {duel.End} {board?.PlayerScore}:{board?.OpponentScore}, shots per player turn [{string.Join(" ", duel.TurnShots)}], {duel.NoScope} presses without scope"
-                               + (duel.NoScope > 0 ? " (" + string.Join("; ", duel.NoScopeWhy.Distinct()) + ")" : "");
+                               + (duel.NoScope > 0 ? " (" + string.Join("; ", duel.NoScopeWhy.Distinct()) + ")" : "") + Race(board);
                     }
                     catch (TimeoutException e)
                     {
@@ -109,6 +109,20 @@ internal static class NewPlayerBench
         foreach (var line in duels) Console.WriteLine(line);
         Console.WriteLine($"presses that opened no scope: {noScope}");
         return 0;
+    }
+
+    private static string s_opponent = "";
+
+    /// <summary>A race's kills of each side with their mean points, and the opponent's hidden level (pace) and try level (scores).</summary>
+    private static string Race(Wildscope.Game.Duel.PvPMgr? board)
+    {
+        if (board == null || board.PlayerKillAnimalCountDic.Count + board.OpponentKillAnimalCountDic.Count == 0) return "";
+        static string Side(Dictionary<string, int> counts, int score)
+        {
+            var n = counts.Values.Sum();
+            return n == 0 ? "0 kills" : string.Create(CultureInfo.InvariantCulture, $"{n} kills of {(float)score / n:0} points");
+        }
+        return $"; the player {Side(board.PlayerKillAnimalCountDic, board.PlayerScore)}, the opponent {Side(board.OpponentKillAnimalCountDic, board.OpponentScore)} ({s_opponent})";
     }
 
     private static void Add<T>(Dictionary<int, List<T>> into, int key, T value)
@@ -149,6 +163,8 @@ internal static class NewPlayerBench
         PlayerBot.Shop();
         // The lobby's chest tutorial leads into a hunt of its own, played as any other before the Duel.
         foreach (var s in DuelStop.Into(variant, matching: false, () => TutorialHunt(bot, name))) yield return s;
+        var model = Singleton<PvPModelProxy>.Instance.PvPModel;
+        s_opponent = $"level {model.OpponentLevel}, try level {model.TryOpponentLevel}, bullet {model.OpponentBulletID} for {model.OpponentBulletCount} kills";
         yield return bot.PlayLevel(play, 400f);
         // As a player waits for the result before going home: the result's own steps then belong to this duel.
         yield return ScriptStep.Until(() => PanelManager.IsOpen<Wildscope.Game.Duel.PvPGameOverPanel>(), 25f, "the duel's result panel");
