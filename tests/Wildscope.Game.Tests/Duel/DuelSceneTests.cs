@@ -281,4 +281,35 @@ public class DuelSceneTests
         duel.WaitForMap();
         Assert.Equal(GameState.PvPGaming, State);
     }
+
+    [Fact]
+    public void On_the_way_to_Duel_the_chest_tutorial_s_hunt_is_played_and_the_Duel_press_follows_it()
+    {
+        using var duel = InLobby("B", 0, () =>
+        {
+            Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsChestUnlockTutorialOver = false;
+            Singleton<LevelModelProxy>.Instance.LastPlayedLevelID = UnlockedLevel;
+        });
+        var bot = new PlayerBot(3);
+        var hunts = new List<PlayerBot.Play>();
+        IEnumerable<object?> TutorialHunt()
+        {
+            var play = new PlayerBot.Play();
+            hunts.Add(play);
+            var lobby = Mgr;
+            yield return ScriptStep.Until(() => Mgr != lobby && Mgr.HasInit, 20f, "the tutorial's hunt");
+            PanelManager.Close<LoadPanel>();
+            yield return bot.PlayLevel(play);
+            yield return ScriptStep.Until(() => PanelManager.IsOpen<LevelGameOverPanel>(), 25f, "the hunt's result");
+            var map = Mgr;
+            Mgr.ReturnToHomeScene();
+            yield return ScriptStep.Until(() => Mgr != map && Mgr.IsStarted, 10f, "the lobby");
+        }
+
+        duel.Run(Wildscope.Smoke.DuelStop.Into("B", matching: false, TutorialHunt));
+        var hunt = Assert.Single(hunts);
+        Assert.True(hunt.Won, $"the tutorial's hunt ended {hunt.End}");
+        Assert.True(Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsChestUnlockTutorialOver);
+        Assert.Equal(GameState.PvPGaming, State);
+    }
 }
