@@ -77,20 +77,10 @@ internal static class NewPlayerBench
                     string line;
                     try
                     {
-                        // A duel whose map does not come (every second one after a duel, see the README) is asked for once more.
-                        try
-                        {
-                            host.Run(Steps(Duel(bot, duel, variant)), 600f);
-                        }
-                        catch (TimeoutException e) when (duel.TurnShots.Count == 0 && e.Message.Contains("duel's map"))
-                        {
-                            Console.WriteLine($"seed {seed} duel {variant} #{d + 1}: its map did not come within 15 s of the matchmaking; asked again");
-                            host.Run(Steps(Home()), 60f);
-                            host.Run(Steps(Duel(bot, duel, variant)), 600f);
-                        }
+                        host.Run(Steps(Duel(bot, duel, variant, $"seed {seed} duel {variant} #{d + 1}")), 900f);
                         var board = Singleton<GameMgr>.Instance.PvPMgr;
                         line = $"seed {seed} duel {variant} #{d + 1}: {duel.End} {board?.PlayerScore}:{board?.OpponentScore}, shots per player turn [{string.Join(" ", duel.TurnShots)}], {duel.NoScope} presses without scope"
-                               + (duel.NoScope > 0 ? " (" + string.Join("; ", duel.NoScopeWhy.Distinct()) + ")" : "");
+                               + (duel.NoScope > 0 ? " (" + string.Join("; ", duel.NoScopeWhy.Distinct()) + ")" : "") + Race(board);
                     }
                     catch (TimeoutException e)
                     {
@@ -121,6 +111,20 @@ internal static class NewPlayerBench
         return 0;
     }
 
+    private static string s_opponent = "";
+
+    /// <summary>A race's kills of each side with their mean points, and the opponent's hidden level (pace) and try level (scores).</summary>
+    private static string Race(Wildscope.Game.Duel.PvPMgr? board)
+    {
+        if (board == null || board.PlayerKillAnimalCountDic.Count + board.OpponentKillAnimalCountDic.Count == 0) return "";
+        static string Side(Dictionary<string, int> counts, int score)
+        {
+            var n = counts.Values.Sum();
+            return n == 0 ? "0 kills" : string.Create(CultureInfo.InvariantCulture, $"{n} kills of {(float)score / n:0} points");
+        }
+        return $"; the player {Side(board.PlayerKillAnimalCountDic, board.PlayerScore)}, the opponent {Side(board.OpponentKillAnimalCountDic, board.OpponentScore)} ({s_opponent})";
+    }
+
     private static void Add<T>(Dictionary<int, List<T>> into, int key, T value)
     {
         if (!into.TryGetValue(key, out var list)) into[key] = list = new();
@@ -134,12 +138,15 @@ internal static class NewPlayerBench
         Singleton<GameMgr>.Instance.GameStart2(id);
     }
 
-    /// <summary>Shop, start, play to the result, and home (as the result panel's Continue does).</summary>
-    private static IEnumerable<object?> Hunt(PlayerBot bot, PlayerBot.Play play, Action start)
+    /// <summary>Shop, start, play to the result, and home (as the result panel's Continue does); with no start, the hunt a tap has started.</summary>
+    private static IEnumerable<object?> Hunt(PlayerBot bot, PlayerBot.Play play, Action? start)
     {
-        PlayerBot.Shop();
         var lobby = Singleton<GameMgr>.Instance;
-        start();
+        if (start != null)
+        {
+            PlayerBot.Shop();
+            start();
+        }
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName != WildscopeGame.MainScene, 10f, "the map scene");
         yield return ScriptStep.Until(() => Singleton<GameMgr>.Instance != lobby && Singleton<GameMgr>.Instance.HasInit, 15f, "the map's start-up");
         PanelManager.Close<LoadPanel>();
@@ -151,13 +158,23 @@ internal static class NewPlayerBench
         foreach (var s in Home()) yield return s;
     }
 
-    private static IEnumerable<object?> Duel(PlayerBot bot, PlayerBot.Play play, string variant)
+    private static IEnumerable<object?> Duel(PlayerBot bot, PlayerBot.Play play, string variant, string name)
     {
         PlayerBot.Shop();
-        foreach (var s in DuelStop.Into(variant, matching: false)) yield return s;
+        // The lobby's chest tutorial leads into a hunt of its own, played as any other before the Duel.
+        foreach (var s in DuelStop.Into(variant, matching: false, () => TutorialHunt(bot, name))) yield return s;
+        var model = Singleton<PvPModelProxy>.Instance.PvPModel;
+        s_opponent = $"level {model.OpponentLevel}, try level {model.TryOpponentLevel}, bullet {model.OpponentBulletID} for {model.OpponentBulletCount} kills";
         yield return bot.PlayLevel(play, 400f);
         // As a player waits for the result before going home: the result's own steps then belong to this duel.
         yield return ScriptStep.Until(() => PanelManager.IsOpen<Wildscope.Game.Duel.PvPGameOverPanel>(), 25f, "the duel's result panel");
+    }
+
+    private static IEnumerable<object?> TutorialHunt(PlayerBot bot, string name)
+    {
+        var play = new PlayerBot.Play { Row = Singleton<LevelModelProxy>.Instance.LastPlayedLevelID };
+        foreach (var s in Hunt(bot, play, start: null)) yield return s;
+        Console.WriteLine($"{name}: a lobby tutorial's hunt first (level {play.Row + 1}): {(play.Won ? "won" : "lost")}, {play.Shots} shots, {play.NoScope} presses without scope");
     }
 
     private static IEnumerable<object?> Home()

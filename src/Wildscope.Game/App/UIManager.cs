@@ -118,14 +118,14 @@ public sealed class UIManager : Behaviour
     /// <summary>Full black on the top layer that fades out, then the callback.</summary>
     public void ShowUIFadeOne(Action? callback)
     {
-        var img = Copy(BlackBack, PanelManager.GetLayer(PanelLayer.Top));
+        var img = Fade(PanelLayer.Top);
         img.Color = Color.Black;
         StartCoroutine(StartHideUIFade(img, callback, 1f, FadeBackSpeed));
     }
 
     private IEnumerator StartShowUIFade(Action? callback, Action? overBack, float speed, bool isNowDestroy, float startA)
     {
-        var img = Copy(BlackBack, PanelManager.GetLayer(PanelLayer.PopUp));
+        var img = Fade(PanelLayer.PopUp);
         var a = 0f;
         while (true)
         {
@@ -503,6 +503,20 @@ public sealed class UIManager : Behaviour
     {
         if (str.Length > 0) TipContinueTxt.Value = str[0];
         if (str.Length > 1) TipTitleTxt.Value = str[1];
+    }
+
+    private readonly HashSet<GameObject> m_Fades = new();
+
+    /// <summary>Whether a tap at <paramref name="screen"/> would land on a fade's black rather than on what it covers.</summary>
+    public bool IsFadeAt(Vector2 screen) =>
+        EventSystem.RaycastAt(screen)?.GameObject is { } hit && m_Fades.Contains(hit) && hit.Exists();
+
+    private Image Fade(PanelLayer layer)
+    {
+        m_Fades.RemoveWhere(static f => !f.Exists());
+        var img = Copy(BlackBack, PanelManager.GetLayer(layer));
+        m_Fades.Add(img.GameObject);
+        return img;
     }
 
     // ---- helpers ------------------------------------------------------------------------------------------------

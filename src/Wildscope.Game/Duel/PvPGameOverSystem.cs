@@ -111,8 +111,15 @@ public sealed class PvPGameOverSystem : SystemBase<SystemEnum>
         m.TryOpponentLevel = Math.Clamp(level + (r < 25 ? 20 : -20), 0, 100);
     }
 
+    /// <summary>
+    /// The result belongs to the duel's map: a player who went home before it showed (the notice or the race's pause
+    /// still running) is not given it over the lobby, where it would stand over the Duel button; the duel stays settled.
+    /// </summary>
+    private static bool StillAtTheEnd => GameManager.Current?.CurrentState is GameState.PvPGameSuccess or GameState.PvPGameFailed;
+
     private static void OpenResult(bool won)
     {
+        if (!StillAtTheEnd) return;
         if (PvPMgr.IsTurnBased)
         {
             MainThreadQueue.Instance.StartCoroutine(TurnBasedResult(won));
@@ -124,6 +131,7 @@ public sealed class PvPGameOverSystem : SystemBase<SystemEnum>
     private static IEnumerator TurnBasedResult(bool won)
     {
         yield return new WaitForSeconds(0.5f);
+        if (!StillAtTheEnd) yield break;
         AudioManager.PlaySound(won ? "PVPWin" : "PVPLost");
         PvPResult.Screen?.ShowAni();
     }
@@ -131,8 +139,10 @@ public sealed class PvPGameOverSystem : SystemBase<SystemEnum>
     private static IEnumerator RaceResult(bool won)
     {
         yield return new WaitForSeconds(1f);
+        if (!StillAtTheEnd) yield break;
         PvPResult.Screen?.Open();
         yield return new WaitForSeconds(0.5f);
+        if (!StillAtTheEnd) yield break;
         AudioManager.PlaySound(won ? "PVPWin" : "PVPLost");
         PvPResult.Screen?.ShowAni();
     }

@@ -174,13 +174,29 @@ public sealed partial class Player
         if (RedPointCamera != null) RedPointCamera.FieldOfView = CameraFov - CurWeapon.CameraK;
     }
 
+    /// <summary>A press that went down on a fade's black, waiting for the fade to go while the finger stays down.</summary>
+    private bool m_PressUnderFade;
+
     protected override void Update()
     {
-        if (Pointer.GetButtonUp()) MouseUp();
-        if (GameManager.Instance?.IsInGaming != true || !Pointer.GetButtonDown() || EventSystem.IsPointerOverUI()) return;
-        MouseLastClickPosition = new Vector3(Pointer.Position, 0f);
-        IsMouseDown = true;
-        m_RefusalShown = false;
+        if (Pointer.GetButtonUp())
+        {
+            m_PressUnderFade = false;
+            MouseUp();
+        }
+        if (GameManager.Instance?.IsInGaming != true) return;
+        if (Pointer.GetButtonDown())
+        {
+            if (!EventSystem.IsPointerOverUI()) MouseDown();
+            // The black of a wave move covers the view the person is pressing for: the press is kept for it. That fade
+            // goes only once the wave's reset has run, so the scope still never opens before the reset.
+            else m_PressUnderFade = UIManager.HasInstance && UIManager.Instance.IsFadeAt(Pointer.Position);
+            return;
+        }
+        if (!m_PressUnderFade || !Pointer.GetButton() || UIManager.HasInstance && UIManager.Instance.IsFadeAt(Pointer.Position)) return;
+        m_PressUnderFade = false;
+        // Uncovered: a finger now on a button of the HUD was not pressing for the view.
+        if (EventSystem.RaycastAt(Pointer.Position) == null) MouseDown();
     }
 
     /// <summary>The release: over the exit button it closes the scope, elsewhere it fires when it may.</summary>

@@ -170,8 +170,12 @@ public static class DuelStop
         yield return ScriptStep.Until(() => SceneManager.ActiveSceneName == WildscopeGame.MainScene && Home3Panel.Current != null, 15f, "the lobby");
     }
 
-    /// <summary>The variant switched as the settings button does, the stake at hand, Duel pressed, through matchmaking into the map.</summary>
-    public static IEnumerable<object> Into(string variant, bool matching)
+    /// <summary>
+    /// The variant switched as the settings button does, the stake at hand, Duel pressed, through matchmaking into the
+    /// map. A lobby tutorial followed on the way that starts a hunt (the chest's) has that hunt played by
+    /// <paramref name="hunt"/>, which ends back in the lobby; then the road to Duel starts again.
+    /// </summary>
+    public static IEnumerable<object> Into(string variant, bool matching, Func<System.Collections.IEnumerable>? hunt = null)
     {
         Prefs.SetString(HardCode.VERSION_KEY_NAME, variant);
         Singleton<SettingModelProxy>.Instance.Version = variant;
@@ -191,11 +195,19 @@ public static class DuelStop
         using var finger = InputScript.TakeFinger();
         foreach (var step in FollowLobbyTutorial()) yield return step;
         // A tutorial may itself have pointed at Duel; otherwise Duel is tapped, as a person presses it.
-        if (!PanelManager.IsOpen<PvPMatchingPanel>())
+        if (!PanelManager.IsOpen<PvPMatchingPanel>() && !HuntStarted())
         {
             yield return ScriptStep.Until(() => Home3Panel.Current != null, 5f, "the home page");
             var duel = Home3Panel.Current!.MainBtn1.GetComponent<RectTransform>()!;
             foreach (var step in TapWhenFree(duel)) yield return step;
+        }
+        if (HuntStarted())
+        {
+            if (hunt == null) throw new InvalidOperationException($"A lobby tutorial started a hunt on the way to Duel{Tutorial()}, and nothing was given to play it.");
+            finger.Dispose();
+            yield return hunt();
+            foreach (var step in Into(variant, matching, hunt)) yield return step;
+            yield break;
         }
         yield return ScriptStep.Until(() => PanelManager.IsOpen<PvPMatchingPanel>(), 3f, "the matchmaking");
         var panel = PanelManager.Get<PvPMatchingPanel>()!;
@@ -229,6 +241,7 @@ public static class DuelStop
             var clearSince = Wildscope.Engine.Timing.Time.RealSinceStart;
             while (!PanelManager.IsOpen<PvPMatchingPanel>())
             {
+                if (HuntStarted()) yield break;
                 var now = Wildscope.Engine.Timing.Time.RealSinceStart;
                 if (!ui.TutorialBlackUI.GameObject.ActiveInHierarchy)
                 {
@@ -237,11 +250,11 @@ public static class DuelStop
                     continue;
                 }
                 clearSince = now;
-                var target = Pointed(ui);
+                var target = TutorialHand.Pointed();
                 if (now > end)
                     throw new TimeoutException($"The lobby's tutorial did not end within 30 s of taps{Tutorial()}; it points at {target?.GameObject.Name ?? "nothing"}"
-                                               + (target != null ? $", where a tap would reach {Named(Hit(target))}." : "."));
-                if (target != null && Reaches(target))
+                                               + (target != null ? $", where a tap would reach {Named(TutorialHand.Hit(target))}." : "."));
+                if (target != null && TutorialHand.Reaches(target))
                 {
                     tapped = true;
                     yield return InputScript.Tap(target);
@@ -261,16 +274,6 @@ public static class DuelStop
         }
     }
 
-    /// <summary>What the tutorial asks to be tapped now: the tip card's button once it is up, else the button the hand points at.</summary>
-    private static RectTransform? Pointed(UIManager ui)
-    {
-        if (ui.Tip.Transform.LocalScale.X > 0.99f && ui.TipBtn.Interactable) return ui.TipBtn.GetComponent<RectTransform>();
-        var hand = ui.LeftHand.GameObject.ActiveSelf ? ui.LeftHandRect : ui.RightHand.GameObject.ActiveSelf ? ui.RightHandRect : null;
-        if (!hand.Exists()) return null;
-        // The hand may point at a button's picture; the tap goes to the button it belongs to.
-        return hand!.GameObject.GetComponentInParent<Button>()?.GetComponent<RectTransform>() ?? hand;
-    }
-
     /// <summary>
     /// Taps the element once nothing else would take the tap, waiting up to 15 s for that; a pop-up over it is closed
     /// first by its close button, and a screen asking for taps (a chest's cards) is tapped on, as a person clears what
@@ -279,17 +282,18 @@ public static class DuelStop
     private static IEnumerable<object> TapWhenFree(RectTransform element)
     {
         var end = Wildscope.Engine.Timing.Time.RealSinceStart + 15f;
-        while (!Reaches(element))
+        while (!TutorialHand.Reaches(element))
         {
+            if (HuntStarted()) yield break;
             if (Wildscope.Engine.Timing.Time.RealSinceStart > end)
-                throw new TimeoutException($"A tap on {element.GameObject.Name} would still reach {Named(Hit(element))} after 15 s{Tutorial()}.");
+                throw new TimeoutException($"A tap on {element.GameObject.Name} would still reach {Named(TutorialHand.Hit(element))} after 15 s{Tutorial()}.");
             if (UIManager.Instance.TutorialBlackUI.GameObject.ActiveInHierarchy)
             {
                 // A tutorial the chooser opened meanwhile is followed first.
-                if (Pointed(UIManager.Instance) is { } pointed && Reaches(pointed)) yield return InputScript.Tap(pointed);
+                if (TutorialHand.Pointed() is { } pointed && TutorialHand.Reaches(pointed)) yield return InputScript.Tap(pointed);
                 yield return ScriptStep.Wait(0.3f);
             }
-            else if (Wildscope.Game.UI.Rewards.GetRewardPanel.Current is { } reward && reward.ConfirmBtn.GetComponent<RectTransform>() is { } claim && Reaches(claim))
+            else if (Wildscope.Game.UI.Rewards.GetRewardPanel.Current is { } reward && reward.ConfirmBtn.GetComponent<RectTransform>() is { } claim && TutorialHand.Reaches(claim))
             {
                 // A reward's pop-up is taken as a person takes it, by its plain claim button.
                 yield return InputScript.Tap(claim);
@@ -300,7 +304,7 @@ public static class DuelStop
                 yield return InputScript.Tap(closeAt);
                 yield return ScriptStep.Wait(0.5f);
             }
-            else if (Hit(element)?.GetComponentInParent<Button>() is { Interactable: true })
+            else if (TutorialHand.Hit(element)?.GetComponentInParent<Button>() is { Interactable: true })
             {
                 // A screen that asks for a tap to go on (a chest's cards) takes the tap where the finger is.
                 yield return InputScript.Tap(InputScript.CentreOf(element));
@@ -311,11 +315,12 @@ public static class DuelStop
         yield return InputScript.Tap(element);
     }
 
-    private static GameObject? Hit(RectTransform element) => EventSystem.RaycastAt(InputScript.CentreOf(element))?.GameObject;
-
     /// <summary>A back button of the lobby itself (its settings), which would open a screen rather than close one.</summary>
     private static bool InLobbyFrame(Button b) =>
         (BorderPanel2.Current is { } frame && b.Transform.IsChildOf(frame.Transform)) || (Home3Panel.Current is { } home && b.Transform.IsChildOf(home.Transform));
+
+    /// <summary>A tap has started a hunt: the level's play has begun, its map loading.</summary>
+    private static bool HuntStarted() => GameManager.Instance is { IsInLevelGaming: true };
 
     private static string Tutorial()
     {
@@ -331,6 +336,4 @@ public static class DuelStop
         while (t.Parent is { } up && up.Parent != null && up.GameObject.GetComponent<Canvas>() == null) t = up;
         return t.GameObject == go ? go.Name : $"{go.Name} of {t.GameObject.Name}";
     }
-
-    private static bool Reaches(RectTransform element) => Hit(element) is { } hit && hit.Transform.IsChildOf(element.Transform);
 }

@@ -12,6 +12,7 @@ using Wildscope.Game.Data;
 using Wildscope.Game.Duel;
 using Wildscope.Game.Tests.Hunting;
 using Wildscope.Game.UI.Hunt;
+using Wildscope.Game.UI.Lobby;
 using Wildscope.Game.UI.Rewards;
 using static Wildscope.Game.Tests.Duel.DuelFixture;
 
@@ -247,5 +248,68 @@ public class DuelSceneTests
         Assert.Equal(0, w.CurCapacity);
         Assert.True(animals.IsCurWaveTargetDieOver());
         duel.Run(ScriptStep.Until(() => w.CurCapacity == w.Capacity, 10f, "the magazine refilled"));
+    }
+
+    [Theory]
+    [InlineData("B")]
+    [InlineData("C")]
+    public void Going_home_before_the_result_shows_keeps_the_duel_settled_and_the_next_Duel_press_loads_its_map(string variant)
+    {
+        using var duel = IntoDuel(variant, 0, Seed(4));
+        var money = Player.MoneyCount;
+        // Every turn given up at once.
+        duel.Run(ScriptStep.Until(() =>
+        {
+            if (Pvp.ColorTurn != -1) Pvp.ChangeTurn();
+            return State != GameState.PvPGaming;
+        }, 120f, "the end of the duel"));
+        var prize = State == GameState.PvPGameSuccess ? 2 * Stake(0) : 0;
+        Assert.False(PanelManager.IsOpen<PvPGameOverPanel>());
+        // Home at once, as every home button goes, while the result is still to come.
+        var map = Mgr;
+        Mgr.ReturnToHomeScene();
+        duel.Host.StepUntil(() => Mgr != map && Mgr.IsStarted && Home3Panel.Current != null, 10f, "the lobby");
+        duel.Host.StepSeconds(2f);
+        Assert.False(PanelManager.IsOpen<PvPGameOverPanel>());
+        Assert.Equal(money + prize, Player.MoneyCount);
+        Tests.Lobby.LobbyFixture.CloseCrossPromotion();
+        duel.Host.Step();
+
+        Singleton<PlayerModelProxy>.Instance.ChangeMoney(Stake(0));
+        duel.Run(InputScript.Tap(Home3Panel.Current!.MainBtn1.GetComponent<Wildscope.Engine.UI.RectTransform>()!));
+        duel.Host.StepUntil(() => PanelManager.IsOpen<PvPMatchingPanel>(), 5f, "the matchmaking");
+        duel.WaitForMap();
+        Assert.Equal(GameState.PvPGaming, State);
+    }
+
+    [Fact]
+    public void On_the_way_to_Duel_the_chest_tutorial_s_hunt_is_played_and_the_Duel_press_follows_it()
+    {
+        using var duel = InLobby("B", 0, () =>
+        {
+            Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsChestUnlockTutorialOver = false;
+            Singleton<LevelModelProxy>.Instance.LastPlayedLevelID = UnlockedLevel;
+        });
+        var bot = new PlayerBot(3);
+        var hunts = new List<PlayerBot.Play>();
+        IEnumerable<object?> TutorialHunt()
+        {
+            var play = new PlayerBot.Play();
+            hunts.Add(play);
+            var lobby = Mgr;
+            yield return ScriptStep.Until(() => Mgr != lobby && Mgr.HasInit, 20f, "the tutorial's hunt");
+            PanelManager.Close<LoadPanel>();
+            yield return bot.PlayLevel(play);
+            yield return ScriptStep.Until(() => PanelManager.IsOpen<LevelGameOverPanel>(), 25f, "the hunt's result");
+            var map = Mgr;
+            Mgr.ReturnToHomeScene();
+            yield return ScriptStep.Until(() => Mgr != map && Mgr.IsStarted, 10f, "the lobby");
+        }
+
+        duel.Run(Wildscope.Smoke.DuelStop.Into("B", matching: false, TutorialHunt));
+        var hunt = Assert.Single(hunts);
+        Assert.True(hunt.Won, $"the tutorial's hunt ended {hunt.End}");
+        Assert.True(Singleton<HomeTutorialModelProxy>.Instance.HomeTutorialModel.IsChestUnlockTutorialOver);
+        Assert.Equal(GameState.PvPGaming, State);
     }
 }

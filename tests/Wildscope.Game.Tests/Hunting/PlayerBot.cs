@@ -70,6 +70,15 @@ public sealed class PlayerBot
                 if (turn == 0) play.TurnShots.Add(0);
                 seenAt = -1f;
             }
+            // A tutorial in the hunt (the chest's item tip) is followed as in the lobby: its tip card, then what its hand points at.
+            if (TutorialHand.Open && TutorialHand.Pointed() is { } pointed && TutorialHand.Reaches(pointed))
+            {
+                yield return Hand.React();
+                yield return InputScript.Tap(pointed);
+                yield return ScriptStep.Wait(0.3f);
+                seenAt = Time.RealSinceStart;
+                continue;
+            }
             if (OpenCard() is { } card)
             {
                 yield return Hand.React();

@@ -31,6 +31,33 @@ public class ShooterTests
         Assert.Equal(0f, Shooter.CurOpenSniperTime);
     }
 
+    // when the finger goes down in the wave move's fade, on what it lies once the fade is gone, whether it stays down to then -> scope
+    [Theory]
+    [InlineData("going black", "view", true, true)]
+    [InlineData("fading back", "view", true, true)]
+    [InlineData("fading back", "view", false, false)]
+    [InlineData("fading back", "settings", true, false)]
+    public void A_press_through_the_wave_moves_fade_opens_the_scope_once_the_fade_has_gone_with_the_wave_reset(string when, string under, bool held,
+        bool scope)
+    {
+        using var hunt = HuntFixture.StartLevel(1, Progress(1));
+        hunt.Run(UntilWaveWalks());
+        foreach (var a in Animals.LevelAnimalList) Kill(a);
+        var at = under == "view" ? Middle : InputScript.CentreOf(UI.Hunt.GamingPanel.Current!.SettingBtn.GetComponent<Wildscope.Engine.UI.RectTransform>()!);
+        bool Black() => UIManager.Instance.IsFadeAt(at);
+        // Fading back: the next wave stands in place behind the black, the shooter's reset for it still to come.
+        bool NextWaveIn() => Level.CurLevelWave == 1 && Animals.CurDieCount == 0 && Animals.LevelAnimalList.Count > 0 && Animals.LevelAnimalList[0].Exists();
+        hunt.Run(ScriptStep.Until(() => Black() && (when == "going black") != NextWaveIn(), 10f, "the fade " + when), InputScript.Press(at));
+        if (!held) hunt.Run(ScriptStep.Frames(2), InputScript.Release());
+        while (Black())
+        {
+            Assert.False(Shooter.IsSniperMode, "the scope opened under the fade");
+            hunt.Host.Step();
+        }
+        hunt.Run(ScriptStep.Wait(0.6f));
+        Assert.Equal(scope, Shooter.IsSniperMode);
+    }
+
     [Fact]
     public void Dragging_far_keeps_the_pitch_within_minus_40_and_50_degrees()
     {
