@@ -144,6 +144,7 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
     }
 
     private float m_OnlineRewardChangeTime;
+    private int m_ShownOnlineWait = -1;
 
     /// <summary>
     /// Every 0.1 s of real time: the time left to the online reward, or, once it has run out, the reward to claim.
@@ -156,11 +157,18 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
         var left = TimeManager.Instance.CurOnlineRewardTime;
         if (left > 0f)
         {
-            var wait = (int)left;
-            OnlineRewardTimeTxt.Value = $"{wait / 60:00}:{wait % 60:00}";
+            ShowOnlineWait((int)left);
             if (m_CanGetOnlineReward) OnlineReward = false;
         }
         else if (!m_CanGetOnlineReward) OnlineReward = true;
+    }
+
+    // The text changes once a second; writing it only then keeps the idle lobby from making a string each check.
+    private void ShowOnlineWait(int wait)
+    {
+        if (wait == m_ShownOnlineWait) return;
+        m_ShownOnlineWait = wait;
+        OnlineRewardTimeTxt.Value = $"{wait / 60:00}:{wait % 60:00}";
     }
 
     private void OnOnlineRewardBtn()
@@ -220,8 +228,7 @@ public sealed partial class BorderPanel2 : Panel, ILobbyFrame
         OnlineReward = false;
         Tweens.Scale(GetGiftTxt.Transform, 1.1f, 0.3f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo);
         GiftRedPointTxt.Value = "1";
-        var wait = (int)MathF.Max(0f, TimeManager.Instance.CurOnlineRewardTime);
-        OnlineRewardTimeTxt.Value = $"{wait / 60:00}:{wait % 60:00}";
+        ShowOnlineWait((int)MathF.Max(0f, TimeManager.Instance.CurOnlineRewardTime));
         RedPoints.Add(WeaponRedPointImg.GameObject);
         RedPoints.Add(StoreRedPointImg.GameObject);
         RedPoints.Add(StoreRedPointImg2.GameObject);
