@@ -8,7 +8,6 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.Timing;
-using QvFramework;
 using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
@@ -19,9 +18,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// A smoke stop for the hunting world: every map's last level played up to its first wave walking, seen by the
-/// shooter through a scope-narrow view ("map-&lt;Map&gt;"), a sheet of every animal kind from above ("animals") and from
-/// the side, close enough for their heads ("look-animals"), every icon ("icons"), and every rifle of the table lit
-/// on one sheet ("look-weapons").
+/// shooter unscoped with the rifle at rest ("map-&lt;Map&gt;"), a sheet of every animal kind from above ("animals")
+/// and from the side, close enough for their heads ("look-animals"), every icon ("icons"), and every rifle of the
+/// table lit on one sheet ("look-weapons").
 /// </summary>
 public static class WorldSmoke
 {
@@ -29,15 +28,12 @@ public static class WorldSmoke
     private const string SpriteScene = "SmokeIconSheet";
     private const string CloseSheetScene = "SmokeAnimalCloseSheet";
     private const string WeaponSheetScene = "SmokeWeaponSheet";
-    private const float ScopeFov = 16f;
 
     public static IEnumerable<object> Play()
     {
         foreach (var map in WildscopeGame.MapScenes())
         {
             foreach (var step in RichestWave.Start(map)) yield return step;
-            // The scope is not built yet: the shooter's own camera narrowed to a scope's field shows the wave.
-            if (Singleton<GameMgr>.Instance.PlayerMgr?.Player?.PlayerCamera is { } view) view.FieldOfView = ScopeFov;
             yield return ScriptStep.Wait(1.5f);
             // The day's sign-in card opens over the first hunt of a day; this stop is about the land behind it.
             if (PanelManager.IsOpen<Wildscope.Game.UI.Rewards.LoginRewardPanel>()) PanelManager.Close<Wildscope.Game.UI.Rewards.LoginRewardPanel>();
