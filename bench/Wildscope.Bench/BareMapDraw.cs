@@ -45,6 +45,9 @@ internal sealed unsafe class BareMapDraw : IDisposable
     private readonly int mvp, mdl, col, emi, rim, mode;
     private readonly Raylib_cs.Color top, horizon;
 
+    /// <summary>The meshes' parts it draws a frame, beside the game's draws.</summary>
+    public int Draws => items.Count + (quads.Count > 0 ? 1 : 0);
+
     /// <summary>Takes what the main camera sees now and uploads its own copies.</summary>
     public BareMapDraw(Camera cam)
     {
@@ -115,12 +118,16 @@ internal sealed unsafe class BareMapDraw : IDisposable
         horizon = new Raylib_cs.Color(low.R, low.G, low.B, (byte)255);
     }
 
-    /// <summary>Draws the snapshot for the given time; returns the frames drawn and the seconds taken.</summary>
-    public (int Frames, double Seconds) Run(float seconds)
+    /// <summary>
+    /// Draws the snapshot for the given time; returns the frames drawn and the seconds taken, and adds each frame's
+    /// milliseconds to <paramref name="frameMs"/> when given.
+    /// </summary>
+    public (int Frames, double Seconds) Run(float seconds, List<double>? frameMs)
     {
         var frames = 0;
         var start = GetTime();
-        while (GetTime() - start < seconds)
+        var last = start;
+        while (last - start < seconds)
         {
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.Black);
@@ -153,8 +160,13 @@ internal sealed unsafe class BareMapDraw : IDisposable
             Rlgl.DisableDepthTest();
             EndDrawing();
             frames++;
+            var now = GetTime();
+            // The first frame of a turn carries the switch from the game's frame, as the game's first frame after a
+            // turn does; neither is timed.
+            if (frames > 1) frameMs?.Add((now - last) * 1000);
+            last = now;
         }
-        return (frames, GetTime() - start);
+        return (frames, last - start);
     }
 
     private void DrawQuads()

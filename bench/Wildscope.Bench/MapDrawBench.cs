@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using QvFramework;
 using Wildscope.Engine.Hosting;
 using Wildscope.Engine.Raylib.Hosting;
@@ -15,13 +16,14 @@ namespace Wildscope.Bench;
 /// <summary>
 /// Opens the window at 540 x 960 and plays maps' last levels up to their richest wave walking, seen by the shooter at
 /// its unscoped field of view, and measures the frame rate with the cap lifted: the game's frame, then in the same
-/// window the bare anchor drawing that view's meshes straight to it (with no anti-aliasing), in alternating turns.
+/// window the bare anchor drawing that view's meshes straight to it (with no anti-aliasing), in alternating turns,
+/// each side by its median frame.
 /// "mapdraw" every map, "render [seconds]" the first map for longer; without the game's anti-aliasing when asked, to
 /// show what it costs.
 /// </summary>
 internal static class MapDrawBench
 {
-    private const int Turns = 6;
+    private const int Turns = 10;
 
     public static int Run(IReadOnlyList<string> maps, float seconds, bool antiAlias = true)
     {
@@ -39,30 +41,48 @@ internal static class MapDrawBench
             foreach (var step in RichestWave.Start(map)) yield return step;
             Time.TargetFrameRate = 0;
             Raylib_cs.Raylib.SetTargetFPS(0);
-            yield return ScriptStep.Frames(30);
+            yield return ScriptStep.Wait(1f);
             // Turns of the game's frame and the bare anchor, so a load that comes and goes on the machine weighs on
-            // both alike.
+            // both alike; each side's median frame, so a frame stalled by another process counts for neither. The
+            // anchor's first frames build its draw states and are left out.
             using var bare = new BareMapDraw(Camera.Main!);
-            int gameFrames = 0, bareFrames = 0;
+            bare.Run(0.3f, null);
+            var gameMs = new List<double>();
+            var bareMs = new List<double>();
             double gameTime = 0, bareTime = 0;
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var bareFrames = 0;
             for (var turn = 0; turn < Turns; turn++)
             {
-                var start = Time.UnscaledTimeSinceStartPrecise;
-                var frames = Time.FrameCount;
-                yield return ScriptStep.Wait(seconds / Turns);
-                gameFrames += Time.FrameCount - frames;
-                gameTime += Time.UnscaledTimeSinceStartPrecise - start;
-                var (f, t) = bare.Run(seconds / Turns);
+                // The first frame after the anchor's turn carries the switch back; it is not timed.
+                yield return null;
+                var start = Stopwatch.GetTimestamp();
+                var last = start;
+                while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds / Turns)
+                {
+                    yield return null;
+                    var now = Stopwatch.GetTimestamp();
+                    gameMs.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                    last = now;
+                }
+                gameTime += Stopwatch.GetElapsedTime(start, last).TotalSeconds;
+                var (f, t) = bare.Run(seconds / Turns, bareMs);
                 bareFrames += f;
                 bareTime += t;
                 yield return ScriptStep.Frames(2);
             }
-            var fps = gameFrames / gameTime;
-            var bareFps = bareFrames / bareTime;
-            Console.WriteLine($"draw {map,-14} {fps,6:0.0} fps, bare {bareFps,6:0.0} fps, {bareFps / fps:0.00} x bare; " +
-                              $"{ScenePass.DrawCalls} draws, {ScenePass.Triangles} triangles a frame");
+            var gameFrames = gameMs.Count;
+            var game = Median(gameMs);
+            var anchor = Median(bareMs);
+            Console.WriteLine($"draw {map,-14} {1000 / game,6:0.0} fps, bare {1000 / anchor,6:0.0} fps, {game / anchor:0.00} x bare " +
+                              $"(median frames of {gameFrames} and {bareFrames}; by the mean {bareFrames / bareTime / (gameFrames / gameTime):0.00} x); " +
+                              $"{ScenePass.DrawCalls} draws (the anchor {bare.Draws}), {ScenePass.Triangles} triangles a frame");
             foreach (var step in RichestWave.Home()) yield return step;
         }
+    }
+
+    private static double Median(List<double> ms)
+    {
+        ms.Sort();
+        return ms.Count == 0 ? double.NaN : ms[ms.Count / 2];
     }
 }

@@ -87,7 +87,7 @@ internal static class ScopeDrawBench
         {
             // The bare anchor drawing the same view straight to the window, right after, so the machine's load shows in both.
             using var bare = new BareMapDraw(view);
-            var (f, t) = bare.Run(seconds);
+            var (f, t) = bare.Run(seconds, null);
             line += $"; bare {f / t:0.0} fps, {f / t / fps:0.00} x bare";
         }
         Console.WriteLine(line);

@@ -309,7 +309,9 @@ public sealed class RaylibHost
             ClearBackground(new Color(6, 8, 7, 255));
             _context.Scissor(0, 0, _context.TargetWidth, _context.TargetHeight);
         }
-        ClearBackground(Color.Black);
+        // A picture that a pass paints whole, alpha included, is not cleared first: software GL pays for the clear
+        // per pixel.
+        if (!PassPaintsWholePicture()) ClearBackground(Color.Black);
         if (_letterboxed) _context.EndScissor();
         _context.BindFrame();
         // Everything after the clear leaves alpha at 1: blended looks mix colour only, so the window never shows
@@ -323,6 +325,13 @@ public sealed class RaylibHost
         _saveNotice.Draw(Prefs.Store, _context.TargetWidth);
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private bool PassPaintsWholePicture()
+    {
+        foreach (var p in _passes)
+            if (p.PaintsWholePicture) return true;
+        return false;
     }
 
     /// <summary>Saves the picture as the back buffer holds it, before it is shown; returns the path, or null.</summary>

@@ -92,7 +92,7 @@ internal sealed class Fxaa : IDisposable
         DrawFiltered(context, new Rectangle(-2, -2, 1, 1));
     }
 
-    /// <summary>Draws <see cref="Target"/> through the filter over the whole picture, opaque.</summary>
+    /// <summary>Draws <see cref="Target"/> through the filter over the whole picture, opaque, alpha written as 1.</summary>
     public void DrawFiltered(RenderContext context) =>
         DrawFiltered(context, new Rectangle(0, 0, context.TargetWidth, context.TargetHeight));
 
@@ -102,10 +102,13 @@ internal sealed class Fxaa : IDisposable
         int w = context.TargetWidth, h = context.TargetHeight;
         Rlgl.DisableColorBlend();
         BeginShaderMode(_shader);
+        // Alpha too: the window does not clear a picture the filter covers, and the screen must come out opaque.
+        Rlgl.ColorMask(true, true, true, true);
         SetShaderValue(_shader, _locOrigin, new Vector2(context.OriginX, context.OriginY), ShaderUniformDataType.Vec2);
         SetShaderValue(_shader, _locLast, new Int2(w - 1, h - 1), ShaderUniformDataType.IVec2);
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), onto, Vector2.Zero, 0f, Color.White);
         EndShaderMode();
+        Rlgl.ColorMask(true, true, true, false);
         Rlgl.EnableColorBlend();
     }
 

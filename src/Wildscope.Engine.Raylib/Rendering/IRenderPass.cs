@@ -12,4 +12,10 @@ public interface IRenderPass : IDisposable
     void Load(RenderContext context);
 
     void Draw(RenderContext context);
+
+    /// <summary>
+    /// Whether this frame's draw writes every pixel of the picture, alpha included, so that the window need not clear
+    /// the picture first.
+    /// </summary>
+    bool PaintsWholePicture => false;
 }

@@ -258,6 +258,9 @@ public sealed unsafe class ScenePass : IRenderPass
     /// <summary>Whether this frame's first screen camera paints every pixel of the picture, hiding what is under it.</summary>
     public bool CoversPicture => _open && FirstScreenCamera(EngineCamera.AllCameras) is { } first && PaintsAll(first);
 
+    /// <summary>The filter draws the whole picture back opaque when the first camera covers it.</summary>
+    public bool PaintsWholePicture => _loaded && _fxaa != null && CoversPicture;
+
     private static bool PaintsAll(EngineCamera cam) =>
         cam.Rect == new Vector4(0, 0, 1, 1) && cam.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
 

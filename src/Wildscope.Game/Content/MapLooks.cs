@@ -56,10 +56,10 @@ public static class MapLooks
         {
             SkyTop = new Color(0.04f, 0.07f, 0.16f), SkyHorizon = new Color(0.2f, 0.28f, 0.44f),
             Fog = new Color(0.16f, 0.22f, 0.34f), FogStart = 50f, FogEnd = 230f,
-            Ambient = new Color(0.46f, 0.52f, 0.7f), Sun = new Color(0.75f, 0.85f, 1f), SunIntensity = 1.3f, SunPitch = 35f, SunYaw = 25f,
+            Ambient = new Color(0.38f, 0.43f, 0.58f), Sun = new Color(0.72f, 0.82f, 1f), SunIntensity = 1.05f, SunPitch = 35f, SunYaw = 25f,
             GroundLow = new Color(0.26f, 0.38f, 0.3f), GroundHigh = new Color(0.34f, 0.44f, 0.32f), GroundSteep = new Color(0.32f, 0.32f, 0.38f),
             Relief = 6f, Mountains = 30f, Trees = TreeKind.Pine, TreeCount = 460,
-            CrownA = new Color(0.1f, 0.22f, 0.18f), CrownB = new Color(0.14f, 0.28f, 0.2f), Rock = new Color(0.4f, 0.42f, 0.5f), Bushes = 0.35f,
+            CrownA = new Color(0.1f, 0.22f, 0.18f), CrownB = new Color(0.14f, 0.28f, 0.2f), Rock = new Color(0.34f, 0.36f, 0.43f), Bushes = 0.35f,
             Tufts = 2400, Tuft = new Color(0.24f, 0.38f, 0.28f), TuftTip = new Color(0.44f, 0.56f, 0.42f), Pebbles = 250,
             Clouds = 14, Cloud = new Color(0.27f, 0.32f, 0.44f),
         },

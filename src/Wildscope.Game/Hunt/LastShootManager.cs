@@ -251,9 +251,6 @@ public sealed class LastShootManager : Behaviour, ITriggerHandler
         if (mgr.PlayerMgr?.Player is { } player)
         {
             player.CloseSniper();
-            // The view cuts back from the rig: the rifle, still raised to the eye, would ease down around the camera
-            // and fill the view for the first frames; it is shown at its rest pose instead.
-            player.SettleWeaponPose();
             player.ChangeNoSeeObj(true);
             player.NoOpenSniper = false;
             if (player.PlayerCamera != null) player.PlayerCamera.Enabled = true;

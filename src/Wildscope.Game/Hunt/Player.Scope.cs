@@ -541,6 +541,9 @@ public sealed partial class Player
         Isforce = false;
         RetargetIfLost();
         ResetTargetWeaponRotAndPos();
+        // The rifle, raised to the eye behind the scope, is put down at once: easing down from there it would pass
+        // through the view as it shows again.
+        SettleWeaponPose();
         targetFov = CameraFov;
         ResetAutoAim();
         Singleton<GameMgr>.Instance.DuelMode?.ScopeClosed();

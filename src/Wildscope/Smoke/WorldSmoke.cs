@@ -8,7 +8,6 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Rendering;
 using Wildscope.Engine.Resources;
 using Wildscope.Engine.Timing;
-using QvFramework;
 using Wildscope.Game;
 using Wildscope.Game.App;
 using Wildscope.Game.Content;
@@ -19,9 +18,9 @@ namespace Wildscope.Smoke;
 
 /// <summary>
 /// A smoke stop for the hunting world: every map's last level played up to its first wave walking, seen by the
-/// shooter through a scope-narrow view ("map-&lt;Map&gt;"), a sheet of every animal kind from above ("animals") and from
-/// the side, close enough for their heads ("look-animals"), every icon ("icons"), and every rifle of the table lit
-/// on one sheet ("look-weapons").
+/// shooter unscoped with the rifle at rest ("map-&lt;Map&gt;"), a sheet of every animal kind from above ("animals")
+/// and from the side, close enough for their heads ("look-animals"), every icon ("icons"), and every rifle of the
+/// table lit on one sheet ("look-weapons").
 /// </summary>
 public static class WorldSmoke
 {
@@ -29,15 +28,12 @@ public static class WorldSmoke
     private const string SpriteScene = "SmokeIconSheet";
     private const string CloseSheetScene = "SmokeAnimalCloseSheet";
     private const string WeaponSheetScene = "SmokeWeaponSheet";
-    private const float ScopeFov = 16f;
 
     public static IEnumerable<object> Play()
     {
         foreach (var map in WildscopeGame.MapScenes())
         {
             foreach (var step in RichestWave.Start(map)) yield return step;
-            // The scope is not built yet: the shooter's own camera narrowed to a scope's field shows the wave.
-            if (Singleton<GameMgr>.Instance.PlayerMgr?.Player?.PlayerCamera is { } view) view.FieldOfView = ScopeFov;
             yield return ScriptStep.Wait(1.5f);
             // The day's sign-in card opens over the first hunt of a day; this stop is about the land behind it.
             if (PanelManager.IsOpen<Wildscope.Game.UI.Rewards.LoginRewardPanel>()) PanelManager.Close<Wildscope.Game.UI.Rewards.LoginRewardPanel>();
@@ -171,23 +167,37 @@ public static class WorldSmoke
         const int columns = 2;
         var models = WeaponBuilder.Traits.Keys.ToList();
         var rows = (models.Count + columns - 1) / columns;
-        for (var i = 0; i < models.Count; i++)
+        var rifles = new List<(GameObject Rifle, Bounds Bounds)>();
+        foreach (var model in models)
         {
-            var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_WEAPON_PATH + models[i]);
+            var template = ResourceRegistry.Load<GameObject>(HardCode.OBJECT_WEAPON_PATH + model);
             if (template == null) continue;
-            var col = i % columns;
-            var row = i / columns;
-            var at = new Vector3((col - 0.5f) * 1.45f - 0.35f, 0.3f + (rows - 1 - row) * 0.3f, 1f);
             // Muzzle to the right, seen from the rifle's right side.
-            var rifle = GameObject.Instantiate(template, at, Quat.Euler(0, 90, 0));
-            foreach (var r in rifle.GetComponentsInChildren<MeshRenderer>()) r.GameObject.Layer = 0;
+            var rifle = GameObject.Instantiate(template, Vector3.Zero, Quat.Euler(0, 90, 0));
+            var bounds = Bounds.Empty;
+            foreach (var r in rifle.GetComponentsInChildren<MeshRenderer>())
+            {
+                r.GameObject.Layer = 0;
+                if (r.Mesh != null) bounds.Encapsulate(r.Mesh.Bounds.Transformed(r.Transform.LocalToWorld));
+            }
+            rifles.Add((rifle, bounds));
+        }
+        // Each rifle centred in its cell, the cells as wide as the longest rifle, so that none runs off the sheet, and
+        // the rows spread over the portrait view's height.
+        var pitch = rifles.Max(r => r.Bounds.Size.X) + 0.12f;
+        var rowPitch = MathF.Max(0.3f, columns * pitch * 960f / 540f / rows);
+        for (var i = 0; i < rifles.Count; i++)
+        {
+            var (rifle, b) = rifles[i];
+            var cell = new Vector3((i % columns - 0.5f) * pitch, 0.3f + (rows - 1 - i / columns) * rowPitch, 1f);
+            rifle.Transform.Position = cell - new Vector3(b.Center.X, b.Center.Y, 0f);
         }
         var cam = new GameObject("SmokeCamera") { Tag = Camera.MainCameraTag };
-        var mid = 0.3f + (rows - 1) * 0.3f * 0.5f;
-        cam.Transform.Position = new Vector3(-0.1f, mid, -9f);
-        cam.Transform.LookAt(new Vector3(-0.1f, mid, 1f));
+        var mid = 0.3f + (rows - 1) * rowPitch * 0.5f;
+        cam.Transform.Position = new Vector3(0f, mid, -9f);
+        cam.Transform.LookAt(new Vector3(0f, mid, 1f));
         var c = cam.AddComponent<Camera>();
-        c.FieldOfView = 2f * MathF.Atan(rows * 0.3f * 0.52f / 10f) * 180f / MathF.PI;
+        c.FieldOfView = 2f * MathF.Atan(rows * rowPitch * 1.04f * 0.5f / 10f) * 180f / MathF.PI;
     }
 
     /// <summary>All kinds side by side on a plain, each scaled to a common length so the shapes can be compared.</summary>

@@ -5,6 +5,8 @@ using Wildscope.Engine.Physics;
 using Wildscope.Engine.Timing;
 using Wildscope.Game.App;
 using Wildscope.Game.Hunt;
+using Wildscope.Engine.UI;
+using Wildscope.Game.UI.Hunt;
 using static Wildscope.Game.Tests.Hunting.HuntPlay;
 
 namespace Wildscope.Game.Tests.Hunting;
@@ -85,6 +87,39 @@ public class ShotTests
         Assert.Equal(acc, Hit_Body.LastAcc);
         Assert.Equal(part, Animals.PlayerKilledAnimalQueue.Single().Organ);
         Assert.Equal((part == OrganPart.Heart ? 200 : 250) + acc, Level.CurGetMoney);
+    }
+
+    // how the scope closes on the first wave, the rifle raised to the eye behind it
+    [Theory]
+    [InlineData("after a shot")]
+    [InlineData("released on the exit button")]
+    public void The_rifle_never_stands_between_the_view_and_the_scene_as_the_scope_closes(string how)
+    {
+        using var hunt = HuntFixture.StartLevel();
+        var players = Mgr.PlayerMgr!;
+        if (how == "after a shot") hunt.Run(Shot());
+        else
+        {
+            var exit = InputScript.CentreOf(GamingPanel.Current!.ExitSniperBtn.GameObject.GetComponent<RectTransform>()!);
+            hunt.Run(ScriptStep.Until(() => Animals.IsAllAnimalMove && Shooter.CurShootInterval < 0f && !Shooter.NoRot3, 20f, "a wave to shoot at"),
+                InputScript.Press(Middle), ScriptStep.Until(() => Shooter.IsSniperMode, 2f, "the scope"),
+                InputScript.DragTo(exit, 0.05f), ScriptStep.Until(() => players.IsExitShoot, 1f, "the exit button armed"),
+                InputScript.Release());
+        }
+        var frames = 0;
+        var blocked = new List<string>();
+        // Every frame from the release until a second after the scope has closed.
+        var closedFor = -1f;
+        hunt.Run(ScriptStep.Until(() =>
+        {
+            frames++;
+            if (LastShotTests.RifleInTheWay() is { } why) blocked.Add($"frame {frames}: {why}");
+            if (!Shooter.IsSniperMode && closedFor < 0f) closedFor = 0f;
+            if (closedFor >= 0f) closedFor += Time.UnscaledDelta;
+            return closedFor > 1f;
+        }, 20f, "the view back for a second"));
+        Assert.True(blocked.Count == 0, $"{blocked.Count} of {frames} frames: {string.Join("; ", blocked.Take(3))}");
+        Assert.False(Shooter.CurWeapon!.NoSeeObjects.Exists(o => o.Layer == HardCode.NO_SEE_LAYER), "the rifle is shown again");
     }
 
     [Fact]
