@@ -44,7 +44,7 @@ public sealed class GameOverSystem : SystemBase<SystemEnum>
         var level = Singleton<LevelModelProxy>.Instance;
         var player = Singleton<PlayerModelProxy>.Instance;
         levelMgr.LevelOverEvent();
-        AppHooks.Hud?.CloseHuntHud();
+        AppRoot.Current.Hud.CloseHuntHud();
         PanelManager.Close<SettingPanel>();
         ToolUtil.Event("EquipWeapon_" + player.PlayerModel.CurWeaponName);
         level.IsUnlockNewLevel = -1;
