@@ -6,7 +6,7 @@ namespace Wildscope.Game.App;
 /// <summary>
 /// The game's own hooks and services in one object: a new one with every engine reset, filled by the game's set-up,
 /// which hands it to each subsystem's <c>Register</c>. The flow reaches the lobby, the HUD, the loading screen and the
-/// hunt through it. A hook read before anything registered it throws, and the set-up checks every one before the
+/// hunt through it, the game its outside services through <see cref="QvSDK.OutsideServices"/>. A hook read before anything registered it throws, and the set-up checks every one before the
 /// first scene loads, so a missing registration stops the start instead of silently opening nothing. Tests install
 /// their fakes here the same way.
 /// </summary>
@@ -23,6 +23,9 @@ public sealed class AppRoot
     private IHuntActions? _hunt;
     private Func<string, string, string>? _remoteConfig;
     private ISettingAudio? _audio;
+
+    /// <summary>The outside services (the publisher, analytics, the store and the rest), reached through <see cref="QvSDK.OutsideServices"/>.</summary>
+    public QvSDK.OutsideServiceSet Services { get; internal set; } = new();
 
     public ILobbyScreens Lobby { get => _lobby ?? throw Missing(nameof(Lobby)); set => _lobby = value; }
 
