@@ -6,9 +6,9 @@ namespace Wildscope.Game.App;
 /// <summary>
 /// The game's own hooks and services in one object: a new one with every engine reset, filled by the game's set-up,
 /// which hands it to each subsystem's <c>Register</c>. The flow reaches the lobby, the HUD, the loading screen and the
-/// hunt through it, the game its outside services through <see cref="QvSDK.OutsideServices"/>. A hook read before anything registered it throws, and the set-up checks every one before the
-/// first scene loads, so a missing registration stops the start instead of silently opening nothing. Tests install
-/// their fakes here the same way.
+/// hunt through it, the game its outside services through <see cref="QvSDK.OutsideServices"/>. A hook read before
+/// anything registered it throws, and the set-up checks every one before the first scene loads, so a missing
+/// registration stops the start instead of silently opening nothing. Tests install their fakes here the same way.
 /// </summary>
 public sealed class AppRoot
 {
