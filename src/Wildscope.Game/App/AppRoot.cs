@@ -24,6 +24,24 @@ public sealed class AppRoot
     private Func<string, string, string>? _remoteConfig;
     private ISettingAudio? _audio;
 
+    /// <summary>The lobby's pop-ups, the rewards' and the duel's in front of the lobby's own (see <see cref="UI.Lobby.LobbyHooks"/>).</summary>
+    public UI.Lobby.ILobbyPopUps? PopUps { get; set; }
+
+    /// <summary>The screens the reward pop-up reaches (see <see cref="UI.Rewards.RewardHooks"/>).</summary>
+    public UI.Rewards.IRewardScreens? RewardScreens { get; set; }
+
+    /// <summary>The trial-weapon offer and the leaderboard climb after a result (see <see cref="Hunt.GameOverSystem.Screens"/>).</summary>
+    public Hunt.IResultScreens? ResultScreens { get; set; }
+
+    /// <summary>The duel's result panel (see <see cref="Duel.PvPResult"/>).</summary>
+    public Duel.IPvPResultScreen? DuelResult { get; set; }
+
+    /// <summary>The screens the models refresh (see <see cref="ModelHooks.Screens"/>).</summary>
+    public IModelScreens? ModelScreens { get; set; }
+
+    /// <summary>The open lobby screens that show the variant's locks (see <see cref="VersionTool.Screens"/>).</summary>
+    public IVersionStyleScreens? VersionScreens { get; set; }
+
     /// <summary>The outside services (the publisher, analytics, the store and the rest), reached through <see cref="QvSDK.OutsideServices"/>.</summary>
     public QvSDK.OutsideServiceSet Services { get; internal set; } = new();
 
@@ -59,13 +77,16 @@ public sealed class AppRoot
     /// <summary>Throws, naming them, when any hook or service is still unregistered.</summary>
     public void CheckComplete()
     {
+        (object? Value, string Name)[] all =
+        [
+            (_lobby, nameof(Lobby)), (_hud, nameof(Hud)), (_loading, nameof(Loading)), (_hunt, nameof(Hunt)),
+            (_remoteConfig, nameof(RemoteConfig)), (_audio, nameof(Audio)), (PopUps, nameof(PopUps)),
+            (RewardScreens, nameof(RewardScreens)), (ResultScreens, nameof(ResultScreens)), (DuelResult, nameof(DuelResult)),
+            (ModelScreens, nameof(ModelScreens)), (VersionScreens, nameof(VersionScreens)),
+        ];
         var missing = new List<string>();
-        if (_lobby == null) missing.Add(nameof(Lobby));
-        if (_hud == null) missing.Add(nameof(Hud));
-        if (_loading == null) missing.Add(nameof(Loading));
-        if (_hunt == null) missing.Add(nameof(Hunt));
-        if (_remoteConfig == null) missing.Add(nameof(RemoteConfig));
-        if (_audio == null) missing.Add(nameof(Audio));
+        foreach (var (value, name) in all)
+            if (value == null) missing.Add(name);
         if (missing.Count > 0)
             throw new InvalidOperationException($"The game's set-up registered no {string.Join(", ", missing)}.");
     }

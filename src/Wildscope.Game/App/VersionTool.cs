@@ -16,8 +16,8 @@ public static class VersionTool
     /// <summary>A stored variant has been adopted in this process.</summary>
     public static bool HasSetVersion { get; private set; }
 
-    /// <summary>The open lobby screens that show the variant's locks; none until the lobby registers them.</summary>
-    public static IVersionStyleScreens? Screens { get; set; }
+    /// <summary>The open lobby screens that show the variant's locks (held by the composition root); none until the lobby registers them.</summary>
+    public static IVersionStyleScreens? Screens { get => AppRoot.Current.VersionScreens; set => AppRoot.Current.VersionScreens = value; }
 
     public static void SetGameVersion(bool isForce)
     {
@@ -88,7 +88,6 @@ public static class VersionTool
     private static void ResetProcess()
     {
         HasSetVersion = false;
-        Screens = null;
         HardCode.ResetVariables();
     }
 }
