@@ -33,11 +33,12 @@ public sealed class WildscopeGame : IGame
     /// <summary>The lobby's start-up routine opens its interface a frame after the scene loads.</summary>
     public bool FirstSceneStarted => QvFramework.Singleton<GameMgr>.HasInstance && GameMgr.Instance.IsStarted;
 
+    /// <summary>
+    /// The registrations: the tables checked, the composition root's hooks and services, the content, the screens and
+    /// the scenes. A missing hook stops the start here. What is only done ahead of its first use is in <see cref="WarmUps"/>.
+    /// </summary>
     public void Setup()
     {
-        SDKConfig.BeginLoad();
-        // Each behaviour type's hooks, looked up beside the start instead of at its first copy on the main thread.
-        Task.Run(() => Behaviour.PrepareTypes(typeof(WildscopeGame).Assembly));
         // The build checked the tables' rules; a table changed or lost since stops here, never as a half-built game later.
         try { PackagedTables.CheckIntegrity(); }
         catch (ContentValidationException e)
@@ -45,32 +46,66 @@ public sealed class WildscopeGame : IGame
             throw new DamagedFilesException([.. e.Faults.Select(f => f.ToString())], e);
         }
         DrawnSprites.KeepBetweenRuns(DeviceInfo.PersistentDataPath, PackagedTables.ManifestText());
-        PackagedTables.ParseListed();
-        // The first date parse loads the globalization library; here it loads off the main thread, before the models read the save.
-        SavedState.TryParseDateTime(SavedState.FormatDateTime(DateTime.Now), out _);
-        JsonLinesLog.PrepareSerializer();
-        // A delegate type's first multicast builds its invoke stub, some milliseconds; the lobby's events are actions.
-        Action events = NoEvent;
-        events += NoEvent;
-        events();
-        VersionTool.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
-        SettingModel.Audio = new SettingAudio();
+        var root = AppRoot.Current;
+        root.RemoteConfig = (key, fallback) => OutsideServices.Publisher.GetRemoteValue(key, fallback);
+        root.Audio = new SettingAudio();
+        root.Hunt = new HuntActions();
         WorldContent.Register();
         // The currency pictures serve every screen's counters, not only the facade's flying coins.
         UIManagerSprites.Register();
         CrossPromoCanvas.Register();
-        AnimalSkins.DrawAhead();
-        AppHooks.Hunt = new HuntActions();
-        LobbyScreens.Register();
+        LobbyScreens.Register(root);
         LegacyScreens.Register();
-        HuntScreens.Register();
-        DrawLobbyAhead();
+        HuntScreens.Register(root);
         // The duel's HUDs stand in front of the hunt's on the HUD hook.
-        Duel.DuelPopUps.Register();
+        Duel.DuelPopUps.Register(root);
         RewardScreens.Register();
-        ResultScreens.Register();
+        ResultScreens.Register(root);
         SceneManager.Register(MainScene, BuildMain);
-        foreach (var map in MapScenes()) SceneManager.RegisterSteps(map, BuildMap);
+        _maps = MapScenes();
+        foreach (var map in _maps) SceneManager.RegisterSteps(map, BuildMap);
+        root.CheckComplete();
+    }
+
+    private IReadOnlyList<string> _maps = [];
+
+    /// <summary>
+    /// What the start and the first map load do ahead of its first use, so no first frame waits on it; the host runs
+    /// them at their stages, the ones needing a GPU only in a window.
+    /// </summary>
+    public IReadOnlyList<WarmUp> WarmUps =>
+    [
+        WarmUp.Job("the SDK's settings file read", WarmUpStage.BesideSetup, SDKConfig.BeginLoad),
+        // Each behaviour type's hooks, looked up beside the start instead of at its first copy on the main thread.
+        WarmUp.Job("the behaviour types' hooks", WarmUpStage.BesideSetup, static () => Behaviour.PrepareTypes(typeof(WildscopeGame).Assembly)),
+        // The first date parse loads the globalization library, off the main thread and before the models read the save.
+        WarmUp.Job("the first date parse", WarmUpStage.BesideSetup, static () => SavedState.TryParseDateTime(SavedState.FormatDateTime(DateTime.Now), out _)),
+        WarmUp.Job("the event log's serializer", WarmUpStage.BesideSetup, JsonLinesLog.PrepareSerializer),
+        WarmUp.Job("the actions' multicast stub", WarmUpStage.BesideSetup, PrepareMulticast),
+        WarmUp.Job("the tables parsed", WarmUpStage.AfterSetup, PackagedTables.ParseListed),
+        WarmUp.Job("the pictures drawn ahead", WarmUpStage.AfterSetup, DrawPicturesAhead),
+        WarmUp.Job("the game's code compiled ahead", WarmUpStage.FirstBackgroundLoad, HuntWarmUp.PrepareCode, needsGpu: true),
+        WarmUp.AfterSceneBuild("a hunt's templates and pictures warmed", scene => _maps.Contains(scene) ? HuntWarmUp.Steps(scene) : NoSteps(), needsGpu: true),
+    ];
+
+    /// <summary>The animal skins and the lobby's pictures, drawn on workers once the window is up.</summary>
+    private static void DrawPicturesAhead()
+    {
+        AnimalSkins.DrawAhead();
+        DrawLobbyAhead();
+    }
+
+    /// <summary>A delegate type's first multicast builds its invoke stub, some milliseconds; the lobby's events are actions.</summary>
+    private static void PrepareMulticast()
+    {
+        Action events = NoEvent;
+        events += NoEvent;
+        events();
+    }
+
+    private static IEnumerator<float> NoSteps()
+    {
+        yield break;
     }
 
     /// <summary>
@@ -126,18 +161,15 @@ public sealed class WildscopeGame : IGame
     }
 
     /// <summary>
-    /// A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile, and
-    /// in a window the game's code is compiled ahead meanwhile and what its hunt copies in is warmed last.
+    /// A map, built a step a frame behind the loading screen; the sounds its start loads are synthesised meanwhile (in
+    /// a window what its hunt copies in is warmed after it, see <see cref="WarmUps"/>).
     /// </summary>
     private static IEnumerator<float> BuildMap(Scene scene)
     {
         foreach (var sound in HuntScreens.StartSounds(scene.Name)) WorldSounds.SynthesiseAhead(sound);
-        HuntWarmUp.PrepareCode();
         Add<QvGameApplication>();
         var steps = MapBuilder.Steps(scene.Name);
         while (steps.MoveNext()) yield return steps.Current;
-        var warm = HuntWarmUp.Steps(scene.Name);
-        while (warm.MoveNext()) yield return warm.Current;
     }
 
     private static void NoEvent() { }

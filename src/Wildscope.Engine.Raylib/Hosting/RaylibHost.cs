@@ -33,7 +33,6 @@ public sealed class RaylibHost
     private List<IRenderPass> _passes;
     private readonly bool _defaultPasses;
     private Task<List<IRenderPass>>? _passesMade;
-    private bool _firstSceneLoaded;
     private readonly RenderContext _context = new();
     private readonly RaylibInput _input = new();
     private readonly SaveNotice _saveNotice = new();
@@ -59,38 +58,71 @@ public sealed class RaylibHost
         _defaultPasses = passes == null;
     }
 
-    /// <summary>Runs the game until the window closes or the script ends. Returns the process exit code.</summary>
+    /// <summary>
+    /// Runs the game until the window closes or the script ends; returns the process exit code. The start-up's stages,
+    /// in order: begin set-up (a set-up thread registers the game and runs its warm-ups), open the window (this
+    /// thread, meanwhile), settle the save, load the first scene (on the set-up thread, once the save is settled),
+    /// run the frames, shut down.
+    /// </summary>
     public int Run(IGame game, IEnumerator? script = null)
     {
-        // The engine's reset and the game's registrations need neither the window nor the save: they run on a set-up
-        // thread while the window opens, and this thread touches no engine state until they are done. That thread
-        // also makes the default passes and starts the process's first tasks (starting the thread pool takes some
-        // milliseconds), so this one goes straight to the window. Work that can wait (pictures ahead) is held until
-        // the window is up: the window opens markedly slower with every core busy.
+        var start = BeginSetup(game);
+        if (OpenWindow(start) is { } noWindow) return noWindow;
+        var store = SettleSave(start, interactive: script == null);
+        if (store == null)
+        {
+            if (IsAudioDeviceReady()) CloseAudioDevice();
+            CloseWindow();
+            return ExitNoSave;
+        }
+        // Made by the set-up thread, which is done with them by now.
+        if (_passesMade != null) _passes = _passesMade.GetAwaiter().GetResult();
+        return RunFrames(game, script, start, store);
+    }
+
+    /// <summary>What the set-up thread and this one share over a start.</summary>
+    private sealed class Start
+    {
+        public readonly ManualResetEventSlim DisplayChecked = new(), Started = new();
+        public bool HasDisplay;
+
+        /// <summary>The save's opening and the sound device's start, begun once there is a display; null without one.</summary>
+        public Task<IKeyValueStore>? Opening;
+        public Task<bool>? Audio;
+
+        /// <summary>The save to play on: the one that opened, or the one the problem screen got; null to quit.</summary>
+        public readonly TaskCompletionSource<IKeyValueStore?> Save = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>The set-up thread's work, the first scene's load included; a failure is thrown where the frames await it.</summary>
+        public readonly TaskCompletionSource Done = new();
+    }
+
+    /// <summary>
+    /// Begin set-up: the engine's reset and the game's registrations need neither the window nor the save, so they
+    /// run on a set-up thread while the window opens, and this thread touches no engine state until that thread is
+    /// done. It also makes the default passes, opens the save and starts the sound device on workers (starting the
+    /// thread pool takes some milliseconds, so this thread goes straight to the window), runs the warm-ups and, once
+    /// the save is settled, loads the first scene. Work that can wait (pictures ahead) is held until the window is
+    /// up: the window opens markedly slower with every core busy.
+    /// </summary>
+    private Start BeginSetup(IGame game)
+    {
         WindowOpening.Begin();
-        Task<IKeyValueStore> opening = null!;
-        Task<bool> audio = null!;
-        var started = new ManualResetEventSlim();
-        var displayChecked = new ManualResetEventSlim();
-        var hasDisplay = false;
-        var setupDone = new TaskCompletionSource();
-        var setup = setupDone.Task;
+        var start = new Start();
         new Thread(() =>
         {
             Exception? fault = null;
             try { _options.BeforeSetup?.Invoke(); }
             catch (Exception e) { fault = e; }
             if (_defaultPasses) _passesMade = Task.Run(() => Ordered(RenderPasses.CreateDefault()));
-            // The save opens (SQLite loads, the file is checked) and the sound device starts on workers while the
-            // window opens, once there is a display to open it on; a save that cannot be used is explained once the
-            // window is there.
-            displayChecked.Wait();
-            if (hasDisplay)
+            start.DisplayChecked.Wait();
+            if (start.HasDisplay)
             {
-                opening = Task.Run(_options.OpenStore);
-                audio = Task.Run(StartAudioDevice);
+                start.Opening = Task.Run(_options.OpenStore);
+                start.Audio = Task.Run(StartAudioDevice);
             }
-            started.Set();
+            else start.Save.TrySetResult(null);
+            start.Started.Set();
             StartWithoutCollections();
             try
             {
@@ -98,29 +130,29 @@ public sealed class RaylibHost
                 EngineRuntime.Reset();
                 Engine.Device.DeviceInfo.PersistentDataPath = _options.DataDir;
                 InputState.Source = _input;
+                var warmUps = new WarmUpSchedule(game.WarmUps, hasGpu: true);
+                warmUps.BesideSetup(onWorkers: true);
                 game.Setup();
-                // With the save opened well and the sound device up, the first scene loads here too (its objects
-                // wake and read the save; nothing of it needs the window). A save with a problem is explained in the
-                // window first, and the scene then loads there.
-                if (hasDisplay && OpenedWell(opening))
-                {
-                    Settle(audio);
-                    HandOver(opening.Result, audio.Result);
-                    SceneManager.LoadSceneNow(game.FirstScene);
-                    _firstSceneLoaded = true;
-                }
-                setupDone.SetResult();
+                warmUps.AfterSetup();
+                warmUps.Install();
+                LoadFirstScene(game, start);
+                start.Done.SetResult();
             }
-            catch (Exception e) { setupDone.SetException(e); }
+            catch (Exception e) { start.Done.SetException(e); }
         }) { IsBackground = true, Name = "Set-up" }.Start();
+        return start;
+    }
 
-        hasDisplay = DisplayCheck.Available(out var noDisplay);
-        displayChecked.Set();
-        if (!hasDisplay)
+    /// <summary>Open the window; null when it is up, else the exit code (no display, or no window on it).</summary>
+    private int? OpenWindow(Start start)
+    {
+        start.HasDisplay = DisplayCheck.Available(out var noDisplay);
+        start.DisplayChecked.Set();
+        if (!start.HasDisplay)
         {
             WindowOpening.End();
-            started.Wait();
-            Settle(setup);
+            start.Started.Wait();
+            Settle(start.Done.Task);
             Log.Error(noDisplay);
             return ExitNoDisplay;
         }
@@ -130,39 +162,63 @@ public sealed class RaylibHost
         WindowOpening.End();
         MouseButtonEvents.BeginFinding();
         DisplayCheck.Release();
-        started.Wait();
+        start.Started.Wait();
         if (!IsWindowReady())
         {
-            Settle(setup);
+            start.Save.TrySetResult(null);
+            Settle(start.Done.Task);
             Log.Error("The game needs a display, and no window could be opened on this one.");
-            Settle(audio);
+            Settle(start.Audio!);
             if (IsAudioDeviceReady()) CloseAudioDevice();
-            Settle(opening);
-            if (opening.IsCompletedSuccessfully) opening.Result.Dispose();
+            Settle(start.Opening!);
+            if (start.Opening!.IsCompletedSuccessfully) start.Opening.Result.Dispose();
             return ExitNoDisplay;
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
-        var store = SaveProblemScreen.Open(_options.OpenStore, interactive: script == null, opening);
-        Settle(setup);
-        Settle(audio);
-        if (store == null)
+        return null;
+    }
+
+    /// <summary>
+    /// Settle the save: one that opened well is the save (the set-up thread may have taken it already, before the
+    /// window was up); one that cannot be used is explained in the window, where the player tries again or quits
+    /// (null). Returns once the set-up thread is done, the first scene loaded on that save.
+    /// </summary>
+    private IKeyValueStore? SettleSave(Start start, bool interactive)
+    {
+        start.Save.TrySetResult(SaveProblemScreen.Open(_options.OpenStore, interactive, start.Opening));
+        Settle(start.Done.Task);
+        Settle(start.Audio!);
+        return start.Save.Task.Result;
+    }
+
+    /// <summary>
+    /// Load the first scene, on the set-up thread: the save, the sound and the picture decoder go to the engine, then
+    /// the scene's objects wake and read the save (nothing of it needs the window). A save that opened well is taken
+    /// at once; one with a problem waits for the window's problem screen, and none (the player quit) loads nothing.
+    /// </summary>
+    private static void LoadFirstScene(IGame game, Start start)
+    {
+        if (start.Opening is { } opening)
         {
-            if (IsAudioDeviceReady()) CloseAudioDevice();
-            CloseWindow();
-            return ExitNoSave;
+            Settle(opening);
+            if (opening.IsCompletedSuccessfully) start.Save.TrySetResult(opening.Result);
         }
-        // Handed to the engine only now: the set-up worker's reset is done with it.
-        if (!_firstSceneLoaded) HandOver(store, audio.Result);
-        // Made by the set-up thread, which is done by now.
-        if (_passesMade != null) _passes = _passesMade.GetAwaiter().GetResult();
+        if (start.Save.Task.GetAwaiter().GetResult() is not { } store) return;
+        Settle(start.Audio!);
+        HandOver(store, start.Audio!.Result);
+        SceneManager.LoadSceneNow(game.FirstScene);
+    }
+
+    /// <summary>Run the frames until the window closes, the script ends or the game quits, then shut down.</summary>
+    private int RunFrames(IGame game, IEnumerator? script, Start start, IKeyValueStore store)
+    {
         var runner = script == null ? null : new ScriptRunner(script);
         var exit = 0;
         try
         {
             foreach (var p in _passes) p.Load(_context);
-            setup.GetAwaiter().GetResult();
-            if (!_firstSceneLoaded) SceneManager.LoadSceneNow(game.FirstScene);
+            start.Done.Task.GetAwaiter().GetResult();
             var deadline = RunDeadline.StartNow(_options.MaxSeconds);
             var shown = false;
             while (!deadline.IsPassed && !WindowShouldClose() && !AppLifetime.QuitRequested)
@@ -212,17 +268,20 @@ public sealed class RaylibHost
             Log.Exception(e, "Game loop");
             exit = 1;
         }
-        finally
-        {
-            foreach (var p in _passes) p.Dispose();
-            AudioOutput.Device.Dispose();
-            AudioOutput.Device = new SilentAudioDevice();
-            ImageDecoding.Decoder = new NoPixelDecoder();
-            if (IsAudioDeviceReady()) CloseAudioDevice();
-            store.Dispose();
-            CloseWindow();
-        }
+        finally { ShutDown(store); }
         return exit;
+    }
+
+    /// <summary>Shut down: everything unloaded and the save closed before the window closes.</summary>
+    private void ShutDown(IKeyValueStore store)
+    {
+        foreach (var p in _passes) p.Dispose();
+        AudioOutput.Device.Dispose();
+        AudioOutput.Device = new SilentAudioDevice();
+        ImageDecoding.Decoder = new NoPixelDecoder();
+        if (IsAudioDeviceReady()) CloseAudioDevice();
+        store.Dispose();
+        CloseWindow();
     }
 
     private static List<IRenderPass> Ordered(List<IRenderPass> passes) => passes.OrderBy(p => p.Order).ToList();
@@ -244,12 +303,6 @@ public sealed class RaylibHost
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
         try { GC.EndNoGCRegion(); }
         catch (InvalidOperationException) { } // ended already: the start went over the budget
-    }
-
-    private static bool OpenedWell(Task<IKeyValueStore> opening)
-    {
-        Settle(opening);
-        return opening.IsCompletedSuccessfully;
     }
 
     /// <summary>The save, the sound and the picture decoder handed to the engine, once its reset is done.</summary>

@@ -24,8 +24,8 @@ public static class SceneManager
     private static Scene _active = null!;
     private static Scene _surviving = null!;
     private static Scene? _building;
-    // Once per process, as the compiled code is.
-    private static bool _codeAhead;
+    /// <summary>The host's warm-ups for background loads and after builds; none until a host installs them.</summary>
+    internal static WarmUpSchedule? WarmUps;
 
     static SceneManager() => Reset();
 
@@ -54,6 +54,7 @@ public static class SceneManager
         _immediate = null;
         _building = null;
         SceneLoaded = null;
+        WarmUps = null;
         _surviving = new Scene("DontDestroyOnLoad", -1);
         _active = new Scene("", -1);
         Loaded.Add(_active);
@@ -107,13 +108,7 @@ public static class SceneManager
         }
         var op = new SceneLoadOperation(name, preload);
         Pending.Add(op);
-        // In a window the engine's code is compiled ahead at the first background load, its build loops first: a
-        // map's build runs them a few frames on.
-        if (GpuPreload.IsActive && !_codeAhead)
-        {
-            _codeAhead = true;
-            CodeAhead.Prepare(static () => CodeAhead.OptimisedFirst(typeof(SceneManager).Assembly));
-        }
+        WarmUps?.BackgroundLoadBegins();
         return op;
     }
 
@@ -191,11 +186,15 @@ public static class SceneManager
         return Activate(scene);
     }
 
-    // Even the builder's own set-up runs inside the first step, where new objects go to the scene asleep.
+    // Even the builder's own set-up runs inside the first step, where new objects go to the scene asleep. The host's
+    // warm-up steps follow while the scene is still asleep and out of sight.
     private static IEnumerator<float> Steps(Entry e, Scene scene)
     {
         var steps = e.Build(scene);
         while (steps.MoveNext()) yield return steps.Current;
+        if (WarmUps == null) yield break;
+        var warm = WarmUps.AfterSceneBuild(scene.Name);
+        while (warm.MoveNext()) yield return warm.Current;
     }
 
     /// <summary>Runs one step, new objects going to the scene without waking; false once the build is over or failed.</summary>

@@ -44,10 +44,17 @@ public sealed class HeadlessHost : IDisposable
 
     public int Frames { get; private set; }
 
-    /// <summary>Registers the game and loads its first scene at once.</summary>
+    /// <summary>
+    /// The desktop host's start-up stages on this thread: the game's registrations with the warm-ups in line (none
+    /// of those that need a GPU), then its first scene loaded at once; the save is the store given.
+    /// </summary>
     public void Start(IGame game)
     {
+        var warmUps = new WarmUpSchedule(game.WarmUps, hasGpu: false);
+        warmUps.BesideSetup(onWorkers: false);
         game.Setup();
+        warmUps.AfterSetup();
+        warmUps.Install();
         SceneManager.LoadSceneNow(game.FirstScene);
     }
 

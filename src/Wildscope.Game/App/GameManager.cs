@@ -71,13 +71,13 @@ public sealed class GameManager : ProcessWideComponent<GameManager>
         GameStateFSM.Register(GameState.Gaming);
         GameStateFSM.Register(GameState.GameFailed, () =>
         {
-            AppHooks.Hunt?.EndLastShotAtOnce();
-            AppHooks.Hunt?.ResetAnimalSpeed();
+            AppRoot.Current.Hunt.EndLastShotAtOnce();
+            AppRoot.Current.Hunt.ResetAnimalSpeed();
             Singleton<GameMgr>.Instance.GameOver = false;
         });
         GameStateFSM.Register(GameState.GameSuccess, () =>
         {
-            AppHooks.Hunt?.ResetAnimalSpeed();
+            AppRoot.Current.Hunt.ResetAnimalSpeed();
             Singleton<GameMgr>.Instance.GameOver = true;
         });
         GameStateFSM.Register(GameState.PvPGaming);

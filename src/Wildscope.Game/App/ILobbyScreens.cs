@@ -1,6 +1,6 @@
 namespace Wildscope.Game.App;
 
-/// <summary>What the game flow asks of the lobby; the lobby registers it in <see cref="AppHooks.Lobby"/>.</summary>
+/// <summary>What the game flow asks of the lobby; the lobby registers it in <see cref="AppRoot.Lobby"/>.</summary>
 public interface ILobbyScreens
 {
     /// <summary>Opens the lobby's screens in "Main".</summary>

@@ -8,8 +8,7 @@ using static QvSDK.ServiceEvents;
 namespace Wildscope.Game.App;
 
 /// <summary>
-/// Loads a map scene in the background behind the loading screen (<see cref="AppHooks.Loading"/>, none until it is
-/// built), holds it back until the minimum display time
+/// Loads a map scene in the background behind the loading screen (<see cref="AppRoot.Loading"/>), holds it back until the minimum display time
 /// has passed and the load is nearly done, drives the progress bar, reports the end of loading once and hides the
 /// screen. The map is built a step a frame while the screen shows, and the garbage of the build is collected
 /// while it still covers the new scene.
@@ -49,7 +48,7 @@ public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
 
     private IEnumerator loadScene(string name, bool isFalseTime, int loadImgIndex, int levelType)
     {
-        AppHooks.Loading?.Open(loadImgIndex);
+        AppRoot.Current.Loading.Open(loadImgIndex);
         var op = SceneManager.LoadSceneAsync(name);
         op.AllowSceneActivation = false;
         var deTime = isFalseTime ? 2f : 0f;
@@ -84,7 +83,7 @@ public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
                 StartCoroutine(CollectBehindScreen(op));
                 SendLoadingEnd(levelType);
                 yield return new WaitForSecondsRealtime(1f);
-                AppHooks.Loading?.Hide();
+                AppRoot.Current.Loading.Hide();
             }
             yield return null;
         }
@@ -117,6 +116,6 @@ public sealed class LoadSceneManager : ProcessWideComponent<LoadSceneManager>
     private void SetBar(float width)
     {
         BarValue = width;
-        AppHooks.Loading?.SetBar(width);
+        AppRoot.Current.Loading.SetBar(width);
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class PlayerCmd
         // The developers' ad test runs a short chooser: the map unlock of the page style, else the reward queue.
         if (DevTools.TestAdsManager.Current is { IsTestAds: true })
         {
-            if (settings.GameStyle == GameStyle.Page && level.IsUnlockNewMap) AppHooks.Lobby?.LevelOverUnlockMapAni();
+            if (settings.GameStyle == GameStyle.Page && level.IsUnlockNewMap) AppRoot.Current.Lobby.LevelOverUnlockMapAni();
             else ShowQueuedReward();
             return;
         }
@@ -62,13 +62,13 @@ public sealed partial class PlayerCmd
         }
         if (settings.GameStyle == GameStyle.Page ? level.IsUnlockNewMap : level.IsUnlockNewLevel == 1)
         {
-            if (settings.GameStyle == GameStyle.Page) AppHooks.Lobby?.LevelOverUnlockMapAni();
-            else AppHooks.Lobby?.UnlockNewLevelAni();
+            if (settings.GameStyle == GameStyle.Page) AppRoot.Current.Lobby.LevelOverUnlockMapAni();
+            else AppRoot.Current.Lobby.UnlockNewLevelAni();
             return;
         }
         if (level.IsUnlock(HardCode.WEAPON_LV_UP_LEVELID, false) && !t.IsWeaponLvUpOver && !t.IsClickGoToWeaponPanel)
         {
-            AppHooks.Lobby?.ToWeaponPanelTu();
+            AppRoot.Current.Lobby.ToWeaponPanelTu();
             return;
         }
         if (level.IsUnlock(HardCode.SLOT_UNLOCK_LEVELID, false) && !t.IsSlotUnlockTutorialOver)
@@ -89,7 +89,7 @@ public sealed partial class PlayerCmd
         }
         if (t.IsChallengeUnlockTutorialOver && IsBuyTutorialWeaponLocked(settings) && !t.IsWeaponBuyOver && !t.IsClickGoToWeaponBuyPanel)
         {
-            AppHooks.Lobby?.ToWeaponPanelTu();
+            AppRoot.Current.Lobby.ToWeaponPanelTu();
             return;
         }
         if (!settings.IsVersionA() && level.IsUnlock(HardCode.PVP_MODE_UNLOCK_LEVELID, false) && !t.IsPvPUnlockTutorialOver)

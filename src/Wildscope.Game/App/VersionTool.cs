@@ -16,14 +16,8 @@ public static class VersionTool
     /// <summary>A stored variant has been adopted in this process.</summary>
     public static bool HasSetVersion { get; private set; }
 
-    /// <summary>
-    /// Asks the publisher's remote configuration for a value (key, default). Set by the SDK layer; while it is unset,
-    /// or when it throws, the answer is the empty text.
-    /// </summary>
-    public static Func<string, string, string>? RemoteConfig { get; set; }
-
-    /// <summary>The open lobby screens that show the variant's locks; none until the lobby registers them.</summary>
-    public static IVersionStyleScreens? Screens { get; set; }
+    /// <summary>The open lobby screens that show the variant's locks (held by the composition root); none until the lobby registers them.</summary>
+    public static IVersionStyleScreens? Screens { get => AppRoot.Current.VersionScreens; set => AppRoot.Current.VersionScreens = value; }
 
     public static void SetGameVersion(bool isForce)
     {
@@ -80,7 +74,8 @@ public static class VersionTool
 
     private static string AskRemote()
     {
-        var query = RemoteConfig;
+        // Without a remote configuration (the models run without the game), or when it throws, the answer is empty.
+        var query = AppRoot.Current.RemoteConfig;
         if (query == null) return "";
         try { return query(RemoteKey, "") ?? ""; }
         catch (Exception e)
@@ -93,8 +88,6 @@ public static class VersionTool
     private static void ResetProcess()
     {
         HasSetVersion = false;
-        RemoteConfig = null;
-        Screens = null;
         HardCode.ResetVariables();
     }
 }

@@ -44,11 +44,8 @@ internal static class HuntWarmUp
         yield return 1f;
     }
 
-    /// <summary>In a window, has the game's code compiled ahead on a worker while the map builds (see <see cref="CodeAhead"/>).</summary>
-    public static void PrepareCode()
-    {
-        if (GpuPreload.IsActive) CodeAhead.Prepare(HuntCodeFirst);
-    }
+    /// <summary>Has the game's code compiled ahead on a worker while the first map builds (see <see cref="CodeAhead"/>).</summary>
+    public static void PrepareCode() => CodeAhead.Prepare(HuntCodeFirst);
 
     /// <summary>The game's types in the order a load runs them: the content builders (the warm-up's templates), the hunt and its screens, the rest.</summary>
     private static IEnumerable<Type> HuntCodeFirst()

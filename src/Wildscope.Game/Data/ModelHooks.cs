@@ -8,9 +8,10 @@ namespace Wildscope.Game.Data;
 /// </summary>
 public static class ModelHooks
 {
-    static ModelHooks() => EngineRuntime.OnReset(() => { Screens = null; StaminaCountdown = null; });
+    static ModelHooks() => EngineRuntime.OnReset(() => StaminaCountdown = null);
 
-    public static IModelScreens? Screens { get; set; }
+    /// <summary>The screens the models refresh, held by the composition root.</summary>
+    public static IModelScreens? Screens { get => App.AppRoot.Current.ModelScreens; set => App.AppRoot.Current.ModelScreens = value; }
 
     public static IStaminaCountdown? StaminaCountdown { get; set; }
 }

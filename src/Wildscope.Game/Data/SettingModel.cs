@@ -42,7 +42,7 @@ public sealed class SettingModel
         _effectMusicBtn.Load();
         _musicBtn.Load();
         _mouseSensitivity.Load();
-        ApplySwitches(_audio);
+        ApplySwitches(Audio);
         Language = new LanguageData();
         var fromSystem = MapSystemLanguage(DeviceInfo.SystemLanguage);
         CurLanguage = SavedState.TryParseEnumName(Prefs.GetString(LanguageKey, fromSystem.ToString()), out LanguageType stored)
@@ -50,23 +50,10 @@ public sealed class SettingModel
             : fromSystem;
     }
 
-    /// <summary>
-    /// The audio playback the switches and the ambience go to; none until the audio layer registers. The saved
-    /// switches are its only source: it takes them when it registers and whenever they change.
-    /// </summary>
-    public static ISettingAudio? Audio
-    {
-        get => _audio;
-        set
-        {
-            _audio = value;
-            ApplySwitches(value);
-        }
-    }
+    /// <summary>The audio playback the switches and the ambience go to (<see cref="App.AppRoot.Audio"/>); none without the game.</summary>
+    public static ISettingAudio? Audio => App.AppRoot.Current.Audio;
 
-    private static ISettingAudio? _audio;
-
-    private static void ApplySwitches(ISettingAudio? audio)
+    internal static void ApplySwitches(ISettingAudio? audio)
     {
         if (audio == null) return;
         audio.SoundOn = SavedState.GetBool(EffectMusicBtnKey, true);

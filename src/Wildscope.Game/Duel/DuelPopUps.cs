@@ -12,7 +12,7 @@ public sealed class DuelPopUps(ILobbyPopUps? next) : ILobbyPopUps
     public ILobbyPopUps? Next { get; } = next;
 
     /// <summary>Registers the duel's panel templates, this object in front of the lobby's hook and the duel HUDs in front of the HUD hook, and the result panel.</summary>
-    public static void Register()
+    public static void Register(Wildscope.Game.App.AppRoot root)
     {
         PanelManager.RegisterTemplate<PvPMatchingPanel>(PvPMatchingPanelTemplate.Build);
         PanelManager.RegisterTemplate<PvPGamingPanel>(PvPGamingPanelTemplate.Build);
@@ -20,7 +20,7 @@ public sealed class DuelPopUps(ILobbyPopUps? next) : ILobbyPopUps
         PanelManager.RegisterTemplate<PvPNewGamingPanel>(PvPNewGamingPanelTemplate.Build);
         PanelManager.RegisterTemplate<PvPGameOverPanel>(PvPGameOverPanelTemplate.Build);
         PvPResult.Screen = new PvPGameOverScreen();
-        Wildscope.Game.App.AppHooks.Hud = new DuelHuds(Wildscope.Game.App.AppHooks.Hud);
+        root.Hud = new DuelHuds(root.Hud);
         LobbyHooks.PopUps = new DuelPopUps(LobbyHooks.PopUps);
     }
 

@@ -24,10 +24,8 @@ namespace Wildscope.Game.Hunt;
 /// </summary>
 public sealed class GameOverSystem : SystemBase<SystemEnum>
 {
-    static GameOverSystem() => EngineRuntime.OnReset(() => Screens = null);
-
-    /// <summary>The trial-weapon offer and the leaderboard climb, built elsewhere.</summary>
-    public static IResultScreens? Screens { get; set; }
+    /// <summary>The trial-weapon offer and the leaderboard climb, built elsewhere (held by the composition root).</summary>
+    public static IResultScreens? Screens { get => AppRoot.Current.ResultScreens; set => AppRoot.Current.ResultScreens = value; }
 
     /// <summary>Level index from which a loss offers a trial weapon first.</summary>
     public const int TryWeaponFromLevel = 5;
@@ -44,7 +42,7 @@ public sealed class GameOverSystem : SystemBase<SystemEnum>
         var level = Singleton<LevelModelProxy>.Instance;
         var player = Singleton<PlayerModelProxy>.Instance;
         levelMgr.LevelOverEvent();
-        AppHooks.Hud?.CloseHuntHud();
+        AppRoot.Current.Hud.CloseHuntHud();
         PanelManager.Close<SettingPanel>();
         ToolUtil.Event("EquipWeapon_" + player.PlayerModel.CurWeaponName);
         level.IsUnlockNewLevel = -1;

@@ -18,7 +18,7 @@ public sealed class HomeChooserTests : IDisposable
 
     public HomeChooserTests()
     {
-        AppHooks.Lobby = _frame;
+        AppRoot.Current.Lobby = _frame;
         Singleton<HomeTutorialModelProxy>.Instance.Screens = new Tutorials(_calls);
         RewardHooks.Screens = new Rewards(_calls);
         var t = Tutorial;

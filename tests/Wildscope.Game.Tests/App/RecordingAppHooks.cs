@@ -9,13 +9,13 @@ internal sealed class RecordingAppHooks : ILobbyScreens, IHuntHud, ILoadingScree
 
     public int? HomeGroundId { get; set; }
 
-    /// <summary>Registers this one for every hook.</summary>
+    /// <summary>Installs this one on every hook of the composition root.</summary>
     public RecordingAppHooks Register()
     {
-        AppHooks.Lobby = this;
-        AppHooks.Hud = this;
-        AppHooks.Loading = this;
-        AppHooks.Hunt = this;
+        AppRoot.Current.Lobby = this;
+        AppRoot.Current.Hud = this;
+        AppRoot.Current.Loading = this;
+        AppRoot.Current.Hunt = this;
         return this;
     }
 

@@ -8,6 +8,8 @@ public class SceneLoadingTests
 {
     private static LoadSceneManager Setup(HeadlessHost host)
     {
+        // The loader without the game: a recording stands in for its loading screen on the composition root.
+        new RecordingAppHooks().Register();
         SceneManager.Register("Home", _ => new GameObject(nameof(LoadSceneManager)).AddComponent<LoadSceneManager>());
         SceneManager.Register("Map", _ => new GameObject("Ground"));
         SceneManager.LoadSceneNow("Home");

@@ -43,7 +43,7 @@ public class VersionToolTests
     public void First_start_settles_the_variant_from_the_remote_answer(string? remote, bool isForce, string? stored, string variant, bool unlocksOfA)
     {
         using var game = new Game();
-        VersionTool.RemoteConfig = remote == null ? (_, _) => throw new InvalidOperationException("offline") : (_, _) => remote;
+        AppRoot.Current.RemoteConfig = remote == null ? (_, _) => throw new InvalidOperationException("offline") : (_, _) => remote;
         Assert.Equal((13, 5, 5), UnlockLevels());
 
         VersionTool.SetGameVersion(isForce);
@@ -59,7 +59,7 @@ public class VersionToolTests
     {
         using var game = new Game();
         var asked = 0;
-        VersionTool.RemoteConfig = (key, def) => { asked++; Assert.Equal(("gamemode4", ""), (key, def)); return "C"; };
+        AppRoot.Current.RemoteConfig = (key, def) => { asked++; Assert.Equal(("gamemode4", ""), (key, def)); return "C"; };
         VersionTool.SetGameVersion(false);
         VersionTool.SetGameVersion(false);
         Prefs.SetString("Version5", "B");
@@ -79,7 +79,7 @@ public class VersionToolTests
         var store = new MemoryKeyValueStore();
         store.SetString("Version5", saved);
         using var game = new Game(store);
-        VersionTool.RemoteConfig = (_, _) => throw new InvalidOperationException("must not ask");
+        AppRoot.Current.RemoteConfig = (_, _) => throw new InvalidOperationException("must not ask");
         Assert.Equal(saved, game.Setting.Version);
 
         VersionTool.SetGameVersion(false);

@@ -169,7 +169,7 @@ public class SettingModelTests
         using var texts = Texts();
         Prefs.SetInt(SettingModel.EffectMusicBtnKey, 2);
         var audio = new FakeAudio();
-        SettingModel.Audio = audio;
+        Wildscope.Game.App.AppRoot.Current.Audio = audio;
         try
         {
             var proxy = Proxy();
@@ -193,7 +193,7 @@ public class SettingModelTests
             Assert.Null(audio.Playing);
             Assert.Null(proxy.SettingModel.BgSoundAudioPlayer);
         }
-        finally { SettingModel.Audio = null; }
+        finally { Wildscope.Game.App.AppRoot.Current.Audio = null; }
     }
 
     [Fact]

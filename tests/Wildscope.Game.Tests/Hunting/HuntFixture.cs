@@ -18,9 +18,9 @@ namespace Wildscope.Game.Tests.Hunting;
 /// </summary>
 public sealed class HuntFixture : IDisposable
 {
-    private HuntFixture() { }
+    private HuntFixture(Wildscope.Engine.Storage.IKeyValueStore? store) => Host = new HeadlessHost(store);
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     /// <summary>Leaves the first level's how-to-play card, or a first gold-mode run's rules card, up after the start, for the tests that look at them.</summary>
     public static bool KeepFirstTip { get; set; }
@@ -30,11 +30,12 @@ public sealed class HuntFixture : IDisposable
 
     /// <summary>
     /// Starts the game, waits for the lobby, runs <paramref name="beforeStart"/> there (to set progress, say), starts
-    /// the level of the given row and waits for its map's start-up.
+    /// the level of the given row and waits for its map's start-up; on <paramref name="store"/> when given, else on a
+    /// new save in memory.
     /// </summary>
-    public static HuntFixture StartLevel(int row = 0, Action? beforeStart = null)
+    public static HuntFixture StartLevel(int row = 0, Action? beforeStart = null, Wildscope.Engine.Storage.IKeyValueStore? store = null)
     {
-        var hunt = new HuntFixture();
+        var hunt = new HuntFixture(store);
         try
         {
             hunt.Host.Start(new WildscopeGame());

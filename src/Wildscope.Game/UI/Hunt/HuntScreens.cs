@@ -13,7 +13,7 @@ namespace Wildscope.Game.UI.Hunt;
 /// </summary>
 public sealed class HuntScreens : IHuntHud
 {
-    public static void Register()
+    public static void Register(AppRoot root)
     {
         HudSprites.Register();
         PanelManager.RegisterTemplate<GamingPanel>(GamingPanelTemplate.Build);
@@ -21,7 +21,7 @@ public sealed class HuntScreens : IHuntHud
         PanelManager.RegisterTemplate<FirstPlayPanel>(TipCardTemplates.BuildFirstPlay);
         PanelManager.RegisterTemplate<FirstGoldPanel>(TipCardTemplates.BuildFirstGold);
         PanelManager.RegisterTemplate<FirstPvPPanel>(TipCardTemplates.BuildFirstPvP);
-        AppHooks.Hud = new HuntScreens();
+        root.Hud = new HuntScreens();
     }
 
     /// <summary>

@@ -42,6 +42,6 @@ public static class LegacyScreens
     public static void ReopenLobby()
     {
         PanelManager.CloseAll();
-        AppHooks.Lobby?.OpenLobby();
+        AppRoot.Current.Lobby.OpenLobby();
     }
 }

@@ -11,7 +11,7 @@ namespace Wildscope.Game.UI.Lobby;
 public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
 {
     /// <summary>Registers the templates and this object on the flow's and the variant's hooks.</summary>
-    public static void Register()
+    public static void Register(AppRoot root)
     {
         PanelManager.RegisterTemplate<BorderPanel2>(BorderPanel2Template.Build);
         PanelManager.RegisterTemplate<Home3Panel>(Home3PanelTemplate.Build);
@@ -24,11 +24,11 @@ public sealed class LobbyScreens : ILobbyScreens, IVersionStyleScreens
         PanelManager.RegisterTemplate<RankDivisionPanel>(RankTemplates.BuildDivisions);
         PanelManager.RegisterTemplate<RankUpPanel>(RankTemplates.BuildRankUp);
         LobbyEffects.Register();
-        LobbyHooks.PopUps ??= new LobbyPopUps();
+        LobbyHooks.PopUps = new LobbyPopUps();
         var screens = new LobbyScreens();
-        AppHooks.Lobby = screens;
+        root.Lobby = screens;
         VersionTool.Screens = screens;
-        ModelHooks.Screens ??= new LobbyModelScreens();
+        ModelHooks.Screens = new LobbyModelScreens();
     }
 
     /// <summary>Opens the frame on its Hunt page; the tutorials reach the lobby from now on (their model is built by then).</summary>
