@@ -442,7 +442,14 @@ public sealed partial class Player
         if (PlayerStateFSM.Is(PlayerState.Idle)) BreathStep(dt);
         var fov = CurCameraFov;
         CurCameraFov = MathF.Abs(targetFov - fov) <= 8f ? targetFov : fov + MathF.Sign(targetFov - fov) * 8f;
+        if (m_ShowRifleWhenWide && !IsWidening()) ChangeNoSeeObj(true);
     }
+
+    // Set when the rifle is to show while the view still widens back from the scope's zoom: drawn through the
+    // narrow field of view it would fill a corner of the screen, magnified, for the steps the widening takes.
+    private bool m_ShowRifleWhenWide;
+
+    private bool IsWidening() => !IsSniperMode && CurCameraFov < CameraFov - 0.5f;
 
     /// <summary>The hold: the aim box must meet an aim volume on the first opening of a wave; 0.2 s later the scope opens.</summary>
     public void OpenSniper()
@@ -549,9 +556,14 @@ public sealed partial class Player
         Singleton<GameMgr>.Instance.DuelMode?.ScopeClosed();
     }
 
-    /// <summary>The weapon's hidden parts go to the layer the view does not draw while scoped.</summary>
+    /// <summary>
+    /// The weapon's hidden parts go to the layer the view does not draw while scoped; asked to show while the view
+    /// still widens back from the zoom, they show once it is back at its own width.
+    /// </summary>
     public override void ChangeNoSeeObj(bool canSee)
     {
+        m_ShowRifleWhenWide = canSee && IsWidening();
+        if (m_ShowRifleWhenWide) return;
         var layer = canSee ? 0 : HardCode.NO_SEE_LAYER;
         SetWeaponNoSeeLayer(layer);
         foreach (var o in NoSeeObjects) SetLayerDeep(o.Transform, layer);

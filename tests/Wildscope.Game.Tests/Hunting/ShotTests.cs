@@ -108,19 +108,26 @@ public class ShotTests
         }
         var frames = 0;
         var blocked = new List<string>();
+        // Shown through the zoom's narrow view as it widens back, the rifle fills a corner of the screen.
+        var magnified = new List<string>();
         // Every frame from the release until a second after the scope has closed.
         var closedFor = -1f;
         hunt.Run(ScriptStep.Until(() =>
         {
             frames++;
             if (LastShotTests.RifleInTheWay() is { } why) blocked.Add($"frame {frames}: {why}");
+            if (RifleShown() && !Shooter.IsSniperMode && Shooter.CurCameraFov < Shooter.CameraFov - 0.5f)
+                magnified.Add($"frame {frames}: field of view {Shooter.CurCameraFov:F1} of {Shooter.CameraFov:F1}");
             if (!Shooter.IsSniperMode && closedFor < 0f) closedFor = 0f;
             if (closedFor >= 0f) closedFor += Time.UnscaledDelta;
             return closedFor > 1f;
         }, 20f, "the view back for a second"));
         Assert.True(blocked.Count == 0, $"{blocked.Count} of {frames} frames: {string.Join("; ", blocked.Take(3))}");
-        Assert.False(Shooter.CurWeapon!.NoSeeObjects.Exists(o => o.Layer == HardCode.NO_SEE_LAYER), "the rifle is shown again");
+        Assert.True(magnified.Count == 0, $"the rifle shown magnified in {magnified.Count} frames: {string.Join("; ", magnified.Take(3))}");
+        Assert.True(RifleShown(), "the rifle is shown again");
     }
+
+    private static bool RifleShown() => !Shooter.CurWeapon!.NoSeeObjects.Exists(o => o.Layer == HardCode.NO_SEE_LAYER);
 
     [Fact]
     public void An_animal_under_the_scoped_crosshair_becomes_the_target()
